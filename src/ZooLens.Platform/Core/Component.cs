@@ -1,0 +1,64 @@
+using System.Collections;
+
+namespace ZooLens.Platform;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. The engine calls the hooks in a fixed order:
+/// created (on add or clone), started (before the first frame tick, once the object is active),
+/// physics ticks, trigger contacts, frame ticks, removed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public Transform Transform => Object.Transform;
+    public Game Game => Object.Game;
+
+    /// <summary>A disabled component takes no ticks while its object stays active (an image or a text stops drawing).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && _object is { ActiveInHierarchy: true, IsRemoved: false };
+
+    internal bool Created;
+    internal bool Started;
+    internal bool Removed;
+
+    internal void Attach(SceneObject owner) => _object = owner;
+
+    /// <summary>Runs once when the component is made: on add, on clone, or after its scene has been built.</summary>
+    protected internal virtual void OnCreate() { }
+    /// <summary>Runs once before the first frame tick, in the first frame in which the object is active.</summary>
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysics() { }
+    /// <summary>A trigger contact with another object began in the last physics step.</summary>
+    protected internal virtual void OnTrigger(SceneObject other) { }
+    /// <summary>The object went from inactive to active in the hierarchy (also right after creation on an active object).</summary>
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnRemove() { }
+    /// <summary>Lets a component drop per-instance state (device handles, caches) that a clone must not share.</summary>
+    protected internal virtual void OnCloned() { }
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T? GetComponentInChildren<T>() where T : class => Object.GetComponentInChildren<T>();
+
+    /// <summary>Calls the operation of this component named <paramref name="operation"/> after <paramref name="seconds"/> of game time.</summary>
+    public void CallLater(string operation, float seconds) => Game.Calls.Schedule(this, operation, seconds);
+
+    /// <summary>Starts a waiting routine; it runs to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Game.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => routine.Stop();
+
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._object = null;
+        copy.Created = copy.Started = copy.Removed = false;
+        return copy;
+    }
+
+    public override string ToString() => _object is null ? GetType().Name : $"{_object.Name} ({GetType().Name})";
+}

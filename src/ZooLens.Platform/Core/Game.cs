@@ -1,0 +1,339 @@
+namespace ZooLens.Platform;
+
+/// <summary>Where a module of the platform hooks into the frame.</summary>
+public enum FrameStage
+{
+    /// <summary>After physics: pointer events to UI elements.</summary>
+    UiEvents,
+    /// <summary>After delayed calls and routines: animation controllers advance and fire their events.</summary>
+    Animation,
+    /// <summary>Just before drawing: layout and other derived state the host draws from.</summary>
+    BeforeDraw,
+}
+
+/// <summary>The engine: objects, components and the frame loop. One instance per run (or per test); no global state.</summary>
+public sealed class Game
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _removals = new();
+    private readonly List<SceneObject> _kept = new();
+    private readonly Dictionary<FrameStage, List<Action>> _stages = new();
+    private List<(Component Component, bool Activated)>? _buildQueue;
+
+    public Game(Log? log = null, RandomSource? random = null)
+    {
+        Log = log ?? new Log();
+        Random = random ?? new RandomSource();
+        Scenes = new SceneManager(this);
+        Calls = new DelayedCalls(this);
+        Routines = new Routines(this);
+        Messages = new Messages(this);
+    }
+
+    public Log Log { get; }
+    public RandomSource Random { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public Services Services { get; } = new();
+    public SceneManager Scenes { get; }
+    public DelayedCalls Calls { get; }
+    public Routines Routines { get; }
+    public Messages Messages { get; }
+    /// <summary>Called once per physics step after the physics ticks; the physics world steps and reports trigger contacts.</summary>
+    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>Flushed on its own schedule at the end of every frame.</summary>
+    public PreferenceStore? Preferences { get; set; }
+
+    /// <summary>True while a scene's build code runs; creation hooks wait until the build is done.</summary>
+    public bool Building => _buildQueue is not null;
+    public IReadOnlyList<SceneObject> KeptObjects => _kept;
+    internal int ComponentCount => _components.Count;
+
+    public void AddStage(FrameStage stage, Action action)
+    {
+        if (!_stages.TryGetValue(stage, out var list)) _stages[stage] = list = new List<Action>();
+        list.Add(action);
+    }
+
+    // ---- objects ----
+
+    /// <summary>Makes an empty, active object in the active scene (at the root, or under <paramref name="parent"/>).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        AttachRoot(o, Scenes.Active);
+        if (parent is not null) o.Transform.SetParent(parent, keepWorldPose: false);
+        return o;
+    }
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        if (_buildQueue is not null) { _buildQueue.Add((c, false)); return; }
+        Create(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        _pendingStart.Add(c);
+        Guard(c, nameof(Component.OnCreate), c.OnCreate);
+        if (!c.Removed && c.Object.ActiveInHierarchy) Guard(c, nameof(Component.OnActivated), c.OnActivated);
+    }
+
+    /// <summary>Removal takes effect at the end of the current frame, for the object and all its children.</summary>
+    public void Remove(SceneObject o)
+    {
+        if (o.RemovalRequested) return;
+        o.RemovalRequested = true;
+        _removals.Add(o);
+    }
+
+    /// <summary>Keeps the object (and its tree) when another scene is loaded.</summary>
+    public void KeepAcrossLoads(SceneObject o)
+    {
+        var root = o.Transform.Root.Object;
+        if (root.Scene is null) return;
+        root.Scene.RootList.Remove(root);
+        SetSceneRecursive(root, null);
+        _kept.Add(root);
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in AllObjects())
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag) =>
+        AllObjects().Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToList();
+
+    /// <summary>The first object with that name, active or not (scripted runs and tests address objects by name).</summary>
+    public SceneObject? FindByName(string name, bool activeOnly = false) =>
+        AllObjects().FirstOrDefault(o => o.Name == name && !o.IsRemoved && (!activeOnly || o.ActiveInHierarchy));
+
+    /// <summary>Every live object, kept ones first, depth-first in sibling order.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in _kept.ToArray()) foreach (var o in Walk(root)) yield return o;
+        if (Scenes.Active is { } s)
+            foreach (var root in s.RootList.ToArray()) foreach (var o in Walk(root)) yield return o;
+    }
+
+    /// <summary>Root objects in drawing order: kept objects, then the active scene's.</summary>
+    public IEnumerable<SceneObject> Roots => Scenes.Active is { } s ? _kept.Concat(s.RootList) : _kept;
+
+    private static IEnumerable<SceneObject> Walk(SceneObject o)
+    {
+        yield return o;
+        foreach (var c in o.Transform.ChildList.ToArray())
+            foreach (var d in Walk(c.Object)) yield return d;
+    }
+
+    /// <summary>Copies a template object tree with its components' field values; references inside the tree point to the copies.</summary>
+    public SceneObject Clone(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
+        Cloner.Clone(this, template, position, rotation, parent);
+
+    internal void AttachRoot(SceneObject o, Scene? scene)
+    {
+        if (scene is null && Scenes.Active is null && !_kept.Contains(o)) { _kept.Add(o); o.Scene = null; return; }
+        o.Scene = scene;
+        if (scene is null) { if (!_kept.Contains(o)) _kept.Add(o); }
+        else scene.RootList.Add(o);
+    }
+
+    internal void DetachRoot(SceneObject o)
+    {
+        if (o.Scene is null) _kept.Remove(o);
+        else o.Scene.RootList.Remove(o);
+    }
+
+    internal void AdoptScene(SceneObject o, Scene? scene) => SetSceneRecursive(o, scene);
+
+    private static void SetSceneRecursive(SceneObject o, Scene? scene)
+    {
+        o.Scene = scene;
+        foreach (var c in o.Transform.ChildList) SetSceneRecursive(c.Object, scene);
+    }
+
+    internal int RootIndex(SceneObject o) => o.Scene is null ? _kept.IndexOf(o) : o.Scene.RootList.IndexOf(o);
+
+    // ---- scenes ----
+
+    internal void ReplaceScene(Scene scene, Action<Game> build)
+    {
+        if (Scenes.Active is { } old)
+            foreach (var root in old.RootList.ToArray()) Destroy(root);
+        CompactComponents();
+        Calls.Purge();
+
+        Scenes.Active = scene;
+        _buildQueue = new List<(Component, bool)>();
+        try { build(this); }
+        catch (Exception ex) { Log.Error($"scene {scene.Name}: build failed: {ex}"); }
+        var queue = _buildQueue;
+        _buildQueue = null;
+        foreach (var (c, _) in queue)
+            if (!c.Removed && !c.Created) Create(c);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// Runs one frame: scene load, clock, starts, physics, UI events, frame ticks, delayed calls and routines,
+    /// animation, drawing (by the host), end-of-frame routines, removals, flushes. The host fills input before calling.
+    /// </summary>
+    public void Step(float frameTime, Action? draw = null)
+    {
+        Scenes.ApplyPending();
+
+        Time.FrameCount++;
+        Time.FrameTime = frameTime;
+        Time.Clock += frameTime;
+
+        StartPending();
+        RunPhysics(frameTime);
+        RunStage(FrameStage.UiEvents);
+
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnFrame), c.OnFrame);
+        }
+
+        Calls.RunDue();
+        Routines.RunDue();
+        RunStage(FrameStage.Animation);
+        RunStage(FrameStage.BeforeDraw);
+
+        if (draw is not null)
+        {
+            try { draw(); }
+            catch (Exception ex) { Log.Error($"drawing failed: {ex.GetType().Name}: {ex.Message}"); }
+        }
+        Routines.RunEndOfFrame();
+
+        ApplyRemovals();
+        Input.EndFrame();
+        Preferences?.Tick();
+        Log.Flush();
+    }
+
+    private void StartPending()
+    {
+        if (_pendingStart.Count == 0) return;
+        var waiting = new List<Component>();
+        // Components made by a start hook are started in the same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Removed || c.Object.RemovalRequested || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { waiting.Add(c); continue; }
+            c.Started = true;
+            Guard(c, nameof(Component.OnStart), c.OnStart);
+        }
+        _pendingStart.Clear();
+        _pendingStart.AddRange(waiting);
+    }
+
+    private void RunPhysics(float frameTime)
+    {
+        float step = Time.PhysicsStep;
+        if (step <= 0) return;
+        Time.Accumulator += Math.Min(frameTime, Time.MaxCatchUp);
+        while (Time.Accumulator >= step)
+        {
+            Time.Accumulator -= step;
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _components[i];
+                if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnPhysics), c.OnPhysics);
+            }
+            Physics?.Step(step, DispatchTrigger);
+        }
+    }
+
+    private void DispatchTrigger(SceneObject self, SceneObject other)
+    {
+        if (self.IsRemoved || other.IsRemoved) return;
+        foreach (var c in self.ComponentList.ToArray())
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnTrigger), () => c.OnTrigger(other));
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        if (!_stages.TryGetValue(stage, out var list)) return;
+        foreach (var a in list)
+        {
+            try { a(); }
+            catch (Exception ex) { Log.Error($"{stage} failed: {ex.GetType().Name}: {ex.Message}"); }
+        }
+    }
+
+    private void ApplyRemovals()
+    {
+        if (_removals.Count == 0) return;
+        var batch = _removals.ToArray();
+        _removals.Clear();
+        foreach (var o in batch) Destroy(o);
+        CompactComponents();
+        Calls.Purge();
+    }
+
+    private void Destroy(SceneObject o)
+    {
+        if (o.IsRemoved) return;
+        foreach (var child in o.Transform.ChildList.ToArray()) Destroy(child.Object);
+        foreach (var c in o.ComponentList)
+        {
+            if (c.Removed) continue;
+            c.Removed = true;
+            if (c.Created) Guard(c, nameof(Component.OnRemove), c.OnRemove);
+        }
+        o.IsRemoved = true;
+        o.RemovalRequested = true;
+        if (o.Transform.Parent is { } p) p.ChildList.Remove(o.Transform);
+        else DetachRoot(o);
+    }
+
+    private void CompactComponents()
+    {
+        _components.RemoveAll(c => c.Removed);
+        _pendingStart.RemoveAll(c => c.Removed);
+    }
+
+    /// <summary>Ends the run: every object is removed, preferences and log are flushed.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in Roots.ToArray()) Destroy(root);
+        CompactComponents();
+        Calls.Clear();
+        Routines.Clear();
+        Preferences?.Flush();
+        Log.Flush();
+    }
+
+    // ---- errors ----
+
+    /// <summary>Runs component code; an exception becomes one error line naming object, component and operation.</summary>
+    internal void Guard(Component c, string operation, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportError(c, operation, ex); }
+    }
+
+    internal void ReportError(Component c, string operation, Exception ex)
+    {
+        if (ex is System.Reflection.TargetInvocationException { InnerException: { } inner }) ex = inner;
+        string obj = c.Removed ? "(removed)" : c.Object.Name;
+        Log.Error($"{obj}: {c.GetType().Name}.{operation} failed: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    /// <summary>Runs a UI or host callback bound to a component operation with the same error rule.</summary>
+    public void Invoke(Component c, string operation, Action action) => Guard(c, operation, action);
+}
