@@ -2,8 +2,9 @@ namespace ZooLens.Platform;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-/// <summary>One finger on the screen; positions are pixels with the origin at the bottom-left.</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase, Vector2 DeltaPosition = default);
+/// <summary>One finger on the screen; positions are pixels with the origin at the bottom-left.
+/// <paramref name="Emulated"/> marks fingers the desktop makes up for a pinch; the UI does not treat them as presses.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase, Vector2 DeltaPosition = default, bool Emulated = false);
 
 /// <summary>Input of the current frame as the host reported it; components only read it.</summary>
 public sealed class InputState
@@ -23,6 +24,8 @@ public sealed class InputState
 
     /// <summary>The pointer (mouse) position in pixels, origin at the bottom-left.</summary>
     public Vector2 PointerPosition { get; set; }
+    /// <summary>Wheel movement this frame (positive away from the user).</summary>
+    public float ScrollDelta { get; set; }
 
     public bool GetPointerButton(int button) => _held[button];
     public bool GetPointerButtonDown(int button) => _down[button];

@@ -1,0 +1,74 @@
+namespace ZooLens.Platform;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? _instance;
+
+    public Mesh? Mesh { get; set; }
+    /// <summary>The material as assigned; changing its colour recolours every renderer that shares it.</summary>
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>This renderer's own copy of its material, made on first use; changing it affects no other renderer.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (_instance is null || !ReferenceEquals(SharedMaterial, _instance))
+            {
+                _instance = SharedMaterial is null ? new Material("default", Color.White) : new Material(SharedMaterial);
+                SharedMaterial = _instance;
+            }
+            return _instance;
+        }
+        set { SharedMaterial = value; _instance = value; }
+    }
+
+    /// <summary>A soft round shadow on the ground below the object.</summary>
+    public bool ContactShadow { get; set; }
+    public float ShadowRadius { get; set; } = 0.5f;
+
+    protected internal override void OnCloned() => _instance = null;
+}
+
+public enum CameraClear { Background, Nothing }
+
+/// <summary>A perspective camera; draws into the window, or into its target texture when it has one.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60;
+    public float Near { get; set; } = 0.05f;
+    public float Far { get; set; } = 500;
+    public Color Background { get; set; } = new(0.19f, 0.30f, 0.47f);
+    public CameraClear Clear { get; set; } = CameraClear.Background;
+    /// <summary>Cameras draw in ascending depth; later ones draw over earlier ones.</summary>
+    public int Depth { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Renders this camera once now into its target texture (or the screen).</summary>
+    public void Render() => Game.Services.Get<IRenderer>().RenderCamera(this);
+
+    public float Aspect(Screen screen) => TargetTexture is { } t
+        ? (float)t.Width / Math.Max(1, t.Height)
+        : (float)screen.Width / Math.Max(1, screen.Height);
+
+    /// <summary>Where a world point appears on the screen, in pixels from the bottom-left; Z is the distance along the view.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, Screen screen)
+    {
+        var local = Quaternion.Inverse(Transform.Rotation) * (world - Transform.Position);
+        float w = TargetTexture?.Width ?? screen.Width, h = TargetTexture?.Height ?? screen.Height;
+        float f = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad / 2);
+        float ndcX = local.Z == 0 ? 0 : f / (w / h) * local.X / local.Z;
+        float ndcY = local.Z == 0 ? 0 : f * local.Y / local.Z;
+        return new Vector3((ndcX + 1) / 2 * w, (ndcY + 1) / 2 * h, local.Z);
+    }
+}
+
+/// <summary>The directional light (along the object's forward) and the ambient light of the scene.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1;
+    public Color Ambient { get; set; } = new(0.45f, 0.47f, 0.52f);
+}
