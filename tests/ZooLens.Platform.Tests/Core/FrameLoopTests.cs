@@ -1,0 +1,129 @@
+using ZooLens.Platform;
+
+namespace ZooLens.Platform.Tests.Core;
+
+public class FrameLoopTests
+{
+    private static (HeadlessHost Host, SceneObject Obj, T Comp) Make<T>(string name = "thing") where T : Component, new()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var o = host.Game.CreateObject(name);
+        return (host, o, o.AddComponent<T>());
+    }
+
+    [Fact]
+    public void Lifecycle_runs_create_start_then_ticks_and_physics_at_a_fixed_step()
+    {
+        var (host, _, p) = Make<Probe>();
+        Assert.Equal(["probe:create"], p.Journal);
+        host.Frame(); // 0.1 s at a 0.02 s step: five physics ticks before the frame tick
+        Assert.Equal(["probe:create", "probe:start", .. Enumerable.Repeat("probe:physics", 5), "probe:frame"], p.Journal);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 2, 1)]   // two frames of 0.01 s make one physics step
+    [InlineData(0.05f, 1, 2)]   // 0.05 s: two steps, 0.01 s carried over
+    [InlineData(0.05f, 2, 5)]   // the carried-over time adds up
+    public void Physics_ticks_follow_the_accumulator(float frameTime, int frames, int expectedTicks)
+    {
+        var (host, _, p) = Make<Probe>();
+        host.FrameTime = frameTime;
+        host.Frames(frames);
+        Assert.Equal(expectedTicks, p.Journal.Count(j => j == "probe:physics"));
+    }
+
+    [Fact]
+    public void Inactive_objects_and_their_children_take_no_ticks_and_disabled_components_neither()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Game.CreateObject("parent");
+        var child = host.Game.CreateObject("child", parent.Transform);
+        var childProbe = child.AddComponent<Probe>();
+        var disabled = parent.AddComponent<Probe>();
+        disabled.Enabled = false;
+
+        parent.SetActive(false);
+        host.Frames(3);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.DoesNotContain("probe:start", childProbe.Journal);
+
+        parent.SetActive(true);
+        host.Frame();
+        Assert.Equal(["probe:create", "probe:start", "probe:frame"], childProbe.Journal.Where(j => j != "probe:physics"));
+        Assert.DoesNotContain("probe:frame", disabled.Journal);
+    }
+
+    [Fact]
+    public void A_component_whose_object_removes_itself_in_creation_never_starts()
+    {
+        var (host, o, c) = Make<SelfRemover>();
+        host.Frames(2);
+        Assert.False(c.DidStart);
+        Assert.True(o.IsRemoved);
+    }
+
+    [Fact]
+    public void Removal_takes_effect_at_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost();
+        var o = host.Game.CreateObject("doomed");
+        var p = o.AddComponent<Probe>();
+        var child = host.Game.CreateObject("child", o.Transform);
+        host.Frame();
+
+        bool seenDuringFrame = false;
+        host.Frame(draw: () => seenDuringFrame = host.Game.FindByName("doomed") is not null);
+        o.Remove();
+        Assert.NotNull(host.Game.FindByName("doomed")); // still there until the frame ends
+        host.Frame(draw: () => seenDuringFrame = host.Game.FindByName("doomed") is not null);
+
+        Assert.True(seenDuringFrame);
+        Assert.True(o.IsRemoved);
+        Assert.True(child.IsRemoved);
+        Assert.Null(host.Game.FindByName("doomed"));
+        Assert.Equal("probe:remove", p.Journal[^1]);
+    }
+
+    [Fact]
+    public void An_error_in_a_tick_is_one_log_line_naming_object_component_and_operation_and_ticks_go_on()
+    {
+        var (host, _, t) = Make<Thrower>("bomb");
+        host.Frames(3);
+        Assert.Equal(3, t.Ticks);
+        var errors = host.LogLines.Lines.Where(l => l.Contains("boom")).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("bomb", errors[0]);
+        Assert.Contains(nameof(Thrower), errors[0]);
+        Assert.Contains("OnFrame", errors[0]);
+    }
+
+    [Fact]
+    public void Tags_are_exact_and_only_active_objects_are_found()
+    {
+        var host = new HeadlessHost();
+        var a = host.Game.CreateObject("a"); a.Tag = "bubble";
+        var b = host.Game.CreateObject("b"); b.Tag = "bubble";
+        var c = host.Game.CreateObject("c"); c.Tag = "Bubble";
+        b.SetActive(false);
+        Assert.Same(a, host.Game.FindWithTag("bubble"));
+        Assert.Equal([a], host.Game.FindAllWithTag("bubble"));
+        Assert.Same(c, host.Game.FindWithTag("Bubble"));
+        Assert.Null(host.Game.FindWithTag("BUBBLE"));
+    }
+
+    [Fact]
+    public void Component_lookup_in_children_searches_the_object_first_and_skips_inactive_children()
+    {
+        var host = new HeadlessHost();
+        var root = host.Game.CreateObject("root");
+        var hidden = host.Game.CreateObject("hidden", root.Transform);
+        var shown = host.Game.CreateObject("shown", root.Transform);
+        var hiddenProbe = hidden.AddComponent<Probe>();
+        var shownProbe = shown.AddComponent<Probe>();
+        hidden.SetActive(false);
+        Assert.Same(shownProbe, root.GetComponentInChildren<Probe>());
+        var own = root.AddComponent<Probe>();
+        Assert.Same(own, root.GetComponentInChildren<Probe>());
+        Assert.Contains(hiddenProbe, root.GetComponentsInChildren<Probe>(includeInactive: true));
+    }
+}
