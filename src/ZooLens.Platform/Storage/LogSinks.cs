@@ -1,0 +1,190 @@
+using System.Text;
+
+namespace ZooLens.Platform;
+
+public readonly record struct LogEntry(LogLevel Level, string Line);
+
+/// <summary>Keeps every line in memory, exactly as the log delivered it. For tests.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = [];
+    private readonly List<string> _lines = [];
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public void Write(LogLevel level, string line)
+    {
+        _entries.Add(new LogEntry(level, line));
+        _lines.Add(line);
+    }
+
+    public void Flush()
+    {
+    }
+
+    /// <summary>True when some line contains <paramref name="text"/> (ordinal comparison).</summary>
+    public bool Contains(string text)
+    {
+        foreach (var line in _lines)
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Clear()
+    {
+        _entries.Clear();
+        _lines.Clear();
+    }
+}
+
+/// <summary>Buffered log to standard error, UTF-8 without a byte order mark.</summary>
+public sealed class StandardErrorLogSink : ILogSink, IDisposable
+{
+    private readonly TextLogWriter _writer;
+
+    public StandardErrorLogSink()
+        : this(Console.OpenStandardError(), leaveOpen: true)
+    {
+    }
+
+    internal StandardErrorLogSink(Stream stream, bool leaveOpen)
+    {
+        _writer = new TextLogWriter(stream, bufferSize: 16 * 1024, leaveOpen);
+    }
+
+    public void Write(LogLevel level, string line) => _writer.Write(level, line);
+
+    public void Flush() => _writer.Flush();
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>
+/// Buffered log to a file (the <c>--log FILE</c> option), UTF-8 without a byte order mark.
+/// The file is created, or truncated when it exists; its folder is created when missing.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly TextLogWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(FullPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Others may read the file while the app runs (tail -f).
+        var stream = new FileStream(FullPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
+        _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false);
+    }
+
+    public string FullPath { get; }
+
+    public void Write(LogLevel level, string line) => _writer.Write(level, line);
+
+    public void Flush() => _writer.Flush();
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>
+/// The shared part of the text sinks: one line per entry, "W " / "E " in front of warnings and
+/// errors, nothing in front of info lines. Flushing only when asked keeps a line per frame cheap.
+/// A lock keeps the buffer intact when an exit handler flushes while the main thread still writes.
+/// Output errors (closed pipe, full disk) drop the text instead of failing the caller: the log
+/// must never be the reason the app stops.
+/// </summary>
+internal sealed class TextLogWriter : IDisposable
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object _gate = new();
+    private readonly StreamWriter _writer;
+    private bool _closed;
+
+    public TextLogWriter(Stream stream, int bufferSize, bool leaveOpen)
+    {
+        _writer = new StreamWriter(stream, Utf8NoBom, bufferSize, leaveOpen) { AutoFlush = false };
+    }
+
+    public void Write(LogLevel level, string line)
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            try
+            {
+                switch (level)
+                {
+                    case LogLevel.Warning:
+                        _writer.Write("W ");
+                        break;
+                    case LogLevel.Error:
+                        _writer.Write("E ");
+                        break;
+                }
+
+                _writer.Write(line);
+                _writer.Write('\n');
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            try
+            {
+                _writer.Flush();
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            _closed = true;
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

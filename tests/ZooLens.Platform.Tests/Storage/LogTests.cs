@@ -1,0 +1,212 @@
+using System.Text;
+
+namespace ZooLens.Platform.Tests.Storage;
+
+public sealed class LogTests : IDisposable
+{
+    private const string Turkish = "yarıçap: 3.5 – ışık şğüöç İĞÜŞÖÇ";
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("one line", "one line")]
+    [InlineData("a\nb", "a b")]
+    [InlineData("a\r\nb", "a b")]
+    [InlineData("a\rb", "a b")]
+    [InlineData("a\n\nb", "a  b")]
+    [InlineData("a\r\n\r\nb", "a  b")]
+    [InlineData("\nlead and trail\r\n", " lead and trail ")]
+    [InlineData("unicode\u2028line\u2029para\u0085next", "unicode line para next")]
+    [InlineData("form\ffeed\vtab", "form feed tab")]
+    [InlineData("ends with cr\r", "ends with cr ")]
+    [InlineData("tabs\tstay", "tabs\tstay")]
+    [InlineData("", "")]
+    public void EveryEntryIsOneLine(string message, string expected)
+    {
+        var memory = new MemoryLogSink();
+        var path = _folder.File("fold.log");
+        using var file = new FileLogSink(path);
+        var log = new Log();
+        log.AddSink(memory);
+        log.AddSink(file);
+
+        log.Info(message);
+        log.Info("after");
+        log.Flush();
+
+        Assert.Equal([expected, "after"], memory.Lines);
+        Assert.Equal(expected + "\nafter\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void MessageWithoutLineBreakIsPassedOnAsTheSameString()
+    {
+        var memory = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(memory);
+        var message = "frame 12: " + 12.5.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        log.Info(message);
+
+        Assert.Same(message, memory.Lines[0]);
+    }
+
+    [Fact]
+    public void MemorySinkKeepsExactTextAndLevelsApart()
+    {
+        var memory = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(memory);
+
+        log.Info(Turkish);
+        log.Warning("uyarı");
+        log.Error("hata");
+
+        Assert.Equal([Turkish, "uyarı", "hata"], memory.Lines);
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], memory.Entries.Select(e => e.Level));
+        Assert.True(memory.Contains("ışık"));
+        Assert.False(memory.Contains("ISIK"));
+
+        memory.Clear();
+
+        Assert.Empty(memory.Lines);
+        Assert.Empty(memory.Entries);
+        Assert.False(memory.Contains("uyarı"));
+    }
+
+    [Fact]
+    public void FileSinkWritesUtf8WithoutBomAndMarksOnlyWarningsAndErrors()
+    {
+        var path = _folder.File("turkish.log");
+        using (var file = new FileLogSink(path))
+        {
+            var log = new Log();
+            log.AddSink(file);
+            log.Info(Turkish);
+            log.Warning("uyarı: ğ");
+            log.Error("hata: İ");
+            log.Flush();
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.False(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble), "no byte order mark");
+        Assert.Equal($"{Turkish}\nW uyarı: ğ\nE hata: İ\n", new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes));
+    }
+
+    [Fact]
+    public void StandardErrorSinkWritesTheSameFormat()
+    {
+        using var stream = new MemoryStream();
+        using (var sink = new StandardErrorLogSink(stream, leaveOpen: true))
+        {
+            var log = new Log();
+            log.AddSink(sink);
+            log.Info(Turkish);
+            log.Error("hata\nikinci satır");
+            log.Flush();
+        }
+
+        Assert.Equal(Encoding.UTF8.GetBytes($"{Turkish}\nE hata ikinci satır\n"), stream.ToArray());
+    }
+
+    [Fact]
+    public void FileSinkWritesOnlyWhenFlushed()
+    {
+        var path = _folder.File("buffered.log");
+        using var file = new FileLogSink(path);
+        var log = new Log();
+        log.AddSink(file);
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            log.Info($"frame {frame}");
+        }
+
+        Assert.Equal(0, new FileInfo(path).Length);
+
+        log.Flush();
+
+        Assert.Equal(100, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void FileSinkTruncatesAnOldLogAndCreatesMissingFolders()
+    {
+        var old = _folder.File("old.log");
+        File.WriteAllText(old, "previous run\n");
+        var nested = Path.Combine(_folder.Path, "logs", "today", "run.log");
+
+        using (var truncating = new FileLogSink(old))
+        using (var creating = new FileLogSink(nested))
+        {
+            truncating.Write(LogLevel.Info, "this run");
+            truncating.Flush();
+            creating.Write(LogLevel.Info, "new file");
+            creating.Flush();
+        }
+
+        Assert.Equal("this run\n", File.ReadAllText(old));
+        Assert.Equal("new file\n", File.ReadAllText(nested));
+    }
+
+    [Fact]
+    public void LogWithoutSinksIsSilent()
+    {
+        var log = new Log();
+
+        log.Info("nobody listens");
+        log.Warning("still nobody");
+        log.Error("nor now");
+        log.Flush();
+    }
+
+    [Fact]
+    public void SinkIsUsableAfterDisposeWithoutThrowing()
+    {
+        var path = _folder.File("closed.log");
+        var file = new FileLogSink(path);
+        file.Write(LogLevel.Info, "kept");
+        file.Dispose();
+
+        file.Write(LogLevel.Info, "dropped");
+        file.Flush();
+        file.Dispose();
+
+        Assert.Equal("kept\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void FlushFromAnotherThreadDoesNotTearLines()
+    {
+        const int Lines = 20_000;
+        var path = _folder.File("threads.log");
+        using var file = new FileLogSink(path);
+        using var done = new ManualResetEventSlim();
+        var flusher = new Thread(() =>
+        {
+            while (!done.IsSet)
+            {
+                file.Flush();
+            }
+        });
+        flusher.Start();
+
+        for (var i = 0; i < Lines; i++)
+        {
+            file.Write(i % 3 == 0 ? LogLevel.Warning : LogLevel.Info, $"line {i} ışık");
+        }
+
+        done.Set();
+        flusher.Join();
+        file.Flush();
+
+        var written = File.ReadAllLines(path, Encoding.UTF8);
+        Assert.Equal(Lines, written.Length);
+        for (var i = 0; i < Lines; i++)
+        {
+            Assert.Equal((i % 3 == 0 ? "W " : "") + $"line {i} ışık", written[i]);
+        }
+    }
+}

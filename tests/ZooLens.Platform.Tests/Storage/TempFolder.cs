@@ -1,0 +1,35 @@
+namespace ZooLens.Platform.Tests.Storage;
+
+/// <summary>A fresh folder under the system temp folder, deleted with everything in it.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("zoolens-test-").FullName;
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>A clock the test moves by hand.</summary>
+internal sealed class ManualClock
+{
+    public TimeSpan Now { get; set; }
+
+    public void Advance(TimeSpan by) => Now += by;
+
+    public TimeSpan Read() => Now;
+}
