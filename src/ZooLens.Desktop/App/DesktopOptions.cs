@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace ZooLens.Desktop;
+
+/// <summary>What the command line asked for. Parsing is plain code so it can be tested without a window.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? Scene { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? DataDir { get; init; }
+    public string? LogFile { get; init; }
+    /// <summary>A fixed frame time in seconds instead of the measured one (deterministic runs).</summary>
+    public float? FixedFrameTime { get; init; }
+    public string? ScriptFile { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        """
+        Usage: ZooLens.Desktop [options]
+
+        Options:
+          --scene NAME        start in the scene NAME (default: the first scene of the build)
+          --size WxH          window size in pixels (default 1280x720)
+          --data-dir DIR      keep data, cache and preferences under DIR
+          --log FILE          also write the log to FILE
+          --fixed-dt SECONDS  advance every frame by SECONDS instead of the measured frame time
+          --script FILE       play the steps in FILE, then exit (0 when every step passed)
+          --help              show this text
+
+        Keys: F11 toggles fullscreen. The mouse wheel pinches around the pointer.
+        """;
+}
+
+public sealed class OptionsException(string message) : Exception(message);
+
+public static class OptionsParser
+{
+    /// <summary>Reads the arguments; an unknown option or a bad value throws <see cref="OptionsException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"option {name} needs a value");
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--scene":
+                    o = o with { Scene = NonEmpty(name, Value()) };
+                    break;
+                case "--size":
+                    var (w, h) = ParseSize(Value());
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = NonEmpty(name, Value()) };
+                    break;
+                case "--log":
+                    o = o with { LogFile = NonEmpty(name, Value()) };
+                    break;
+                case "--fixed-dt":
+                    o = o with { FixedFrameTime = ParseFrameTime(Value()) };
+                    break;
+                case "--script":
+                    o = o with { ScriptFile = NonEmpty(name, Value()) };
+                    break;
+                default:
+                    throw new OptionsException(arg.StartsWith('-')
+                        ? $"unknown option {name} (see --help)"
+                        : $"unexpected argument \"{arg}\" (see --help)");
+            }
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionsException($"option {option} needs a value") : value;
+
+    internal static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w is >= 160 and <= 16384 && h is >= 120 and <= 16384) return (w, h);
+            throw new OptionsException($"--size {text}: width must be 160..16384 and height 120..16384");
+        }
+        throw new OptionsException($"--size {text}: expected WIDTHxHEIGHT, for example 1280x720");
+    }
+
+    private static float ParseFrameTime(string text)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && float.IsFinite(dt))
+        {
+            if (dt > 0 && dt <= 1) return dt;
+            throw new OptionsException($"--fixed-dt {text}: must be more than 0 and at most 1 second");
+        }
+        throw new OptionsException($"--fixed-dt {text}: expected seconds, for example 0.016667");
+    }
+}

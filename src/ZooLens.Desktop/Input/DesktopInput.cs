@@ -1,0 +1,162 @@
+using Raylib_cs;
+using ZooLens.Platform;
+using Num = System.Numerics;
+
+namespace ZooLens.Desktop.Input;
+
+/// <summary>Something that adds to the input of a frame after the built-in sources (a simulated sensor, say).</summary>
+public interface IInputFeed
+{
+    void Update(InputFrame frame);
+}
+
+/// <summary>What a feed can read and change while the input of one frame is being put together.</summary>
+public sealed class InputFrame(Game game, float frameTime, int windowHeight)
+{
+    public Game Game { get; } = game;
+    public InputState Input => Game.Input;
+    public float FrameTime { get; } = frameTime;
+    public int WindowHeight { get; } = windowHeight;
+    /// <summary>Mouse movement this frame in window pixels (y down, as the window reports it).</summary>
+    public Num.Vector2 MouseDelta { get; init; }
+    public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool KeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public bool MouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+}
+
+/// <summary>
+/// All input of the desktop, in one place: the window's mouse, keys and touch points become the engine's touches
+/// (origin bottom-left), pointer buttons and axes; the wheel becomes a pinch; scripted runs inject fingers and keys.
+/// The right mouse button is only reported as pointer button 1: dragging with it is left to feeds.
+/// </summary>
+public sealed class DesktopInput
+{
+    /// <summary>A phone engine's mouse axes are the pixel movement scaled down by this.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    private readonly TouchTracker _tracker = new();
+    private readonly PinchEmulator _pinch = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<(int, Vector2)> _contacts = new();
+    private readonly HashSet<KeyboardKey> _injectedKeys = new();
+    private readonly HashSet<KeyboardKey> _injectedPressed = new();
+    private Vector2? _scriptFinger;
+    private Vector2 _scriptPointer;
+    private bool _scriptFingerUsed;
+    private Vector2 _lastPointer;
+    private bool _focused = true;
+
+    public PinchEmulator Pinch => _pinch;
+    /// <summary>Extra sources, run in order after the built-in ones.</summary>
+    public List<IInputFeed> Feeds { get; } = new();
+    /// <summary>Tells whether the UI takes the wheel at a point (a scroll view under the pointer); then there is no pinch.</summary>
+    public Func<Vector2, bool>? ScrollTakenAt { get; set; }
+
+    // ---- scripted runs ----
+
+    /// <summary>Puts the scripted finger down (or moves it) at a point in pixels from the bottom-left.</summary>
+    public void ScriptFingerDown(Vector2 position) => _scriptFinger = position;
+
+    /// <summary>Lifts the scripted finger; it ends in the next frame.</summary>
+    public void ScriptFingerUp() => _scriptFinger = null;
+
+    public bool ScriptFingerIsDown => _scriptFinger is not null;
+
+    public Vector2 ScriptFingerPosition => _scriptFinger ?? _scriptPointer;
+
+    /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyboardKey key) { if (_injectedKeys.Add(key)) _injectedPressed.Add(key); }
+
+    public void ReleaseKey(KeyboardKey key) => _injectedKeys.Remove(key);
+
+    /// <summary>The key is down, by hand or by script.</summary>
+    public bool IsKeyDown(KeyboardKey key) => _injectedKeys.Contains(key) || Raylib.IsKeyDown(key);
+
+    /// <summary>The key went down this frame, by hand or by script.</summary>
+    public bool IsKeyPressed(KeyboardKey key) => _injectedPressed.Contains(key) || Raylib.IsKeyPressed(key);
+
+    // ---- the frame ----
+
+    /// <summary>Fills the engine's input for the coming frame. Call once per frame, before the frame runs.</summary>
+    public void Update(Game game, float frameTime, int windowHeight)
+    {
+        var input = game.Input;
+        var delta = Raylib.GetMouseDelta();
+        var pointer = FromWindow(Raylib.GetMousePosition(), windowHeight);
+        // While a script moves its finger (and in the frame after it lifts it) the mouse is left out.
+        bool scripted = _scriptFinger is not null || _scriptFingerUsed;
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool focused = Raylib.IsWindowFocused();
+
+        _touches.Clear();
+        _contacts.Clear();
+        if (scripted)
+        {
+            if (_scriptFinger is { } f) { _contacts.Add((0, f)); _scriptPointer = f; }
+            _scriptFingerUsed = _scriptFinger is not null;
+            pointer = _scriptPointer;
+            left = _scriptFinger is not null;
+            _touches.AddRange(_tracker.Update(_contacts));
+        }
+        else if (!focused && _focused)
+        {
+            // Fingers cannot stay down while the window is away.
+            _touches.AddRange(_tracker.Cancel());
+            _touches.AddRange(_pinch.Cancel());
+        }
+        else
+        {
+            int n = Raylib.GetTouchPointCount();
+            // A touch screen reports its own points; a single point while the left button is down is the mouse.
+            if (n > 1 || n == 1 && !left)
+            {
+                for (int i = 0; i < n; i++)
+                    _contacts.Add((Raylib.GetTouchPointId(i), FromWindow(Raylib.GetTouchPosition(i), windowHeight)));
+            }
+            else if (left) _contacts.Add((0, pointer));
+            _touches.AddRange(_tracker.Update(_contacts));
+        }
+        _focused = focused;
+
+        float wheel = Raylib.GetMouseWheelMove();
+        input.ScrollDelta = wheel;
+        input.SetAxis("Mouse ScrollWheel", wheel * MouseAxisScale);
+        if (wheel != 0 && !_tracker.Active && ScrollTakenAt?.Invoke(pointer) != true) _pinch.Wheel(wheel, pointer);
+        _touches.AddRange(_pinch.Update(frameTime));
+
+        input.SetTouches(_touches);
+        input.PointerPosition = pointer;
+        input.SetPointerButton(0, left);
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        var moved = scripted ? pointer - _lastPointer : new Vector2(delta.X, -delta.Y);
+        input.SetAxis("Mouse X", moved.X * MouseAxisScale);
+        input.SetAxis("Mouse Y", moved.Y * MouseAxisScale);
+        input.SetAxis("Horizontal", Axis(KeyboardKey.Right, KeyboardKey.D, KeyboardKey.Left, KeyboardKey.A));
+        input.SetAxis("Vertical", Axis(KeyboardKey.Up, KeyboardKey.W, KeyboardKey.Down, KeyboardKey.S));
+        _lastPointer = pointer;
+
+        if (Feeds.Count > 0)
+        {
+            var frame = new InputFrame(game, frameTime, windowHeight) { MouseDelta = delta };
+            foreach (var feed in Feeds) feed.Update(frame);
+        }
+    }
+
+    /// <summary>Call after the frame: keys a script pressed count as pressed for one frame only.</summary>
+    public void EndFrame() => _injectedPressed.Clear();
+
+    private float Axis(KeyboardKey plus, KeyboardKey plusAlt, KeyboardKey minus, KeyboardKey minusAlt)
+    {
+        float v = 0;
+        if (IsKeyDown(plus) || IsKeyDown(plusAlt)) v += 1;
+        if (IsKeyDown(minus) || IsKeyDown(minusAlt)) v -= 1;
+        return v;
+    }
+
+    /// <summary>Window pixels (origin top-left, y down) to engine pixels (origin bottom-left, y up).</summary>
+    public static Vector2 FromWindow(Num.Vector2 p, int windowHeight) => new(p.X, windowHeight - p.Y);
+
+    public static Num.Vector2 ToWindow(Vector2 p, int windowHeight) => new(p.X, windowHeight - p.Y);
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+using ZooLens.Platform;
+using RlMesh = Raylib_cs.Mesh;
+using Mesh = ZooLens.Platform.Mesh;
+
+namespace ZooLens.Desktop.Rendering;
+
+/// <summary>GPU copies of the engine's meshes: uploaded on first draw and again when the mesh changes.</summary>
+internal sealed unsafe class MeshUploads
+{
+    private sealed class Uploaded(RlMesh mesh) { public RlMesh Mesh = mesh; }
+
+    private readonly List<Mesh> _loaded = new();
+
+    /// <summary>When set (the lighting shader is not available), a fixed light is baked into the vertex colours.</summary>
+    public Func<Vector3, float>? BakedShade { get; set; }
+
+    public int Count => _loaded.Count;
+
+    /// <summary>The GPU mesh, uploading it if it is new or has changed; null for an empty mesh.</summary>
+    public RlMesh? Load(Mesh mesh)
+    {
+        if (mesh.HostData is Uploaded u && mesh.HostVersion == mesh.Version) return u.Mesh.VertexCount > 0 ? u.Mesh : null;
+        if (mesh.HostData is Uploaded old) { Raylib.UnloadMesh(old.Mesh); _loaded.Remove(mesh); }
+        var built = Build(mesh);
+        if (built.VertexCount > 0) Raylib.UploadMesh(ref built, false);
+        mesh.HostData = new Uploaded(built);
+        mesh.HostVersion = mesh.Version;
+        _loaded.Add(mesh);
+        return built.VertexCount > 0 ? built : null;
+    }
+
+    public void Unload(Mesh mesh)
+    {
+        if (mesh.HostData is not Uploaded u) return;
+        if (u.Mesh.VertexCount > 0) Raylib.UnloadMesh(u.Mesh);
+        mesh.HostData = null;
+        mesh.HostVersion = -1;
+        _loaded.Remove(mesh);
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var m in _loaded.ToArray()) Unload(m);
+    }
+
+    /// <summary>
+    /// Positions and normals are mapped into Raylib's space (z mirrored). Mirroring turns the engine's clockwise
+    /// front faces into clockwise ones on screen as well, so the triangle order is reversed for OpenGL's
+    /// counter-clockwise front faces. Meshes with more vertices than 16-bit indices reach are drawn unindexed.
+    /// </summary>
+    private RlMesh Build(Mesh mesh)
+    {
+        var verts = mesh.Vertices;
+        var tris = mesh.Triangles;
+        var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : null;
+        var colors = mesh.Colors is { } c && c.Length == verts.Length ? c : null;
+        var uvs = mesh.Uvs is { } uv && uv.Length == verts.Length ? uv : null;
+        int triCount = tris.Length / 3;
+        var m = new RlMesh();
+        if (verts.Length == 0 || triCount == 0) return m;
+        for (int i = 0; i < triCount * 3; i++)
+            if ((uint)tris[i] >= (uint)verts.Length) return m; // a broken mesh draws nothing rather than garbage
+
+        if (normals is null)
+        {
+            var copy = new Mesh { Vertices = verts, Triangles = tris };
+            copy.RecalculateNormals();
+            normals = copy.Normals;
+        }
+
+        bool indexed = verts.Length <= ushort.MaxValue;
+        int count = indexed ? verts.Length : triCount * 3;
+        m.VertexCount = count;
+        m.TriangleCount = triCount;
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        bool bake = BakedShade is not null;
+        if (colors is not null || bake) m.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
+
+        for (int i = 0; i < count; i++)
+        {
+            int k = i % 3;
+            int src = indexed ? i : tris[i - k + (k == 0 ? 0 : 3 - k)];
+            var v = verts[src];
+            var n = normals[src];
+            m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = -v.Z;
+            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = -n.Z;
+            var t = uvs?[src] ?? default;
+            // The engine's uv origin is the bottom-left; Raylib textures start at the top row.
+            m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = 1 - t.Y;
+            if (m.Colors is not null)
+            {
+                var col = colors?[src] ?? ZooLens.Platform.Color.White;
+                float shade = BakedShade?.Invoke(n) ?? 1;
+                m.Colors[i * 4] = SpaceMapping.ToByte(col.R * shade);
+                m.Colors[i * 4 + 1] = SpaceMapping.ToByte(col.G * shade);
+                m.Colors[i * 4 + 2] = SpaceMapping.ToByte(col.B * shade);
+                m.Colors[i * 4 + 3] = SpaceMapping.ToByte(col.A);
+            }
+        }
+
+        if (indexed)
+        {
+            m.Indices = (ushort*)Raylib.MemAlloc((uint)(triCount * 3 * sizeof(ushort)));
+            for (int t = 0; t < triCount; t++)
+            {
+                m.Indices[t * 3] = (ushort)tris[t * 3];
+                m.Indices[t * 3 + 1] = (ushort)tris[t * 3 + 2];
+                m.Indices[t * 3 + 2] = (ushort)tris[t * 3 + 1];
+            }
+        }
+        return m;
+    }
+}

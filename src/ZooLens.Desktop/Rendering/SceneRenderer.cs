@@ -1,0 +1,320 @@
+using Raylib_cs;
+using ZooLens.Platform;
+using Num = System.Numerics;
+using Camera = ZooLens.Platform.Camera;
+using Color = ZooLens.Platform.Color;
+using Mesh = ZooLens.Platform.Mesh;
+using Material = ZooLens.Platform.Material;
+
+namespace ZooLens.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene: cameras in ascending depth (render-texture cameras first, so the screen can show what they saw),
+/// their lit meshes and contact shadows, then the overlay (the UI), all into the off-screen frame.
+/// Also the renderer service components call: on-demand camera renders and reading pixels back.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IRenderer
+{
+    private static readonly Vector3 DefaultLightForward = Quaternion.Euler(50, -30, 0) * Vector3.Forward;
+    private static readonly Color DefaultAmbient = new(0.45f, 0.47f, 0.52f);
+
+    private readonly Game _game;
+    private readonly FrameBuffer _frame = new();
+    private readonly MeshUploads _meshes = new();
+    private readonly TextureUploads _textures = new();
+    private readonly LitShader _shader = new();
+    private readonly ContactShadows _shadows = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<MeshRenderer> _shadowed = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
+    private readonly List<MeshRenderer> _all = new();
+    private Raylib_cs.Material _material;
+    private Light? _light;
+    private bool _inFrame;
+    private bool _loaded;
+
+    public SceneRenderer(Game game) => _game = game;
+
+    /// <summary>Drawn into the frame after the cameras (the UI).</summary>
+    public Action? Overlay { get; set; }
+    public FrameBuffer Frame => _frame;
+    public TextureUploads Textures => _textures;
+    public bool Lit => _shader.Available;
+    public Color EmptyBackground { get; set; } = new(0.07f, 0.08f, 0.10f);
+    /// <summary>Camera passes drawn in the last frame (cameras times targets).</summary>
+    public int LastCameraPasses { get; private set; }
+    public int LastDrawnMeshes { get; private set; }
+
+    public void Load(int width, int height)
+    {
+        _shader.Load();
+        if (!_shader.Available)
+        {
+            _game.Log.Warning("lighting shader unavailable; drawing with baked light");
+            var towardsLight = -SpaceMapping.ToRaylib(DefaultLightForward);
+            _meshes.BakedShade = n => 0.55f + 0.45f * MathF.Max(0, Num.Vector3.Dot(Num.Vector3.Normalize(SpaceMapping.ToRaylib(n)), Num.Vector3.Normalize(towardsLight)));
+        }
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _shadows.Load();
+        _frame.Load(width, height);
+        _loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) return;
+        _meshes.UnloadAll();
+        _textures.UnloadAll();
+        _shadows.Unload();
+        _frame.Unload();
+        _shader.Unload();
+        // The material's shader and texture are Raylib's defaults now; only its map table is freed.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
+        Raylib.UnloadMaterial(_material);
+        _loaded = false;
+    }
+
+    /// <summary>Follows the window's size; the engine's screen reports the frame's size.</summary>
+    public void Resize(int width, int height)
+    {
+        _frame.Resize(width, height);
+        _game.Screen.Width = _frame.Width;
+        _game.Screen.Height = _frame.Height;
+    }
+
+    // ---- the frame ----
+
+    public void DrawFrame()
+    {
+        Collect();
+        int passes = 0;
+        foreach (var c in _cameras)
+            if (c.TargetTexture is not null) { RenderToTarget(c); passes++; }
+
+        BeginFrame();
+        bool cleared = false;
+        foreach (var c in _cameras)
+        {
+            if (c.TargetTexture is not null) continue;
+            if (!cleared && c.Clear == CameraClear.Nothing) ClearColour(EmptyBackground);
+            cleared = true;
+            DrawCamera(c, _frame.Width, _frame.Height);
+            passes++;
+        }
+        if (!cleared) ClearColour(EmptyBackground);
+        Overlay?.Invoke();
+        EndFrame();
+        LastCameraPasses = passes;
+    }
+
+    /// <summary>Copies the finished frame to the window (inside the window's drawing).</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _frame.Draw(windowWidth, windowHeight);
+    }
+
+    private void BeginFrame()
+    {
+        Raylib.BeginTextureMode(_frame.Target);
+        BeginBlending();
+        _inFrame = true;
+    }
+
+    private void EndFrame()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _inFrame = false;
+    }
+
+    /// <summary>Ordinary alpha blending for colour; alpha accumulates so an opaque frame stays opaque.</summary>
+    private static void BeginBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(FrameBuffer.GlSrcAlpha, FrameBuffer.GlOneMinusSrcAlpha, FrameBuffer.GlOne,
+            FrameBuffer.GlOneMinusSrcAlpha, FrameBuffer.GlFuncAdd, FrameBuffer.GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    // ---- IRenderer ----
+
+    public void RenderCamera(Camera camera)
+    {
+        if (!_loaded) return;
+        if (!_inFrame) Collect();
+        if (camera.TargetTexture is not null) { RenderToTarget(camera); return; }
+        if (_inFrame) { DrawCamera(camera, _frame.Width, _frame.Height); return; }
+        BeginFrame();
+        DrawCamera(camera, _frame.Width, _frame.Height);
+        EndFrame();
+    }
+
+    public Picture ReadScreen(PictureFormat format) => Readback.Read(_frame.Target, format, opaque: true);
+
+    public Picture ReadTexture(RenderTexture texture, PictureFormat format) =>
+        Readback.Read(_textures.LoadTarget(texture), format, opaque: false);
+
+    private void RenderToTarget(Camera camera)
+    {
+        var target = _textures.LoadTarget(camera.TargetTexture!);
+        if (_inFrame) Raylib.EndBlendMode();
+        Raylib.BeginTextureMode(target);
+        BeginBlending();
+        DrawCamera(camera, target.Texture.Width, target.Texture.Height);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Back to the frame when the render was asked for in the middle of it.
+        if (_inFrame) { Raylib.BeginTextureMode(_frame.Target); BeginBlending(); }
+    }
+
+    // ---- one camera ----
+
+    private static void ClearColour(Color c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(SpaceMapping.ToRaylib(c.WithAlpha(1)));
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawCamera(Camera camera, int width, int height)
+    {
+        if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
+        else ClearDepthOnly();
+
+        var t = camera.Transform;
+        var camPos = t.Position;
+        var camRot = t.Rotation;
+        float aspect = (float)width / Math.Max(1, height);
+        var projection = SpaceMapping.ProjectionMatrix(camera.FieldOfView, aspect, Math.Max(1e-4f, camera.Near), Math.Max(camera.Near + 1e-3f, camera.Far));
+        var view = SpaceMapping.ViewMatrix(camPos, camRot);
+
+        Rlgl.DrawRenderBatchActive();
+        var oldProjection = Rlgl.GetMatrixProjection();
+        var oldModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+
+        SetLight(camPos);
+        _translucent.Clear();
+        int drawn = 0;
+        foreach (var r in _opaque) if (DrawRenderer(r)) drawn++;
+
+        if (_shadowed.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var r in _shadowed)
+            {
+                var (centre, radius, strength) = ContactShadows.Place(r, r.Mesh!);
+                _shadows.Draw(centre, radius, strength);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        if (_all.Count > _opaque.Count)
+        {
+            foreach (var r in _all)
+                if (IsTranslucent(r)) _translucent.Add((r, Vector3.Distance(r.Transform.Position, camPos)));
+            _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _translucent) if (DrawRenderer(r)) drawn++;
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(oldProjection);
+        Rlgl.SetMatrixModelView(oldModelView);
+        LastDrawnMeshes = drawn;
+    }
+
+    private void SetLight(Vector3 cameraPosition)
+    {
+        Vector3 forward = DefaultLightForward;
+        Color colour = Color.White, ambient = DefaultAmbient;
+        float intensity = 1;
+        if (_light is { } l)
+        {
+            forward = l.Transform.Forward;
+            colour = l.Color;
+            intensity = l.Intensity;
+            ambient = l.Ambient;
+        }
+        _shader.SetLight(SpaceMapping.ToRaylib(forward), new Num.Vector3(colour.R, colour.G, colour.B) * intensity,
+            new Num.Vector3(ambient.R, ambient.G, ambient.B), SpaceMapping.ToRaylib(cameraPosition));
+    }
+
+    private static bool IsTranslucent(MeshRenderer r) => r.SharedMaterial is { } m && m.Color.A < 0.999f;
+
+    private bool DrawRenderer(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        if (_meshes.Load(mesh) is not { } gpu) return false;
+        var material = r.SharedMaterial;
+        var colour = material?.Color ?? Color.White;
+        var texture = material?.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
+        _shader.SetSurface(material?.Shininess ?? 0, material?.Unlit ?? false);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = SpaceMapping.ToRaylib(colour);
+        map->Texture = texture;
+        var t = r.Transform;
+        Raylib.DrawMesh(gpu, _material, SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale));
+        return true;
+    }
+
+    // ---- what there is to draw ----
+
+    private void Collect()
+    {
+        _cameras.Clear();
+        _opaque.Clear();
+        _shadowed.Clear();
+        _all.Clear();
+        _light = null;
+        foreach (var root in _game.Roots) Walk(root);
+        // Stable by depth: cameras of equal depth keep their order in the scene.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private void Walk(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsRemoved) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true, Mesh: not null } r:
+                    _all.Add(r);
+                    if (!IsTranslucent(r)) _opaque.Add(r);
+                    if (r.ContactShadow) _shadowed.Add(r);
+                    break;
+                case Camera { Enabled: true } c:
+                    _cameras.Add(c);
+                    break;
+                case Light { Enabled: true } l when _light is null:
+                    _light = l;
+                    break;
+            }
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].Object);
+    }
+}

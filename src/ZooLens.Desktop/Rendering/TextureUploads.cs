@@ -1,0 +1,93 @@
+using Raylib_cs;
+using ZooLens.Platform;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = ZooLens.Platform.Texture2D;
+
+namespace ZooLens.Desktop.Rendering;
+
+/// <summary>GPU copies of pictures and the render targets of render textures.</summary>
+internal sealed unsafe class TextureUploads
+{
+    private sealed class PictureCopy(RlTexture texture) { public RlTexture Texture = texture; }
+    private sealed class Target(RenderTexture2D target) { public RenderTexture2D Render = target; }
+
+    private readonly List<Texture> _loaded = new();
+
+    public int Count => _loaded.Count;
+
+    /// <summary>Raylib's 1 x 1 white texture, for materials without a picture.</summary>
+    public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The GPU texture of any engine texture (uploading or creating it as needed); null for kinds the host cannot draw.</summary>
+    public RlTexture? Load(Texture texture) => texture switch
+    {
+        Texture2D t => LoadPicture(t),
+        RenderTexture r => LoadTarget(r).Texture,
+        _ => null,
+    };
+
+    /// <summary>True when the texture's pixels are stored bottom row first (Raylib render targets).</summary>
+    public static bool StoredUpsideDown(Texture texture) => texture is RenderTexture;
+
+    public RenderTexture2D LoadTarget(RenderTexture texture)
+    {
+        if (texture.HostData is Target t) return t.Render;
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        texture.HostData = new Target(target);
+        _loaded.Add(texture);
+        return target;
+    }
+
+    private RlTexture? LoadPicture(Texture2D texture)
+    {
+        var picture = texture.Picture;
+        if (picture.Destroyed) return null;
+        if (texture.HostData is PictureCopy copy)
+        {
+            if (texture.HostVersion == texture.Version) return copy.Texture;
+            if (copy.Texture.Width == picture.Width && copy.Texture.Height == picture.Height)
+            {
+                fixed (byte* p = picture.Pixels) Raylib.UpdateTexture(copy.Texture, p);
+                texture.HostVersion = texture.Version;
+                return copy.Texture;
+            }
+            Unload(texture);
+        }
+        RlTexture uploaded;
+        fixed (byte* p = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
+                Format = picture.Format == PictureFormat.Rgb24 ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        texture.HostData = new PictureCopy(uploaded);
+        texture.HostVersion = texture.Version;
+        _loaded.Add(texture);
+        return uploaded;
+    }
+
+    public void Unload(Texture texture)
+    {
+        switch (texture.HostData)
+        {
+            case PictureCopy c: Raylib.UnloadTexture(c.Texture); break;
+            case Target t: Raylib.UnloadRenderTexture(t.Render); break;
+            default: return;
+        }
+        texture.HostData = null;
+        texture.HostVersion = -1;
+        _loaded.Remove(texture);
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var t in _loaded.ToArray()) Unload(t);
+    }
+}

@@ -1,0 +1,195 @@
+using Raylib_cs;
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Scripting;
+
+/// <summary>The steps every script can use.</summary>
+public static class DefaultSteps
+{
+    private sealed record Move(string Name, float Dx, float Dy);
+    private sealed record Expectation(string Name, string Text);
+
+    public static StepTable Create() => new StepTable()
+        .Add(new("wait", "wait SECONDS", a => { a.Expect(1, 1); return a.Number(0, 0, 3600); }, Wait))
+        .Add(new("frames", "frames N", a => { a.Expect(1, 1); return a.Whole(0, 1, 1_000_000); }, Frames))
+        .Add(new("tap", "tap NAME", OneName, Tap))
+        .Add(new("press", "press NAME", OneName, Press))
+        .Add(new("release", "release NAME", OneName, Release))
+        .Add(new("drag", "drag NAME DX DY", a => { a.Expect(3, 3); return new Move(a.Name(0), a.Number(1), a.Number(2)); }, Drag))
+        .Add(new("key", "key KEYNAME", a => { a.Expect(1, 1); return Key(a, 0); }, PressKey))
+        .Add(new("pinch", "pinch FACTOR", a => { a.Expect(1, 1); return a.Number(0, 0.01f, 100); }, Pinch))
+        .Add(new("shot", "shot FILE", a => { a.Expect(1, 1); return a.Name(0); }, Shot))
+        .Add(new("expect-active", "expect-active NAME", OneName, ExpectActive))
+        .Add(new("expect-inactive", "expect-inactive NAME", OneName, ExpectInactive))
+        .Add(new("expect-text", "expect-text NAME \"TEXT\"", a => { a.Expect(2, 2); return new Expectation(a.Name(0), a.Text(1)); }, ExpectText))
+        .Add(new("expect-log", "expect-log \"TEXT\"", a => { a.Expect(1, 1); return a.Name(0); }, ExpectLog));
+
+    private static object OneName(StepArguments a)
+    {
+        a.Expect(1, 1);
+        return a.Name(0);
+    }
+
+    /// <summary>A Raylib key by its name, with or without "KEY_", in any case: F11, A, Space, Escape, Left.</summary>
+    public static KeyboardKey Key(StepArguments a, int index)
+    {
+        var text = a.Text(index);
+        var name = text.StartsWith("KEY_", StringComparison.OrdinalIgnoreCase) ? text[4..] : text;
+        name = name.Replace("_", "");
+        if (name.Length > 0 && !char.IsDigit(name[0]) && Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var key) && key != KeyboardKey.Null)
+            return key;
+        if (name.Length == 1 && char.IsDigit(name[0]) && Enum.TryParse<KeyboardKey>("Zero", out _))
+            return (KeyboardKey)((int)KeyboardKey.Zero + (name[0] - '0'));
+        throw a.Bad(index, "a key name (for example F11, A, Space, Escape, Left)");
+    }
+
+    // ---- time ----
+
+    private static IEnumerable<object?> Wait(ScriptContext c, object? p)
+    {
+        double end = c.Game.Time.Clock + (float)p!;
+        do yield return null; while (c.Game.Time.Clock < end - 1e-9);
+    }
+
+    private static IEnumerable<object?> Frames(ScriptContext c, object? p)
+    {
+        for (int i = 0; i < (int)p!; i++) yield return null;
+    }
+
+    // ---- fingers ----
+
+    private static IEnumerable<object?> Tap(ScriptContext c, object? p)
+    {
+        if (c.Input.ScriptFingerIsDown) throw new ScriptFailure("a finger is already down; release it first");
+        c.Input.ScriptFingerDown(c.CentreOf((string)p!));
+        yield return null;
+        c.Input.ScriptFingerUp();
+        yield return null;
+    }
+
+    private static IEnumerable<object?> Press(ScriptContext c, object? p)
+    {
+        if (c.Input.ScriptFingerIsDown) throw new ScriptFailure("a finger is already down; release it first");
+        c.Input.ScriptFingerDown(c.CentreOf((string)p!));
+        yield return null;
+    }
+
+    private static IEnumerable<object?> Release(ScriptContext c, object? p)
+    {
+        if (!c.Input.ScriptFingerIsDown) throw new ScriptFailure("no finger is down; press first");
+        c.Find((string)p!);
+        c.Input.ScriptFingerUp();
+        yield return null;
+    }
+
+    /// <summary>From the object's centre by (DX, DY) pixels (DY up, like the engine's screen), over several frames.
+    /// After a press the finger moves on from where it is and stays down.</summary>
+    private static IEnumerable<object?> Drag(ScriptContext c, object? p)
+    {
+        var m = (Move)p!;
+        bool held = c.Input.ScriptFingerIsDown;
+        var start = held ? c.Input.ScriptFingerPosition : c.CentreOf(m.Name);
+        if (held) c.Find(m.Name);
+        else
+        {
+            c.Input.ScriptFingerDown(start);
+            yield return null;
+        }
+        int n = Math.Max(1, c.GestureFrames);
+        for (int i = 1; i <= n; i++)
+        {
+            c.Input.ScriptFingerDown(start + new Vector2(m.Dx, m.Dy) * ((float)i / n));
+            yield return null;
+        }
+        if (held) yield break;
+        c.Input.ScriptFingerUp();
+        yield return null;
+    }
+
+    // ---- keys and pinches ----
+
+    private static IEnumerable<object?> PressKey(ScriptContext c, object? p)
+    {
+        var key = (KeyboardKey)p!;
+        c.Input.HoldKey(key);
+        yield return null;
+        c.Input.ReleaseKey(key);
+        yield return null;
+    }
+
+    private static IEnumerable<object?> Pinch(ScriptContext c, object? p)
+    {
+        float factor = (float)p!;
+        var centre = new Vector2(c.Game.Screen.Width / 2f, c.Game.Screen.Height / 2f);
+        int n = Math.Max(1, c.GestureFrames);
+        float perFrame = MathF.Pow(factor, 1f / n);
+        for (int i = 0; i < n; i++)
+        {
+            c.Input.Pinch.Spread(perFrame, centre);
+            yield return null;
+        }
+        // Let the gesture end the way a resting wheel ends it.
+        for (int guard = 0; c.Input.Pinch.Active && guard < 10_000; guard++) yield return null;
+    }
+
+    // ---- the frame ----
+
+    private static IEnumerable<object?> Shot(ScriptContext c, object? p)
+    {
+        var path = Path.GetFullPath((string)p!);
+        var picture = c.ReadFrame(PictureFormat.Rgb24);
+        try
+        {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, Png.Encode(picture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptFailure($"cannot write {path}: {e.Message}");
+        }
+        c.Game.Log.Info($"{ScriptRunner.LogPrefix}saved {picture.Width} x {picture.Height} frame to {path}");
+        yield break;
+    }
+
+    // ---- expectations ----
+
+    private static IEnumerable<object?> ExpectActive(ScriptContext c, object? p)
+    {
+        var o = c.Find((string)p!);
+        if (!o.ActiveInHierarchy) throw new ScriptFailure($"\"{o.Name}\" is inactive{WhyInactive(o)}");
+        yield break;
+    }
+
+    private static IEnumerable<object?> ExpectInactive(ScriptContext c, object? p)
+    {
+        var o = c.Find((string)p!);
+        if (o.ActiveInHierarchy) throw new ScriptFailure($"\"{o.Name}\" is active");
+        yield break;
+    }
+
+    private static IEnumerable<object?> ExpectText(ScriptContext c, object? p)
+    {
+        var e = (Expectation)p!;
+        var o = c.Find(e.Name);
+        var text = c.ReadText(o) ?? throw new ScriptFailure($"\"{e.Name}\" has no text");
+        if (text != e.Text) throw new ScriptFailure($"\"{e.Name}\" reads \"{text}\", expected \"{e.Text}\"");
+        yield break;
+    }
+
+    private static IEnumerable<object?> ExpectLog(ScriptContext c, object? p)
+    {
+        var text = (string)p!;
+        c.Game.Log.Flush();
+        // The script's own lines (which quote the step) do not count.
+        foreach (var line in c.LogLines.Lines)
+            if (!line.StartsWith(ScriptRunner.LogPrefix, StringComparison.Ordinal) && line.Contains(text, StringComparison.Ordinal)) yield break;
+        throw new ScriptFailure($"no log line contains \"{text}\"");
+    }
+
+    private static string WhyInactive(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (!t.Object.ActiveSelf) return t.Object == o ? " (switched off)" : $" (its parent \"{t.Object.Name}\" is switched off)";
+        return "";
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+
+namespace ZooLens.Desktop.Scripting;
+
+/// <summary>One line of a script: the step's name, its arguments as written, and what its definition made of them.</summary>
+public sealed record ScriptStep(int Line, string Name, IReadOnlyList<string> Arguments, object? Parsed, string Text)
+{
+    public override string ToString() => Text;
+}
+
+/// <summary>A script line that cannot be run as written.</summary>
+public sealed class ScriptSyntaxException(string message) : Exception(message);
+
+/// <summary>A step that ran and found something wrong; the run stops there.</summary>
+public sealed class ScriptFailure(string message) : Exception(message);
+
+/// <summary>A parsed script: its steps in order.</summary>
+public sealed class Script
+{
+    public Script(string name, IReadOnlyList<ScriptStep> steps)
+    {
+        Name = name;
+        Steps = steps;
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    public static Script Load(string path, StepTable table) => Parse(File.ReadAllText(path), table, Path.GetFileName(path));
+
+    /// <summary>
+    /// One step per line; blank lines and lines starting with # are skipped. Arguments are separated by blanks;
+    /// "double quotes" hold blanks, with \" and \\ inside. The first malformed line throws, naming its number.
+    /// </summary>
+    public static Script Parse(string text, StepTable table, string name = "script")
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int number = i + 1;
+            try
+            {
+                var words = Split(line);
+                string stepName = words[0];
+                if (!table.TryGet(stepName, out var def))
+                    throw new ScriptSyntaxException($"unknown step \"{stepName}\"; known steps: {string.Join(", ", table.Names)}");
+                var args = words.Skip(1).ToArray();
+                object? parsed;
+                try { parsed = def.Parse(new StepArguments(def, args)); }
+                catch (FormatException e) { throw new ScriptSyntaxException($"{e.Message}; usage: {def.Usage}"); }
+                steps.Add(new ScriptStep(number, stepName, args, parsed, line));
+            }
+            catch (ScriptSyntaxException e)
+            {
+                throw new ScriptSyntaxException($"{name}:{number}: {e.Message}");
+            }
+        }
+        return new Script(name, steps);
+    }
+
+    /// <summary>Splits a line into words; quoted words may hold blanks and escaped quotes.</summary>
+    public static List<string> Split(string line)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        int i = 0;
+        while (i < line.Length)
+        {
+            while (i < line.Length && char.IsWhiteSpace(line[i])) i++;
+            if (i >= line.Length) break;
+            word.Clear();
+            if (line[i] == '"')
+            {
+                i++;
+                bool closed = false;
+                while (i < line.Length)
+                {
+                    char c = line[i++];
+                    if (c == '"') { closed = true; break; }
+                    if (c == '\\' && i < line.Length && line[i] is '"' or '\\') c = line[i++];
+                    word.Append(c);
+                }
+                if (!closed) throw new ScriptSyntaxException("a quoted text is not closed");
+                if (i < line.Length && !char.IsWhiteSpace(line[i])) throw new ScriptSyntaxException("a quoted text must be followed by a blank");
+            }
+            else
+            {
+                while (i < line.Length && !char.IsWhiteSpace(line[i]))
+                {
+                    if (line[i] == '"') throw new ScriptSyntaxException("a quote inside a word; put the whole word in quotes");
+                    word.Append(line[i++]);
+                }
+            }
+            words.Add(word.ToString());
+        }
+        return words;
+    }
+}
+
+/// <summary>The arguments of a step being parsed, with checks that fail in the script writer's words.</summary>
+public sealed class StepArguments(StepDefinition definition, IReadOnlyList<string> values)
+{
+    public int Count => values.Count;
+
+    /// <summary>Throws unless the step has between min and max arguments.</summary>
+    public void Expect(int min, int max)
+    {
+        if (values.Count >= min && values.Count <= max) return;
+        string want = min == max ? $"{min} argument{(min == 1 ? "" : "s")}" : $"{min} to {max} arguments";
+        throw new ScriptSyntaxException($"{definition.Name} takes {want}, got {values.Count}; usage: {definition.Usage}");
+    }
+
+    public string Text(int index) => values[index];
+
+    public string Name(int index)
+    {
+        var s = values[index];
+        return s.Length > 0 ? s : throw Bad(index, "a name");
+    }
+
+    public float Number(int index, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    {
+        var s = values[index];
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw Bad(index, "a number");
+        if (v < min || v > max)
+            throw Bad(index, float.IsInfinity(max) ? $"a number of at least {Show(min)}" : float.IsInfinity(min) ? $"a number of at most {Show(max)}" : $"a number from {Show(min)} to {Show(max)}");
+        return v;
+    }
+
+    public int Whole(int index, int min = int.MinValue, int max = int.MaxValue)
+    {
+        var s = values[index];
+        if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) throw Bad(index, "a whole number");
+        if (v < min || v > max) throw Bad(index, $"a whole number from {min} to {max}");
+        return v;
+    }
+
+    public ScriptSyntaxException Bad(int index, string what) =>
+        new($"{definition.Name}: \"{values[index]}\" is not {what}; usage: {definition.Usage}");
+
+    private static string Show(float f) => f.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,34 @@
+using ZooLens.Desktop.Input;
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Scripting;
+
+/// <summary>What steps work with: the game, the input they inject, the frame they read, the log they search.</summary>
+public sealed class ScriptContext
+{
+    public required Game Game { get; init; }
+    public required DesktopInput Input { get; init; }
+    public required StepTable Table { get; init; }
+    /// <summary>The last drawn frame.</summary>
+    public required Func<PictureFormat, Picture> ReadFrame { get; init; }
+    /// <summary>Every log line written so far.</summary>
+    public required MemoryLogSink LogLines { get; init; }
+    /// <summary>Where an object shows on the screen (pixels from the bottom-left), or why it cannot be pointed at.</summary>
+    public required Func<SceneObject, (Vector2? Centre, string? Why)> Locate { get; init; }
+    /// <summary>The text of the first Text on the object or its active children, or null when there is none.</summary>
+    public required Func<SceneObject, string?> ReadText { get; init; }
+    /// <summary>Frames a drag or a pinch is spread over.</summary>
+    public int GestureFrames { get; init; } = 10;
+
+    public SceneObject Find(string name) =>
+        Game.FindByName(name) ?? throw new ScriptFailure($"there is no object named \"{name}\"");
+
+    /// <summary>The screen centre of an active object the user could point at.</summary>
+    public Vector2 CentreOf(string name)
+    {
+        var o = Find(name);
+        if (!o.ActiveInHierarchy) throw new ScriptFailure($"\"{name}\" is not active");
+        var (centre, why) = Locate(o);
+        return centre ?? throw new ScriptFailure($"\"{name}\" cannot be pointed at: {why}");
+    }
+}
