@@ -1,0 +1,157 @@
+namespace ZooLens.Platform;
+
+/// <summary>Base of the UI components: they live on an object with a <see cref="RectTransform"/>, made on first use if missing.</summary>
+public abstract class UiBehaviour : Component
+{
+    private RectTransform? _rect;
+
+    public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+
+    // Not at creation: while a tree is cloned, this object's copied rectangle may not be attached yet.
+    protected internal override void OnStart() => _ = RectTransform;
+}
+
+/// <summary>
+/// The root of a screen-space UI drawn over the 3D view. It scales with the window: one canvas unit is
+/// <see cref="ScaleFactor"/> screen pixels, chosen so that the reference resolution fills the screen, matched on the
+/// width (<see cref="Match"/> 0), the height (1) or in between on a logarithmic scale. Its rectangle covers the
+/// screen. A canvas inside another canvas is laid out and drawn as part of the outer one.
+/// </summary>
+public sealed class Canvas : UiBehaviour
+{
+    public float ReferenceWidth { get; set; } = 1280;
+    public float ReferenceHeight { get; set; } = 720;
+    /// <summary>0 scales with the screen's width, 1 with its height.</summary>
+    public float Match { get; set; } = 0.5f;
+    /// <summary>Canvases with a higher order draw on top and get pointers first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Game.Screen;
+            if (screen.Width <= 0 || screen.Height <= 0 || ReferenceWidth <= 0 || ReferenceHeight <= 0) return 1;
+            float byWidth = MathF.Log2(screen.Width / ReferenceWidth), byHeight = MathF.Log2(screen.Height / ReferenceHeight);
+            return MathF.Pow(2, Mathx.Lerp(byWidth, byHeight, Match));
+        }
+    }
+
+    /// <summary>True unless the canvas sits inside another canvas.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+                if (t.Object.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Makes a root UI object with a rectangle and a canvas.</summary>
+    public static Canvas Create(Game game, string name = "Canvas", int sortOrder = 0)
+    {
+        var o = game.CreateObject(name);
+        o.AddComponent<RectTransform>();
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    protected internal override void OnCreate() => UiSystem.Install(Game).Register(this);
+
+    protected internal override void OnRemove() => Game.Services.TryGet<UiSystem>()?.Unregister(this);
+
+    /// <summary>Lays the canvas over the whole screen: pivot at its place on the screen, scaled by the scale factor, not turned.</summary>
+    internal void FitScreen()
+    {
+        var rect = RectTransform;
+        var screen = Game.Screen;
+        float s = ScaleFactor;
+        var t = Transform;
+        var pivot = rect.Pivot;
+        var position = new Vector3(pivot.X * screen.Width, pivot.Y * screen.Height, t.Position.Z);
+        var scale = new Vector3(s, s, s);
+        if (t.Parent is null)
+        {
+            if (t.LocalScale != scale) t.LocalScale = scale;
+            if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
+            if (t.LocalPosition != position) t.LocalPosition = position;
+        }
+        else
+        {
+            t.LocalScale = scale;
+            t.Rotation = Quaternion.Identity;
+            t.Position = position;
+        }
+        rect.SetCanvasSize(new Vector2(screen.Width / s, screen.Height / s));
+    }
+}
+
+/// <summary>Fades, disables or lets pointers pass through a whole branch of the UI.</summary>
+public sealed class CanvasGroup : UiBehaviour
+{
+    private float _alpha = 1;
+
+    /// <summary>Multiplies the alpha of every graphic in the branch (groups inside groups multiply).</summary>
+    public float Alpha { get => _alpha; set => _alpha = Mathx.Clamp01(value); }
+    /// <summary>Off, the controls in the branch are disabled.</summary>
+    public bool Interactable { get; set; } = true;
+    /// <summary>Off, pointers pass through the branch to what lies behind it.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+}
+
+/// <summary>Layout steps of components: sizing their own rectangle before it is placed, and arranging their children after.</summary>
+internal interface ILayoutSelf
+{
+    void SetOwnSize(RectTransform rect, Vector2 parentSize);
+}
+
+internal interface ILayoutChildren
+{
+    void ArrangeChildren(RectTransform rect);
+}
+
+/// <summary>The layout pass: each element is sized and placed in its parent's rectangle, top-down.</summary>
+internal static class UiLayout
+{
+    /// <summary>Lays out an element and everything active below it.</summary>
+    public static void LayoutTree(RectTransform rect)
+    {
+        PlaceNode(rect);
+        var children = rect.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } c) LayoutTree(c);
+        }
+        if (rect.Object.GetComponent<ScrollView>() is { Enabled: true } view) view.KeepContentInside();
+    }
+
+    /// <summary>Lays out the chain from the outermost element above down to this one, for a read between passes.</summary>
+    public static void LayoutChain(RectTransform rect)
+    {
+        bool root = rect.Object.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas;
+        if (!root && rect.Parent is { } parent) LayoutChain(parent);
+        PlaceNode(rect);
+    }
+
+    private static void PlaceNode(RectTransform rect)
+    {
+        var o = rect.Object;
+        if (o.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas)
+        {
+            canvas.FitScreen();
+        }
+        else
+        {
+            var parent = rect.ParentRectForLayout();
+            foreach (var c in o.Components)
+                if (c is ILayoutSelf self && c.Enabled) self.SetOwnSize(rect, parent.Size);
+            rect.Place(parent);
+        }
+        foreach (var c in o.Components)
+            if (c is ILayoutChildren arranger && c.Enabled) arranger.ArrangeChildren(rect);
+    }
+}

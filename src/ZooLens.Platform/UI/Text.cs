@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace ZooLens.Platform;
+
+/// <summary>Measures text for the layout; the host installs one backed by its font in <see cref="Game.Services"/>.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width and height of the text at the font size (both in the same units as the size); lines are split at '\n'.</summary>
+    Vector2 Measure(string text, float fontSize, bool bold);
+}
+
+/// <summary>The measurer without a font: each character is <see cref="CharacterWidth"/> of the size wide, each line one size high.</summary>
+public sealed class HeadlessTextMeasurer : ITextMeasurer
+{
+    public float CharacterWidth { get; init; } = 0.55f;
+    /// <summary>Bold characters are this much wider.</summary>
+    public float BoldWidth { get; init; } = 1.05f;
+
+    public Vector2 Measure(string text, float fontSize, bool bold)
+    {
+        float widest = 0;
+        int lines = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            lines++;
+            // Text elements, so a letter written with a combining mark counts once.
+            int characters = new StringInfo(line.TrimEnd('\r')).LengthInTextElements;
+            widest = MathF.Max(widest, characters * CharacterWidth * fontSize * (bold ? BoldWidth : 1));
+        }
+        return new Vector2(widest, lines * fontSize);
+    }
+}
+
+public static class TextMeasure
+{
+    public static ITextMeasurer Headless { get; } = new HeadlessTextMeasurer();
+
+    /// <summary>The game's measurer, or the headless one when the host installed none.</summary>
+    public static ITextMeasurer For(Game game) => game.Services.TryGet<ITextMeasurer>() ?? Headless;
+}
+
+public enum TextAlignment
+{
+    TopLeft, TopCenter, TopRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    BottomLeft, BottomCenter, BottomRight,
+}
+
+/// <summary>A text in the element's rectangle, aligned to one of nine positions, wrapped at the rectangle's width when asked.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        Color = new Color(0.196f, 0.196f, 0.196f);
+        RaycastTarget = false;
+    }
+
+    public string Content { get; set; } = "";
+    /// <summary>The size in canvas units; the host draws it at this times the canvas scale.</summary>
+    public float FontSize { get; set; } = 24;
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+    public bool Bold { get; set; }
+    /// <summary>Breaks lines at spaces (or inside a word that is too long) to stay within the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+    /// <summary>Distance from one line to the next, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>The lines as drawn: split at line breaks and, with <see cref="Wrap"/>, at the rectangle's width.</summary>
+    public IReadOnlyList<string> GetLines() => LinesFor(TextMeasure.For(Game), Wrap ? RectTransform.Size.X : 0);
+
+    /// <summary>The size the text needs: its widest line, and its lines' height (wrapped at the rectangle's width with <see cref="Wrap"/>).</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var measurer = TextMeasure.For(Game);
+            var lines = LinesFor(measurer, Wrap ? RectTransform.Size.X : 0);
+            float width = 0;
+            foreach (var line in lines) width = MathF.Max(width, measurer.Measure(line, FontSize, Bold).X);
+            return new Vector2(width, TextHeight(lines.Count));
+        }
+    }
+
+    private float TextHeight(int lines) => lines == 0 ? 0 : (lines - 1) * FontSize * LineSpacing + FontSize;
+
+    internal List<string> LinesFor(ITextMeasurer measurer, float width)
+    {
+        var lines = new List<string>();
+        foreach (var raw in Content.Split('\n'))
+        {
+            var paragraph = raw.TrimEnd('\r');
+            if (width <= 0 || Fits(measurer, paragraph, width)) { lines.Add(paragraph); continue; }
+            WrapParagraph(measurer, paragraph, width, lines);
+        }
+        return lines;
+    }
+
+    private bool Fits(ITextMeasurer measurer, string text, float width) => measurer.Measure(text, FontSize, Bold).X <= width + 1e-3f;
+
+    private void WrapParagraph(ITextMeasurer measurer, string paragraph, float width, List<string> lines)
+    {
+        string current = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            string candidate = current.Length == 0 ? word : current + " " + word;
+            if (Fits(measurer, candidate, width)) { current = candidate; continue; }
+            if (current.Length > 0) lines.Add(current);
+            current = word;
+            // A word wider than the whole line is broken between its letters.
+            while (current.Length > 0 && !Fits(measurer, current, width))
+            {
+                var starts = StringInfo.ParseCombiningCharacters(current);
+                int End(int count) => count < starts.Length ? starts[count] : current.Length;
+                int take = 1;
+                while (take < starts.Length && Fits(measurer, current[..End(take + 1)], width)) take++;
+                lines.Add(current[..End(take)]);
+                current = current[End(take)..];
+            }
+        }
+        if (current.Length > 0) lines.Add(current);
+    }
+
+    internal override bool Build(UiDrawItem item, in ScreenMap map, Rect rect)
+    {
+        if (Content.Length == 0) return false;
+        var measurer = TextMeasure.For(Game);
+        var lines = LinesFor(measurer, Wrap ? rect.Width : 0);
+        float lineHeight = FontSize * LineSpacing;
+        float total = TextHeight(lines.Count);
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.YMax - (rect.Height - total) / 2,
+            _ => rect.YMin + total,
+        };
+        float pxPerUnit = map.PixelsPerUnitX;
+        foreach (var line in lines)
+        {
+            float w = measurer.Measure(line, FontSize, Bold).X;
+            float x = column switch
+            {
+                0 => rect.XMin,
+                1 => rect.XMin + (rect.Width - w) / 2,
+                _ => rect.XMax - w,
+            };
+            item.LineList.Add(new UiTextLine(line, map.ToScreen(x, top), w * pxPerUnit));
+            top -= lineHeight;
+        }
+        item.Kind = UiDrawKind.Text;
+        item.Text = Content;
+        item.FontSize = FontSize * map.PixelsPerUnitY;
+        item.LineHeight = lineHeight * map.PixelsPerUnitY;
+        item.Alignment = Alignment;
+        item.Bold = Bold;
+        item.Wrap = Wrap;
+        item.Rotation = map.ScreenAngle;
+        return true;
+    }
+}

@@ -1,0 +1,188 @@
+namespace ZooLens.Platform;
+
+/// <summary>
+/// The UI of one game: its canvases, the layout pass, the event system and the draw list for the host. Installed
+/// once per game (a canvas installs it when it is made); it lays the UI out and runs the pointer events in the
+/// UI events step of every frame, and lays it out again just before drawing.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _ordered = new();
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<UiDrawItem> _pool = new();
+    private readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
+    private Comparison<Canvas>? _compare;
+    private int _used;
+
+    private UiSystem(Game game)
+    {
+        Game = game;
+        Events = new EventSystem(this);
+    }
+
+    public Game Game { get; }
+    public EventSystem Events { get; }
+
+    /// <summary>The game's UI system, made and hooked into the frame on the first call.</summary>
+    public static UiSystem Install(Game game)
+    {
+        if (game.Services.TryGet<UiSystem>() is { } installed) return installed;
+        var ui = new UiSystem(game);
+        game.Services.Set(ui);
+        game.Services.Set(ui.Events);
+        game.AddStage(FrameStage.UiEvents, () =>
+        {
+            ui.Layout();
+            ui.Events.Process();
+        });
+        game.AddStage(FrameStage.BeforeDraw, ui.Layout);
+        return ui;
+    }
+
+    /// <summary>The root canvases that draw, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => Ordered().ToArray();
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(Selectable selectable)
+    {
+        if (!_selectables.Contains(selectable)) _selectables.Add(selectable);
+    }
+
+    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
+
+    /// <summary>Lays out every canvas now.</summary>
+    public void Layout()
+    {
+        foreach (var canvas in Ordered()) UiLayout.LayoutTree(canvas.RectTransform);
+    }
+
+    /// <summary>Active, enabled root canvases by sort order, then in hierarchy order (kept objects first, then by root position).</summary>
+    private List<Canvas> Ordered()
+    {
+        _ordered.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) _ordered.Add(c);
+        if (_ordered.Count > 1) _ordered.Sort(_compare ??= CompareCanvases);
+        return _ordered;
+    }
+
+    private int CompareCanvases(Canvas a, Canvas b)
+    {
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        if (c != 0) return c;
+        Transform ra = a.Transform.Root, rb = b.Transform.Root;
+        c = (ra.Object.Scene is null ? 0 : 1).CompareTo(rb.Object.Scene is null ? 0 : 1);
+        if (c != 0) return c;
+        c = ra.SiblingIndex.CompareTo(rb.SiblingIndex);
+        return c != 0 ? c : _canvases.IndexOf(a).CompareTo(_canvases.IndexOf(b));
+    }
+
+    // ---- hit testing ----
+
+    /// <summary>The topmost raycast target at the point, on the UI as last laid out.</summary>
+    internal SceneObject? Hit(Vector2 point)
+    {
+        var canvases = Ordered();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (HitNode(canvases[i].RectTransform, point) is { } hit) return hit;
+        return null;
+    }
+
+    private static SceneObject? HitNode(RectTransform rect, Vector2 point)
+    {
+        var o = rect.Object;
+        if (!o.ActiveInHierarchy) return null;
+        if (o.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return null;
+
+        // Children draw over their parent, later siblings over earlier ones; a scroll view hides what lies outside it.
+        bool childrenShown = o.GetComponent<ScrollView>() is not { Enabled: true } || rect.ContainsNow(point);
+        var children = rect.Transform.Children;
+        if (childrenShown)
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].Object.GetComponent<RectTransform>() is { } child && HitNode(child, point) is { } hit)
+                    return hit;
+
+        foreach (var c in o.Components)
+            if (c is Graphic { Enabled: true, RaycastTarget: true } && rect.ContainsNow(point)) return o;
+        return null;
+    }
+
+    // ---- drawing ----
+
+    /// <summary>
+    /// Lays the UI out and fills <paramref name="items"/> with everything to draw, in drawing order: canvases by sort
+    /// order, each depth-first (parents under children, earlier siblings under later ones). Only active, enabled
+    /// graphics with some alpha left are listed. The items are reused by the next call.
+    /// </summary>
+    public void CollectDrawList(List<UiDrawItem> items)
+    {
+        Layout();
+        items.Clear();
+        _used = 0;
+        _tints.Clear();
+        foreach (var s in _selectables)
+            if (s.IsActiveAndEnabled && s.TargetGraphic is { } g) _tints[g] = s.CurrentTint;
+        foreach (var canvas in Ordered()) CollectNode(canvas.RectTransform, 1, null, items);
+    }
+
+    private void CollectNode(RectTransform rect, float alpha, Rect? clip, List<UiDrawItem> items)
+    {
+        var o = rect.Object;
+        if (!o.ActiveInHierarchy) return;
+        if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0) return;
+        }
+
+        var components = o.Components;
+        ScreenMap? map = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } graphic) continue;
+            map ??= rect.MapNow();
+            Emit(graphic, rect, map.Value, alpha, clip, items);
+        }
+
+        if (o.GetComponent<ScrollView>() is { Enabled: true } view)
+        {
+            var viewClip = view.ClipRectNow;
+            clip = clip is { } outer ? Rect.Intersect(outer, viewClip) : viewClip;
+        }
+        var children = rect.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Object.GetComponent<RectTransform>() is { } child) CollectNode(child, alpha, clip, items);
+    }
+
+    private void Emit(Graphic graphic, RectTransform rect, in ScreenMap map, float alpha, Rect? clip, List<UiDrawItem> items)
+    {
+        var color = graphic.Color;
+        if (_tints.TryGetValue(graphic, out var tint)) color = new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+        color.A *= alpha;
+        if (color.A <= 0 || map.Degenerate) return;
+
+        var item = _used < _pool.Count ? _pool[_used] : Add();
+        item.Reset(graphic);
+        item.Color = color;
+        item.Clip = clip;
+        rect.ScreenCornersNow(item.CornerArray);
+        if (clip is { } c && (c.IsEmpty || !c.Overlaps(Rect.Bounds(item.CornerArray)))) return;
+        if (!graphic.Build(item, map, rect.LocalRect)) return;
+        _used++;
+        items.Add(item);
+    }
+
+    private UiDrawItem Add()
+    {
+        var item = new UiDrawItem();
+        _pool.Add(item);
+        return item;
+    }
+}

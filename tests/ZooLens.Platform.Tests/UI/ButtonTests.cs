@@ -1,0 +1,145 @@
+using static ZooLens.Platform.Tests.UI.UiFixture;
+
+namespace ZooLens.Platform.Tests.UI;
+
+public class ButtonTests
+{
+    private sealed class AnimalPicker : Component
+    {
+        public int Picked = -1;
+        public int Resets;
+        public int Frames;
+
+        private void Pick(int animal) => Picked = animal;
+        private void Reset() => Resets++;
+        private void Fail() => throw new InvalidOperationException("no animal here");
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    private static (UiFixture, Button, AnimalPicker) Make()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("pick", V(640, 360), V(200, 80));
+        var picker = ui.Game.CreateObject("placer").AddComponent<AnimalPicker>();
+        return (ui, button, picker);
+    }
+
+    [Fact]
+    public void Bound_private_operation_is_called_with_its_argument_on_click()
+    {
+        var (ui, button, picker) = Make();
+        button.OnClick.Bind(picker, "Pick", 3);
+        button.OnClick.Bind(picker, "Reset");
+
+        ui.Tap(V(640, 360));
+
+        Assert.Equal(3, picker.Picked);
+        Assert.Equal(1, picker.Resets);
+    }
+
+    [Fact]
+    public void Failing_bound_operation_is_one_error_line_and_the_frame_goes_on()
+    {
+        var (ui, button, picker) = Make();
+        var after = 0;
+        button.OnClick.Bind(picker, "Fail");
+        button.OnClick.AddListener(() => after++);
+        ui.Host.Frame();
+        int framesBefore = picker.Frames;
+
+        ui.Tap(V(640, 360));
+
+        var errors = ui.Host.LogLines.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        var line = Assert.Single(errors).Line;
+        Assert.Contains("placer", line);
+        Assert.Contains("Fail", line);
+        Assert.Contains("no animal here", line);
+        Assert.Equal(1, after);
+        Assert.Equal(framesBefore + 2, picker.Frames);
+    }
+
+    [Fact]
+    public void Binding_an_operation_that_does_not_exist_fails_at_the_bind()
+    {
+        var (_, button, picker) = Make();
+
+        Assert.Throws<MissingOperationException>(() => button.OnClick.Bind(picker, "Pick"));
+        Assert.Throws<MissingOperationException>(() => button.OnClick.Bind(picker, "Fly", 2));
+        Assert.Equal(0, button.OnClick.Count);
+    }
+
+    [Fact]
+    public void Button_is_pressed_while_the_finger_is_on_it_and_clicks_on_release_over_it()
+    {
+        var (ui, button, _) = Make();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Touch(TouchPhase.Began, V(640, 360));
+        Assert.Equal(SelectionState.Pressed, button.State);
+        ui.Touch(TouchPhase.Moved, V(640, 600));
+        Assert.Equal(SelectionState.Normal, button.State);
+        ui.Touch(TouchPhase.Moved, V(650, 370));
+        Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(0, clicks);
+        ui.Touch(TouchPhase.Ended, V(650, 370));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Normal, button.State);
+    }
+
+    [Fact]
+    public void Tint_shows_hover_press_and_disabled()
+    {
+        var (ui, button, _) = Make();
+        var colors = button.Colors;
+
+        Assert.Equal(colors.Normal, button.CurrentTint);
+        ui.Game.Input.PointerPosition = V(640, 360);
+        ui.Host.Frame();
+        Assert.Equal(colors.Highlighted, button.CurrentTint);
+        ui.Touch(TouchPhase.Began, V(640, 360));
+        Assert.Equal(colors.Pressed, button.CurrentTint);
+        Assert.True(colors.Pressed.R < colors.Normal.R);
+        ui.Touch(TouchPhase.Ended, V(640, 360));
+
+        button.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.State);
+        Assert.True(button.CurrentTint.A < 1);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Switched_off_button_does_not_click(bool groupOff, bool buttonOff)
+    {
+        var (ui, button, _) = Make();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        if (groupOff) ui.Root.Object.AddComponent<CanvasGroup>().Interactable = false;
+        button.Interactable = !buttonOff;
+
+        ui.Tap(V(640, 360));
+        button.Click();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+    }
+
+    [Fact]
+    public void Cloned_button_calls_the_copy_of_a_component_bound_inside_the_tree()
+    {
+        var ui = new UiFixture();
+        var card = ui.Box("card", V(300, 300), V(200, 100));
+        var button = ui.Button("button", V(100, 50), V(200, 100), card);
+        var picker = card.Object.AddComponent<AnimalPicker>();
+        button.OnClick.Bind(picker, "Pick", 5);
+
+        var copy = ui.Game.Clone(card.Object, parent: ui.Root.Transform);
+        copy.GetRequiredComponent<RectTransform>().AnchoredPosition = V(900, 300);
+        ui.Tap(V(900, 300));
+
+        Assert.Equal(5, copy.GetRequiredComponent<AnimalPicker>().Picked);
+        Assert.Equal(-1, picker.Picked);
+    }
+}
