@@ -25,6 +25,8 @@ public sealed class Canvas : UiBehaviour
     public float Match { get; set; } = 0.5f;
     /// <summary>Canvases with a higher order draw on top and get pointers first.</summary>
     public int SortOrder { get; set; }
+    /// <summary>Drawn before the 3D view instead of over it (a full-screen camera picture behind the scene).</summary>
+    public bool BehindScene { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor

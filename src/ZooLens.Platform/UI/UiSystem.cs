@@ -121,7 +121,12 @@ public sealed class UiSystem
     /// order, each depth-first (parents under children, earlier siblings under later ones). Only active, enabled
     /// graphics with some alpha left are listed. The items are reused by the next call.
     /// </summary>
-    public void CollectDrawList(List<UiDrawItem> items)
+    public void CollectDrawList(List<UiDrawItem> items) => CollectDrawList(items, behindScene: false, all: true);
+
+    /// <summary>The draw list of the canvases drawn behind the 3D view (<paramref name="behindScene"/>) or over it.</summary>
+    public void CollectDrawList(List<UiDrawItem> items, bool behindScene) => CollectDrawList(items, behindScene, all: false);
+
+    private void CollectDrawList(List<UiDrawItem> items, bool behindScene, bool all)
     {
         Layout();
         items.Clear();
@@ -129,7 +134,8 @@ public sealed class UiSystem
         _tints.Clear();
         foreach (var s in _selectables)
             if (s.IsActiveAndEnabled && s.TargetGraphic is { } g) _tints[g] = s.CurrentTint;
-        foreach (var canvas in Ordered()) CollectNode(canvas.RectTransform, 1, null, items);
+        foreach (var canvas in Ordered())
+            if (all || canvas.BehindScene == behindScene) CollectNode(canvas.RectTransform, 1, null, items);
     }
 
     private void CollectNode(RectTransform rect, float alpha, Rect? clip, List<UiDrawItem> items)
