@@ -16,6 +16,7 @@ public sealed class Game
 {
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _stillWaiting = new();
     private readonly List<SceneObject> _removals = new();
     private readonly List<SceneObject> _kept = new();
     private readonly Dictionary<FrameStage, List<Action>> _stages = new();
@@ -202,7 +203,10 @@ public sealed class Game
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnFrame), c.OnFrame);
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            // Inline rather than through Guard: a delegate per tick would allocate on every frame.
+            try { c.OnFrame(); }
+            catch (Exception ex) { ReportError(c, nameof(Component.OnFrame), ex); }
         }
 
         Calls.RunDue();
@@ -226,7 +230,8 @@ public sealed class Game
     private void StartPending()
     {
         if (_pendingStart.Count == 0) return;
-        var waiting = new List<Component>();
+        var waiting = _stillWaiting;
+        waiting.Clear();
         // Components made by a start hook are started in the same pass.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
@@ -252,7 +257,9 @@ public sealed class Game
             for (int i = 0; i < count; i++)
             {
                 var c = _components[i];
-                if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnPhysics), c.OnPhysics);
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try { c.OnPhysics(); }
+                catch (Exception ex) { ReportError(c, nameof(Component.OnPhysics), ex); }
             }
             Physics?.Step(step, DispatchTrigger);
         }

@@ -53,7 +53,8 @@ public sealed class DelayedCalls
         {
             _queue.Dequeue();
             if (e.Target.Removed) continue;
-            _game.Guard(e.Target, e.Name, () => e.Invoker.Invoke(e.Target));
+            try { e.Invoker.Invoke(e.Target); }
+            catch (Exception ex) { _game.ReportError(e.Target, e.Name, ex); }
         }
     }
 
