@@ -3,6 +3,7 @@ using ZooLens.Desktop.Audio;
 using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.Scripting;
+using ZooLens.Desktop.Ui;
 using ZooLens.Platform;
 using ZooLens.Scenes;
 
@@ -33,6 +34,8 @@ public sealed class DesktopApp
     private Game _game = null!;
     private PreferenceStore? _preferences;
     private SceneRenderer? _renderer;
+    private readonly Fonts _fonts = new();
+    private UiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private readonly DesktopInput _input = new();
     private ScriptRunner? _script;
@@ -153,6 +156,12 @@ public sealed class DesktopApp
         _renderer.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _game.Services.Set<IRenderer>(_renderer);
+        _fonts.Load(_log);
+        _game.Services.Set<ITextMeasurer>(_fonts);
+        _ui = new UiRenderer(_game, _renderer.Textures, _fonts);
+        _renderer.Overlay = () => _ui.Draw(_renderer.Frame.Height);
+        _renderer.Underlay = () => _ui.Draw(_renderer.Frame.Height, behindScene: true);
+        _input.ScrollTakenAt = p => _game.Services.TryGet<EventSystem>()?.IsScrollTarget(p) == true;
 
         if (script is not null)
         {
@@ -164,7 +173,7 @@ public sealed class DesktopApp
                 ReadFrame = format => _renderer.ReadScreen(format),
                 LogLines = _logLines,
                 Locate = Locate,
-                ReadText = _ => null,
+                ReadText = o => o.GetComponentInChildren<Text>()?.Content,
             };
             _script = new ScriptRunner(script, context);
         }
@@ -237,9 +246,17 @@ public sealed class DesktopApp
         _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed");
     }
 
-    /// <summary>Where an object shows on the screen: the centre of its drawn bounds seen by the front camera.</summary>
+    /// <summary>Where an object shows on the screen: the centre of its UI element, or of its drawn bounds seen by the front camera.</summary>
     private (Vector2? Centre, string? Why) Locate(SceneObject o)
     {
+        if (o.GetComponent<RectTransform>() is { } rect)
+        {
+            var corners = rect.GetScreenCorners();
+            var centre = (corners[0] + corners[2]) / 2;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > _game.Screen.Width || centre.Y > _game.Screen.Height)
+                return (null, $"its centre {centre} is off the screen");
+            return (centre, null);
+        }
         var renderer = o.GetComponentInChildren<MeshRenderer>();
         if (renderer?.Mesh is null) return (null, "it has no UI element and nothing drawn");
         var camera = _game.AllObjects().Select(x => x.GetComponent<Camera>())
@@ -263,6 +280,7 @@ public sealed class DesktopApp
             Raylib.CloseAudioDevice();
             _audioOpen = false;
         }
+        _fonts.Unload();
         _renderer?.Unload();
         if (_windowOpen)
         {

@@ -62,8 +62,8 @@ internal sealed unsafe class ContactShadows
         var c = SpaceMapping.ToRaylib(centre);
         float y = c.Y + 0.003f;
         byte a = SpaceMapping.ToByte(opacity * strength);
-        Rlgl.SetTexture(_disc.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_disc.Id);
         Rlgl.Color4ub(255, 255, 255, a);
         Rlgl.Normal3f(0, 1, 0);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - radius, y, c.Z - radius);

@@ -56,9 +56,10 @@ internal sealed unsafe class LitShader
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -normalize(lightDir);
-            float diffuse = max(dot(n, toLight), 0.0);
+            // Slightly wrapped, so faces turned just past the light are not cut off hard.
+            float diffuse = clamp((dot(n, toLight) + 0.2) / 1.2, 0.0, 1.0);
             // Ambient from the sky is a little stronger on faces that look up than on faces that look down.
-            vec3 amb = ambient * mix(0.7, 1.1, 0.5 + 0.5 * n.y);
+            vec3 amb = ambient * mix(0.8, 1.1, 0.5 + 0.5 * n.y);
             vec3 colour = base.rgb * (amb + lightColor * diffuse);
             if (shininess > 0.0)
             {

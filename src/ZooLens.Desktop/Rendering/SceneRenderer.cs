@@ -38,6 +38,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
     /// <summary>Drawn into the frame after the cameras (the UI).</summary>
     public Action? Overlay { get; set; }
+    /// <summary>Drawn into the frame behind the 3D view: after the first screen camera clears, before it draws.</summary>
+    public Action? Underlay { get; set; }
     public FrameBuffer Frame => _frame;
     public TextureUploads Textures => _textures;
     public bool Lit => _shader.Available;
@@ -95,16 +97,20 @@ internal sealed unsafe class SceneRenderer : IRenderer
             if (c.TargetTexture is not null) { RenderToTarget(c); passes++; }
 
         BeginFrame();
-        bool cleared = false;
+        bool first = true;
         foreach (var c in _cameras)
         {
             if (c.TargetTexture is not null) continue;
-            if (!cleared && c.Clear == CameraClear.Nothing) ClearColour(EmptyBackground);
-            cleared = true;
-            DrawCamera(c, _frame.Width, _frame.Height);
+            if (first && c.Clear == CameraClear.Nothing) ClearColour(EmptyBackground);
+            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null);
+            first = false;
             passes++;
         }
-        if (!cleared) ClearColour(EmptyBackground);
+        if (first)
+        {
+            ClearColour(EmptyBackground);
+            Underlay?.Invoke();
+        }
         Overlay?.Invoke();
         EndFrame();
         LastCameraPasses = passes;
@@ -186,10 +192,11 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawCamera(Camera camera, int width, int height)
+    private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null)
     {
         if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
         else ClearDepthOnly();
+        afterClear?.Invoke();
 
         var t = camera.Transform;
         var camPos = t.Position;

@@ -58,7 +58,7 @@ internal sealed unsafe class TextureUploads
         RlTexture uploaded;
         fixed (byte* p = picture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1,
                 Format = picture.Format == PictureFormat.Rgb24 ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8,
