@@ -83,8 +83,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (paused)
             {
-                if (!Raylib.IsSoundPlaying(v.Sound)) continue;
-                Raylib.PauseSound(v.Sound);
+                // A looping voice counts as playing even in the moment between its end and its restart.
+                bool sounding = Raylib.IsSoundPlaying(v.Sound);
+                if (!sounding && !v.Loop) continue;
+                if (sounding) Raylib.PauseSound(v.Sound);
+                else v.StartWhenResumed = true;
                 v.Held = true;
             }
             else if (v.Held)

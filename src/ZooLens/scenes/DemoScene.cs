@@ -48,13 +48,13 @@ public static class DemoScene
 
         var ground = game.CreateObject("Ground");
         var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = Shapes.Disc(40f, 96);
+        groundRenderer.Mesh = DemoShapes.Disc(40f, 96);
         groundRenderer.SharedMaterial = new Material("ground", new Color(0.55f, 0.66f, 0.45f));
 
         var shape = game.CreateObject("Shape");
         shape.Transform.Position = new Vector3(0, 0.62f, 0);
         var renderer = shape.AddComponent<MeshRenderer>();
-        renderer.Mesh = Shapes.Cube(1f);
+        renderer.Mesh = DemoShapes.Cube(1f);
         renderer.SharedMaterial = new Material("shape", Palette[0].Color) { Shininess = 0.35f };
         renderer.ContactShadow = true;
         renderer.ShadowRadius = 1.05f;
@@ -239,7 +239,7 @@ public static class DemoScene
 }
 
 /// <summary>Meshes made in code for simple scenes.</summary>
-public static class Shapes
+public static class DemoShapes
 {
     /// <summary>A cube centred on the origin, flat faces, each face a little lighter at its top (vertex colours).</summary>
     public static Mesh Cube(float size)

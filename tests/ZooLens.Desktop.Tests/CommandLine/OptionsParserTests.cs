@@ -1,0 +1,57 @@
+using ZooLens.Desktop;
+
+namespace ZooLens.Desktop.Tests.CommandLine;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var o = OptionsParser.Parse([]);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Scene);
+        Assert.Null(o.FixedFrameTime);
+        Assert.False(o.ShowHelp);
+    }
+
+    public static TheoryData<string[], Func<DesktopOptions, object?>, object?> GoodArguments => new()
+    {
+        { ["--scene", "Demo"], o => o.Scene, "Demo" },
+        { ["--scene=AnimalGallery"], o => o.Scene, "AnimalGallery" },
+        { ["--size", "800x600"], o => (o.Width, o.Height), (800, 600) },
+        { ["--size=1920X1080"], o => (o.Width, o.Height), (1920, 1080) },
+        { ["--data-dir", "/tmp/z"], o => o.DataDir, "/tmp/z" },
+        { ["--log", "run.log"], o => o.LogFile, "run.log" },
+        { ["--fixed-dt", "0.016667"], o => o.FixedFrameTime, 0.016667f },
+        { ["--fixed-dt=1"], o => o.FixedFrameTime, 1f },
+        { ["--script", "a.zls", "--scene", "Demo"], o => (o.ScriptFile, o.Scene), ("a.zls", "Demo") },
+        { ["--help"], o => o.ShowHelp, true },
+        { ["-h"], o => o.ShowHelp, true },
+        // The last of a repeated option wins.
+        { ["--scene", "A", "--scene", "B"], o => o.Scene, "B" },
+    };
+
+    [Theory, MemberData(nameof(GoodArguments))]
+    public void GoodArgumentsAreRead(string[] args, Func<DesktopOptions, object?> read, object? expected) =>
+        Assert.Equal(expected, read(OptionsParser.Parse(args)));
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "unknown option --fullscreen")]
+    [InlineData(new[] { "--Scene", "Demo" }, "unknown option --Scene")]
+    [InlineData(new[] { "Demo" }, "unexpected argument \"Demo\"")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene", "--log", "x" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene=" }, "--scene needs a value")]
+    [InlineData(new[] { "--size", "1280" }, "expected WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "12x-4" }, "expected WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "100x100" }, "width must be 160..16384")]
+    [InlineData(new[] { "--fixed-dt", "fast" }, "expected seconds")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "more than 0")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "expected seconds")]
+    [InlineData(new[] { "--fixed-dt", "2" }, "at most 1 second")]
+    public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
+    {
+        var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace ZooLens.Desktop.Tests.Runs;
+
+/// <summary>Runs the built desktop app as a child process: under xvfb-run when there is no display.</summary>
+public static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    /// <summary>Why windowed runs cannot happen here, or null when they can.</summary>
+    public static string? WhyNoWindow =>
+        HasDisplay || XvfbRun is not null ? null : "xvfb-run is not installed and there is no DISPLAY (apt-get install xvfb xauth)";
+
+    /// <summary>The app's entry assembly, copied next to the tests by the project reference.</summary>
+    public static string AppDll
+    {
+        get
+        {
+            var dll = Path.Combine(AppContext.BaseDirectory, "ZooLens.Desktop.dll");
+            if (!File.Exists(dll) || !File.Exists(Path.ChangeExtension(dll, ".runtimeconfig.json")))
+                throw new FileNotFoundException("the desktop app is not built next to the tests", dll);
+            return dll;
+        }
+    }
+
+    /// <summary>Runs the app with the arguments; <paramref name="window"/> puts it on a (virtual) display.</summary>
+    public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window && !HasDisplay)
+        {
+            start.FileName = XvfbRun ?? throw new InvalidOperationException(WhyNoWindow);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppDll }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(AppDll);
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // No sound card: a null ALSA device lets the audio code run for real.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")))
+        {
+            var conf = Path.Combine(Path.GetTempPath(), "zoolens-tests-alsa-null.conf");
+            File.WriteAllText(conf, "pcm.!default { type null }\n");
+            start.Environment["ALSA_CONFIG_PATH"] = conf;
+        }
+        if (!window) start.Environment["DISPLAY"] = "";
+
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the app did not finish: {stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>A test that opens the app's window; skipped, saying why, only where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (AppProcess.WhyNoWindow is { } why) Skip = why;
+    }
+}
+
+/// <summary>A folder for one test's files, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("zoolens-desktop-").FullName;
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}
