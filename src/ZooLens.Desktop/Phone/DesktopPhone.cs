@@ -1,0 +1,107 @@
+using Raylib_cs;
+using ZooLens.Desktop.Input;
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Phone;
+
+/// <summary>
+/// The phone the desktop plays, put together: the simulated pose and its attitude sensor, the camera service
+/// (simulated park or real webcam), the permission service with its prompt, and the app's package identity.
+/// <see cref="Install"/> registers them with the game; as an input feed it turns the phone with the right mouse
+/// button and I/J/K/L (R levels it) and answers the prompt; <see cref="DrawOverlay"/> draws the prompt over the frame.
+/// </summary>
+public sealed class DesktopPhone : IInputFeed, IDisposable
+{
+    private readonly Game _game;
+    private readonly Func<KeyboardKey, bool> _keyDown;
+    private readonly SimulatedWorld _world;
+    private readonly PromptView _promptView = new();
+    private bool _levelHeld;
+
+    /// <param name="configFolder">Where the permission answers are kept; null keeps them for this run only.</param>
+    /// <param name="keyDown">Whether a key is held (the host's, so scripted keys count); Raylib's when null.</param>
+    /// <param name="webcams">The capture devices; the system's when null.</param>
+    /// <param name="simulatedFeed">Makes a simulated camera feed for a requested size; the park when null.</param>
+    public DesktopPhone(PhoneOptions options, Game game, string? configFolder, Func<KeyboardKey, bool>? keyDown = null,
+        Func<IReadOnlyList<WebcamDevice>>? webcams = null, Func<int, int, ICameraFeed>? simulatedFeed = null)
+    {
+        Options = options;
+        _game = game;
+        _keyDown = keyDown ?? (k => Raylib.IsKeyDown(k));
+        _world = new SimulatedWorld(game.Log);
+        Phone = new SimulatedPhone();
+        Sensor = new SimulatedAttitudeSensor(Phone, options.Gyro);
+        AppInfo = new AppInfo { PackageIdentifier = options.PackageId };
+        var store = new PermissionStore(configFolder is null ? null : Path.Combine(configFolder, PermissionStore.FileName), game.Log);
+        Permission = new CameraPermission(store, game.Log, realCamera: options.Webcam is not null, options.GrantCamera);
+        Prompt = new PromptInteraction(Permission);
+
+        WebcamFeed? webcam = null;
+        if (options.Webcam is int index)
+        {
+            webcam = WebcamFeed.Find(index, game.Screen.Width, game.Screen.Height, webcams ?? WebcamFeed.SystemDevices, out string reason);
+            if (webcam is null) game.Log.Warning($"webcam {index} not available: {reason}, using the simulated camera");
+            else game.Log.Info($"webcam {index}: {webcam.DeviceName}, {webcam.Format.Width} x {webcam.Format.Height} {webcam.Format.PixelFormat}");
+        }
+        Cameras = new PhoneCameraProvider(simulatedFeed ?? ((w, h) => new SimulatedFeed(_world, Phone, game, w, h)), webcam, Permission, game.Log);
+    }
+
+    public PhoneOptions Options { get; }
+    public SimulatedPhone Phone { get; }
+    public SimulatedAttitudeSensor Sensor { get; }
+    public AppInfo AppInfo { get; }
+    public CameraPermission Permission { get; }
+    public PromptInteraction Prompt { get; }
+    public PhoneCameraProvider Cameras { get; }
+
+    /// <summary>Registers the phone's services and its per-frame camera update (just before drawing).</summary>
+    public void Install()
+    {
+        var s = _game.Services;
+        s.Set<IAttitudeSensor>(Sensor);
+        s.Set<IDeviceCameraProvider>(Cameras);
+        s.Set<IPermissionService>(Permission);
+        s.Set(AppInfo);
+        s.Set(Phone);
+        _game.AddStage(FrameStage.BeforeDraw, Cameras.Update);
+    }
+
+    /// <summary>This frame's input: the prompt first (it takes the input while it is up), then turning the phone.</summary>
+    public void Update(InputFrame frame)
+    {
+        int width = _game.Screen.Width, height = _game.Screen.Height;
+        if (Prompt.Up)
+        {
+            Prompt.Update(frame.Input, width, height, frame.KeyPressed(KeyboardKey.Enter) || frame.KeyPressed(KeyboardKey.KpEnter), frame.KeyPressed(KeyboardKey.Escape));
+            return;
+        }
+        Phone.Update(ReadControls(frame), frame.FrameTime);
+    }
+
+    private PhoneControls ReadControls(InputFrame frame)
+    {
+        bool level = _keyDown(KeyboardKey.R);
+        bool levelPressed = level && !_levelHeld;
+        _levelHeld = level;
+        var drag = frame.MouseButtonDown(MouseButton.Right) ? frame.MouseDelta : default;
+        return new PhoneControls(
+            DragX: drag.X, DragY: -drag.Y,
+            TiltUp: _keyDown(KeyboardKey.I), TiltDown: _keyDown(KeyboardKey.K),
+            TurnLeft: _keyDown(KeyboardKey.J), TurnRight: _keyDown(KeyboardKey.L),
+            Level: levelPressed);
+    }
+
+    /// <summary>Draws what the phone shows over the app (the permission prompt) into the current target.</summary>
+    public void DrawOverlay(int width, int height)
+    {
+        if (Prompt.Up) _promptView.Draw(width, height, Prompt.Hovered, Prompt.Pressed);
+    }
+
+    /// <summary>Frees the cameras and the park (while the window is still open).</summary>
+    public void Dispose()
+    {
+        Cameras.Dispose();
+        _world.Dispose();
+        _promptView.Dispose();
+    }
+}

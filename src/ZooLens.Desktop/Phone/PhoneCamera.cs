@@ -1,0 +1,71 @@
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Phone;
+
+/// <summary>
+/// One camera the app opened. Like a phone camera that is starting up it reports a 16 x 16 picture until it has
+/// delivered <see cref="StartupFrames"/> frames, then the size of the picture it delivers. The picture comes from the
+/// real webcam when there is one in use (see <see cref="PhoneCameraProvider"/>), from the simulated park otherwise.
+/// Upright as delivered, so the rotation angle is 0, and never mirrored.
+/// </summary>
+public sealed class PhoneCamera : IDeviceCamera, IDisposable
+{
+    public const int StartupFrames = 5;
+    public const int StartingSize = 16;
+
+    private readonly ICameraFeed _simulated;
+    private readonly Func<ICameraFeed?> _real;
+    private readonly CameraTexture _texture = new();
+    private int _framesPlayed;
+
+    public PhoneCamera(int requestedWidth, int requestedHeight, ICameraFeed simulated, Func<ICameraFeed?> real)
+    {
+        RequestedWidth = requestedWidth;
+        RequestedHeight = requestedHeight;
+        _simulated = simulated;
+        _real = real;
+    }
+
+    public int RequestedWidth { get; }
+    public int RequestedHeight { get; }
+    public Texture Texture => _texture;
+    public CameraTexture Picture => _texture;
+    public int Width { get; private set; } = StartingSize;
+    public int Height { get; private set; } = StartingSize;
+    public int VideoRotationAngle => 0;
+    public bool VideoVerticallyMirrored => false;
+    public bool IsPlaying { get; private set; }
+    /// <summary>True while the picture comes from the real webcam.</summary>
+    public bool ShowsWebcam { get; private set; }
+
+    public void Play()
+    {
+        if (IsPlaying) return;
+        IsPlaying = true;
+        _framesPlayed = 0;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Delivers this frame's picture (main thread, once per frame, before the frame is drawn).</summary>
+    public void Update()
+    {
+        if (!IsPlaying) return;
+        _framesPlayed++;
+        bool delivered;
+        if (_real() is { } real && real.Deliver(_texture)) { delivered = true; ShowsWebcam = true; }
+        else { delivered = _simulated.Deliver(_texture); ShowsWebcam = false; }
+        if (delivered && _framesPlayed > StartupFrames)
+        {
+            Width = _texture.Width;
+            Height = _texture.Height;
+        }
+    }
+
+    public void Dispose()
+    {
+        IsPlaying = false;
+        _texture.Clear();
+        _simulated.Dispose();
+    }
+}

@@ -1,0 +1,78 @@
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Phone;
+
+/// <summary>
+/// The phone's camera service. Every camera shows the simulated park, unless a real webcam was asked for
+/// (<c>--webcam N</c>): then, once the camera permission is granted, the webcam is opened and every playing camera
+/// shows it. Until then, and for good after the webcam fails (logged in one line), the simulated park stands in.
+/// When a camera starts playing with the permission still undecided, the user is asked, as a phone asks on first use.
+/// </summary>
+public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
+{
+    private readonly Func<int, int, ICameraFeed> _simulatedFeed;
+    private readonly CameraPermission _permission;
+    private readonly Log _log;
+    private readonly List<PhoneCamera> _cameras = new();
+    private WebcamFeed? _webcam;
+    private bool _asked;
+
+    /// <param name="simulatedFeed">Makes the simulated feed of a camera, given its requested size.</param>
+    /// <param name="webcam">The real webcam to use, or null for the simulated camera only.</param>
+    public PhoneCameraProvider(Func<int, int, ICameraFeed> simulatedFeed, WebcamFeed? webcam, CameraPermission permission, Log log)
+    {
+        _simulatedFeed = simulatedFeed;
+        _webcam = webcam;
+        _permission = permission;
+        _log = log;
+        _permission.RealCamera = webcam is not null;
+    }
+
+    public IReadOnlyList<PhoneCamera> Cameras => _cameras;
+    /// <summary>The webcam in use or waiting for permission; null without one or after it failed.</summary>
+    public WebcamFeed? Webcam => _webcam;
+
+    public IDeviceCamera Create(int requestedWidth, int requestedHeight)
+    {
+        var camera = new PhoneCamera(requestedWidth, requestedHeight, _simulatedFeed(requestedWidth, requestedHeight), RealFeed);
+        _cameras.Add(camera);
+        return camera;
+    }
+
+    private ICameraFeed? RealFeed() => _webcam is { Started: true, Failure: null } ? _webcam : null;
+
+    /// <summary>Once per frame on the main thread, before drawing: starts, watches and feeds the cameras.</summary>
+    public void Update()
+    {
+        bool playing = false;
+        foreach (var c in _cameras) playing |= c.IsPlaying;
+        if (_webcam is { } webcam && playing)
+        {
+            if (webcam.Failure is { } failure) FallBack(failure);
+            else if (_permission.CameraAllowed) webcam.Start();
+            else if (!_asked)
+            {
+                _asked = true;
+                _permission.RequestUserPermission(AppInfo.CameraPermission);
+            }
+        }
+        foreach (var c in _cameras) c.Update();
+    }
+
+    private void FallBack(string failure)
+    {
+        _log.Warning($"webcam {_webcam!.Index} not available: {failure}, using the simulated camera");
+        foreach (var c in _cameras) c.Picture.Clear();
+        _webcam.Dispose();
+        _webcam = null;
+        _permission.RealCamera = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in _cameras) c.Dispose();
+        _cameras.Clear();
+        _webcam?.Dispose();
+        _webcam = null;
+    }
+}

@@ -1,0 +1,157 @@
+using Raylib_cs;
+using ZooLens.Platform;
+using Num = System.Numerics;
+using Material = Raylib_cs.Material;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace ZooLens.Desktop.Phone.Scenery;
+
+/// <summary>
+/// The park as seen from the phone, all the way round: the phone turns but never moves, so what it sees depends on
+/// the direction alone. The scene is drawn once into the six faces of a cube map; a camera frame is then one pass
+/// that looks each pixel's ray up in it (plus lens shading and sensor grain), whatever the pose. Main thread only.
+/// </summary>
+internal sealed unsafe class Panorama : IDisposable
+{
+    private const float Near = 0.2f, Far = 1000f;
+
+    // The six faces as OpenGL lays out a cube map (+x, −x, +y, −y, +z, −z in Raylib's space), each with the up
+    // direction that makes a picture drawn into the face read the right way round when the cube is sampled.
+    private static readonly (Num.Vector3 Look, Num.Vector3 Up)[] Faces =
+    [
+        (Num.Vector3.UnitX, -Num.Vector3.UnitY), (-Num.Vector3.UnitX, -Num.Vector3.UnitY),
+        (Num.Vector3.UnitY, Num.Vector3.UnitZ), (-Num.Vector3.UnitY, -Num.Vector3.UnitZ),
+        (Num.Vector3.UnitZ, -Num.Vector3.UnitY), (-Num.Vector3.UnitZ, -Num.Vector3.UnitY),
+    ];
+
+    private uint _cube;
+    private Shader _lens;
+    private RlMesh _quad;
+    private Material _material;
+    private int _forward, _right, _up, _resolution, _frame;
+    private bool _loaded;
+
+    public int FaceSize { get; private set; }
+    public bool Captured => _cube != 0;
+
+    public void Load()
+    {
+        if (_loaded) return;
+        _lens = Raylib.LoadShaderFromMemory(SceneryShaders.LensVertex, SceneryShaders.LensFragment);
+        if (!Raylib.IsShaderValid(_lens) || _lens.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the camera lens shader did not build");
+        _lens.Locs[(int)ShaderLocationIndex.MapCubemap] = Raylib.GetShaderLocation(_lens, "environment");
+        _forward = Raylib.GetShaderLocation(_lens, "forward");
+        _right = Raylib.GetShaderLocation(_lens, "right");
+        _up = Raylib.GetShaderLocation(_lens, "up");
+        _resolution = Raylib.GetShaderLocation(_lens, "resolution");
+        _frame = Raylib.GetShaderLocation(_lens, "frame");
+
+        var quad = new MeshBuilder();
+        var white = new RlColor(255, 255, 255, 255);
+        int a = quad.Vertex(new Vector3(-1, -1, 0), white), b = quad.Vertex(new Vector3(1, -1, 0), white);
+        int c = quad.Vertex(new Vector3(1, 1, 0), white), d = quad.Vertex(new Vector3(-1, 1, 0), white);
+        quad.Quad(a, b, c, d, Vector3.Back);
+        _quad = quad.Upload();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lens;
+        _loaded = true;
+    }
+
+    /// <summary>
+    /// The cube face size that gives a picture <paramref name="height"/> pixels high with this vertical field of view
+    /// at least one panorama texel per picture pixel in the middle of the view.
+    /// </summary>
+    public static int FaceSizeFor(int height, float fieldOfView)
+    {
+        float perPixel = 2 * MathF.Tan(fieldOfView * Mathx.Deg2Rad / 2) / Math.Max(1, height);
+        int size = (int)MathF.Ceiling(2 / perPixel / 64) * 64;
+        return Math.Clamp(size, 256, 2048);
+    }
+
+    /// <summary>
+    /// Draws the scene into the six faces (again, if the faces are to be larger than before). Each face is drawn at
+    /// twice the size and halved, so edges come out smooth.
+    /// </summary>
+    public void Capture(OutdoorScene scene, int faceSize)
+    {
+        if (Captured && faceSize <= FaceSize) return;
+        if (_cube != 0) Rlgl.UnloadTexture(_cube);
+        _cube = Rlgl.LoadTextureCubemap(null, faceSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        FaceSize = faceSize;
+        var large = Raylib.LoadRenderTexture(faceSize * 2, faceSize * 2);
+        Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        var projection = Raymath.MatrixPerspective(MathF.PI / 2, 1, Near, Far);
+        var haze = new RlColor(SceneryGeometry.Byte(OutdoorScene.Haze.X), SceneryGeometry.Byte(OutdoorScene.Haze.Y), SceneryGeometry.Byte(OutdoorScene.Haze.Z), (byte)255);
+        try
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                Raylib.BeginTextureMode(large);
+                Raylib.ClearBackground(haze);
+                scene.Draw(Raymath.MatrixLookAt(Num.Vector3.Zero, Faces[i].Look, Faces[i].Up), projection);
+                Raylib.EndTextureMode();
+
+                Rlgl.FramebufferAttach(framebuffer, _cube, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + i, 0);
+                if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the panorama's frame buffer is incomplete");
+                var face = new RenderTexture2D { Id = framebuffer, Texture = new RlTexture { Id = _cube, Width = faceSize, Height = faceSize } };
+                Raylib.BeginTextureMode(face);
+                // Render targets are stored bottom row first; the negative height keeps the rows in that order.
+                Raylib.DrawTexturePro(large.Texture, new Rectangle(0, 0, faceSize * 2, -faceSize * 2), new Rectangle(0, 0, faceSize, faceSize),
+                    Num.Vector2.Zero, 0, RlColor.White);
+                Raylib.EndTextureMode();
+            }
+        }
+        finally
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Raylib.UnloadRenderTexture(large);
+        }
+    }
+
+    /// <summary>
+    /// One camera frame into the target: the view along <paramref name="view"/> (an engine rotation) with this vertical
+    /// field of view and aspect. With <paramref name="halfTurn"/> the picture is turned by 180° in its plane. The rows
+    /// are stored as Raylib render targets store them (bottom row first).
+    /// </summary>
+    public void Render(RenderTexture2D target, Quaternion view, float fieldOfView, float aspect, long frame, bool halfTurn)
+    {
+        if (!Captured) throw new InvalidOperationException("the panorama has not been captured");
+        float tanY = MathF.Tan(fieldOfView * Mathx.Deg2Rad / 2), tanX = tanY * aspect;
+        float turn = halfTurn ? -1 : 1;
+        var forward = Mapped(view * Vector3.Forward);
+        var right = Mapped(view * Vector3.Right) * (tanX * turn);
+        var up = Mapped(view * Vector3.Up) * (tanY * turn);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.SetShaderValue(_lens, _forward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lens, _right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lens, _up, up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lens, _resolution, new Num.Vector2(target.Texture.Width, target.Texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lens, _frame, (float)(frame % 4096), ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = new RlTexture { Id = _cube };
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_quad, _material, Num.Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    private static Num.Vector3 Mapped(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    public void Dispose()
+    {
+        if (_cube != 0) Rlgl.UnloadTexture(_cube);
+        _cube = 0;
+        FaceSize = 0;
+        if (!_loaded) return;
+        if (_quad.VertexCount > 0) Raylib.UnloadMesh(_quad);
+        Raylib.UnloadShader(_lens);
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
+        Raylib.UnloadMaterial(_material);
+        _loaded = false;
+    }
+}
