@@ -39,6 +39,7 @@ public sealed class DesktopApp
     private RaylibAudioBackend? _audio;
     private readonly DesktopInput _input = new();
     private ScriptRunner? _script;
+    private Phone.DesktopPhone? _phone;
     private bool _windowOpen, _audioOpen;
 
     public DesktopApp(DesktopOptions options) => _options = options;
@@ -163,6 +164,12 @@ public sealed class DesktopApp
         _renderer.Underlay = () => _ui.Draw(_renderer.Frame.Height, behindScene: true);
         _input.ScrollTakenAt = p => _game.Services.TryGet<EventSystem>()?.IsScrollTarget(p) == true;
 
+        // The simulated phone: sensor, camera, permission prompt (drawn over the UI), package identity.
+        _phone = new Phone.DesktopPhone(_options.Phone, _game, folders.Config, _input.IsKeyDown);
+        _phone.Install();
+        _input.Feeds.Add(_phone);
+        _renderer.Overlay += () => _phone.DrawOverlay(_renderer.Frame.Width, _renderer.Frame.Height);
+
         if (script is not null)
         {
             var context = new ScriptContext
@@ -280,6 +287,7 @@ public sealed class DesktopApp
             Raylib.CloseAudioDevice();
             _audioOpen = false;
         }
+        _phone?.Dispose();
         _fonts.Unload();
         _renderer?.Unload();
         if (_windowOpen)

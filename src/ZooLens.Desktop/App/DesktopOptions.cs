@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZooLens.Desktop.Phone;
 
 namespace ZooLens.Desktop;
 
@@ -17,9 +18,11 @@ public sealed record DesktopOptions
     public float? FixedFrameTime { get; init; }
     public string? ScriptFile { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The simulated phone's settings (sensor, camera, permission, package identifier).</summary>
+    public PhoneOptions Phone { get; init; } = new();
 
     public const string Usage =
-        """
+        $"""
         Usage: ZooLens.Desktop [options]
 
         Options:
@@ -29,9 +32,11 @@ public sealed record DesktopOptions
           --log FILE          also write the log to FILE
           --fixed-dt SECONDS  advance every frame by SECONDS instead of the measured frame time
           --script FILE       play the steps in FILE, then exit (0 when every step passed)
+        {PhoneOptions.Usage}
           --help              show this text
 
         Keys: F11 toggles fullscreen. The mouse wheel pinches around the pointer.
+        {PhoneOptions.KeysUsage}
         """;
 }
 
@@ -84,6 +89,8 @@ public static class OptionsParser
                     o = o with { ScriptFile = NonEmpty(name, Value()) };
                     break;
                 default:
+                    var phone = o.Phone;
+                    if (PhoneOptions.TryRead(args, ref i, ref phone)) { o = o with { Phone = phone }; break; }
                     throw new OptionsException(arg.StartsWith('-')
                         ? $"unknown option {name} (see --help)"
                         : $"unexpected argument \"{arg}\" (see --help)");

@@ -23,11 +23,12 @@ internal sealed unsafe class TextureUploads
     {
         Texture2D t => LoadPicture(t),
         RenderTexture r => LoadTarget(r).Texture,
+        Phone.ILiveTexture live => live.Current, // the phone's camera keeps its own GPU picture
         _ => null,
     };
 
     /// <summary>True when the texture's pixels are stored bottom row first (Raylib render targets).</summary>
-    public static bool StoredUpsideDown(Texture texture) => texture is RenderTexture;
+    public static bool StoredUpsideDown(Texture texture) => texture is RenderTexture or Phone.ILiveTexture { BottomRowFirst: true };
 
     public RenderTexture2D LoadTarget(RenderTexture texture)
     {
