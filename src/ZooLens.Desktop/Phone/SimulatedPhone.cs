@@ -32,6 +32,8 @@ public sealed class SimulatedPhone
     public const float KeySpeed = 70f;
     /// <summary>How fast the key speed follows the keys (time constant, seconds).</summary>
     public const float KeyEase = 0.12f;
+    /// <summary>Below this key speed (degrees per second) a glide has stopped.</summary>
+    public const float StopSpeed = 0.5f;
     /// <summary>How fast levelling glides back (time constant, seconds).</summary>
     public const float LevelEase = 0.08f;
 
@@ -88,8 +90,8 @@ public sealed class SimulatedPhone
         float wantYaw = ((controls.TurnRight ? 1 : 0) - (controls.TurnLeft ? 1 : 0)) * KeySpeed;
         _pitchSpeed += (wantPitch - _pitchSpeed) * follow;
         _yawSpeed += (wantYaw - _yawSpeed) * follow;
-        if (MathF.Abs(_pitchSpeed) < 0.01f && wantPitch == 0) _pitchSpeed = 0;
-        if (MathF.Abs(_yawSpeed) < 0.01f && wantYaw == 0) _yawSpeed = 0;
+        if (MathF.Abs(_pitchSpeed) < StopSpeed && wantPitch == 0) _pitchSpeed = 0;
+        if (MathF.Abs(_yawSpeed) < StopSpeed && wantYaw == 0) _yawSpeed = 0;
         pitch += _pitchSpeed * seconds;
         yaw += _yawSpeed * seconds;
 

@@ -1,0 +1,199 @@
+using FlashCap;
+using ZooLens.Desktop.Phone;
+using ZooLens.Platform;
+
+namespace ZooLens.Desktop.Tests.Phone;
+
+/// <summary>The phone's cameras without a window: start-up size, which feed shows, and the webcam falling back.</summary>
+public class PhoneCameraTests
+{
+    /// <summary>A feed whose pictures are pretend GPU textures of a fixed size.</summary>
+    private sealed class FakeFeed(int width, int height, bool delivers = true) : ICameraFeed
+    {
+        public int Delivered;
+        public bool Disposed;
+        public bool Delivers { get; set; } = delivers;
+        public bool Deliver(CameraTexture texture)
+        {
+            if (!Delivers) return false;
+            Delivered++;
+            texture.Show(new Raylib_cs.Texture2D { Id = 7, Width = width, Height = height }, bottomRowFirst: true);
+            return true;
+        }
+        public void Dispose() => Disposed = true;
+    }
+
+    private static (PhoneCameraProvider Provider, MemoryLogSink Log, CameraPermission Permission) Provider(
+        Func<int, int, ICameraFeed> feed, WebcamFeed? webcam = null, bool grant = false)
+    {
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        var permission = new CameraPermission(new PermissionStore(null, log), log, realCamera: false, grantWithoutAsking: grant);
+        return (new PhoneCameraProvider(feed, webcam, permission, log), lines, permission);
+    }
+
+    [Fact]
+    public void AStartingCameraReports16UntilItHasDeliveredAFewFramesThenTheRequestedSize()
+    {
+        var (provider, _, _) = Provider((w, h) => new FakeFeed(w, h));
+        var camera = provider.Create(1280, 720);
+        Assert.Equal((16, 16), (camera.Width, camera.Height));
+        camera.Play();
+        var widths = new List<int>();
+        for (int i = 0; i < PhoneCamera.StartupFrames + 3; i++)
+        {
+            provider.Update();
+            widths.Add(camera.Width);
+        }
+        Assert.Equal(Enumerable.Repeat(16, PhoneCamera.StartupFrames), widths.Take(PhoneCamera.StartupFrames));
+        Assert.Equal(new[] { 1280, 1280, 1280 }, widths.Skip(PhoneCamera.StartupFrames));
+        Assert.Equal(720, camera.Height);
+        Assert.Equal(0, camera.VideoRotationAngle);
+        Assert.False(camera.VideoVerticallyMirrored);
+        Assert.Same(camera.Texture, ((PhoneCamera)camera).Picture);
+        Assert.Equal(1280, camera.Texture.Width);
+    }
+
+    [Fact]
+    public void ACameraThatIsNotPlayingDeliversNothingAndPlayingAgainStartsOver()
+    {
+        FakeFeed? feed = null;
+        var (provider, _, _) = Provider((w, h) => feed = new FakeFeed(w, h));
+        var camera = provider.Create(640, 480);
+        provider.Update();
+        Assert.Equal(0, feed!.Delivered);
+        camera.Play();
+        for (int i = 0; i < 10; i++) provider.Update();
+        camera.Stop();
+        provider.Update();
+        Assert.Equal(10, feed.Delivered);
+        Assert.False(camera.IsPlaying);
+        provider.Dispose();
+        Assert.True(feed.Disposed);
+    }
+
+    [Fact]
+    public void AFeedWithoutAPictureKeepsTheStartingSize()
+    {
+        var feed = new FakeFeed(1280, 720, delivers: false);
+        var (provider, _, _) = Provider((_, _) => feed);
+        var camera = provider.Create(1280, 720);
+        camera.Play();
+        for (int i = 0; i < 20; i++) provider.Update();
+        Assert.Equal(16, camera.Width);
+        feed.Delivers = true;
+        for (int i = 0; i < 2; i++) provider.Update();
+        Assert.Equal(1280, camera.Width);
+    }
+
+    private static WebcamDevice Device(string name, Func<VideoCharacteristics, Action<ArraySegment<byte>>, Task<IDisposable>> open) =>
+        new(name, [new VideoCharacteristics(PixelFormats.YUYV, 640, 480, 30)], open);
+
+    [Fact]
+    public void NoWebcamOnThisMachineMeansOneLineAndTheSimulatedCamera()
+    {
+        // The real device list: this machine has no camera.
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        var game = new Game(log);
+        FakeFeed? simulated = null;
+        using var phone = new DesktopPhone(new PhoneOptions { Webcam = 0 }, game, configFolder: null,
+            keyDown: _ => false, simulatedFeed: (w, h) => simulated = new FakeFeed(w, h));
+        phone.Install();
+        var camera = game.Services.Get<IDeviceCameraProvider>().Create(1280, 720);
+        camera.Play();
+        for (int i = 0; i < 10; i++) phone.Cameras.Update();
+        log.Flush();
+
+        var line = Assert.Single(lines.Lines, l => l.Contains("webcam"));
+        Assert.Contains("webcam 0 not available: ", line);
+        Assert.EndsWith(", using the simulated camera", line);
+        Assert.Null(phone.Cameras.Webcam);
+        Assert.Equal(1280, camera.Width);
+        Assert.Equal(10, simulated!.Delivered);
+        // Nothing private is filmed, so nothing is asked.
+        Assert.True(phone.Permission.HasUserAuthorizedPermission(AppInfo.CameraPermission));
+        Assert.Null(phone.Permission.Asking);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "no capture device found")]
+    [InlineData(1, 1, "there is only webcam 0 (Cam A)")]
+    [InlineData(3, 2, "there are only webcams 0..1 (Cam A, Cam B)")]
+    public void AMissingWebcamIsNamedInTheReason(int index, int devices, string reason)
+    {
+        var list = new[] { "Cam A", "Cam B" }.Take(devices)
+            .Select(n => Device(n, (_, _) => Task.FromResult<IDisposable>(new MemoryStream()))).ToList();
+        Assert.Null(WebcamFeed.Find(index, 1280, 720, () => list, out string why));
+        Assert.Equal(reason, why);
+    }
+
+    [Fact]
+    public void AWebcamThatFailsToOpenFallsBackWithOneLine()
+    {
+        var device = Device("Broken Cam", (_, _) => Task.FromException<IDisposable>(new IOException("device busy")));
+        var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
+        FakeFeed? simulated = null;
+        var (provider, lines, permission) = Provider((w, h) => simulated = new FakeFeed(w, h), webcam, grant: true);
+        var camera = provider.Create(1280, 720);
+        camera.Play();
+        Assert.True(permission.RealCamera);
+        for (int i = 0; i < 200 && provider.Webcam is not null; i++)
+        {
+            provider.Update();
+            Thread.Sleep(5);
+        }
+        for (int i = 0; i < 5; i++) provider.Update();
+
+        var line = Assert.Single(lines.Lines, l => l.Contains("webcam"));
+        Assert.Contains("webcam 0 not available: Broken Cam cannot be opened (IOException: device busy), using the simulated camera", line);
+        Assert.Null(provider.Webcam);
+        Assert.False(((PhoneCamera)camera).ShowsWebcam);
+        Assert.True(simulated!.Delivered > 0);
+        Assert.Equal(1280, camera.Width);
+    }
+
+    [Fact]
+    public void TheWebcamIsOnlyOpenedOnceTheCameraIsAllowed()
+    {
+        int opened = 0;
+        var device = Device("Cam", (_, _) => { Interlocked.Increment(ref opened); return Task.FromResult<IDisposable>(new MemoryStream()); });
+        var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
+        var (provider, _, permission) = Provider((w, h) => new FakeFeed(w, h), webcam);
+        var camera = provider.Create(1280, 720);
+        camera.Play();
+        for (int i = 0; i <= PhoneCamera.StartupFrames; i++) provider.Update();
+        // First use asks; until the answer the simulated park shows.
+        Assert.Equal(AppInfo.CameraPermission, permission.Asking);
+        Assert.False(webcam.Started);
+        Assert.Equal(1280, camera.Width);
+
+        permission.Answer(true);
+        provider.Update();
+        Assert.True(webcam.Started);
+        for (int i = 0; i < 100 && Volatile.Read(ref opened) == 0; i++) Thread.Sleep(5);
+        Assert.Equal(1, opened);
+        provider.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "YUYV 1280x720")]
+    [InlineData(640, 480, "YUYV 640x480")]
+    [InlineData(3840, 2160, "YUYV 1920x1080")]
+    public void TheWebcamFormatIsRawAndNearTheWantedSize(int width, int height, string expected)
+    {
+        VideoCharacteristics F(PixelFormats p, int w, int h, int fps) => new(p, w, h, fps);
+        var formats = new[]
+        {
+            F(PixelFormats.JPEG, 1280, 720, 30), F(PixelFormats.YUYV, 640, 480, 30), F(PixelFormats.YUYV, 1280, 720, 10),
+            F(PixelFormats.YUYV, 1280, 720, 30), F(PixelFormats.YUYV, 1920, 1080, 5), F(PixelFormats.Unknown, 1280, 720, 30),
+        };
+        var chosen = WebcamFeed.ChooseFormat(formats, width, height)!;
+        Assert.Equal(expected, $"{chosen.PixelFormat} {chosen.Width}x{chosen.Height}");
+        if (expected == "YUYV 1280x720") Assert.Equal(30, (double)chosen.FramesPerSecond);
+        Assert.Equal("JPEG", WebcamFeed.ChooseFormat([formats[0], formats[5]], width, height)!.PixelFormat.ToString());
+        Assert.Null(WebcamFeed.ChooseFormat([formats[5]], width, height));
+    }
+}
