@@ -11,5 +11,6 @@ public static class SceneList
     public static void Register(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(SampleScene.Name, SampleScene.Build);
     }
 }
