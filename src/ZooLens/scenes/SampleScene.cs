@@ -98,14 +98,15 @@ public static class SampleScene
         label = UiKit.Label(caption, "HeightLabel", "", 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
         var track = UiKit.Place(box, "HeightSlider", new Vector2(0.5f, 0), new Vector2(40, 220), new Vector2(0, 18), new Vector2(0.5f, 0));
-        var rail = UiKit.Place(track, "Rail", new Vector2(0.5f, 0.5f), new Vector2(8, 200), Vector2.Zero);
+        var rail = UiKit.Place(track, "Rail", new Vector2(0.5f, 0.5f), new Vector2(8, 220), Vector2.Zero);
         var railImage = UiKit.Fill(rail, new Color(1, 1, 1, 0.25f), 4);
         railImage.RaycastTarget = true;
         var hitArea = track.Object.AddComponent<Image>();
         hitArea.Color = new Color(1, 1, 1, 0.001f); // takes the finger over the whole width
-        var fill = UiKit.Place(rail, "Fill", new Vector2(0.5f, 0), new Vector2(8, 0), Vector2.Zero, new Vector2(0.5f, 0));
+        // The slider stretches fill and handle across its own width through their anchors; sizes here are what they add.
+        var fill = UiKit.Place(rail, "Fill", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0));
         UiKit.Fill(fill, UiKit.Accent, 4).RaycastTarget = false;
-        var handle = UiKit.Place(track, "Handle", new Vector2(0.5f, 0), new Vector2(30, 30), Vector2.Zero);
+        var handle = UiKit.Place(track, "Handle", new Vector2(0.5f, 0), new Vector2(-10, 30), Vector2.Zero);
         var knob = handle.Object.AddComponent<Image>();
         knob.Sprite = Pictures.Circle(64);
         knob.Color = UiKit.Ink;
@@ -225,8 +226,9 @@ public static class SampleScene
             UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         }
 
-        UiKit.RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), UiKit.PanelStrong)
-            .Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
+        var back = UiKit.RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), UiKit.PanelStrong);
+        back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
+        back.OnClick.Bind(back.Object.AddComponent<BackToStart>(), nameof(BackToStart.Open));
         return new Picker(view, cells, pictures);
     }
 

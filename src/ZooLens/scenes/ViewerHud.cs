@@ -103,3 +103,9 @@ internal sealed class AnimalPictures : Component
         studio.Remove();
     }
 }
+
+/// <summary>Goes back to the first scene of the build (the menu).</summary>
+internal sealed class BackToStart : Component
+{
+    public void Open() => Game.Scenes.Load(0);
+}

@@ -1,0 +1,120 @@
+using ZooLens.Platform;
+using ZooLens.Scenes;
+
+namespace ZooLens.Tests.Scenes;
+
+public class SampleSceneTests
+{
+    /// <summary>The sensor attitude that makes the viewer's camera look with the given pitch and yaw.</summary>
+    private static Quaternion PhonePose(float pitch, float yaw) =>
+        Quaternion.Inverse(Quaternion.Euler(90, 100, 0)) * Quaternion.Euler(pitch, yaw, 0) * Quaternion.Inverse(new Quaternion(0, 0, 1, 0));
+
+    private static HeadlessHost Load()
+    {
+        var host = new HeadlessHost();
+        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
+        host.Game.Services.Set<IAttitudeSensor>(new FixedAttitudeSensor { Attitude = PhonePose(20, 30) });
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(SampleScene.Name);
+        host.Frames(2);
+        return host;
+    }
+
+    private static SceneObject Find(HeadlessHost host, string name) =>
+        host.Game.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named {name}");
+
+    /// <summary>Presses and releases a finger on the centre of an element, as a user's tap.</summary>
+    private static void Tap(HeadlessHost host, string name)
+    {
+        var c = Find(host, name).GetRequiredComponent<RectTransform>().GetScreenCorners();
+        var centre = (c[0] + c[2]) * 0.5f;
+        host.Game.Input.SetTouches([new Touch(0, centre, TouchPhase.Began)]);
+        host.Frame();
+        host.Game.Input.SetTouches([new Touch(0, centre, TouchPhase.Ended)]);
+        host.Frame();
+        host.Game.Input.SetTouches([]);
+    }
+
+    private static string Label(HeadlessHost host, int button) => Find(host, "ActionButton" + button).GetComponentInChildren<Text>()!.Content;
+
+    [Fact]
+    public void The_scene_has_every_named_control_and_starts_with_the_first_animal_and_its_actions()
+    {
+        var host = Load();
+        var names = Enumerable.Range(0, 40).Select(i => "AnimalButton" + i)
+            .Concat(Enumerable.Range(0, 11).Select(j => "ActionButton" + j))
+            .Concat(["HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton",
+                "FollowButton", "OriginButton", "PhotoButton", "BackButton", "Placement"]);
+        foreach (var n in names) Find(host, n);
+
+        var placer = Find(host, "Placement").GetRequiredComponent<SelectPlanePlacer>();
+        Assert.Equal([0], placer.animals.Select((a, i) => (a, i)).Where(x => x.a.ActiveSelf).Select(x => x.i));
+        var row0 = placer.AnimName[0];
+        for (int j = 0; j < 11; j++)
+        {
+            Assert.Equal(j < row0.Count, Find(host, "ActionButton" + j).ActiveSelf);
+            if (j < row0.Count) Assert.Equal(row0[j], Label(host, j));
+        }
+        var slider = Find(host, "HeightSlider").GetRequiredComponent<Slider>();
+        Assert.Equal((0.02f, 0.2f, 0.05f), (slider.MinValue, slider.MaxValue, slider.Value));
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.Contains("failed"));
+    }
+
+    [Fact]
+    public void Picking_an_animal_and_pressing_an_action_plays_it_for_half_a_second()
+    {
+        var host = Load();
+        Tap(host, "AnimalButton2");
+        var placer = Find(host, "Placement").GetRequiredComponent<SelectPlanePlacer>();
+        Assert.Equal(2, placer.aktifhayvan);
+        Assert.True(placer.animals[2].ActiveSelf);
+        Assert.Equal("Run", Label(host, 7));
+        Assert.Equal("Stand", Label(host, 10));
+        Assert.Equal(ViewerAnimals.Name(2), Find(host, "AnimalTitle").GetRequiredComponent<Text>().Content);
+
+        var animator = placer.animals[2].GetRequiredComponent<Animator>();
+        Tap(host, "ActionButton7");
+        Assert.Equal(8, animator.GetInteger("hareket"));
+        host.RunSeconds(0.6);
+        Assert.Equal(0, animator.GetInteger("hareket"));
+    }
+
+    [Fact]
+    public void Size_release_and_recentre_buttons_reach_the_placement()
+    {
+        var host = Load();
+        var placement = Find(host, "Placement");
+        Tap(host, "EnlargeButton");
+        Assert.Equal(0.52f, placement.Transform.LocalScale.X, 4);
+        Tap(host, "ShrinkButton");
+        Tap(host, "ShrinkButton");
+        Assert.Equal(0.34f, placement.Transform.LocalScale.X, 4);
+        Tap(host, "ResetSizeButton");
+        Assert.Equal(0.43f, placement.Transform.LocalScale.X, 4);
+
+        var placer = placement.GetRequiredComponent<SelectPlanePlacer>();
+        Tap(host, "ReleaseButton");
+        Assert.True(placer.birak);
+        Assert.False(Find(host, "ReleaseButton").ActiveSelf);
+        Tap(host, "FollowButton");
+        Assert.False(placer.birak);
+        Assert.True(Find(host, "ReleaseButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_animal_stands_on_the_ground_in_front_of_the_camera_and_faces_it()
+    {
+        var host = Load();
+        var cam = Find(host, "Main Camera").Transform;
+        var placement = Find(host, "Placement").Transform;
+        float pitch = cam.EulerAngles.X, yaw = cam.EulerAngles.Y;
+        Assert.Equal(20, pitch, 2);
+        Assert.Equal(30, yaw, 2);
+        var flat = new Vector3(MathF.Sin(yaw * Mathx.Deg2Rad), 0, MathF.Cos(yaw * Mathx.Deg2Rad));
+        var towards = placement.Position - cam.Position;
+        Assert.Equal(-1.5f, placement.Position.Y, 3);
+        Assert.True(Vector3.Dot(new Vector3(towards.X, 0, towards.Z).Normalized, flat) > 0.999f, "the animal is straight ahead");
+        Assert.Equal(1.5f / MathF.Tan(20 * Mathx.Deg2Rad), new Vector3(towards.X, 0, towards.Z).Magnitude, 2);
+        Assert.Equal(210, placement.EulerAngles.Y, 2);
+    }
+}
