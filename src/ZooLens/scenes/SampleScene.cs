@@ -75,7 +75,7 @@ public static class SampleScene
         pictures.Targets = picker.Pictures;
     }
 
-    private static void BuildBackground(Game game)
+    internal static void BuildBackground(Game game)
     {
         var canvas = Canvas.Create(game, "BackgroundCanvas", sortOrder: -100);
         canvas.BehindScene = true;

@@ -12,5 +12,6 @@ public static class SceneList
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
+        scenes.Register(PhoneDemo.Name, PhoneDemo.Build);
     }
 }
