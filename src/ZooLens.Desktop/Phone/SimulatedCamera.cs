@@ -52,10 +52,11 @@ public sealed class SimulatedWorld(Log log) : IDisposable
 }
 
 /// <summary>
-/// The simulated camera's feed: every frame, the park as seen through the lens of the simulated phone, in the pose the
+/// The simulated camera's feed: the park as seen through the lens of the simulated phone, in the pose the
 /// app's camera gets from the sensor (at the origin, the ground 1.5 m below), with the app camera's vertical field of
 /// view and the window's aspect, into a render target of the requested size (the window's size when none was asked
-/// for). The picture is stored turned by 180° (see <see cref="CameraTexture"/>).
+/// for), brought up to date each frame the phone has turned. The picture is stored turned by 180° (see
+/// <see cref="CameraTexture"/>).
 /// </summary>
 public sealed class SimulatedFeed(SimulatedWorld world, SimulatedPhone phone, Game game, int requestedWidth, int requestedHeight) : ICameraFeed
 {
@@ -64,6 +65,7 @@ public sealed class SimulatedFeed(SimulatedWorld world, SimulatedPhone phone, Ga
 
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private (int Version, float Aspect) _drawn = (-1, 0);
 
     public bool Deliver(CameraTexture texture)
     {
@@ -77,9 +79,16 @@ public sealed class SimulatedFeed(SimulatedWorld world, SimulatedPhone phone, Ga
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
             _hasTarget = true;
+            _drawn = (-1, 0);
         }
         float aspect = (float)game.Screen.Width / Math.Max(1, game.Screen.Height);
-        panorama.Render(_target, phone.CameraRotation, FieldOfView, aspect, game.Time.FrameCount, halfTurn: true);
+        // The phone does not move, so the same pose films the same picture: it is drawn again only when the pose
+        // (or the window's shape) changed.
+        if (_drawn != (phone.Version, aspect))
+        {
+            panorama.Render(_target, phone.CameraRotation, FieldOfView, aspect, halfTurn: true);
+            _drawn = (phone.Version, aspect);
+        }
         texture.Show(_target.Texture, bottomRowFirst: true);
         return true;
     }

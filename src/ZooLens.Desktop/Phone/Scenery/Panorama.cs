@@ -30,7 +30,7 @@ internal sealed unsafe class Panorama : IDisposable
     private Shader _lens;
     private RlMesh _quad;
     private Material _material;
-    private int _forward, _right, _up, _resolution, _frame;
+    private int _forward, _right, _up, _resolution;
     private bool _loaded;
 
     public int FaceSize { get; private set; }
@@ -47,7 +47,6 @@ internal sealed unsafe class Panorama : IDisposable
         _right = Raylib.GetShaderLocation(_lens, "right");
         _up = Raylib.GetShaderLocation(_lens, "up");
         _resolution = Raylib.GetShaderLocation(_lens, "resolution");
-        _frame = Raylib.GetShaderLocation(_lens, "frame");
 
         var quad = new MeshBuilder();
         var white = new RlColor(255, 255, 255, 255);
@@ -117,7 +116,7 @@ internal sealed unsafe class Panorama : IDisposable
     /// field of view and aspect. With <paramref name="halfTurn"/> the picture is turned by 180° in its plane. The rows
     /// are stored as Raylib render targets store them (bottom row first).
     /// </summary>
-    public void Render(RenderTexture2D target, Quaternion view, float fieldOfView, float aspect, long frame, bool halfTurn)
+    public void Render(RenderTexture2D target, Quaternion view, float fieldOfView, float aspect, bool halfTurn)
     {
         if (!Captured) throw new InvalidOperationException("the panorama has not been captured");
         float tanY = MathF.Tan(fieldOfView * Mathx.Deg2Rad / 2), tanX = tanY * aspect;
@@ -131,7 +130,6 @@ internal sealed unsafe class Panorama : IDisposable
         Raylib.SetShaderValue(_lens, _right, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_lens, _up, up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_lens, _resolution, new Num.Vector2(target.Texture.Width, target.Texture.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_lens, _frame, (float)(frame % 4096), ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = new RlTexture { Id = _cube };
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_quad, _material, Num.Matrix4x4.Identity);

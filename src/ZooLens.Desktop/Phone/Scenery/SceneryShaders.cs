@@ -102,8 +102,7 @@ internal static class SceneryShaders
 
     /// <summary>
     /// The camera picture: each pixel looks up the panorama along its ray (<c>forward + x·right + y·up</c> for x, y in
-    /// −1..1 across the target), darkened a little towards the corners like a small lens, with a faint sensor grain
-    /// that changes every frame.
+    /// −1..1 across the target), darkened a little towards the corners like a small lens.
     /// </summary>
     public const string LensFragment =
         """
@@ -113,7 +112,6 @@ internal static class SceneryShaders
         uniform vec3 right;
         uniform vec3 up;
         uniform vec2 resolution;
-        uniform float frame;
         out vec4 finalColor;
         void main()
         {
@@ -122,11 +120,6 @@ internal static class SceneryShaders
             vec3 c = texture(environment, forward + ndc.x * right + ndc.y * up).rgb;
             vec2 q = p - 0.5;
             c *= 1.0 - dot(q, q) * 0.35;
-            uvec2 cell = uvec2(gl_FragCoord.xy);
-            uint h = cell.x * 1664525u + cell.y * 1013904223u + uint(frame) * 2654435761u;
-            h = (h ^ (h >> 15)) * 2246822519u;
-            h ^= h >> 13;
-            c += (float(h & 255u) / 255.0 - 0.5) * 0.018;
             finalColor = vec4(c, 1.0);
         }
         """;

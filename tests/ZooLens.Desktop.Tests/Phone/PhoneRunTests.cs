@@ -1,0 +1,109 @@
+using ZooLens.Desktop.Tests.Runs;
+using ZooLens.Platform;
+using ZooLens.Scenes;
+
+namespace ZooLens.Desktop.Tests.Phone;
+
+/// <summary>A windowed test that needs a scene showing the camera background; skipped, saying why, where there is none.</summary>
+public sealed class CameraSceneFactAttribute : FactAttribute
+{
+    public CameraSceneFactAttribute()
+    {
+        if (AppProcess.WhyNoWindow is { } why) Skip = why;
+        else if (PhoneRunTests.CameraScene() is null) Skip = "no scene of this build shows the camera background";
+    }
+}
+
+/// <summary>The real app under a (virtual) display, its camera background showing the simulated park as the phone turns.</summary>
+public class PhoneRunTests
+{
+    /// <summary>The scene of the build that shows the device camera behind the view (the phone's own demo first), or null.</summary>
+    internal static string? CameraScene()
+    {
+        var host = new HeadlessHost();
+        SceneList.Register(host.Game.Scenes);
+        var names = Enumerable.Range(0, host.Game.Scenes.Count).Select(host.Game.Scenes.NameOf).OrderBy(n => n == "PhoneDemo" ? 0 : 1);
+        foreach (var name in names)
+        {
+            host.LoadScene(name);
+            if (host.Game.AllObjects().Any(o => o.GetComponent<CameraAsBackground>() is not null)) return name;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The share of pixels in the upper 40 % of the frame (sky, horizon, trees: where the picture has the most to
+    /// show) whose colour differs by more than 30 (sum of channels).
+    /// </summary>
+    private static double Changed(PngReader a, PngReader b)
+    {
+        int changed = 0, all = 0;
+        for (int y = 0; y < a.Height * 2 / 5; y += 2)
+            for (int x = 0; x < a.Width; x += 2)
+            {
+                var (r0, g0, b0) = a[x, y];
+                var (r1, g1, b1) = b[x, y];
+                if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 30) changed++;
+                all++;
+            }
+        return changed / (double)all;
+    }
+
+    private static double Share(PngReader p, Func<int, int, int, bool> test)
+    {
+        int n = 0;
+        for (int y = 0; y < p.Height; y += 2)
+            for (int x = 0; x < p.Width; x += 2)
+            {
+                var (r, g, b) = p[x, y];
+                if (test(r, g, b)) n++;
+            }
+        return n / (double)(p.Width / 2 * (p.Height / 2));
+    }
+
+    [CameraSceneFact]
+    public void TurningThePhoneMovesTheCameraPictureAndItStaysUpright()
+    {
+        var scene = CameraScene()!;
+        using var dir = new TempFolder();
+        string Shot(string name) => dir.File(name + ".png");
+        var script = dir.File("phone.zls");
+        File.WriteAllText(script, $"""
+            # the camera starts up, then the phone is aimed by hand
+            frames 10
+            phone 12 0
+            frames 3
+            shot "{Shot("ahead")}"
+            phone 12 60
+            frames 3
+            shot "{Shot("right")}"
+            phone 12 0
+            frames 3
+            shot "{Shot("ahead-again")}"
+            phone 300 0
+            frames 3
+            shot "{Shot("sky")}"
+            phone 80 0
+            frames 3
+            shot "{Shot("lawn")}"
+            """);
+        var result = AppProcess.Run(
+            ["--scene", scene, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--grant-camera", "--script", script],
+            window: true, timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var ahead = PngReader.Load(Shot("ahead"));
+        var right = PngReader.Load(Shot("right"));
+        var again = PngReader.Load(Shot("ahead-again"));
+        // Turned, most of the frame (the camera picture behind the controls) changes; aimed back, it comes back.
+        double moved = Changed(ahead, right), back = Changed(ahead, again);
+        Assert.True(moved > 0.3, $"only {moved:P0} of the upper frame changed when the phone turned");
+        Assert.True(back < 0.05, $"{back:P0} of the upper frame differs at the same pose");
+
+        // Upright: pointed up the phone films sky, pointed down it films the lawn.
+        double skyUp = Share(PngReader.Load(Shot("sky")), (r, g, b) => b > r + 25 && b > g);
+        double lawnDown = Share(PngReader.Load(Shot("lawn")), (r, g, b) => g > r + 15 && g > b + 15);
+        Assert.True(skyUp > 0.5, $"looking up, only {skyUp:P0} of the frame is sky");
+        Assert.True(lawnDown > 0.5, $"looking down, only {lawnDown:P0} of the frame is lawn");
+    }
+}
