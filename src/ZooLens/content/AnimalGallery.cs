@@ -109,19 +109,23 @@ public static class AnimalGallery
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45;
         camera.Background = new Color(0.62f, 0.76f, 0.9f);
-        float distance = MathF.Max(width * 0.95f, depth * 1.6f) + 1.5f;
-        cameraObject.Transform.Position = new Vector3(0, distance * 0.55f, depth / 2 + distance * 0.8f);
-        cameraObject.Transform.LookAt(new Vector3(0, 0.2f, -depth * 0.05f));
+        float distance = MathF.Max(width * 0.85f, depth * 1.25f) + 0.6f;
+        cameraObject.Transform.Position = new Vector3(0, distance * 0.42f, depth / 2 + distance * 0.78f);
+        cameraObject.Transform.LookAt(new Vector3(0, 0.15f, 0));
 
         var cells = new List<GalleryCell>();
         for (int k = 0; k < count; k++)
         {
             int index = first + k, row = k / columns, column = k % columns;
             var cell = game.CreateObject("Cell" + index);
-            // Front row nearest the camera; the animals face it, turned a little to show their side.
-            cell.Transform.Position = new Vector3((column - (columns - 1) / 2f) * spacingX, 0, depth / 2 - spacingZ / 2 - row * spacingZ);
+            // Front row nearest the camera, in reading order as the camera (looking towards -z) sees it; the animals
+            // face it, turned a little to show their side.
+            cell.Transform.Position = new Vector3(((columns - 1) / 2f - column) * spacingX, 0, depth / 2 - spacingZ / 2 - row * spacingZ);
             cell.Transform.Rotation = Quaternion.Euler(0, 50, 0);
             var animal = AnimalFactory.Build(game, index, cell.Transform);
+            // Every animal is one unit tall; long ones (a turtle, a crocodile-like build) are shrunk to fit the cell.
+            float length = Footprint(animal);
+            if (length > 1.5f) animal.Transform.LocalScale = Vector3.One * (1.5f / length);
             var c = cell.AddComponent<GalleryCell>();
             c.Index = index;
             c.Name = AnimalCatalog.Name(index);
@@ -132,6 +136,18 @@ public static class AnimalGallery
             cells.Add(c);
         }
         return cells;
+    }
+
+    private static float Footprint(SceneObject animal)
+    {
+        float longest = 0;
+        foreach (var r in animal.GetComponentsInChildren<MeshRenderer>())
+            foreach (var v in r.Mesh!.Vertices)
+            {
+                var w = r.Transform.TransformPoint(v) - animal.Transform.Position;
+                longest = MathF.Max(longest, MathF.Max(MathF.Abs(w.X), MathF.Abs(w.Z)) * 2);
+            }
+        return longest;
     }
 
     /// <summary>The gallery's cells in the loaded scene, in catalogue order (for a text overlay).</summary>

@@ -166,7 +166,7 @@ internal static class QuadBuilder
         if (s.LionMane)
         {
             var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.18f, 0.04f);
-            rig.Mesh("Neck").Blob(neckEnd * 0.45f + new Vector3(0, s.NeckBase * 0.2f, 0), new Vector3(s.NeckBase * 2.1f, s.NeckBase * 2.3f, s.NeckLength * 0.75f + s.NeckBase), mane,
+            rig.Mesh("Neck").Blob(neckEnd * 0.4f + new Vector3(0, s.NeckBase * 0.25f, 0), new Vector3(s.NeckBase * 1.6f, s.NeckBase * 1.75f, s.NeckLength * 0.6f + s.NeckBase * 0.6f), mane,
                 Quaternion.FromToRotation(Vector3.Forward, dir), 16, 10);
         }
         rig.Joint("Head", "Neck", neckEnd);
@@ -214,7 +214,7 @@ internal static class QuadBuilder
         var level = Quaternion.Euler(-bend2, 0, 0);
         var end = new Vector3(0, -seg, 0);
         var hoof = Paints.Solid(s.Hoof);
-        switch (s.Feet)
+        switch (arm ? Feet.Paw : s.Feet)
         {
             case Feet.Hoof:
                 lm.Blob(end + level * new Vector3(0, -footH * 0.45f, ankle * 0.12f), new Vector3(ankle * 1.15f, footH * 0.55f, ankle * 1.3f), hoof, level, 10, 6, 3f);
@@ -330,8 +330,8 @@ internal static class QuadBuilder
             for (int i = 0; i < 12; i++)
             {
                 float a = MathF.Tau * i / 12;
-                var at = c + new Vector3(MathF.Cos(a) * hr * 1.0f, MathF.Sin(a) * hr * 0.95f + hr * 0.05f, -hr * 0.35f);
-                head.Sphere(at, hr * 0.52f, mane, 9, 6);
+                var at = c + new Vector3(MathF.Cos(a) * hr * 0.98f, MathF.Sin(a) * hr * 0.92f + hr * 0.05f, -hr * 0.62f);
+                head.Blob(at, new Vector3(hr * 0.42f, hr * 0.42f, hr * 0.5f), mane, null, 9, 6);
             }
         }
         if (s.Mane)
@@ -448,14 +448,15 @@ internal static class QuadBuilder
                 for (int k = -1; k <= 1; k += 2)
                 {
                     var b = c + new Vector3(k * hr * 0.45f, hr * 0.7f, -hr * 0.1f);
-                    var palm = b + new Vector3(k * g * 0.55f, g * 0.3f, -g * 0.05f);
-                    head.Tube(b, palm, hr * 0.1f, hr * 0.08f, horn, 8, 2);
-                    var rot = Quaternion.Euler(0, 0, k * -30);
-                    head.Blob(palm + new Vector3(k * g * 0.2f, g * 0.12f, 0), new Vector3(g * 0.42f, g * 0.08f, g * 0.3f), horn, rot, 12, 6);
-                    for (int i = 0; i < 4; i++)
+                    var palm = b + new Vector3(k * g * 0.22f, g * 0.1f, 0);
+                    head.Tube(b, palm, hr * 0.12f, hr * 0.1f, horn, 8, 2);
+                    var rot = Quaternion.Euler(-15, 0, k * -28);
+                    head.Blob(palm + rot * new Vector3(k * g * 0.4f, 0, -g * 0.05f), new Vector3(g * 0.45f, g * 0.05f, g * 0.32f), horn, rot, 14, 6);
+                    for (int i = 0; i < 5; i++)
                     {
-                        var root = palm + rot * new Vector3(k * g * (0.05f + 0.14f * i), g * 0.05f, g * (0.2f - 0.12f * i));
-                        head.Cone(root, root + new Vector3(k * g * 0.05f, g * 0.22f, g * 0.04f), hr * 0.05f, horn, 6, 2);
+                        var root = palm + rot * new Vector3(k * g * (0.25f + 0.13f * i), 0, g * (0.24f - 0.12f * i));
+                        var up = rot * new Vector3(k * g * 0.06f, g * 0.2f, g * 0.05f);
+                        head.Cone(root, root + up, hr * 0.06f, horn, 6, 2);
                     }
                 }
                 break;
@@ -513,13 +514,20 @@ internal static class QuadBuilder
         var at = new Vector3(0, s.TailY * B.Y, -0.93f * B.Z);
         int segments = s.Tail is TailKind.Stub or TailKind.Puff ? 1 : 3;
         float seg = s.TailLength / segments;
+        float tailAngle = s.TailAngle;
+        if (s.Tail == TailKind.Heavy)
+        {
+            float baseY = rig["Body"].TransformPoint(at).Y - s.TailThick * 0.6f;
+            float mean = MathF.Asin(Mathx.Clamp(baseY / s.TailLength, 0, 1)) / Deg;
+            tailAngle = mean - s.TailCurl;
+        }
         string parent = "Body";
         var pos = at;
         for (int i = 0; i < segments; i++)
         {
             string name = "Tail" + (i + 1);
             rig.Joint(name, parent, pos, i == 0 ? inv : Quaternion.Identity);
-            float a = (s.TailAngle + i * s.TailCurl) * Deg;
+            float a = (tailAngle + i * s.TailCurl) * Deg;
             var d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
             float r0 = s.TailThick * (1 - 0.22f * i), r1 = s.TailThick * (1 - 0.22f * (i + 1));
             var m = rig.Mesh(name);
@@ -527,7 +535,12 @@ internal static class QuadBuilder
             switch (s.Tail)
             {
                 case TailKind.Bushy:
-                    m.Blob(d * 0.5f, new Vector3(s.TailThick * (2.1f + 0.4f * i), s.TailThick * (2.1f + 0.4f * i), seg * 0.68f), paint, along, 12, 8);
+                    for (int k = 0; k < 3; k++)
+                    {
+                        float u = (i + 0.2f + 0.35f * k) / segments;
+                        float r = s.TailThick * (1.6f + 1.6f * MathF.Sin(MathF.PI * MathF.Min(1, u * 1.15f)));
+                        m.Blob(d * (0.2f + 0.35f * k), new Vector3(r, r, seg * 0.45f + r * 0.3f), paint, along, 11, 7);
+                    }
                     break;
                 case TailKind.Stub:
                     m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, along, 10, 6);
