@@ -4,5 +4,14 @@ namespace ZooLens.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// BenchmarkDotNet runs every benchmark class of this project (<c>-- --filter '*'</c>); <c>host</c> runs the
+    /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>), which needs a display.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["host", .. var rest]) return HostBench.Run(rest);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

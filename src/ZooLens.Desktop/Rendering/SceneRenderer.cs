@@ -119,7 +119,6 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>Copies the finished frame to the window (inside the window's drawing).</summary>
     public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         _frame.Draw(windowWidth, windowHeight);
     }
 
@@ -215,7 +214,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
         SetLight(camPos);
         _translucent.Clear();
         int drawn = 0;
+        // Opaque surfaces replace what is behind them; blending them would only cost time.
+        Rlgl.DisableColorBlend();
         foreach (var r in _opaque) if (DrawRenderer(r)) drawn++;
+        Rlgl.EnableColorBlend();
 
         if (_shadowed.Count > 0)
         {

@@ -26,6 +26,8 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
     public void Draw(int height, bool behindScene = false)
     {
         if (game.Services.TryGet<UiSystem>() is not { } ui) { LastItemCount = 0; return; }
+        // Collecting lays the whole UI out; skip it when no canvas draws on this side of the scene.
+        if (behindScene && !AnyBehind(ui)) { LastBehindCount = 0; return; }
         ui.CollectDrawList(_items, behindScene);
         if (behindScene) LastBehindCount = _items.Count;
         else LastItemCount = _items.Count;
@@ -44,6 +46,13 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool AnyBehind(UiSystem ui)
+    {
+        foreach (var c in ui.Canvases)
+            if (c.BehindScene) return true;
+        return false;
     }
 
     private void SetClip(Rect? clip)
@@ -78,19 +87,27 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i + 2 < verts.Count; i += 3)
+        int n = verts.Count - verts.Count % 3;
+        for (int i = 0; i < n;)
         {
             if (Rlgl.CheckRenderBatchLimit(4)) { Rlgl.Begin(DrawMode.Quads); Rlgl.SetTexture(textureId); Rlgl.Color4ub(c.R, c.G, c.B, c.A); }
-            for (int k = 0; k < 4; k++)
-            {
-                var v = verts[i + Math.Min(k, 2)];
-                // Pictures start at their top row; the engine's uvs at the bottom.
-                Rlgl.TexCoord2f(v.Uv.X, upsideDown ? v.Uv.Y : 1 - v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
-            }
+            // Rectangles come as two triangles (a, b, c) and (a, c, d): one quad. A lone triangle repeats its last corner.
+            bool pair = i + 5 < n && verts[i + 3] == verts[i] && verts[i + 4] == verts[i + 2];
+            Corner(verts[i], height, upsideDown);
+            Corner(verts[i + 1], height, upsideDown);
+            Corner(verts[i + 2], height, upsideDown);
+            Corner(pair ? verts[i + 5] : verts[i + 2], height, upsideDown);
+            i += pair ? 6 : 3;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(UiVertex v, int height, bool upsideDown)
+    {
+        // Pictures start at their top row; the engine's uvs at the bottom.
+        Rlgl.TexCoord2f(v.Uv.X, upsideDown ? v.Uv.Y : 1 - v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     private void DrawText(UiDrawItem item, int height)
