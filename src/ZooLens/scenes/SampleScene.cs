@@ -223,7 +223,8 @@ public static class SampleScene
             pictures[i].Color = new Color(1, 1, 1, 0);
             pictures[i].RaycastTarget = false;
             var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 24), new Vector2(0, 4));
-            UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+            var label = UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+            UiKit.ShrinkToFit(label, 88);
         }
 
         var back = UiKit.RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), UiKit.PanelStrong);

@@ -46,6 +46,13 @@ internal static class UiKit
         return t;
     }
 
+    /// <summary>Makes a one-line text smaller until it fits <paramref name="width"/> (long animal names in narrow cells).</summary>
+    public static void ShrinkToFit(Text text, float width, float smallest = 10)
+    {
+        float measured = TextMeasure.For(text.Game).Measure(text.Content, text.FontSize, text.Bold).X;
+        if (measured > width) text.FontSize = MathF.Max(smallest, text.FontSize * width / measured);
+    }
+
     /// <summary>A round button with an icon on a dark disc.</summary>
     public static Button RoundButton(RectTransform parent, string name, Icon icon, float diameter, Vector2 anchor, Vector2 position,
         Color? disc = null, Color? iconColor = null)

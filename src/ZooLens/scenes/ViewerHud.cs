@@ -74,8 +74,6 @@ internal sealed class AnimalPictures : Component
         var studio = Game.CreateObject("PictureStudio");
         studio.Transform.Position = new Vector3(0, -1000, 0);
         var camObject = Game.CreateObject("PictureCamera", studio.Transform);
-        camObject.Transform.LocalPosition = new Vector3(0, 0.72f, 3.1f);
-        camObject.Transform.LookAt(studio.Transform.Position + new Vector3(0, 0.42f, 0));
         var cam = camObject.AddComponent<Camera>();
         cam.FieldOfView = 30;
         cam.Enabled = false; // renders only on demand
@@ -91,6 +89,12 @@ internal sealed class AnimalPictures : Component
             a.LocalScale = Vector3.One;
             a.Object.SetActive(true);
 
+            // Frame the whole animal, whatever its shape: a sphere around its bounds fills the picture.
+            var (centre, radius) = Bounds(a.Object);
+            var view = new Vector3(0, 0.35f, 1).Normalized;
+            camObject.Transform.Position = centre + view * (radius / MathF.Sin(cam.FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.78f);
+            camObject.Transform.LookAt(centre);
+
             cam.TargetTexture = new RenderTexture(Width, Height);
             renderer.RenderCamera(cam);
             Targets[i].Texture = cam.TargetTexture;
@@ -101,6 +105,26 @@ internal sealed class AnimalPictures : Component
             a.Object.SetActive(wasActive);
         }
         studio.Remove();
+    }
+
+    private static (Vector3 Centre, float Radius) Bounds(SceneObject model)
+    {
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = -min;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var (lo, hi) = mesh.Bounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? lo.X : hi.X, (k & 2) == 0 ? lo.Y : hi.Y, (k & 4) == 0 ? lo.Z : hi.Z);
+                var w = r.Transform.TransformPoint(corner);
+                min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
+                max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
+            }
+        }
+        if (min.X > max.X) return (model.Transform.Position + new Vector3(0, 0.5f, 0), 0.7f);
+        return ((min + max) * 0.5f, MathF.Max(0.2f, (max - min).Magnitude * 0.5f));
     }
 }
 
