@@ -6,12 +6,13 @@ namespace ZooLens.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60, int seed = 1)
+    /// <param name="keepLog">Collect the log lines in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
+    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true)
     {
         FrameTime = frameTime;
         LogLines = new MemoryLogSink();
         var log = new Log();
-        log.AddSink(LogLines);
+        if (keepLog) log.AddSink(LogLines);
         Game = new Game(log, new RandomSource(seed));
         Audio = new SilentAudioBackend(() => Game.Time.Clock);
         Game.Services.Set(new AudioSystem(Audio));

@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using ZooLens.Platform;
+using ZooLens.Scenes;
+
+namespace ZooLens.Bench;
+
+/// <summary>The viewer scene headless: a frame with all 40 animals loaded (one shown, animating), and loading the scene.</summary>
+[MemoryDiagnoser]
+public class ViewerBench
+{
+    private HeadlessHost _host = null!;
+
+    internal static HeadlessHost Viewer()
+    {
+        var host = new HeadlessHost(keepLog: false);
+        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
+        host.Game.Services.Set<IAttitudeSensor>(new FixedAttitudeSensor
+        {
+            // The phone held level-ish, looking a little down at the ground.
+            Attitude = Quaternion.Inverse(Quaternion.Euler(90, 100, 0)) * Quaternion.Euler(20, 0, 0) * Quaternion.Inverse(new Quaternion(0, 0, 1, 0)),
+        });
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(SampleScene.Name);
+        return host;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = Viewer();
+        var placer = _host.Game.FindByName("Placement")!.GetRequiredComponent<SelectPlanePlacer>();
+        placer.HayvaniAktifEt(2);
+        _host.Frames(30);
+        placer.hayvanOynat(8); // running, so the frame pays for a playing clip
+        _host.Frames(5);
+    }
+
+    [Benchmark(Description = "viewer frame, 40 animals loaded")]
+    public void Frame() => _host.Frame();
+
+    [Benchmark(Description = "viewer scene load, warm")]
+    public void LoadWarm() => _host.LoadScene(SampleScene.Name);
+}
+
+/// <summary>The first load of the viewer in a fresh process: models, sounds and clips made from nothing.</summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 3, warmupCount: 0, iterationCount: 1)]
+public class ViewerColdLoadBench
+{
+    [Benchmark(Description = "viewer scene load, cold")]
+    public HeadlessHost LoadCold() => ViewerBench.Viewer();
+}
