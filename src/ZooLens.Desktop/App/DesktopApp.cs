@@ -228,12 +228,13 @@ public sealed class DesktopApp
         var audioBackend = _game.Services.Get<AudioSystem>().Backend;
         while (!Raylib.WindowShouldClose())
         {
+            _script?.BeforeFrame();
+            if (_script is { Done: true }) break;
+
+            // After the script's turn, so a scripted key press reaches the host as well.
             if (_input.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             _renderer!.Resize(w, h);
-
-            _script?.BeforeFrame();
-            if (_script is { Done: true }) break;
 
             float dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             _input.Update(_game, dt, h);
