@@ -7,7 +7,7 @@ namespace ZooLens.Scenes;
 public static class SceneList
 {
     /// <summary>The scene a run starts in when none is asked for.</summary>
-    public const string Default = DemoScene.Name;
+    public const string Default = SampleScene.Name;
 
     public static void Register(SceneManager scenes)
     {

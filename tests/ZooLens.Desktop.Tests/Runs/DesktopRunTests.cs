@@ -8,7 +8,7 @@ public class DesktopRunTests
 {
     private static string[] Args(TempFolder dir, string script) =>
     [
-        "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--log", dir.File("run.log"), "--script", Write(dir, "run.zls", script),
+        "--scene", DemoScene.Name, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--log", dir.File("run.log"), "--script", Write(dir, "run.zls", script),
     ];
 
     private static string Write(TempFolder dir, string name, string text)
