@@ -26,7 +26,7 @@ public sealed record DesktopOptions
         Usage: ZooLens.Desktop [options]
 
         Options:
-          --scene NAME        start in the scene NAME (default: the first scene of the build)
+          --scene NAME        start in the scene NAME (default: the menu)
           --size WxH          window size in pixels (default 1280x720)
           --data-dir DIR      keep data, cache and preferences under DIR
           --log FILE          also write the log to FILE

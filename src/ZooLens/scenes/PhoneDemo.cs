@@ -32,6 +32,7 @@ public static class PhoneDemo
         sun.AddComponent<Light>().Ambient = new Color(0.5f, 0.52f, 0.56f);
 
         SampleScene.BuildBackground(game);
+        UiKit.BackToMenu(game);
 
         for (int i = 0; i < Markers.Length; i++)
         {

@@ -227,9 +227,7 @@ public static class SampleScene
             UiKit.ShrinkToFit(label, 88);
         }
 
-        var back = UiKit.RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), UiKit.PanelStrong);
-        back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
-        back.OnClick.Bind(back.Object.AddComponent<BackToStart>(), nameof(BackToStart.Open));
+        UiKit.BackButton(root);
         return new Picker(view, cells, pictures);
     }
 

@@ -71,6 +71,18 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>The round back button at the top-left that returns to the menu.</summary>
+    public static Button BackButton(RectTransform root)
+    {
+        var back = RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), PanelStrong);
+        back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
+        back.OnClick.Bind(back.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        return back;
+    }
+
+    /// <summary>A canvas of its own with just the back button, for scenes that have no UI of theirs.</summary>
+    public static void BackToMenu(Game game) => BackButton(Canvas.Create(game, "BackCanvas", sortOrder: 10).RectTransform);
+
     /// <summary>A rounded button with a text on it; its width follows the text when <paramref name="fitText"/>.</summary>
     public static Button Chip(RectTransform parent, string name, string text, Vector2 size, float fontSize = 20, bool fitText = false)
     {

@@ -128,8 +128,8 @@ internal sealed class AnimalPictures : Component
     }
 }
 
-/// <summary>Goes back to the first scene of the build (the menu).</summary>
-internal sealed class BackToStart : Component
+/// <summary>Opens a scene by name; bound to menu and back buttons.</summary>
+internal sealed class OpenScene : Component
 {
-    public void Open() => Game.Scenes.Load(0);
+    public void Open(string scene) => Game.Scenes.Load(scene);
 }

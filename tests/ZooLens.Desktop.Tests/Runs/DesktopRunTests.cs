@@ -81,7 +81,7 @@ public class DesktopRunTests
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--size 10", "expected WIDTHxHEIGHT")]
-    [InlineData("--scene Nowhere", "there is no scene named \"Nowhere\"; the scenes are: Demo")]
+    [InlineData("--scene Nowhere", "there is no scene named \"Nowhere\"; the scenes are: Menu, SampleScene")]
     public void CommandLineMistakesGetAMessageAndNoWindow(string args, string message)
     {
         using var dir = new TempFolder();

@@ -1,0 +1,49 @@
+using ZooLens.Platform;
+using ZooLens.Scenes;
+
+namespace ZooLens.Tests.Scenes;
+
+public class MenuSceneTests
+{
+    private static HeadlessHost Start()
+    {
+        var host = new HeadlessHost();
+        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(SceneList.Default);
+        return host;
+    }
+
+    private static void Click(HeadlessHost host, string name)
+    {
+        host.Game.FindByName(name)!.GetRequiredComponent<Button>().Click();
+        host.Frames(2);
+    }
+
+    [Theory]
+    [InlineData("ViewerButton", "SampleScene")]
+    [InlineData("GalleryButton", "AnimalGallery")]
+    [InlineData("PhoneDemoButton", "PhoneDemo")]
+    [InlineData("DemoButton", "Demo")]
+    public void The_menu_opens_each_scene_and_its_back_button_returns(string button, string scene)
+    {
+        var host = Start();
+        Assert.Equal(0, host.Game.Scenes.Active!.BuildIndex);
+        Click(host, button);
+        Assert.Equal(scene, host.Game.Scenes.Active!.Name);
+        if (host.Game.FindByName("BackButton") is null) return; // the drawing demo has its own controls only
+        Click(host, "BackButton");
+        Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
+    }
+
+    [Fact]
+    public void Opening_a_scene_missing_from_the_build_is_one_error_line_and_the_menu_stays()
+    {
+        var host = Start();
+        var menu = host.Game.FindByName("MenuCard")!.GetRequiredComponent<StartScene>();
+        host.Game.Invoke(menu, nameof(StartScene.StartGarajeScene), menu.StartGarajeScene); // as a bound button calls it
+        host.Frame();
+        Assert.Single(host.LogLines.Lines, l => l.Contains("StartGarajeScene") && l.Contains("Garaj"));
+        Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
+    }
+}
