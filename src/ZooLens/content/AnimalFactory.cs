@@ -16,23 +16,6 @@ public sealed class AnimalInfo : Component
     public int TriangleCount { get; internal set; }
 }
 
-/// <summary>
-/// Plays an animal's sounds when its animation events call <c>sesCal(n)</c>: clip n of its list, once.
-/// The factory adds it when the caller brings no sound player of its own.
-/// </summary>
-public sealed class AnimalVoice : Component
-{
-    internal List<AudioClip> sounds = new();
-
-    public IReadOnlyList<AudioClip> Sounds => sounds;
-
-    private void sesCal(int index)
-    {
-        if (index < 0 || index >= sounds.Count) return;
-        GetComponent<AudioSource>()?.PlayOneShot(sounds[index]);
-    }
-}
-
 /// <summary>Builds the animals of the catalogue as jointed, animated models.</summary>
 public static class AnimalFactory
 {
@@ -47,8 +30,8 @@ public static class AnimalFactory
     /// Makes animal <paramref name="index"/>: a root object named after it (1 unit tall, feet at y = 0, facing +z,
     /// centred on its origin) with an <see cref="Animator"/> whose controller reads "hareket", an
     /// <see cref="AudioSource"/>, an <see cref="AnimalInfo"/>, and the jointed model below it.
-    /// <paramref name="attachSounds"/> receives the root and its sound list to add the app's sound player; without
-    /// it an <see cref="AnimalVoice"/> plays them.
+    /// <paramref name="attachSounds"/> receives the root and its sound list to add another sound player; without it
+    /// the app's <see cref="HayvanSesCal"/> plays them when the animation events call <c>sesCal</c>.
     /// </summary>
     public static SceneObject Build(Game game, int index, Transform? parent = null, Action<SceneObject, IReadOnlyList<AudioClip>>? attachSounds = null)
     {
@@ -84,7 +67,7 @@ public static class AnimalFactory
         info.Sounds = sounds;
         info.TriangleCount = triangles;
         if (attachSounds is not null) attachSounds(root, sounds);
-        else root.AddComponent<AnimalVoice>().sounds.AddRange(sounds);
+        else root.AddComponent<HayvanSesCal>().hayvanSesler.AddRange(sounds);
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
         return root;
     }

@@ -162,14 +162,14 @@ public static class SampleScene
             row.ChildAlignment = ChildAlignment.Center;
         }
 
-        var labels = SelectPlanePlacer.Rows[0];
+        var labels = AnimalCatalog.Labels[0];
         var buttons = new SceneObject[11];
         for (int j = 0; j < buttons.Length; j++)
         {
-            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Length ? labels[j] : "", new Vector2(110, 46), 19, fitText: true);
+            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? labels[j] : "", new Vector2(110, 46), 19, fitText: true);
             chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), j + 1);
             buttons[j] = chip.Object;
-            chip.Object.SetActive(j < labels.Length);
+            chip.Object.SetActive(j < labels.Count);
         }
         area.Object.AddComponent<ActionRows>().Rows = rows;
 

@@ -8,6 +8,5 @@ internal static class ViewerAnimals
 {
     public static string Name(int index) => AnimalCatalog.Name(index);
 
-    public static SceneObject Build(Game game, int index, Transform parent) =>
-        AnimalFactory.Build(game, index, parent, (root, sounds) => root.AddComponent<HayvanSesCal>().hayvanSesler.AddRange(sounds));
+    public static SceneObject Build(Game game, int index, Transform parent) => AnimalFactory.Build(game, index, parent);
 }

@@ -1,3 +1,4 @@
+using ZooLens.Content;
 using ZooLens.Platform;
 
 namespace ZooLens;
@@ -36,7 +37,7 @@ public sealed class SelectPlanePlacer : Component
         for (int i = 0; i < 40; i++)
         {
             AnimName.Add(new List<string>());
-            foreach (var label in Rows[i]) AnimName[i].Add(label);
+            foreach (var label in AnimalCatalog.Labels[i]) AnimName[i].Add(label);
         }
     }
 
@@ -123,49 +124,4 @@ public sealed class SelectPlanePlacer : Component
 
     private SceneObject Required(SceneObject? o, string field) =>
         o ?? throw new MissingComponentException($"{Object.Name}: {nameof(SelectPlanePlacer)}.{field} is not set in the scene");
-
-    /// <summary>The action labels of each animal, in button order.</summary>
-    internal static readonly string[][] Rows =
-    [
-        ["Attack A", "Walk", "Eat", "Run", "Attack B", "Drink", "Sleep", "Idle B"],
-        ["Fly Fast", "Fly", "Bite"],
-        ["Attack", "Idle C", "Walk", "Idle B", "Bark", "Sleep", "Eat", "Run", "Sit", "Idle Sit", "Stand"],
-        ["Bite", "Walk", "Sleep", "Hide", "Hide Reverse"],
-        ["Walk Fast", "Run", "Sleep", "Walk Slow", "Eat"],
-        ["Idle B", "Idle C", "Sleep", "Bark", "Walk", "Stand", "Idle Sit", "Sit", "Eat", "Attack", "Run"],
-        ["Sleep", "Eat", "Attack", "Run", "Walk"],
-        ["Sleep", "Run", "Drink", "Walk", "Bite"],
-        ["Bite", "Walk Slow", "Sleep", "Walk", "Eat"],
-        ["Walk Slow", "Attack", "Sleep", "Walk", "Bite"],
-        ["Idle B", "Sleep", "Walk", "Eat", "Run"],
-        ["Attack", "Idle V2", "Run", "Sleep", "Walk", "Eat"],
-        ["Sleep", "Bite", "Run", "Walk", "Attack"],
-        ["Bite", "Sleep", "Run", "Walk"],
-        ["Bite", "Sleep", "Run", "Walk"],
-        ["Bite", "Sleep", "Run", "Walk"],
-        ["Stand", "Eat", "Attack", "Idle Sit", "Sleep", "Run", "Walk", "Idle A", "Idle B", "Sit", "Bark"],
-        ["Stand", "Eat", "Attack", "Idle Sit", "Sleep", "Run", "Walk", "Idle A", "Idle B", "Sit", "Bark"],
-        ["Turn Right", "Idle B", "Sleep", "Run", "Jump", "Eat", "Walk", "Turn Left"],
-        ["Sleep", "Fly", "Walk", "Bite", "Fly Fast", "Fly Idle"],
-        ["Sleep", "Fly", "Walk", "Bite", "Fly Fast", "Fly Idle"],
-        ["Idle B", "Sleep", "Walk", "Run", "Roar", "Eat", "Attack A", "Attack B"],
-        ["Walk", "Run", "Sleep", "Bite"],
-        ["Run", "Sleep", "Walk", "Attack", "Eat"],
-        ["Sleep", "Idle B", "Walk", "Attack", "Run"],
-        ["Sit", "Idle B", "Idle C", "Sleep", "Run", "Walk", "Eat", "Attack", "Bark"],
-        ["Idle V2", "Sleep", "Run", "Jump", "Bite", "Dive", "Swim"],
-        ["Idle B", "Sleep", "Walk", "Eat", "Run"],
-        ["Idle B", "Sleep", "Walk", "Eat", "Run"],
-        ["Idle B", "Sleep", "Walk", "Eat", "Run"],
-        ["Idle V2", "Sleep", "Run", "Walk", "Eat", "Attack"],
-        ["Run", "Sleep", "Walk", "Eat", "Attack"],
-        ["Run", "Idle B", "Sleep", "Walk", "Attack A", "Attack B", "Roar", "Eat"],
-        ["Attack B", "Idle B", "Sleep", "Run", "Walk", "Drink", "Eat", "Attack A"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-        ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"],
-    ];
 }
