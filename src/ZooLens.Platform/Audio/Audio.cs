@@ -115,7 +115,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1)
     {
         if (Backend is not { } b) return;
-        _oneShots.RemoveAll(v => !b.IsPlaying(v));
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!b.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         _oneShots.Add(b.Start(clip, Math.Clamp(_volume * volumeScale, 0, 1), _pitch, false));
     }
 
@@ -199,9 +200,13 @@ public sealed class SilentAudioBackend(Func<double> clock) : IAudioBackend
         }
     }
 
+    private readonly List<int> _finished = new();
+
     public void Update()
     {
-        foreach (var (id, v) in _voices.ToArray())
-            if (!v.Loop && v.PausedAt < 0 && (clock() - v.Started) * MathF.Abs(v.Pitch) >= v.Clip.Length) _voices.Remove(id);
+        foreach (var (id, v) in _voices)
+            if (!v.Loop && v.PausedAt < 0 && (clock() - v.Started) * MathF.Abs(v.Pitch) >= v.Clip.Length) _finished.Add(id);
+        foreach (var id in _finished) _voices.Remove(id);
+        _finished.Clear();
     }
 }
