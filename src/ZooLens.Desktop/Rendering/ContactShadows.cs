@@ -44,8 +44,10 @@ internal sealed unsafe class ContactShadows
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
             lowest = MathF.Min(lowest, t.TransformPoint(corner).Y);
         }
-        // The ground is at the object's root (an animal stands on it), or lower when the mesh reaches below its root.
-        float ground = MathF.Min(lowest, t.Root.Position.Y);
+        // A part of a model (an animal's body) casts its shadow on the ground its model's root stands on, whatever
+        // its pose: the corners of a turned bounding box dip below the ground when the animal lies down. An object
+        // of its own casts it under its lowest point.
+        float ground = t.Root == t ? lowest : t.Root.Position.Y;
         var scale = t.LossyScale;
         float radius = renderer.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
         // Lifted off the ground, the shadow grows fainter.
