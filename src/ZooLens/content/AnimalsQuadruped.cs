@@ -12,7 +12,7 @@ internal enum RunStyle { Gallop, Bound, Trot, Amble }
 internal enum FidgetStyle { Scratch, Stomp, EarFlap, Wash, Shake, PawGround }
 
 /// <summary>How a four-legged animal is shaped and coloured, and how it moves. Units are the animal's own.</summary>
-internal sealed class QuadSpec
+internal sealed class QuadTraits
 {
     public required string Name;
     /// <summary>Half width, half height, half length of the trunk.</summary>
@@ -56,7 +56,7 @@ internal sealed class QuadSpec
 /// <summary>The measured shape of a built quadruped that its clips need.</summary>
 internal sealed class QuadBody
 {
-    public required QuadSpec Spec;
+    public required QuadTraits Traits;
     public required IReadOnlyCollection<string> Joints;
     public float BodyY, HipDrop, FrontHip, HindHip, Height;
     public Quaternion BodyRot = Quaternion.Identity;
@@ -68,15 +68,15 @@ internal sealed class QuadBody
     /// <summary>How far the trunk sinks to lie on the ground.</summary>
     public float LieDrop;
     public float SitAngle;
-    public Vector3 B => Spec.Body;
-    public bool Hooved => Spec.Feet is Feet.Hoof or Feet.Pad;
+    public Vector3 B => Traits.Body;
+    public bool Hooved => Traits.Feet is Feet.Hoof or Feet.Pad;
 }
 
 internal static class QuadBuilder
 {
     private const float Deg = Mathx.Deg2Rad;
 
-    public static QuadBody Build(RigBuilder rig, QuadSpec s)
+    public static QuadBody Build(RigBuilder rig, QuadTraits s)
     {
         var B = s.Body;
         var coat = s.Coat ?? Paints.Mottled(Paints.Belly(s.Main, s.Under), 0.06f);
@@ -177,7 +177,7 @@ internal static class QuadBuilder
 
         var result = new QuadBody
         {
-            Spec = s,
+            Traits = s,
             Joints = rig.JointNames,
             BodyY = bodyY,
             HipDrop = hipDrop,
@@ -194,7 +194,7 @@ internal static class QuadBuilder
         return result;
     }
 
-    private static void Leg(RigBuilder rig, QuadSpec s, string id, Vector3 hip, float height, float bend1, float bend2, bool hind,
+    private static void Leg(RigBuilder rig, QuadTraits s, string id, Vector3 hip, float height, float bend1, float bend2, bool hind,
         Quaternion inv, Paint paint, float footH, bool arm)
     {
         float b1 = bend1 * Deg, b2 = bend2 * Deg;
@@ -233,7 +233,7 @@ internal static class QuadBuilder
         }
     }
 
-    private static void Shell(MeshBuilder body, QuadSpec s)
+    private static void Shell(MeshBuilder body, QuadTraits s)
     {
         var B = s.Body;
         var scutes = Paints.Network(s.Main, s.Accent, 0.16f, 0.06f);
@@ -242,7 +242,7 @@ internal static class QuadBuilder
         body.Blob(new Vector3(0, -0.3f * B.Y, 0), new Vector3(B.X * 0.9f, B.Y * 0.3f, B.Z * 0.92f), Paints.Solid(s.Under), segments: 18, rings: 6);
     }
 
-    private static void Mane(MeshBuilder neck, QuadSpec s, Vector3 dir, Vector3 end)
+    private static void Mane(MeshBuilder neck, QuadTraits s, Vector3 dir, Vector3 end)
     {
         var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.12f, 0.03f);
         var back = new Vector3(0, dir.Z, -dir.Y); // perpendicular, up and back
@@ -256,7 +256,7 @@ internal static class QuadBuilder
     }
 
     /// <summary>Head, snout, jaw, eyes, ears and head gear; returns the tip of the mouth in head space.</summary>
-    private static Vector3 HeadParts(RigBuilder rig, QuadSpec s, Paint coat)
+    private static Vector3 HeadParts(RigBuilder rig, QuadTraits s, Paint coat)
     {
         float hr = s.Head;
         var headPaint = s.HeadPaint ?? coat;
@@ -342,7 +342,7 @@ internal static class QuadBuilder
         return snoutEnd + sd * s.SnoutTip;
     }
 
-    private static void Ears(RigBuilder rig, QuadSpec s, Vector3 c, Paint headPaint)
+    private static void Ears(RigBuilder rig, QuadTraits s, Vector3 c, Paint headPaint)
     {
         if (s.Ears == EarKind.None) return;
         float hr = s.Head, e = s.EarSize;
@@ -405,7 +405,7 @@ internal static class QuadBuilder
         }
     }
 
-    private static void Gear(RigBuilder rig, QuadSpec s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
+    private static void Gear(RigBuilder rig, QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
     {
         float hr = s.Head, g = s.GearSize;
         var horn = Paints.Solid(s.Horn);
@@ -485,7 +485,7 @@ internal static class QuadBuilder
             }
     }
 
-    private static void TrunkParts(RigBuilder rig, QuadSpec s, Vector3 c, Vector3 sd, Paint paint)
+    private static void TrunkParts(RigBuilder rig, QuadTraits s, Vector3 c, Vector3 sd, Paint paint)
     {
         float hr = s.Head;
         float len = s.GearSize * 3.2f;
@@ -506,7 +506,7 @@ internal static class QuadBuilder
         }
     }
 
-    private static void Tail(RigBuilder rig, QuadSpec s, Quaternion inv, Paint coat)
+    private static void Tail(RigBuilder rig, QuadTraits s, Quaternion inv, Paint coat)
     {
         if (s.Tail == TailKind.None) return;
         var B = s.Body;

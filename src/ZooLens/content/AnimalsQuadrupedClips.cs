@@ -18,9 +18,9 @@ internal static class QuadClips
         "Eat" => Graze(q, label, drink: false),
         "Drink" => Graze(q, label, drink: true),
         "Sleep" => Sleep(q),
-        "Attack" => Attack(q, label, q.Spec.Attack),
-        "Attack A" => Attack(q, label, q.Spec.AttackA),
-        "Attack B" => Attack(q, label, q.Spec.AttackB),
+        "Attack" => Attack(q, label, q.Traits.Attack),
+        "Attack A" => Attack(q, label, q.Traits.AttackA),
+        "Attack B" => Attack(q, label, q.Traits.AttackB),
         "Bite" => Bite(q),
         "Bark" => Bark(q),
         "Roar" => Roar(q),
@@ -28,9 +28,9 @@ internal static class QuadClips
         "Idle Sit" => Sit(q, label, idle: true),
         "Stand" => Stand(q),
         "Idle A" => LookAround(q),
-        "Idle B" => Fidget(q, label, q.Spec.Fidget),
+        "Idle B" => Fidget(q, label, q.Traits.Fidget),
         "Idle C" => Stretch(q),
-        "Idle V2" => Fidget(q, label, q.Spec.IdleV2),
+        "Idle V2" => Fidget(q, label, q.Traits.IdleV2),
         "Jump" => Jump(q),
         "Turn Left" => Turn(q, label, -1),
         "Turn Right" => Turn(q, label, 1),
@@ -85,41 +85,41 @@ internal static class QuadClips
         k.Rot("EarL", x: t => -12 * Bump(t, 1.1f, 0.35f));
         k.Blink(1.3f).Blink(3.4f);
         Trunk(k, t => 6 * Sin(t, 4), t => 5 * Sin(t, 4, 0.2f), t => 8 * Sin(t, 2), t => 8 * Sin(t, 4, 0.3f));
-        if (q.Spec.Posture == Posture.Shelled) k.Rot("Neck", y: t => 14 * Sin(t, 4));
+        if (q.Traits.Posture == Posture.Shelled) k.Rot("Neck", y: t => 14 * Sin(t, 4));
         return k.Clip;
     }
 
-    internal sealed record GaitSpec(float Period, float Duty, float Amp, float Knee, float[] Phases, float Bob, int Bobs, float Pitch,
+    internal sealed record GaitTraits(float Period, float Duty, float Amp, float Knee, float[] Phases, float Bob, int Bobs, float Pitch,
         float Roll, float Nod, float NeckDown, float Surge, float TailLift, bool Hop, int Steps);
 
     internal static class Gaits
     {
-        private static float T(QuadBody q) => q.Spec.WalkPeriod;
+        private static float T(QuadBody q) => q.Traits.WalkPeriod;
 
-        public static GaitSpec Walk(QuadBody q) => q.Spec.Hops || q.Spec.Posture == Posture.Upright
+        public static GaitTraits Walk(QuadBody q) => q.Traits.Hops || q.Traits.Posture == Posture.Upright
             ? Hop(q, T(q) * 1.1f, 0.55f)
-            : new(T(q), 0.64f, 19 * q.Spec.Stride, 36, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.012f * q.HindHip, 2, 1.2f, 1.8f, 3, 0, 0.01f, 0, false, 4);
+            : new(T(q), 0.64f, 19 * q.Traits.Stride, 36, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.012f * q.HindHip, 2, 1.2f, 1.8f, 3, 0, 0.01f, 0, false, 4);
 
-        public static GaitSpec WalkSlow(QuadBody q) =>
-            new(T(q) * 1.45f, 0.7f, 14 * q.Spec.Stride, 26, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.008f * q.HindHip, 2, 0.8f, 1.2f, 2, 10, 0.006f, 0, false, 4);
+        public static GaitTraits WalkSlow(QuadBody q) =>
+            new(T(q) * 1.45f, 0.7f, 14 * q.Traits.Stride, 26, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.008f * q.HindHip, 2, 0.8f, 1.2f, 2, 10, 0.006f, 0, false, 4);
 
-        public static GaitSpec Trot(QuadBody q) =>
-            new(T(q) * 0.72f, 0.48f, 24 * q.Spec.Stride, 55, new[] { 0f, 0.5f, 0.5f, 0f }, 0.03f * q.HindHip, 2, 1.5f, 1.5f, 3, -3, 0.015f, 10, false, 2);
+        public static GaitTraits Trot(QuadBody q) =>
+            new(T(q) * 0.72f, 0.48f, 24 * q.Traits.Stride, 55, new[] { 0f, 0.5f, 0.5f, 0f }, 0.03f * q.HindHip, 2, 1.5f, 1.5f, 3, -3, 0.015f, 10, false, 2);
 
-        public static GaitSpec Run(QuadBody q) => q.Spec.Run switch
+        public static GaitTraits Run(QuadBody q) => q.Traits.Run switch
         {
             RunStyle.Bound => Hop(q, T(q) * 0.62f, 1f),
-            RunStyle.Trot => Trot(q) with { Period = T(q) * 0.6f, Amp = 27 * q.Spec.Stride, Knee = 60 },
-            RunStyle.Amble => new(T(q) * 0.7f, 0.5f, 22 * q.Spec.Stride, 40, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.025f * q.HindHip, 2, 1.5f, 2.5f, 4, 0, 0.02f, 15, false, 4),
-            _ => new(T(q) * 0.58f, 0.36f, 33 * q.Spec.Stride, 72, new[] { 0.48f, 0.58f, 0f, 0.1f }, 0.07f * q.HindHip, 1, 6, 1, 5, -4, 0.03f, 20, false, 2),
+            RunStyle.Trot => Trot(q) with { Period = T(q) * 0.6f, Amp = 27 * q.Traits.Stride, Knee = 60 },
+            RunStyle.Amble => new(T(q) * 0.7f, 0.5f, 22 * q.Traits.Stride, 40, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.025f * q.HindHip, 2, 1.5f, 2.5f, 4, 0, 0.02f, 15, false, 4),
+            _ => new(T(q) * 0.58f, 0.36f, 33 * q.Traits.Stride, 72, new[] { 0.48f, 0.58f, 0f, 0.1f }, 0.07f * q.HindHip, 1, 6, 1, 5, -4, 0.03f, 20, false, 2),
         };
 
-        private static GaitSpec Hop(QuadBody q, float period, float size) =>
-            new(period, 0.4f, 30 * size + 8, 50 * size + 15, q.Spec.Posture == Posture.Upright ? new[] { 0.1f, 0.1f, 0f, 0f } : new[] { 0.5f, 0.54f, 0f, 0.04f },
-                q.HindHip * (0.12f + 0.22f * size) * q.Spec.JumpHeight / 0.35f, 1, 7, 0.5f, 5, 0, 0.02f, 15, true, 2);
+        private static GaitTraits Hop(QuadBody q, float period, float size) =>
+            new(period, 0.4f, 30 * size + 8, 50 * size + 15, q.Traits.Posture == Posture.Upright ? new[] { 0.1f, 0.1f, 0f, 0f } : new[] { 0.5f, 0.54f, 0f, 0.04f },
+                q.HindHip * (0.12f + 0.22f * size) * q.Traits.JumpHeight / 0.35f, 1, 7, 0.5f, 5, 0, 0.02f, 15, true, 2);
     }
 
-    private static AnimationClip Gait(QuadBody q, string name, GaitSpec g)
+    private static AnimationClip Gait(QuadBody q, string name, GaitTraits g)
     {
         var k = Kit(q, name, g.Period, loop: true);
         float T = g.Period;
@@ -129,7 +129,7 @@ internal static class QuadClips
             bool hind = i >= 2;
             float amp = g.Amp * (hind ? 1 : 0.92f);
             float knee = g.Knee * (hind ? 0.8f : 1);
-            if (q.Spec.Posture == Posture.Upright && !hind) { amp *= 0.35f; knee *= 0.4f; }
+            if (q.Traits.Posture == Posture.Upright && !hind) { amp *= 0.35f; knee *= 0.4f; }
             k.Rot("Leg" + LegIds[i], x: t => Swing(Phase(t, T, -phase), g.Duty, amp));
             k.Rot("Shin" + LegIds[i], x: t => Lift(Phase(t, T, -phase), g.Duty, knee));
             if (g.Steps == 4 || i % 2 == 0) k.Sound(phase * T, SoundSlot.Step);
@@ -147,7 +147,7 @@ internal static class QuadClips
         k.Rot("Tail3", y: t => 12 * Sin(t, T, -0.25f));
         k.Pair("EarL", "EarR", x: t => 4 * Sin(t, T / 2));
         Trunk(k, t => 8 * Sin(t, T, 0.1f), t => 8 * Sin(t, T, 0.2f), t => 12 * Sin(t, T, 0.3f), t => 10 * Sin(t, T));
-        if (q.Spec.Posture == Posture.Upright)
+        if (q.Traits.Posture == Posture.Upright)
         {
             // A hopping biped: both feet push together and the tail swings against the body.
             k.Rot("Tail1", x: t => -12 * Sin(t, T, 0.1f));
@@ -163,7 +163,7 @@ internal static class QuadClips
         var k = Kit(q, name, L, loop: false);
         Func<float, float> env = t => Env(t, 0, 0.9f, 3.6f, 4.5f);
         Func<float, float> chew = t => Env(t, 0.9f, 1.1f, 3.4f, 3.6f);
-        bool trunk = q.Spec.Trunk;
+        bool trunk = q.Traits.Trunk;
         float neck = trunk ? 12 : q.EatNeck + (drink ? 4 : 0);
         float head = trunk ? 5 : q.EatHead;
         k.Rot("Neck", x: t => neck * env(t), y: t => 4 * Sin(t, 2.3f) * chew(t));
@@ -194,7 +194,7 @@ internal static class QuadClips
         var k = Kit(q, "Sleep", L, loop: false);
         Func<float, float> env = t => Env(t, 0, 1.3f, 5.6f, 7.0f);
         Func<float, float> asleep = t => Env(t, 1.3f, 1.6f, 5.4f, 5.6f);
-        var s = q.Spec;
+        var s = q.Traits;
         k.Move("Body", y: t => -q.LieDrop * env(t));
         k.Scale("Body", x: t => 1 + 0.025f * Sin(t, 1.6f) * asleep(t), y: t => 1 + 0.035f * Sin(t, 1.6f) * asleep(t));
         if (s.Posture == Posture.Shelled)
@@ -364,15 +364,15 @@ internal static class QuadClips
     {
         var k = Kit(q, "Bite", 1.2f, loop: false);
         float bz = q.B.Z;
-        if (q.Spec.Posture == Posture.Shelled)
-            k.Move("Neck", z: Keys(0, 0, 0.3f, -0.1f * q.Spec.NeckLength, 0.5f, 0.35f * q.Spec.NeckLength, 1.0f, 0));
+        if (q.Traits.Posture == Posture.Shelled)
+            k.Move("Neck", z: Keys(0, 0, 0.3f, -0.1f * q.Traits.NeckLength, 0.5f, 0.35f * q.Traits.NeckLength, 1.0f, 0));
         k.Rot("Neck", x: Keys(0, 0, 0.3f, -10, 0.5f, 12, 0.9f, 0), y: Keys(0, 0, 0.3f, 6, 0.6f, 0));
         k.Rot("Head", x: Keys(0, 0, 0.3f, -8, 0.5f, 6, 1.0f, 0));
         k.Move("Body", z: Keys(0, 0, 0.3f, -0.03f * bz, 0.5f, 0.1f * bz, 1.0f, 0));
         k.Rot("Body", x: Keys(0, 0, 0.5f, 3, 1.0f, 0));
         k.Rot("Jaw", x: Keys(0, 0, 0.25f, 10, 0.42f, 36, 0.52f, 0, 1.0f, 0));
         k.Pair("EarL", "EarR", x: t => 20 * Env(t, 0, 0.2f, 0.7f, 1.0f));
-        if (q.Spec.Fangs) k.Sound(0.05f, SoundSlot.Angry);
+        if (q.Traits.Fangs) k.Sound(0.05f, SoundSlot.Angry);
         k.Sound(0.52f, SoundSlot.Snap);
         return k.Clip;
     }
@@ -588,7 +588,7 @@ internal static class QuadClips
     private static AnimationClip Jump(QuadBody q)
     {
         var k = Kit(q, "Jump", 1.6f, loop: false);
-        float h = q.HindHip, jump = q.Spec.JumpHeight * h * (q.Spec.Posture == Posture.Upright ? 1.2f : 1);
+        float h = q.HindHip, jump = q.Traits.JumpHeight * h * (q.Traits.Posture == Posture.Upright ? 1.2f : 1);
         k.Move("Body", y: Keys(0, 0, 0.3f, -0.12f * h, 0.45f, 0.05f * h, 0.75f, jump, 1.05f, 0, 1.18f, -0.08f * h, 1.5f, 0));
         k.Rot("Body", x: Keys(0, 0, 0.3f, 3, 0.5f, -14, 0.8f, 0, 1.05f, 10, 1.2f, 3, 1.5f, 0));
         Legs(k, true, Keys(0, 0, 0.3f, 12, 0.5f, -40, 0.8f, -50, 1.0f, -15, 1.15f, 5, 1.5f, 0), Keys(0, 0, 0.3f, 30, 0.5f, 10, 0.8f, 60, 1.0f, 10, 1.2f, 25, 1.5f, 0));
@@ -615,7 +615,7 @@ internal static class QuadClips
             k.Rot("Leg" + LegIds[i], x: t => Swing(Phase(t, T, -phase), 0.5f, 16) * moving(t), z: t => outward * 6 * MathF.Max(0, Sin(t, T, -phase)) * moving(t));
             k.Rot("Shin" + LegIds[i], x: t => Lift(Phase(t, T, -phase), 0.5f, 40) * moving(t));
         }
-        if (q.Spec.Hops || q.Spec.Posture == Posture.Upright)
+        if (q.Traits.Hops || q.Traits.Posture == Posture.Upright)
             k.Move("Body", y: t => 0.12f * q.HindHip * MathF.Abs(Sin(t, 0.7f)) * moving(t));
         else
             k.Move("Body", y: t => 0.01f * q.HindHip * Cos(t, T / 2) * moving(t));
@@ -626,7 +626,7 @@ internal static class QuadClips
 
     private static AnimationClip Hide(QuadBody q, string name, bool reverse)
     {
-        var s = q.Spec;
+        var s = q.Traits;
         float L = reverse ? 2.8f : 4.0f;
         var k = Kit(q, name, L, loop: false);
         Func<float, float> hidden = reverse ? Eased(0, 1, 0.8f, 1, 2.0f, 0) : Eased(0, 0, 0.7f, 1);

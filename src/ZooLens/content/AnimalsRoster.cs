@@ -8,8 +8,8 @@ internal sealed class AnimalDef
 {
     public required string Name;
     public required BodyKind Kind;
-    public QuadSpec? Quad;
-    public WingedSpec? Winged;
+    public QuadTraits? Quad;
+    public WingedTraits? Winged;
     public VoiceKind Voice, Angry;
     public StepKind Step = StepKind.Paw;
     /// <summary>0 for a mouse, 1 for an elephant: picks the pitch of the common noises.</summary>
@@ -28,10 +28,10 @@ internal static class AnimalRoster
         return All.Value[index];
     }
 
-    private static AnimalDef Q(QuadSpec s, VoiceKind voice, VoiceKind angry, StepKind step, float size, BodyKind kind = BodyKind.Quadruped) =>
+    private static AnimalDef Q(QuadTraits s, VoiceKind voice, VoiceKind angry, StepKind step, float size, BodyKind kind = BodyKind.Quadruped) =>
         new() { Name = s.Name, Kind = kind, Quad = s, Voice = voice, Angry = angry, Step = step, Size = size };
 
-    private static AnimalDef W(WingedSpec s, BodyKind kind, VoiceKind voice, VoiceKind angry, StepKind step, float size) =>
+    private static AnimalDef W(WingedTraits s, BodyKind kind, VoiceKind voice, VoiceKind angry, StepKind step, float size) =>
         new() { Name = s.Name, Kind = kind, Winged = s, Voice = voice, Angry = angry, Step = step, Size = size };
 
     private static Paint Coat(int main, int under, float mottle = 0.06f) => Mottled(Belly(Rgb(main), Rgb(under)), mottle);
@@ -39,7 +39,7 @@ internal static class AnimalRoster
     private static AnimalDef[] Make() => new[]
     {
         // 0
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Brown Bear", Body = new(0.26f, 0.26f, 0.48f), Chest = 1.12f, Leg = 0.42f, LegTop = 0.1f, LegBottom = 0.08f, HindBend = 10, HindShin = 8,
             NeckLength = 0.16f, NeckAngle = 25, NeckBase = 0.16f, NeckTop = 0.13f, NeckY = 0.4f, Head = 0.15f, HeadWide = 0.95f,
@@ -49,7 +49,7 @@ internal static class AnimalRoster
             WalkPeriod = 1.2f, Stride = 0.9f, AttackA = AttackStyle.Swipe, AttackB = AttackStyle.RearUp, Fidget = FidgetStyle.Scratch,
         }, VoiceKind.BearRoar, VoiceKind.Growl, StepKind.Paw, 0.85f),
         // 1
-        W(new WingedSpec
+        W(new WingedTraits
         {
             Name = "Bat", Kind = WingedKind.Bat, Body = new(0.07f, 0.065f, 0.11f), BodyPitch = -25, Leg = 0.05f, LegThick = 0.01f,
             NeckLength = 0.02f, NeckAngle = 40, NeckThick = 0.045f, Head = 0.055f, EarSize = 0.065f, Span = 0.55f, WingWidth = 0.2f,
@@ -58,7 +58,7 @@ internal static class AnimalRoster
             BodyPaint = Mottled(Belly(Rgb(0x5a4434), Rgb(0x3a2e2a)), 0.12f, 0.02f), FlapPeriod = 0.32f, Hover = 0.7f,
         }, BodyKind.Flier, VoiceKind.Squeak, VoiceKind.Chitter, StepKind.Light, 0.1f),
         // 2
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "German Shepherd", Body = new(0.16f, 0.19f, 0.42f), Chest = 1.06f, Leg = 0.5f, LegTop = 0.06f, LegBottom = 0.035f,
             NeckLength = 0.22f, NeckAngle = 45, NeckBase = 0.1f, NeckTop = 0.08f, Head = 0.1f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f, HeadPitch = 12,
@@ -68,7 +68,7 @@ internal static class AnimalRoster
             TailPaint = Saddle(Solid(Rgb(0xa87436)), Rgb(0x2a2018), 0.1f), Fangs = true, WalkPeriod = 0.8f,
         }, VoiceKind.DeepBark, VoiceKind.Growl, StepKind.Paw, 0.55f),
         // 3
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Turtle", Posture = Posture.Shelled, Body = new(0.3f, 0.17f, 0.38f), Leg = 0.16f, LegTop = 0.055f, LegBottom = 0.05f,
             HindBend = 0, HindShin = 0, Feet = Feet.Pad, NeckLength = 0.2f, NeckAngle = 15, NeckBase = 0.06f, NeckTop = 0.055f, NeckY = -0.1f,
@@ -79,7 +79,7 @@ internal static class AnimalRoster
             TailPaint = Solid(Rgb(0x7a8a4a)), EyeSize = 0.18f, WalkPeriod = 1.8f, Run = RunStyle.Trot, Stride = 0.8f,
         }, VoiceKind.Hiss, VoiceKind.Hiss, StepKind.Light, 0.3f, BodyKind.Shelled),
         // 4
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Horse", Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
             NeckLength = 0.42f, NeckAngle = 55, NeckBase = 0.12f, NeckTop = 0.08f, NeckY = 0.45f, Head = 0.09f, HeadWide = 0.75f,
@@ -89,7 +89,7 @@ internal static class AnimalRoster
             LegPaint = Below(Coat(0x8a4a22, 0x9a5a30), Rgb(0xf0ece4), 0.16f), WalkPeriod = 1.1f, Attack = AttackStyle.Kick, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Neigh, VoiceKind.Snort, StepKind.Hoof, 0.85f),
         // 5
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Dalmatian", Body = new(0.15f, 0.18f, 0.4f), Leg = 0.5f, LegTop = 0.055f, LegBottom = 0.032f,
             NeckLength = 0.2f, NeckAngle = 45, NeckBase = 0.09f, NeckTop = 0.075f, Head = 0.095f, Snout = 0.14f, SnoutBase = 0.055f, SnoutTip = 0.04f,
@@ -98,7 +98,7 @@ internal static class AnimalRoster
             EarPaint = Solid(Rgb(0x222222)), HeadPaint = Spots(Solid(Rgb(0xf4f4f0)), Rgb(0x1a1a1a), 0.04f, 0.3f), LegPaint = Spots(Solid(Rgb(0xf4f4f0)), Rgb(0x1a1a1a), 0.045f, 0.32f), Fangs = true, WalkPeriod = 0.75f, Stride = 1.05f,
         }, VoiceKind.Bark, VoiceKind.Growl, StepKind.Paw, 0.5f),
         // 6
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Rhinoceros", Body = new(0.28f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.36f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
             HindBend = 8, HindShin = 6, NeckLength = 0.14f, NeckAngle = 20, NeckBase = 0.17f, NeckTop = 0.15f, Head = 0.14f, HeadWide = 0.8f,
@@ -108,7 +108,7 @@ internal static class AnimalRoster
             WalkPeriod = 1.3f, Attack = AttackStyle.Butt, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Grunt, VoiceKind.Snort, StepKind.Heavy, 0.9f),
         // 7
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Zebra", Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.36f, NeckAngle = 52, NeckBase = 0.11f, NeckTop = 0.075f, NeckY = 0.45f, Head = 0.085f, HeadWide = 0.75f,
@@ -121,7 +121,7 @@ internal static class AnimalRoster
             MuzzlePaint = Solid(Rgb(0x2a2a2a)), WalkPeriod = 1.0f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.ZebraBray, VoiceKind.Snort, StepKind.Hoof, 0.75f),
         // 8
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Camel", Body = new(0.2f, 0.22f, 0.45f), Leg = 0.8f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Pad,
             NeckLength = 0.5f, NeckAngle = 32, NeckBase = 0.09f, NeckTop = 0.065f, NeckY = 0.2f, Head = 0.085f, HeadWide = 0.75f,
@@ -130,7 +130,7 @@ internal static class AnimalRoster
             Accent = Rgb(0x8a6a40), Horn = Rgb(0x5a4a3a), WalkPeriod = 1.25f, Run = RunStyle.Amble, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Groan, VoiceKind.Groan, StepKind.Heavy, 0.85f),
         // 9
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Hyena", Body = new(0.17f, 0.2f, 0.38f), Hips = 0.92f, Leg = 0.42f, FrontLeg = 0.55f, LegTop = 0.06f, LegBottom = 0.035f,
             NeckLength = 0.22f, NeckAngle = 38, NeckBase = 0.11f, NeckTop = 0.09f, Head = 0.1f, HeadWide = 0.9f, Snout = 0.12f, SnoutBase = 0.065f, SnoutTip = 0.05f,
@@ -139,7 +139,7 @@ internal static class AnimalRoster
             MuzzlePaint = Solid(Rgb(0x3a2e22)), TailPaint = Solid(Rgb(0x3a2a1a)), Fangs = true, WalkPeriod = 0.85f,
         }, VoiceKind.Giggle, VoiceKind.Growl, StepKind.Paw, 0.5f),
         // 10
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Giraffe", Body = new(0.17f, 0.2f, 0.36f), Leg = 0.75f, FrontLeg = 0.9f, LegTop = 0.05f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 1.05f, NeckAngle = 68, NeckBase = 0.085f, NeckTop = 0.05f, NeckY = 0.5f, Head = 0.075f, HeadWide = 0.75f,
@@ -150,7 +150,7 @@ internal static class AnimalRoster
             HeadPaint = Network(Rgb(0xc88038), Rgb(0xf2e4c4), 0.05f, 0.08f), WalkPeriod = 1.4f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Snort, VoiceKind.Snort, StepKind.Hoof, 0.9f),
         // 11
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.14f, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 25, NeckBase = 0.17f, NeckTop = 0.14f, Head = 0.12f, HeadWide = 0.85f,
@@ -160,7 +160,7 @@ internal static class AnimalRoster
             Coat = Coat(0x3a2418, 0x4a3020, 0.1f), Attack = AttackStyle.Butt, IdleV2 = FidgetStyle.PawGround, WalkPeriod = 1.15f,
         }, VoiceKind.Bellow, VoiceKind.Snort, StepKind.Hoof, 0.9f),
         // 12
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Cheetah", Body = new(0.13f, 0.16f, 0.4f), Hips = 0.9f, Leg = 0.55f, LegTop = 0.05f, LegBottom = 0.028f,
             NeckLength = 0.2f, NeckAngle = 35, NeckBase = 0.08f, NeckTop = 0.065f, Head = 0.08f, HeadWide = 0.92f, Snout = 0.07f, SnoutBase = 0.055f, SnoutTip = 0.045f,
@@ -171,7 +171,7 @@ internal static class AnimalRoster
             EyesFront = true, Fangs = true, Attack = AttackStyle.Pounce, Stride = 1.15f, WalkPeriod = 0.85f,
         }, VoiceKind.CheetahChirp, VoiceKind.Snarl, StepKind.Paw, 0.5f),
         // 13
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Cat", Body = new(0.1f, 0.11f, 0.23f), Leg = 0.24f, LegTop = 0.035f, LegBottom = 0.022f,
             NeckLength = 0.09f, NeckAngle = 45, NeckBase = 0.06f, NeckTop = 0.05f, Head = 0.075f, HeadWide = 0.95f, Snout = 0.035f, SnoutBase = 0.04f, SnoutTip = 0.032f,
@@ -181,7 +181,7 @@ internal static class AnimalRoster
             TailPaint = Stripes(Solid(Rgb(0x8a8680)), Rgb(0x4a4844), new Vector3(0, 0.7f, -0.7f), 0.04f, 0.4f, 0.1f), Fangs = true, WalkPeriod = 0.6f,
         }, VoiceKind.Meow, VoiceKind.Hiss, StepKind.Light, 0.2f),
         // 14
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Mouse", Body = new(0.07f, 0.065f, 0.13f), Hips = 1.1f, Leg = 0.06f, LegTop = 0.02f, LegBottom = 0.012f, HindBend = 40, HindShin = 30,
             NeckLength = 0.03f, NeckAngle = 20, NeckBase = 0.045f, NeckTop = 0.04f, Head = 0.05f, HeadWide = 0.85f, Snout = 0.05f, SnoutBase = 0.035f, SnoutTip = 0.014f,
@@ -190,7 +190,7 @@ internal static class AnimalRoster
             Main = Rgb(0x9a8a7a), Under = Rgb(0xd8d0c8), LegPaint = Solid(Rgb(0xd8b0a8)), WalkPeriod = 0.35f,
         }, VoiceKind.Squeak, VoiceKind.Squeak, StepKind.Light, 0.05f),
         // 15
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Raccoon", Body = new(0.14f, 0.15f, 0.27f), Hips = 1.12f, Leg = 0.22f, LegTop = 0.04f, LegBottom = 0.028f,
             NeckLength = 0.08f, NeckAngle = 35, NeckBase = 0.07f, NeckTop = 0.06f, Head = 0.085f, HeadWide = 1.0f, Snout = 0.07f, SnoutBase = 0.045f, SnoutTip = 0.025f,
@@ -200,7 +200,7 @@ internal static class AnimalRoster
             LegPaint = Below(Coat(0x8a8680, 0xb0aca4), Rgb(0x2a2826), 0.12f, 0.05f), Fangs = true, WalkPeriod = 0.6f, Fidget = FidgetStyle.Wash,
         }, VoiceKind.Chitter, VoiceKind.SmallGrowl, StepKind.Light, 0.25f),
         // 16
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Wolf", Body = new(0.17f, 0.2f, 0.44f), Leg = 0.55f, LegTop = 0.062f, LegBottom = 0.036f,
             NeckLength = 0.22f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.09f, Head = 0.1f, HeadWide = 0.9f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f,
@@ -209,7 +209,7 @@ internal static class AnimalRoster
             Eye = Rgb(0xc08a20), Fangs = true, WalkPeriod = 0.85f, Stride = 1.05f,
         }, VoiceKind.DeepBark, VoiceKind.Snarl, StepKind.Paw, 0.55f),
         // 17
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Red Fox", Body = new(0.12f, 0.13f, 0.3f), Leg = 0.3f, LegTop = 0.04f, LegBottom = 0.022f,
             NeckLength = 0.13f, NeckAngle = 40, NeckBase = 0.07f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.9f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.025f,
@@ -219,7 +219,7 @@ internal static class AnimalRoster
             EarPaint = Solid(Rgb(0x2a1a10)), LegPaint = Below(Coat(0xd0601e, 0xf4ece0), Rgb(0x1e1410), 0.14f, 0.04f), Fangs = true, WalkPeriod = 0.65f,
         }, VoiceKind.Yap, VoiceKind.SmallGrowl, StepKind.Light, 0.3f),
         // 18
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Rabbit", Body = new(0.12f, 0.12f, 0.2f), Hips = 1.25f, Leg = 0.16f, FrontLeg = 0.14f, LegTop = 0.045f, LegBottom = 0.025f,
             HindBend = 45, HindShin = 60, Feet = Feet.Long, FootLength = 0.12f, NeckLength = 0.05f, NeckAngle = 50, NeckBase = 0.075f, NeckTop = 0.065f,
@@ -228,7 +228,7 @@ internal static class AnimalRoster
             Main = Rgb(0xb09078), Under = Rgb(0xe8e0d8), Whiskers = true, Run = RunStyle.Bound, WalkPeriod = 0.6f, JumpHeight = 0.7f, Fidget = FidgetStyle.Wash,
         }, VoiceKind.Squeak, VoiceKind.Grunt, StepKind.Light, 0.15f, BodyKind.Hopper),
         // 19
-        W(new WingedSpec
+        W(new WingedTraits
         {
             Name = "Bald Eagle", Kind = WingedKind.Bird, Body = new(0.15f, 0.16f, 0.32f), BodyPitch = -32, Leg = 0.2f, LegThick = 0.024f,
             NeckLength = 0.08f, NeckAngle = 72, NeckThick = 0.075f, Head = 0.085f, Beak = 0.075f, BeakDepth = 1.1f, Hook = 1.8f,
@@ -237,7 +237,7 @@ internal static class AnimalRoster
             BodyPaint = Mottled(Belly(Rgb(0x4a3020), Rgb(0x3a2418)), 0.12f, 0.03f), FlapPeriod = 0.85f, Hover = 0.55f,
         }, BodyKind.Bird, VoiceKind.Screech, VoiceKind.Screech, StepKind.Claw, 0.4f),
         // 20
-        W(new WingedSpec
+        W(new WingedTraits
         {
             Name = "Parrot", Kind = WingedKind.Bird, Body = new(0.1f, 0.11f, 0.22f), BodyPitch = -55, Leg = 0.1f, LegThick = 0.015f,
             NeckLength = 0.05f, NeckAngle = 80, NeckThick = 0.062f, Head = 0.075f, Beak = 0.065f, BeakDepth = 1.6f, Hook = 2.2f,
@@ -249,7 +249,7 @@ internal static class AnimalRoster
             FlapPeriod = 0.45f, Hover = 0.75f, WalkPeriod = 0.8f,
         }, BodyKind.Bird, VoiceKind.Squawk, VoiceKind.Squawk, StepKind.Claw, 0.2f),
         // 21
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Lion", Body = new(0.2f, 0.21f, 0.46f), Leg = 0.5f, LegTop = 0.075f, LegBottom = 0.045f,
             NeckLength = 0.2f, NeckAngle = 35, NeckBase = 0.12f, NeckTop = 0.1f, Head = 0.12f, HeadWide = 0.95f, Snout = 0.1f, SnoutBase = 0.075f, SnoutTip = 0.06f,
@@ -259,7 +259,7 @@ internal static class AnimalRoster
             AttackA = AttackStyle.Pounce, AttackB = AttackStyle.Swipe, Fidget = FidgetStyle.Wash, WalkPeriod = 1.0f,
         }, VoiceKind.Roar, VoiceKind.Growl, StepKind.Paw, 0.8f),
         // 22
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Hippopotamus", Body = new(0.3f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.26f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
             HindBend = 6, HindShin = 4, NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.2f, NeckTop = 0.18f, Head = 0.17f, HeadWide = 0.9f,
@@ -269,7 +269,7 @@ internal static class AnimalRoster
             WalkPeriod = 1.2f, Run = RunStyle.Amble,
         }, VoiceKind.HippoHonk, VoiceKind.Grunt, StepKind.Heavy, 1.0f),
         // 23
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.9f, Leg = 0.3f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.16f, SnoutBase = 0.07f, SnoutTip = 0.055f,
@@ -278,7 +278,7 @@ internal static class AnimalRoster
             Main = Rgb(0x5a4434), Under = Rgb(0x6a5444), Coat = Coat(0x5a4434, 0x6a5444, 0.15f), Attack = AttackStyle.Butt, WalkPeriod = 0.7f,
         }, VoiceKind.Grunt, VoiceKind.Squeal, StepKind.Hoof, 0.5f),
         // 24
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Panda", Body = new(0.24f, 0.24f, 0.4f), Leg = 0.36f, LegTop = 0.1f, LegBottom = 0.08f, HindBend = 10, HindShin = 8,
             NeckLength = 0.14f, NeckAngle = 25, NeckBase = 0.15f, NeckTop = 0.13f, Head = 0.15f, HeadWide = 1.0f, Snout = 0.08f, SnoutBase = 0.07f, SnoutTip = 0.05f,
@@ -288,7 +288,7 @@ internal static class AnimalRoster
             Attack = AttackStyle.Swipe, Fidget = FidgetStyle.Scratch, WalkPeriod = 1.1f,
         }, VoiceKind.PandaBleat, VoiceKind.Growl, StepKind.Paw, 0.7f),
         // 25
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Corgi", Body = new(0.15f, 0.15f, 0.36f), Leg = 0.2f, LegTop = 0.055f, LegBottom = 0.04f, HindBend = 12, HindShin = 8,
             NeckLength = 0.15f, NeckAngle = 45, NeckBase = 0.09f, NeckTop = 0.075f, Head = 0.1f, HeadWide = 0.95f, Snout = 0.11f, SnoutBase = 0.055f, SnoutTip = 0.04f,
@@ -298,7 +298,7 @@ internal static class AnimalRoster
             LegPaint = Solid(Rgb(0xf8f0e0)), Fangs = true, WalkPeriod = 0.55f,
         }, VoiceKind.Bark, VoiceKind.SmallGrowl, StepKind.Paw, 0.35f),
         // 26
-        W(new WingedSpec
+        W(new WingedTraits
         {
             Name = "Penguin", Kind = WingedKind.Penguin, Body = new(0.2f, 0.17f, 0.38f), BodyPitch = -80, Leg = 0.06f, LegThick = 0.025f,
             NeckLength = 0.04f, NeckAngle = 85, NeckThick = 0.1f, Head = 0.1f, Beak = 0.13f, BeakDepth = 0.45f, Hook = 0.4f,
@@ -309,7 +309,7 @@ internal static class AnimalRoster
             BeakColor = Rgb(0x2a2a2a), FeetColor = Rgb(0x2a2a2a), TailColor = Rgb(0x1a1e26), WalkPeriod = 0.7f,
         }, BodyKind.Swimmer, VoiceKind.Bray, VoiceKind.Bray, StepKind.Light, 0.4f),
         // 27
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Cow", Body = new(0.22f, 0.25f, 0.5f), Leg = 0.55f, LegTop = 0.08f, LegBottom = 0.04f, Feet = Feet.Hoof,
             NeckLength = 0.22f, NeckAngle = 25, NeckBase = 0.14f, NeckTop = 0.11f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.14f, SnoutBase = 0.085f, SnoutTip = 0.075f,
@@ -319,7 +319,7 @@ internal static class AnimalRoster
             LegPaint = Patches(Solid(Rgb(0xf4f2ee)), Rgb(0x1a1a1a), 0.12f, 0.35f), Fidget = FidgetStyle.Stomp, WalkPeriod = 1.15f,
         }, VoiceKind.Moo, VoiceKind.Bellow, StepKind.Hoof, 0.85f),
         // 28
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Sheep", Body = new(0.2f, 0.21f, 0.36f), Chest = 1.08f, Hips = 1.08f, Leg = 0.35f, LegTop = 0.035f, LegBottom = 0.025f, Feet = Feet.Hoof, Wool = true,
             NeckLength = 0.12f, NeckAngle = 40, NeckBase = 0.1f, NeckTop = 0.08f, Head = 0.08f, HeadWide = 0.75f, Snout = 0.1f, SnoutBase = 0.05f, SnoutTip = 0.04f,
@@ -328,7 +328,7 @@ internal static class AnimalRoster
             Tail = TailKind.Stub, TailThick = 0.045f, TailLength = 0.08f, Fidget = FidgetStyle.Stomp, WalkPeriod = 0.8f,
         }, VoiceKind.Baa, VoiceKind.Baa, StepKind.Hoof, 0.45f),
         // 29
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Pig", Body = new(0.18f, 0.18f, 0.34f), Leg = 0.22f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.08f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.1f, HeadWide = 0.85f, Snout = 0.09f, SnoutBase = 0.055f, SnoutTip = 0.055f,
@@ -337,7 +337,7 @@ internal static class AnimalRoster
             Hoof = Rgb(0x9a6a6a), Fidget = FidgetStyle.Stomp, WalkPeriod = 0.65f,
         }, VoiceKind.Oink, VoiceKind.Squeal, StepKind.Hoof, 0.45f),
         // 30
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Moose", Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.25f, NeckAngle = 30, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.1f, HeadWide = 0.75f, Snout = 0.2f, SnoutBase = 0.075f, SnoutTip = 0.07f,
@@ -347,7 +347,7 @@ internal static class AnimalRoster
             Attack = AttackStyle.Butt, IdleV2 = FidgetStyle.Shake, WalkPeriod = 1.25f,
         }, VoiceKind.Bellow, VoiceKind.Snort, StepKind.Hoof, 0.95f),
         // 31
-        W(new WingedSpec
+        W(new WingedTraits
         {
             Name = "Ostrich", Kind = WingedKind.Runner, Body = new(0.25f, 0.22f, 0.36f), BodyPitch = -8, Leg = 0.78f, LegThick = 0.045f, Thigh = 1.4f,
             NeckLength = 0.7f, NeckAngle = 82, NeckThick = 0.04f, Head = 0.065f, Beak = 0.07f, BeakDepth = 0.7f, Hook = 0.4f,
@@ -356,7 +356,7 @@ internal static class AnimalRoster
             WingTip = Rgb(0xf4f0e8), TailColor = Rgb(0xf4f0e8), BeakColor = Rgb(0xd8b890), FeetColor = Rgb(0xd8a8a0), Eye = Rgb(0x2a1a10), WalkPeriod = 0.9f,
         }, BodyKind.Bird, VoiceKind.Boom, VoiceKind.Hiss, StepKind.Claw, 0.8f),
         // 32
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Tiger", Body = new(0.2f, 0.21f, 0.48f), Leg = 0.48f, LegTop = 0.075f, LegBottom = 0.045f,
             NeckLength = 0.2f, NeckAngle = 32, NeckBase = 0.12f, NeckTop = 0.1f, Head = 0.12f, HeadWide = 0.95f, Snout = 0.1f, SnoutBase = 0.075f, SnoutTip = 0.06f,
@@ -370,7 +370,7 @@ internal static class AnimalRoster
             Fidget = FidgetStyle.Wash, WalkPeriod = 1.0f,
         }, VoiceKind.Roar, VoiceKind.Snarl, StepKind.Paw, 0.85f),
         // 33
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Elephant", Body = new(0.32f, 0.33f, 0.52f), Chest = 1.05f, Leg = 0.62f, LegTop = 0.12f, LegBottom = 0.105f, HindBend = 4, HindShin = 2, Feet = Feet.Pad,
             NeckLength = 0.1f, NeckAngle = 20, NeckBase = 0.22f, NeckTop = 0.2f, NeckY = 0.35f, Head = 0.22f, HeadWide = 0.85f,
@@ -380,7 +380,7 @@ internal static class AnimalRoster
             Inner = Rgb(0xb89a98), AttackA = AttackStyle.Trunk, AttackB = AttackStyle.Stomp, Fidget = FidgetStyle.EarFlap, Run = RunStyle.Amble, WalkPeriod = 1.5f, Stride = 0.85f,
         }, VoiceKind.Trumpet, VoiceKind.Trumpet, StepKind.Heavy, 1.0f),
         // 34
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Kangaroo", Posture = Posture.Upright, BodyPitch = -55, Body = new(0.16f, 0.17f, 0.3f), Hips = 1.25f, Leg = 0.3f,
             HindBend = 55, HindShin = 65, Feet = Feet.Long, FootLength = 0.28f, LegTop = 0.09f, LegBottom = 0.03f, FrontLeg = 0.22f, FrontBend = 25, FrontShin = -55,
@@ -390,7 +390,7 @@ internal static class AnimalRoster
             Main = Rgb(0xb07a4a), Under = Rgb(0xe0c8a8), Run = RunStyle.Bound, JumpHeight = 0.6f, WalkPeriod = 0.7f, Fidget = FidgetStyle.Scratch,
         }, VoiceKind.Chuff, VoiceKind.Grunt, StepKind.Paw, 0.6f, BodyKind.Hopper),
         // 35
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Frog", Posture = Posture.Frog, BodyPitch = -20, Body = new(0.13f, 0.08f, 0.15f), Chest = 1.1f, Leg = 0.09f,
             HindBend = 70, HindShin = 80, Feet = Feet.Long, FootLength = 0.12f, FrontBend = 10, FrontShin = -10, LegTop = 0.035f, LegBottom = 0.02f,
@@ -401,7 +401,7 @@ internal static class AnimalRoster
             Run = RunStyle.Bound, JumpHeight = 1.0f, WalkPeriod = 0.7f,
         }, VoiceKind.Croak, VoiceKind.Croak, StepKind.Light, 0.1f, BodyKind.Hopper),
         // 36
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Deer", Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
             NeckLength = 0.3f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.14f, SnoutBase = 0.05f, SnoutTip = 0.035f,
@@ -410,7 +410,7 @@ internal static class AnimalRoster
             JumpHeight = 0.5f, WalkPeriod = 0.9f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.DeerCall, VoiceKind.Snort, StepKind.Hoof, 0.55f),
         // 37
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Goat", Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.035f,
@@ -419,7 +419,7 @@ internal static class AnimalRoster
             Coat = Patches(Solid(Rgb(0xf0ece4)), Rgb(0x7a5a3a), 0.18f, 0.35f), JumpHeight = 0.6f, WalkPeriod = 0.75f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.GoatBleat, VoiceKind.Snort, StepKind.Hoof, 0.45f),
         // 38
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Squirrel", Body = new(0.08f, 0.08f, 0.14f), Hips = 1.2f, Leg = 0.1f, FrontLeg = 0.1f, HindBend = 45, HindShin = 55, Feet = Feet.Long, FootLength = 0.07f,
             LegTop = 0.03f, LegBottom = 0.015f, NeckLength = 0.04f, NeckAngle = 45, NeckBase = 0.05f, NeckTop = 0.045f, Head = 0.06f, HeadWide = 0.9f,
@@ -428,7 +428,7 @@ internal static class AnimalRoster
             Run = RunStyle.Bound, JumpHeight = 0.9f, WalkPeriod = 0.45f, Fidget = FidgetStyle.Wash,
         }, VoiceKind.Chitter, VoiceKind.Chitter, StepKind.Light, 0.1f, BodyKind.Hopper),
         // 39
-        Q(new QuadSpec
+        Q(new QuadTraits
         {
             Name = "Ring-tailed Lemur", Body = new(0.1f, 0.1f, 0.2f), Leg = 0.2f, FrontLeg = 0.17f, LegTop = 0.035f, LegBottom = 0.02f,
             NeckLength = 0.06f, NeckAngle = 40, NeckBase = 0.055f, NeckTop = 0.05f, Head = 0.065f, HeadWide = 0.85f, Snout = 0.07f, SnoutBase = 0.035f, SnoutTip = 0.018f,

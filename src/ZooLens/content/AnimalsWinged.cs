@@ -6,7 +6,7 @@ namespace ZooLens.Content;
 internal enum WingedKind { Bird, Runner, Penguin, Bat }
 
 /// <summary>How a two-legged animal with wings (or flippers) is shaped and coloured. Units are the animal's own.</summary>
-internal sealed class WingedSpec
+internal sealed class WingedTraits
 {
     public required string Name;
     public WingedKind Kind;
@@ -29,17 +29,17 @@ internal sealed class WingedSpec
 
 internal sealed class WingedBody
 {
-    public required WingedSpec Spec;
+    public required WingedTraits Traits;
     public required IReadOnlyCollection<string> Joints;
     public float BodyY, Hip, EatNeck, EatHead;
-    public Vector3 B => Spec.Body;
+    public Vector3 B => Traits.Body;
 }
 
 internal static class WingedBuilder
 {
     private const float Deg = Mathx.Deg2Rad;
 
-    public static WingedBody Build(RigBuilder rig, WingedSpec s)
+    public static WingedBody Build(RigBuilder rig, WingedTraits s)
     {
         var B = s.Body;
         var bodyRot = Quaternion.Euler(s.BodyPitch, 0, 0);
@@ -87,12 +87,12 @@ internal static class WingedBuilder
                         Paints.Solid(Paints.Shade(s.TailColor, 0.92f)), along * Quaternion.Euler(0, i * 12, 0), 8, 5);
         }
 
-        var w = new WingedBody { Spec = s, Joints = rig.JointNames, BodyY = bodyY, Hip = s.Leg };
+        var w = new WingedBody { Traits = s, Joints = rig.JointNames, BodyY = bodyY, Hip = s.Leg };
         MeasureReach(rig, w, tip);
         return w;
     }
 
-    private static void Leg(RigBuilder rig, WingedSpec s, string id, Vector3 hip, float height, Quaternion inv, float footH)
+    private static void Leg(RigBuilder rig, WingedTraits s, string id, Vector3 hip, float height, Quaternion inv, float footH)
     {
         float a1 = s.Kind == WingedKind.Penguin ? 0 : 28, a2 = s.Kind == WingedKind.Penguin ? 0 : -18;
         float share = s.Kind == WingedKind.Penguin ? 0.5f : 0.42f;
@@ -124,7 +124,7 @@ internal static class WingedBuilder
             lm.Tube(end + new Vector3(0, -footH * 0.5f, 0), end + new Vector3(0, -footH * 0.5f, -toe * 0.6f), s.LegThick * 0.45f, s.LegThick * 0.25f, feet, 6, 2);
     }
 
-    private static Vector3 Head(RigBuilder rig, WingedSpec s)
+    private static Vector3 Head(RigBuilder rig, WingedTraits s)
     {
         float hr = s.Head;
         var paint = s.HeadPaint ?? Paints.Solid(s.HeadColor);
@@ -182,7 +182,7 @@ internal static class WingedBuilder
         return beakTip;
     }
 
-    private static void Eyes(RigBuilder rig, WingedSpec s, Vector3 c, Vector3 offset, float er)
+    private static void Eyes(RigBuilder rig, WingedTraits s, Vector3 c, Vector3 offset, float er)
     {
         foreach (var (name, k) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
         {
@@ -195,7 +195,7 @@ internal static class WingedBuilder
     }
 
     /// <summary>Wings built spread out sideways (the clips fold them); flippers for penguins.</summary>
-    private static void Wings(RigBuilder rig, WingedSpec s, Quaternion inv)
+    private static void Wings(RigBuilder rig, WingedTraits s, Quaternion inv)
     {
         var B = s.Body;
         var paint = s.WingPaint ?? ((p, n) => n.Y >= 0 ? s.WingTop : Paints.Shade(s.Under, 1.05f));
@@ -260,11 +260,11 @@ internal static class WingedClips
     public static AnimationClip Make(WingedBody w, string label) => label switch
     {
         "Rest" => Rest(w),
-        "Walk" => Walk(w, label, w.Spec.WalkPeriod, 1),
-        "Run" => w.Spec.Kind == WingedKind.Penguin ? Waddle(w, label) : Walk(w, label, w.Spec.WalkPeriod * 0.55f, 1.8f),
-        "Fly" => Fly(w, label, w.Spec.FlapPeriod, 1, hover: false),
-        "Fly Fast" => Fly(w, label, w.Spec.FlapPeriod * 0.6f, 1.2f, hover: false),
-        "Fly Idle" => Fly(w, label, w.Spec.FlapPeriod * 0.75f, 0.8f, hover: true),
+        "Walk" => Walk(w, label, w.Traits.WalkPeriod, 1),
+        "Run" => w.Traits.Kind == WingedKind.Penguin ? Waddle(w, label) : Walk(w, label, w.Traits.WalkPeriod * 0.55f, 1.8f),
+        "Fly" => Fly(w, label, w.Traits.FlapPeriod, 1, hover: false),
+        "Fly Fast" => Fly(w, label, w.Traits.FlapPeriod * 0.6f, 1.2f, hover: false),
+        "Fly Idle" => Fly(w, label, w.Traits.FlapPeriod * 0.75f, 0.8f, hover: true),
         "Bite" => Peck(w, label),
         "Attack" => Kick(w, label),
         "Eat" => Eat(w),
@@ -282,14 +282,14 @@ internal static class WingedClips
     private static void Folded(ClipKit k, WingedBody w, Func<float, float>? weight = null, Func<float, float>? flutter = null)
     {
         var wt = weight ?? (_ => 1);
-        if (w.Spec.Kind == WingedKind.Penguin)
+        if (w.Traits.Kind == WingedKind.Penguin)
         {
             k.Pair("WingL", "WingR", x: t => 5 * wt(t), y: t => 8 * wt(t), z: t => -72 * wt(t) + (flutter?.Invoke(t) ?? 0));
             return;
         }
-        float pitch = w.Spec.Kind == WingedKind.Bat ? 70 : 82;
+        float pitch = w.Traits.Kind == WingedKind.Bat ? 70 : 82;
         k.Pair("WingL", "WingR", x: t => pitch * wt(t), y: t => 88 * wt(t), z: t => -8 * wt(t) + (flutter?.Invoke(t) ?? 0));
-        k.Pair("WingTipL", "WingTipR", y: t => (w.Spec.Kind == WingedKind.Bat ? 150 : 10) * wt(t));
+        k.Pair("WingTipL", "WingTipR", y: t => (w.Traits.Kind == WingedKind.Bat ? 150 : 10) * wt(t));
     }
 
     private static AnimationClip Rest(WingedBody w)
@@ -301,7 +301,7 @@ internal static class WingedClips
         k.Rot("Neck", y: Keys(0, 0, 0.5f, 0, 0.6f, 35, 1.5f, 35, 1.6f, -20, 2.6f, -20, 2.7f, 10, 3.5f, 10, 3.7f, 0), x: t => 3 * Sin(t, 2));
         k.Rot("Head", z: Keys(0, 0, 1.5f, 0, 1.6f, 12, 2.6f, 12, 2.7f, 0));
         k.Rot("Tail1", x: t => 4 * Bump(t, 3, 0.3f));
-        if (w.Spec.Kind == WingedKind.Penguin) k.Rot("Body", z: t => 3 * Sin(t, 4));
+        if (w.Traits.Kind == WingedKind.Penguin) k.Rot("Body", z: t => 3 * Sin(t, 4));
         k.Pair("EarL", "EarR", z: t => -15 * Bump(t, 1.2f, 0.3f));
         k.Blink(1.0f).Blink(3.2f);
         return k.Clip;
@@ -310,7 +310,7 @@ internal static class WingedClips
     private static AnimationClip Walk(WingedBody w, string name, float T, float size)
     {
         var k = Kit(w, name, T, loop: true);
-        bool runner = w.Spec.Kind == WingedKind.Runner;
+        bool runner = w.Traits.Kind == WingedKind.Runner;
         float amp = 24 * size, knee = 40 * size;
         foreach (var (id, phase) in new[] { ("L", 0f), ("R", 0.5f) })
         {
@@ -319,7 +319,7 @@ internal static class WingedClips
             k.Sound(phase * T, SoundSlot.Step);
         }
         k.Move("Body", y: t => 0.04f * w.Hip * size * Cos(t, T / 2), x: t => 0.03f * w.B.X * Sin(t, T));
-        k.Rot("Body", z: t => (w.Spec.Kind == WingedKind.Penguin ? 10 : 4) * Sin(t, T), x: t => size > 1 ? 12 : 0);
+        k.Rot("Body", z: t => (w.Traits.Kind == WingedKind.Penguin ? 10 : 4) * Sin(t, T), x: t => size > 1 ? 12 : 0);
         k.Rot("Neck", x: t => 8 * Sin(t, T / 2, 0.1f) + (size > 1 ? -10 : 0));
         k.Rot("Head", x: t => -6 * Sin(t, T / 2, 0.1f));
         k.Rot("Tail1", y: t => 8 * Sin(t, T));
@@ -330,7 +330,7 @@ internal static class WingedClips
 
     private static AnimationClip Waddle(WingedBody w, string name)
     {
-        float T = w.Spec.WalkPeriod * 0.6f;
+        float T = w.Traits.WalkPeriod * 0.6f;
         var k = Kit(w, name, T, loop: true);
         foreach (var (id, phase) in new[] { ("L", 0f), ("R", 0.5f) })
         {
@@ -348,7 +348,7 @@ internal static class WingedClips
     private static AnimationClip Fly(WingedBody w, string name, float T, float size, bool hover)
     {
         var k = Kit(w, name, T, loop: true);
-        var s = w.Spec;
+        var s = w.Traits;
         float height = s.Hover * (hover ? 0.85f : 1) * (w.BodyY + w.Hip);
         float flap = (s.Kind == WingedKind.Bat ? 50 : 42) * size;
         k.Move("Body", y: t => height + 0.06f * height * Sin(t, T, 0.25f), z: t => hover ? 0 : 0.05f * w.B.Z * Sin(t, T * 2));
@@ -373,7 +373,7 @@ internal static class WingedClips
     {
         var k = Kit(w, name, 1.2f, loop: false);
         Folded(k, w, null, t => 8 * Bump(t, 0.45f, 0.4f));
-        if (w.Spec.Kind == WingedKind.Bat)
+        if (w.Traits.Kind == WingedKind.Bat)
         {
             k.Move("Body", z: Keys(0, 0, 0.3f, -0.1f * w.B.Z, 0.5f, 0.3f * w.B.Z, 1.0f, 0), y: Keys(0, 0, 0.5f, 0.15f * w.Hip, 1.0f, 0));
             k.Pair("WingL", "WingR", z: t => 40 * Env(t, 0.2f, 0.4f, 0.6f, 0.9f));
@@ -423,7 +423,7 @@ internal static class WingedClips
         Func<float, float> asleep = t => Env(t, 1.2f, 1.5f, 5.5f, 5.8f);
         Folded(k, w);
         k.Scale("Body", x: t => 1 + 0.03f * Sin(t, 1.6f) * asleep(t), y: t => 1 + 0.04f * Sin(t, 1.6f) * asleep(t));
-        if (w.Spec.Kind == WingedKind.Penguin)
+        if (w.Traits.Kind == WingedKind.Penguin)
         {
             k.Rot("Neck", x: t => 40 * env(t));
             k.Rot("Body", x: t => 6 * env(t));
