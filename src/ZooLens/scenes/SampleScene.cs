@@ -69,6 +69,7 @@ public static class SampleScene
         view.Picker = picker.View;
         view.Release = side.Release;
         view.Follow = side.Follow;
+        view.Joystick = joystick;
 
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;

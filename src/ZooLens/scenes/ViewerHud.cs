@@ -13,6 +13,10 @@ internal sealed class ViewerHud : Component
     public ScrollView? Picker;
     public SceneObject? Release;
     public SceneObject? Follow;
+    public RectTransform? Joystick;
+
+    /// <summary>Where the joystick sits: bottom-left beside the actions, or above them on a narrow (upright) screen.</summary>
+    private static readonly Vector2 JoystickWide = new(130, 130), JoystickNarrow = new(130, 330);
 
     private static readonly Color Idle = new(1, 1, 1, 0.10f);
     private static readonly Color Chosen = UiKit.Accent.WithAlpha(0.9f);
@@ -39,6 +43,13 @@ internal sealed class ViewerHud : Component
 
         Release?.SetActive(!Placer.birak);
         Follow?.SetActive(Placer.birak);
+
+        if (Joystick is not null)
+        {
+            bool narrow = Object.GetRequiredComponent<RectTransform>().Size.X < 1000;
+            var at = narrow ? JoystickNarrow : JoystickWide;
+            if (Joystick.AnchoredPosition != at) Joystick.AnchoredPosition = at;
+        }
     }
 }
 
