@@ -13,7 +13,9 @@ namespace ZooLens.Bench;
 /// <summary>
 /// Frame time of the desktop host against a bare Raylib program, side by side in one window: the demo scene with
 /// 500 more meshes and 100 more UI elements drawn by the engine and host, and the same meshes and rectangles drawn
-/// with Raylib calls alone. Blocks of frames alternate so both see the same machine. Run under a display, in Release:
+/// with Raylib calls alone. The engine is timed with its frame kept off-screen and copied to the window, and drawn
+/// straight into the window (<see cref="SceneRenderer.KeepFrame"/> off). Blocks of frames alternate so all see the
+/// same machine. Run under a display, in Release:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- host</c>.
 /// </summary>
 public static class HostBench
@@ -41,24 +43,33 @@ public static class HostBench
         {
             engine.Load();
             bare.Load();
-            // Warm up both paths (uploads, JIT, driver caches).
+            // Warm up all paths (uploads, JIT, driver caches).
+            engine.KeepFrame = false;
+            Time(engine.Frame, 60);
+            engine.KeepFrame = true;
             Time(engine.Frame, 60);
             Time(bare.Frame, 60);
             var e = new List<double>();
+            var w = new List<double>();
             var b = new List<double>();
             for (int r = 0; r < rounds; r++)
             {
+                engine.KeepFrame = true;
                 e.Add(Time(engine.Frame, frames));
                 b.Add(Time(bare.Frame, frames));
+                engine.KeepFrame = false;
+                w.Add(Time(engine.Frame, frames));
             }
-            double em = Median(e), bm = Median(b);
-            // Each round's two blocks ran back to back, under the same load from whatever else the machine does.
+            double em = Median(e), wm = Median(w), bm = Median(b);
+            // Each round's blocks ran back to back, under the same load from whatever else the machine does.
             double ratio = Median(e.Zip(b, (x, y) => x / y).ToList());
+            double windowRatio = Median(w.Zip(b, (x, y) => x / y).ToList());
             Console.WriteLine($"host benchmark: {Meshes} meshes + {UiElements} UI elements, {Width} x {Height}, {rounds} rounds of {frames} frames");
             Console.WriteLine($"  renderer: {Rlgl.GetVersion()}, lit shader {(engine.Lit ? "on" : "off")}; engine drew {engine.DrawnMeshes} meshes and {engine.UiItems} UI items a frame");
             Console.WriteLine($"  engine + host : {em:F3} ms/frame (median of rounds)");
             Console.WriteLine($"  bare Raylib   : {bm:F3} ms/frame (median of rounds)");
             Console.WriteLine($"  ratio         : {ratio:F3} (median of the rounds' ratios; target <= 1.15)");
+            Console.WriteLine($"  drawn into the window: {wm:F3} ms/frame, ratio {windowRatio:F3}");
             return 0;
         }
         finally
@@ -70,14 +81,14 @@ public static class HostBench
     }
 
     /// <summary>Milliseconds per frame over a block of frames.</summary>
-    private static double Time(Action frame, int count)
+    internal static double Time(Action frame, int count)
     {
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < count; i++) frame();
         return watch.Elapsed.TotalMilliseconds / count;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
@@ -97,6 +108,7 @@ public static class HostBench
         private readonly Fonts _fonts = new();
 
         public bool Lit => _renderer.Lit;
+        public bool KeepFrame { get => _renderer.KeepFrame; set => _renderer.KeepFrame = value; }
         public int DrawnMeshes => _renderer.LastDrawnMeshes;
         public int UiItems => _ui.LastItemCount;
 

@@ -6,11 +6,13 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet runs every benchmark class of this project (<c>-- --filter '*'</c>); <c>host</c> runs the
-    /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>), which needs a display.
+    /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>) and <c>viewer</c> the same for the
+    /// viewer scene (<see cref="ViewerDrawBench"/>); both need a display.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args is ["host", .. var rest]) return HostBench.Run(rest);
+        if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

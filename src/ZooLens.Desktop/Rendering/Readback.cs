@@ -12,8 +12,22 @@ internal static unsafe class Readback
         // Pending batched drawing must reach the target before its pixels are read.
         Rlgl.DrawRenderBatchActive();
         int w = target.Texture.Width, h = target.Texture.Height;
-        var picture = new Picture(w, h, format);
         byte* rgba = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, w, h, target.Texture.Format);
+        // OpenGL stores the bottom row first.
+        return Copy(rgba, w, h, format, bottomRowFirst: true, opaque);
+    }
+
+    /// <summary>The window's picture as drawn so far (before it is shown), rows from the top, opaque.</summary>
+    public static Picture ReadWindow(int w, int h, PictureFormat format)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Raylib hands the window's pixels over top row first, alpha set to one.
+        return Copy(Rlgl.ReadScreenPixels(w, h), w, h, format, bottomRowFirst: false, opaque: true);
+    }
+
+    private static Picture Copy(byte* rgba, int w, int h, PictureFormat format, bool bottomRowFirst, bool opaque)
+    {
+        var picture = new Picture(w, h, format);
         if (rgba is null) return picture;
         try
         {
@@ -22,8 +36,7 @@ internal static unsafe class Readback
             {
                 for (int y = 0; y < h; y++)
                 {
-                    // OpenGL stores the bottom row first.
-                    byte* src = rgba + (long)(h - 1 - y) * w * 4;
+                    byte* src = rgba + (long)(bottomRowFirst ? h - 1 - y : y) * w * 4;
                     byte* row = dst + (long)y * w * bpp;
                     if (bpp == 4)
                     {

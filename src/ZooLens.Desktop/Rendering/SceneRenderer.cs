@@ -10,7 +10,8 @@ namespace ZooLens.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene: cameras in ascending depth (render-texture cameras first, so the screen can show what they saw),
-/// their lit meshes and contact shadows, then the overlay (the UI), all into the off-screen frame.
+/// their lit meshes and contact shadows, then the overlay (the UI), all into the off-screen frame, or straight into
+/// the window when nothing reads the frame once it is shown (<see cref="KeepFrame"/>).
 /// Also the renderer service components call: on-demand camera renders and reading pixels back.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IRenderer
@@ -32,6 +33,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private Raylib_cs.Material _material;
     private Light? _light;
     private bool _inFrame;
+    /// <summary>The frame being drawn, or the last one drawn, went straight into the window.</summary>
+    private bool _direct;
+    /// <summary>The last frame drawn straight into the window has been handed to it; its pixels are gone.</summary>
+    private bool _shown;
     private bool _loaded;
 
     public SceneRenderer(Game game) => _game = game;
@@ -44,6 +49,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
     public TextureUploads Textures => _textures;
     public bool Lit => _shader.Available;
     public Color EmptyBackground { get; set; } = new(0.07f, 0.08f, 0.10f);
+    /// <summary>
+    /// On (as it starts), every frame is drawn into the off-screen frame and then copied to the window, so the frame
+    /// can still be read after it was shown, between frames (a scripted run's shots). Off, a frame of the window's
+    /// size is drawn straight into the window, which saves a full-screen copy a frame; it can then be read while it
+    /// is drawn and at the frame's end, but not once it is shown.
+    /// </summary>
+    public bool KeepFrame { get; set; } = true;
     /// <summary>Camera passes drawn in the last frame (cameras times targets).</summary>
     public int LastCameraPasses { get; private set; }
     public int LastDrawnMeshes { get; private set; }
@@ -96,13 +108,17 @@ internal sealed unsafe class SceneRenderer : IRenderer
         foreach (var c in _cameras)
             if (c.TargetTexture is not null) { RenderToTarget(c); passes++; }
 
-        BeginFrame();
+        _direct = !KeepFrame && Raylib.GetRenderWidth() == _frame.Width && Raylib.GetRenderHeight() == _frame.Height;
+        _shown = false;
+        BeginFrame(_direct);
         bool first = true;
         foreach (var c in _cameras)
         {
             if (c.TargetTexture is not null) continue;
-            if (first && c.Clear == CameraClear.Nothing) ClearColour(EmptyBackground);
-            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null);
+            // The empty background clears the depth as well; the camera need not clear it again.
+            bool cleared = first && c.Clear == CameraClear.Nothing;
+            if (cleared) ClearColour(EmptyBackground);
+            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null, depthCleared: cleared);
             first = false;
             passes++;
         }
@@ -112,27 +128,29 @@ internal sealed unsafe class SceneRenderer : IRenderer
             Underlay?.Invoke();
         }
         Overlay?.Invoke();
-        EndFrame();
+        EndFrame(_direct);
         LastCameraPasses = passes;
     }
 
-    /// <summary>Copies the finished frame to the window (inside the window's drawing).</summary>
+    /// <summary>Copies the finished frame to the window (inside the window's drawing), unless it was drawn there.</summary>
     public void Present(int windowWidth, int windowHeight)
     {
+        if (_direct) { _shown = true; return; }
         _frame.Draw(windowWidth, windowHeight);
     }
 
-    private void BeginFrame()
+    /// <summary>Starts drawing into the frame: the off-screen one, or the window for a frame drawn straight into it.</summary>
+    private void BeginFrame(bool direct = false)
     {
-        Raylib.BeginTextureMode(_frame.Target);
+        if (!direct) Raylib.BeginTextureMode(_frame.Target);
         BeginBlending();
         _inFrame = true;
     }
 
-    private void EndFrame()
+    private void EndFrame(bool direct = false)
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (!direct) Raylib.EndTextureMode();
         _inFrame = false;
     }
 
@@ -157,7 +175,20 @@ internal sealed unsafe class SceneRenderer : IRenderer
         EndFrame();
     }
 
-    public Picture ReadScreen(PictureFormat format) => Readback.Read(_frame.Target, format, opaque: true);
+    /// <summary>
+    /// The frame as drawn so far. A frame drawn straight into the window is read from it until it is shown; after
+    /// that it is gone (see <see cref="KeepFrame"/>).
+    /// </summary>
+    public Picture ReadScreen(PictureFormat format)
+    {
+        if (!_direct) return Readback.Read(_frame.Target, format, opaque: true);
+        if (_shown)
+        {
+            throw new InvalidOperationException("the last frame was drawn straight into the window and is gone once shown; "
+                + "keep the frame (SceneRenderer.KeepFrame) to read it between frames");
+        }
+        return Readback.ReadWindow(_frame.Width, _frame.Height, format);
+    }
 
     public Picture ReadTexture(RenderTexture texture, PictureFormat format) =>
         Readback.Read(_textures.LoadTarget(texture), format, opaque: false);
@@ -171,8 +202,12 @@ internal sealed unsafe class SceneRenderer : IRenderer
         DrawCamera(camera, target.Texture.Width, target.Texture.Height);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // Back to the frame when the render was asked for in the middle of it.
-        if (_inFrame) { Raylib.BeginTextureMode(_frame.Target); BeginBlending(); }
+        // Back to the frame when the render was asked for in the middle of it (the window is drawn into again by itself).
+        if (_inFrame)
+        {
+            if (!_direct) Raylib.BeginTextureMode(_frame.Target);
+            BeginBlending();
+        }
     }
 
     // ---- one camera ----
@@ -191,10 +226,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null)
+    private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null, bool depthCleared = false)
     {
         if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
-        else ClearDepthOnly();
+        else if (!depthCleared) ClearDepthOnly();
         afterClear?.Invoke();
 
         var t = camera.Transform;
@@ -291,7 +326,14 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _shadowed.Clear();
         _all.Clear();
         _light = null;
-        foreach (var root in _game.Roots) Walk(root);
+        // The kept objects, then the scene's roots, as Game.Roots lists them (without making an enumerator a frame).
+        var kept = _game.KeptObjects;
+        for (int i = 0; i < kept.Count; i++) Walk(kept[i]);
+        if (_game.Scenes.Active is { } scene)
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
+        }
         // Stable by depth: cameras of equal depth keep their order in the scene.
         for (int i = 1; i < _cameras.Count; i++)
         {

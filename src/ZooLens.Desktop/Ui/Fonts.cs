@@ -19,8 +19,16 @@ internal sealed class Fonts : ITextMeasurer
     /// <summary>ASCII, the Turkish letters, and the signs the app writes.</summary>
     public static readonly int[] CodePoints = MakeCodePoints();
 
+    /// <summary>At most this many measured sizes are kept; past it they are all dropped and measured again as asked for.</summary>
+    private const int MeasuredKept = 4096;
+
     private Font _regular, _bold;
     private bool _ownRegular, _ownBold;
+    /// <summary>
+    /// Sizes already measured: the layout measures the same labels every frame, and a measurement only depends on the
+    /// text, size and face. Emptied whenever the fonts change.
+    /// </summary>
+    private readonly Dictionary<(string Text, float Size, bool Bold), Vector2> _measured = new();
 
     public bool Loaded { get; private set; }
     /// <summary>False when the built-in font stands in (no Turkish letters).</summary>
@@ -39,6 +47,7 @@ internal sealed class Fonts : ITextMeasurer
         (_regular, _ownRegular) = LoadOne(RegularPath, log);
         (_bold, _ownBold) = LoadOne(BoldPath, log);
         if (!_ownBold && _ownRegular) _bold = _regular;
+        lock (_measured) _measured.Clear();
         Loaded = true;
     }
 
@@ -66,6 +75,19 @@ internal sealed class Fonts : ITextMeasurer
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
         if (!Loaded) return TextMeasure.Headless.Measure(text, fontSize, bold);
+        var key = (text, fontSize, bold);
+        lock (_measured)
+        {
+            if (_measured.TryGetValue(key, out var known)) return known;
+            var size = MeasureNow(text, fontSize, bold);
+            if (_measured.Count >= MeasuredKept) _measured.Clear();
+            _measured[key] = size;
+            return size;
+        }
+    }
+
+    private Vector2 MeasureNow(string text, float fontSize, bool bold)
+    {
         var font = Get(bold);
         float widest = 0;
         int lines = 0;
@@ -86,6 +108,7 @@ internal sealed class Fonts : ITextMeasurer
         if (_ownRegular) Raylib.UnloadFont(_regular);
         if (_ownBold && _bold.Texture.Id != _regular.Texture.Id) Raylib.UnloadFont(_bold);
         _ownRegular = _ownBold = false;
+        lock (_measured) _measured.Clear();
         Loaded = false;
     }
 }

@@ -10,10 +10,16 @@ namespace ZooLens.Desktop.Ui;
 /// Draws the UI model's draw list over the 3D view: shapes as textured, tinted triangles (sprites, nine-slices and
 /// fills come already cut), raw images with their uv rectangles (render textures are stored upside down and are
 /// sampled the other way up), texts line by line in the UI font, and scroll views' clip rectangles as scissors.
+/// It draws as part of the frame, from the layout the UI had just before drawing.
 /// </summary>
-internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts)
+internal sealed unsafe class UiRenderer(Game game, TextureUploads textures, Fonts fonts)
 {
+    /// <summary>At most this many encoded lines are kept; past it they are all dropped and encoded again as drawn.</summary>
+    private const int EncodedKept = 1024;
+
     private readonly List<UiDrawItem> _items = new();
+    /// <summary>Lines of text as Raylib takes them (UTF-8, zero-terminated): the same labels are drawn every frame.</summary>
+    private readonly Dictionary<string, byte[]> _encoded = new();
     private Rect? _scissor;
 
     public int LastItemCount { get; private set; }
@@ -26,9 +32,9 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
     public void Draw(int height, bool behindScene = false)
     {
         if (game.Services.TryGet<UiSystem>() is not { } ui) { LastItemCount = 0; return; }
-        // Collecting lays the whole UI out; skip it when no canvas draws on this side of the scene.
-        if (behindScene && !AnyBehind(ui)) { LastBehindCount = 0; return; }
-        ui.CollectDrawList(_items, behindScene);
+        // Most scenes have nothing behind the 3D view: no list to collect then.
+        if (behindScene && !ui.AnyCanvas(behindScene: true)) { LastBehindCount = 0; return; }
+        ui.CollectFrameDrawList(_items, behindScene);
         if (behindScene) LastBehindCount = _items.Count;
         else LastItemCount = _items.Count;
         if (_items.Count == 0) return;
@@ -46,13 +52,6 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static bool AnyBehind(UiSystem ui)
-    {
-        foreach (var c in ui.Canvases)
-            if (c.BehindScene) return true;
-        return false;
     }
 
     private void SetClip(Rect? clip)
@@ -117,14 +116,29 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
         if (size <= 0) return;
         float spacing = fonts.Spacing(item.Bold, size);
         var colour = SpaceMapping.ToRaylib(item.Color);
-        foreach (var line in item.Lines)
+        var lines = item.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             var at = new Num.Vector2(line.TopLeft.X, height - line.TopLeft.Y);
-            if (item.Rotation == 0)
-                Raylib.DrawTextEx(font, line.Text, new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, colour);
-            else
-                Raylib.DrawTextPro(font, line.Text, at, Num.Vector2.Zero, -item.Rotation, size, spacing, colour);
+            fixed (byte* text = Encoded(line.Text))
+            {
+                if (item.Rotation == 0)
+                    Raylib.DrawTextEx(font, (sbyte*)text, new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, colour);
+                else
+                    Raylib.DrawTextPro(font, (sbyte*)text, at, Num.Vector2.Zero, -item.Rotation, size, spacing, colour);
+            }
         }
+    }
+
+    private byte[] Encoded(string text)
+    {
+        if (_encoded.TryGetValue(text, out var bytes)) return bytes;
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        if (_encoded.Count >= EncodedKept) _encoded.Clear();
+        _encoded[text] = bytes;
+        return bytes;
     }
 }

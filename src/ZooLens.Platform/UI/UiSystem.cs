@@ -3,7 +3,8 @@ namespace ZooLens.Platform;
 /// <summary>
 /// The UI of one game: its canvases, the layout pass, the event system and the draw list for the host. Installed
 /// once per game (a canvas installs it when it is made); it lays the UI out and runs the pointer events in the
-/// UI events step of every frame, and lays it out again just before drawing.
+/// UI events step of every frame, and lays it out again just before drawing. The host's drawing in the frame uses
+/// that layout (<see cref="CollectFrameDrawList"/>) rather than laying the UI out once more for each list.
 /// </summary>
 public sealed class UiSystem
 {
@@ -14,6 +15,8 @@ public sealed class UiSystem
     private readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
     private Comparison<Canvas>? _compare;
     private int _used;
+    /// <summary>The frame whose layout before drawing has run (-1: none yet).</summary>
+    private long _laidOutForDraw = -1;
 
     private UiSystem(Game game)
     {
@@ -36,12 +39,20 @@ public sealed class UiSystem
             ui.Layout();
             ui.Events.Process();
         });
-        game.AddStage(FrameStage.BeforeDraw, ui.Layout);
+        game.AddStage(FrameStage.BeforeDraw, ui.LayoutForDraw);
         return ui;
     }
 
     /// <summary>The root canvases that draw, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => Ordered().ToArray();
+
+    /// <summary>Whether any root canvas that draws is drawn behind the 3D view (<paramref name="behindScene"/>) or over it.</summary>
+    public bool AnyCanvas(bool behindScene)
+    {
+        foreach (var c in Ordered())
+            if (c.BehindScene == behindScene) return true;
+        return false;
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -61,6 +72,13 @@ public sealed class UiSystem
     public void Layout()
     {
         foreach (var canvas in Ordered()) UiLayout.LayoutTree(canvas.RectTransform);
+    }
+
+    /// <summary>The frame's layout just before drawing; the host's drawing in this frame draws from it.</summary>
+    private void LayoutForDraw()
+    {
+        Layout();
+        _laidOutForDraw = Game.Time.FrameCount;
     }
 
     /// <summary>Active, enabled root canvases by sort order, then in hierarchy order (kept objects first, then by root position).</summary>
@@ -126,9 +144,17 @@ public sealed class UiSystem
     /// <summary>The draw list of the canvases drawn behind the 3D view (<paramref name="behindScene"/>) or over it.</summary>
     public void CollectDrawList(List<UiDrawItem> items, bool behindScene) => CollectDrawList(items, behindScene, all: false);
 
-    private void CollectDrawList(List<UiDrawItem> items, bool behindScene, bool all)
+    /// <summary>
+    /// The draw list for the host drawing the frame, from the draw callback of <see cref="Game.Step"/>: the UI as the
+    /// frame's layout before drawing left it, which nothing changes between that layout and the drawing. Laid out
+    /// first, as <see cref="CollectDrawList(List{UiDrawItem}, bool)"/> does, when this frame had no such layout.
+    /// </summary>
+    public void CollectFrameDrawList(List<UiDrawItem> items, bool behindScene) =>
+        CollectDrawList(items, behindScene, all: false, layOut: _laidOutForDraw != Game.Time.FrameCount);
+
+    private void CollectDrawList(List<UiDrawItem> items, bool behindScene, bool all, bool layOut = true)
     {
-        Layout();
+        if (layOut) Layout();
         items.Clear();
         _used = 0;
         _tints.Clear();
@@ -178,7 +204,13 @@ public sealed class UiSystem
         item.Reset(graphic);
         item.Color = color;
         item.Clip = clip;
-        rect.ScreenCornersNow(item.CornerArray);
+        // The element's corners through the map already made for it (as ScreenCornersNow would make it again).
+        var r = rect.LocalRect;
+        var corners = item.CornerArray;
+        corners[0] = map.ToScreen(r.XMin, r.YMin);
+        corners[1] = map.ToScreen(r.XMin, r.YMax);
+        corners[2] = map.ToScreen(r.XMax, r.YMax);
+        corners[3] = map.ToScreen(r.XMax, r.YMin);
         if (clip is { } c && (c.IsEmpty || !c.Overlaps(Rect.Bounds(item.CornerArray)))) return;
         if (!graphic.Build(item, map, rect.LocalRect)) return;
         _used++;
