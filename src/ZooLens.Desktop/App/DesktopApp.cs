@@ -156,6 +156,8 @@ public sealed class DesktopApp
         _renderer = new SceneRenderer(_game);
         _renderer.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _renderer.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
+        _renderer.KeepFrame = script is not null;
         _game.Services.Set<IRenderer>(_renderer);
         _fonts.Load(_log);
         _game.Services.Set<ITextMeasurer>(_fonts);
