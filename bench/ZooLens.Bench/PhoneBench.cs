@@ -16,8 +16,8 @@ namespace ZooLens.Bench;
 /// What the simulated camera adds to a frame at 1280 x 720: the viewer scene (the app's, or a stand-in with the
 /// camera background, the gyroscope camera and some lit meshes) drawn by the host, once with the simulated camera
 /// filming the park, once with a still picture of the same size in its place; with the phone turning every frame
-/// (a new picture each frame) and lying still. Each
-/// invocation is one whole frame, shown in the window. Needs a display:
+/// (half a degree, some 7 pixels: a new picture each frame, the quick one drawn while the phone turns) and lying
+/// still (the full-size picture, drawn once). Each invocation is one whole frame, shown in the window. Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- --filter '*PhoneBench*'</c>.
 /// </summary>
 [MedianColumn]

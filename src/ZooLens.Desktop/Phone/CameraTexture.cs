@@ -5,7 +5,8 @@ namespace ZooLens.Desktop.Phone;
 
 /// <summary>
 /// A texture whose GPU picture its owner keeps current (a live camera picture): the host draws <see cref="Current"/>
-/// as it is, bottom row first when <see cref="BottomRowFirst"/> (a Raylib render target) and top row first otherwise.
+/// as it is, whole (whatever its size in texels), bottom row first when <see cref="BottomRowFirst"/> (a Raylib render
+/// target) and top row first otherwise.
 /// </summary>
 public interface ILiveTexture
 {
@@ -16,7 +17,9 @@ public interface ILiveTexture
 /// <summary>
 /// The texture the phone's camera hands the app. Its pixels are the picture turned by 180°: the app's camera
 /// background turns its image by half a turn (and by the reported rotation, 0 here), so the user sees it upright and
-/// the right way round. Width and height are those of the picture shown now (0 before the first one).
+/// the right way round. Width and height are those of the picture shown now (0 before the first one): as a rule the
+/// GPU texture's, but a feed may hand over a smaller texture of the same picture for a while (the host stretches it
+/// over the same place), and the reported size stays that of the picture.
 /// </summary>
 public sealed class CameraTexture : Texture, ILiveTexture
 {
@@ -27,13 +30,16 @@ public sealed class CameraTexture : Texture, ILiveTexture
     public RlTexture? Current { get; private set; }
     public bool BottomRowFirst { get; private set; }
 
-    /// <summary>Shows a new picture (or the same one with new pixels).</summary>
-    public void Show(RlTexture texture, bool bottomRowFirst)
+    /// <summary>Shows a new picture (or the same one with new pixels), as large as the texture.</summary>
+    public void Show(RlTexture texture, bool bottomRowFirst) => Show(texture, bottomRowFirst, texture.Width, texture.Height);
+
+    /// <summary>Shows a new picture of <paramref name="width"/> x <paramref name="height"/>, held in a texture of any size.</summary>
+    public void Show(RlTexture texture, bool bottomRowFirst, int width, int height)
     {
         Current = texture;
         BottomRowFirst = bottomRowFirst;
-        _width = texture.Width;
-        _height = texture.Height;
+        _width = width;
+        _height = height;
         Version++;
     }
 

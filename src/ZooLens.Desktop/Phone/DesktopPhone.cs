@@ -54,7 +54,11 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     public PromptInteraction Prompt { get; }
     public PhoneCameraProvider Cameras { get; }
 
-    /// <summary>Registers the phone's services and its per-frame camera update (just before drawing).</summary>
+    /// <summary>
+    /// Registers the phone's services and its per-frame camera work: the simulated pictures are started at the first
+    /// stage of the frame (the pose is set by then), so the GPU draws them while the game updates, and every camera's
+    /// picture is handed over just before drawing.
+    /// </summary>
     public void Install()
     {
         var s = _game.Services;
@@ -63,6 +67,7 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
         s.Set<IPermissionService>(Permission);
         s.Set(AppInfo);
         s.Set(Phone);
+        _game.AddStage(FrameStage.UiEvents, Cameras.Prepare);
         _game.AddStage(FrameStage.BeforeDraw, Cameras.Update);
     }
 

@@ -47,6 +47,12 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Starts on this frame's simulated picture while no webcam is in use (main thread, early in the frame).</summary>
+    public void Prepare()
+    {
+        if (IsPlaying && _real() is null) _simulated.Prepare();
+    }
+
     /// <summary>Delivers this frame's picture (main thread, once per frame, before the frame is drawn).</summary>
     public void Update()
     {

@@ -41,6 +41,12 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 
     private ICameraFeed? RealFeed() => _webcam is { Started: true, Failure: null } ? _webcam : null;
 
+    /// <summary>Once per frame on the main thread, early in the frame: lets the simulated cameras start on their pictures.</summary>
+    public void Prepare()
+    {
+        foreach (var c in _cameras) c.Prepare();
+    }
+
     /// <summary>Once per frame on the main thread, before drawing: starts, watches and feeds the cameras.</summary>
     public void Update()
     {

@@ -22,7 +22,8 @@ public readonly record struct PhoneControls(
 /// </summary>
 public sealed class SimulatedPhone
 {
-    public const float RestPitch = 12f;
+    /// <summary>Far enough down that an animal on the ground in front stands about 4.5 m away from a phone held 1.5 m up.</summary>
+    public const float RestPitch = 18f;
     public const float RestYaw = 0f;
     public const float MinPitch = -80f;
     public const float MaxPitch = 85f;

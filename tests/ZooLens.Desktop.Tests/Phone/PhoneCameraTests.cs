@@ -55,6 +55,58 @@ public class PhoneCameraTests
         Assert.Equal(1280, camera.Texture.Width);
     }
 
+    /// <summary>A feed that shows its picture from a texture half the size each way, as the simulated camera does while turning.</summary>
+    private sealed class HalfSizeFeed(int width, int height) : ICameraFeed
+    {
+        public int Prepared;
+        public void Prepare() => Prepared++;
+        public bool Deliver(CameraTexture texture)
+        {
+            texture.Show(new Raylib_cs.Texture2D { Id = 8, Width = width / 2, Height = height / 2 }, bottomRowFirst: true, width, height);
+            return true;
+        }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void ACameraReportsThePictureSizeWhateverTheSizeOfTheTextureHoldingIt()
+    {
+        HalfSizeFeed? feed = null;
+        var (provider, _, _) = Provider((w, h) => feed = new HalfSizeFeed(w, h));
+        var camera = (PhoneCamera)provider.Create(1280, 720);
+        camera.Play();
+        for (int i = 0; i <= PhoneCamera.StartupFrames; i++) provider.Update();
+        Assert.Equal((1280, 720), (camera.Width, camera.Height));
+        Assert.Equal((1280, 720), (camera.Texture.Width, camera.Texture.Height));
+        Assert.Equal((640, 360), (camera.Picture.Current!.Value.Width, camera.Picture.Current.Value.Height));
+        Assert.True(camera.Picture.BottomRowFirst);
+    }
+
+    [Fact]
+    public void OnlyAPlayingCameraShowingTheParkStartsOnItsPictureEarly()
+    {
+        var device = Device("Cam", (_, _) => Task.FromResult<IDisposable>(new MemoryStream()));
+        var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
+        HalfSizeFeed? feed = null;
+        var (provider, _, permission) = Provider((w, h) => feed = new HalfSizeFeed(w, h), webcam);
+        var camera = provider.Create(1280, 720);
+        provider.Prepare();
+        Assert.Equal(0, feed!.Prepared);
+
+        // Playing, with the webcam still waiting for the permission: the park shows.
+        camera.Play();
+        provider.Prepare();
+        provider.Update();
+        Assert.Equal(1, feed.Prepared);
+
+        permission.Answer(true);
+        provider.Update();
+        Assert.True(webcam.Started);
+        provider.Prepare();
+        Assert.Equal(1, feed.Prepared);
+        provider.Dispose();
+    }
+
     [Fact]
     public void ACameraThatIsNotPlayingDeliversNothingAndPlayingAgainStartsOver()
     {

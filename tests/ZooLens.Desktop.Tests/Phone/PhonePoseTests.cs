@@ -60,7 +60,7 @@ public class PhonePoseTests
     {
         var phone = new SimulatedPhone();
         var euler = AppCamera(phone.Attitude).EulerAngles;
-        Assert.InRange(euler.X, 10, 15);
+        Assert.InRange(euler.X, 10, 20);
         AssertAngle(0, euler.Y);
         AssertAngle(0, euler.Z);
     }

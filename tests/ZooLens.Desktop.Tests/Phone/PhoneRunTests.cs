@@ -61,6 +61,56 @@ public class PhoneRunTests
         return n / (double)(p.Width / 2 * (p.Height / 2));
     }
 
+    /// <summary>How much neighbouring pixels differ on average (sum of channels): how much fine detail the frame shows.</summary>
+    private static double Detail(PngReader p)
+    {
+        long sum = 0, n = 0;
+        for (int y = 0; y < p.Height; y += 2)
+            for (int x = 0; x + 1 < p.Width; x++)
+            {
+                var (r0, g0, b0) = p[x, y];
+                var (r1, g1, b1) = p[x + 1, y];
+                sum += Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1);
+                n++;
+            }
+        return sum / (double)n;
+    }
+
+    [CameraSceneFact]
+    public void WhileThePhoneTurnsThePictureIsTheSameButSofterAndSharpensOnceItHoldsStill()
+    {
+        var scene = CameraScene()!;
+        using var dir = new TempFolder();
+        string Shot(string name) => dir.File(name + ".png");
+        var script = dir.File("turn.zls");
+        File.WriteAllText(script, $"""
+            frames 10
+            phone 15 100
+            frames 3
+            shot "{Shot("before")}"
+            # the frame right after a turn shows the quick picture, a few frames later the full one
+            phone 15 101
+            shot "{Shot("turning")}"
+            frames 3
+            shot "{Shot("still")}"
+            """);
+        var result = AppProcess.Run(
+            ["--scene", scene, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--grant-camera", "--script", script],
+            window: true, timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var before = PngReader.Load(Shot("before"));
+        var turning = PngReader.Load(Shot("turning"));
+        var still = PngReader.Load(Shot("still"));
+        // The same view, the same way up and round: the quick picture differs only in the finest detail.
+        double differs = Changed(turning, still);
+        Assert.True(differs < 0.05, $"{differs:P0} of the upper frame differs between the quick and the full picture of one pose");
+        Assert.True(Changed(before, still) > differs, "turning by a degree changes the picture less than drawing it quickly");
+        double quick = Detail(turning), full = Detail(still), earlier = Detail(before);
+        Assert.True(quick < full * 0.85, $"the quick picture shows as much detail ({quick:F1}) as the full one ({full:F1})");
+        Assert.True(full > earlier * 0.95 && full < earlier * 1.05, $"held still, the picture ({full:F1}) is not as detailed as before the turn ({earlier:F1})");
+    }
+
     [CameraSceneFact]
     public void TurningThePhoneMovesTheCameraPictureAndItStaysUpright()
     {

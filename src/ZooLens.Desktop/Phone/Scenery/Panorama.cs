@@ -11,7 +11,7 @@ namespace ZooLens.Desktop.Phone.Scenery;
 /// <summary>
 /// The park as seen from the phone, all the way round: the phone turns but never moves, so what it sees depends on
 /// the direction alone. The scene is drawn once into the six faces of a cube map; a camera frame is then one pass
-/// that looks each pixel's ray up in it (plus lens shading and sensor grain), whatever the pose. Main thread only.
+/// that looks each pixel's ray up in it (plus lens shading), whatever the pose. Main thread only.
 /// </summary>
 internal sealed unsafe class Panorama : IDisposable
 {
@@ -114,7 +114,8 @@ internal sealed unsafe class Panorama : IDisposable
     /// <summary>
     /// One camera frame into the target: the view along <paramref name="view"/> (an engine rotation) with this vertical
     /// field of view and aspect. With <paramref name="halfTurn"/> the picture is turned by 180° in its plane. The rows
-    /// are stored as Raylib render targets store them (bottom row first).
+    /// are stored as Raylib render targets store them (bottom row first). The drawing is handed to the GPU at once,
+    /// rather than when the frame first samples the picture, so it goes on while the CPU makes the rest of the frame.
     /// </summary>
     public void Render(RenderTexture2D target, Quaternion view, float fieldOfView, float aspect, bool halfTurn)
     {
@@ -135,6 +136,17 @@ internal sealed unsafe class Panorama : IDisposable
         Raylib.DrawMesh(_quad, _material, Num.Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        if (Flush is not null) Flush();
+    }
+
+    /// <summary>OpenGL's glFlush from the system's GL library (the one the window's context uses); null where it cannot be found.</summary>
+    private static readonly delegate* unmanaged<void> Flush = FindFlush();
+
+    private static delegate* unmanaged<void> FindFlush()
+    {
+        string? name = OperatingSystem.IsLinux() ? "libGL.so.1" : OperatingSystem.IsWindows() ? "opengl32.dll" : null;
+        if (name is null || !System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out var gl)) return null;
+        return System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glFlush", out var f) ? (delegate* unmanaged<void>)f : null;
     }
 
     private static Num.Vector3 Mapped(Vector3 v) => new(v.X, v.Y, -v.Z);
