@@ -21,17 +21,7 @@ public static class PhoneDemo
 
     public static void Build(Game game)
     {
-        var camera = game.CreateObject("Main Camera");
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60;
-        cam.Clear = CameraClear.Nothing;
-        camera.AddComponent<GyroCamera>();
-
-        var sun = game.CreateObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50, -30, 0);
-        sun.AddComponent<Light>().Ambient = new Color(0.5f, 0.52f, 0.56f);
-
-        SampleScene.BuildBackground(game);
+        SampleScene.BuildPhoneView(game);
         UiKit.BackToMenu(game);
 
         for (int i = 0; i < Markers.Length; i++)

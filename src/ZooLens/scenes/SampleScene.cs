@@ -19,19 +19,7 @@ public static class SampleScene
 
     public static void Build(Game game)
     {
-        var camera = game.CreateObject("Main Camera");
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60;
-        cam.Clear = CameraClear.Nothing; // the camera picture is behind the scene
-        camera.AddComponent<GyroCamera>();
-
-        var sun = game.CreateObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50, -30, 0);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.9f;
-        light.Ambient = new Color(0.5f, 0.52f, 0.56f);
-
-        BuildBackground(game);
+        var camera = BuildPhoneView(game, sunIntensity: 0.9f);
 
         var placement = game.CreateObject("Placement");
         placement.Transform.LocalScale = new Vector3(0.43f, 0.43f, 0.43f);
@@ -74,6 +62,28 @@ public static class SampleScene
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;
         pictures.Targets = picker.Pictures;
+    }
+
+    /// <summary>
+    /// What every camera-picture scene shares: the phone's camera (turned by the gyroscope, drawing over the picture),
+    /// the sun, and the camera picture behind the 3D view. Returns the camera's object.
+    /// </summary>
+    internal static SceneObject BuildPhoneView(Game game, float sunIntensity = 1)
+    {
+        var camera = game.CreateObject("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Clear = CameraClear.Nothing; // the camera picture is behind the scene
+        camera.AddComponent<GyroCamera>();
+
+        var sun = game.CreateObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(50, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = sunIntensity;
+        light.Ambient = new Color(0.5f, 0.52f, 0.56f);
+
+        BuildBackground(game);
+        return camera;
     }
 
     internal static void BuildBackground(Game game)
