@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using ZooLens.Content;
-using ZooLens.Platform;
 
 namespace ZooLens.Bench;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using ZooLens.Platform;
 
 namespace ZooLens.Bench;
 

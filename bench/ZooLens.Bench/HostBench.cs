@@ -3,8 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 using ZooLens.Content;
 using ZooLens.Desktop.Rendering;
-using ZooLens.Desktop.Ui;
-using ZooLens.Platform;
+using ZooLens.Desktop.UI;
 using ZooLens.Scenes;
 using Num = System.Numerics;
 
@@ -135,7 +134,7 @@ public static class HostBench
                 o.Transform.Position = GridPosition(i);
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = cube;
-                r.SharedMaterial = new ZooLens.Platform.Material($"m{i % 5}", DemoScene.Palette[i % 5].Color);
+                r.SharedMaterial = new ZooLens.Platform.Rendering.Material($"m{i % 5}", DemoScene.Palette[i % 5].Color);
             }
             var canvas = Canvas.Create(game, "bench UI", sortOrder: 1);
             for (int i = 0; i < UiElements; i++)
@@ -145,7 +144,7 @@ public static class HostBench
                 rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
                 rect.AnchoredPosition = new Vector2(cell.X, -cell.Y);
                 rect.SizeDelta = new Vector2(cell.Width, cell.Height);
-                var image = rect.Object.AddComponent<ZooLens.Platform.Image>();
+                var image = rect.Object.AddComponent<ZooLens.Platform.UI.Image>();
                 image.Sprite = Pictures.RoundedRect(12);
                 image.Type = ImageType.Sliced;
                 image.Color = DemoScene.Palette[i % 5].Color.WithAlpha(0.8f);
@@ -212,7 +211,7 @@ public static class HostBench
 
         private readonly TextureUploads _uploads = new();
 
-        private Raylib_cs.Texture2D Upload(Picture p) => _uploads.Load(new ZooLens.Platform.Texture2D(p))!.Value;
+        private Raylib_cs.Texture2D Upload(Picture p) => _uploads.Load(new ZooLens.Platform.Rendering.Texture2D(p))!.Value;
 
         public void Frame()
         {

@@ -3,12 +3,11 @@ using Raylib_cs;
 using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
-using ZooLens.Desktop.Ui;
-using ZooLens.Platform;
+using ZooLens.Desktop.UI;
 using ZooLens.Scenes;
-using Color = ZooLens.Platform.Color;
-using Material = ZooLens.Platform.Material;
-using Mesh = ZooLens.Platform.Mesh;
+using Color = ZooLens.Platform.Numerics.Color;
+using Material = ZooLens.Platform.Rendering.Material;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
 
 namespace ZooLens.Bench;
 
@@ -95,7 +94,7 @@ public class PhoneBench
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60;
         cam.Clear = CameraClear.Nothing;
-        camera.AddComponent<ZooLens.GyroCamera>();
+        camera.AddComponent<ZooLens.Viewer.GyroCamera>();
         game.CreateObject("Sun").AddComponent<Light>().Transform.Rotation = Quaternion.Euler(50, -30, 0);
 
         var canvas = Canvas.Create(game, "BackgroundCanvas", sortOrder: -100);
@@ -107,7 +106,7 @@ public class PhoneBench
         var fitter = bg.Object.AddComponent<AspectRatioFitter>();
         fitter.Mode = AspectMode.EnvelopeParent;
         fitter.AspectRatio = 16f / 9;
-        bg.Object.AddComponent<ZooLens.CameraAsBackground>();
+        bg.Object.AddComponent<ZooLens.Viewer.CameraAsBackground>();
 
         var box = Box();
         for (int i = 0; i < 24; i++)

@@ -2,13 +2,12 @@ using System.Globalization;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
-using ZooLens.Desktop.Ui;
-using ZooLens.Platform;
+using ZooLens.Desktop.UI;
 using ZooLens.Scenes;
 using Num = System.Numerics;
-using Camera = ZooLens.Platform.Camera;
-using Color = ZooLens.Platform.Color;
-using Mesh = ZooLens.Platform.Mesh;
+using Camera = ZooLens.Platform.Rendering.Camera;
+using Color = ZooLens.Platform.Numerics.Color;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
 
 namespace ZooLens.Bench;
 
@@ -425,7 +424,7 @@ public static class ViewerDrawBench
                     float r = MathF.Sqrt(dx * dx + dy * dy), s = r * r * (3 - 2 * r);
                     picture.SetPixel(x, y, new Color(0, 0, 0, r >= 1 ? 0 : MathF.Pow(1 - s, 1.4f)));
                 }
-            return _textures.Load(new ZooLens.Platform.Texture2D(picture))!.Value;
+            return _textures.Load(new ZooLens.Platform.Rendering.Texture2D(picture))!.Value;
         }
 
         public void Frame()

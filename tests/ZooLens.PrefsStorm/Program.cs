@@ -8,7 +8,6 @@
 // test process is gone) or after two minutes, so a failed test cannot leave it running.
 
 using System.Diagnostics;
-using ZooLens.Platform;
 
 if (args.Length != 2 || !int.TryParse(args[1], out var keyCount) || keyCount < 1)
 {

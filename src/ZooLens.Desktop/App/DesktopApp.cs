@@ -3,11 +3,10 @@ using ZooLens.Desktop.Audio;
 using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.Scripting;
-using ZooLens.Desktop.Ui;
-using ZooLens.Platform;
+using ZooLens.Desktop.UI;
 using ZooLens.Scenes;
 
-namespace ZooLens.Desktop;
+namespace ZooLens.Desktop.App;
 
 /// <summary>Exit codes of the program.</summary>
 public static class ExitCodes

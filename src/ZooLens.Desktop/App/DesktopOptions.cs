@@ -1,7 +1,7 @@
 using System.Globalization;
 using ZooLens.Desktop.Phone;
 
-namespace ZooLens.Desktop;
+namespace ZooLens.Desktop.App;
 
 /// <summary>What the command line asked for. Parsing is plain code so it can be tested without a window.</summary>
 public sealed record DesktopOptions

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Audio;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using Num = System.Numerics;
 
 namespace ZooLens.Desktop.Input;

@@ -1,4 +1,3 @@
-using ZooLens.Platform;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace ZooLens.Desktop.Phone;

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using ZooLens.Desktop.Input;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Phone;
 

@@ -1,6 +1,5 @@
 using Raylib_cs;
-using ZooLens.Platform;
-using Mesh = ZooLens.Platform.Mesh;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
 
 namespace ZooLens.Desktop.Rendering;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using RlMesh = Raylib_cs.Mesh;
-using Mesh = ZooLens.Platform.Mesh;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
 
 namespace ZooLens.Desktop.Rendering;
 
@@ -92,7 +91,7 @@ internal sealed unsafe class MeshUploads
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = 1 - t.Y;
             if (m.Colors is not null)
             {
-                var col = colors?[src] ?? ZooLens.Platform.Color.White;
+                var col = colors?[src] ?? ZooLens.Platform.Numerics.Color.White;
                 float shade = BakedShade?.Invoke(n) ?? 1;
                 m.Colors[i * 4] = SpaceMapping.ToByte(col.R * shade);
                 m.Colors[i * 4 + 1] = SpaceMapping.ToByte(col.G * shade);

@@ -1,10 +1,9 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using Num = System.Numerics;
-using Camera = ZooLens.Platform.Camera;
-using Color = ZooLens.Platform.Color;
-using Mesh = ZooLens.Platform.Mesh;
-using Material = ZooLens.Platform.Material;
+using Camera = ZooLens.Platform.Rendering.Camera;
+using Color = ZooLens.Platform.Numerics.Color;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
+using Material = ZooLens.Platform.Rendering.Material;
 
 namespace ZooLens.Desktop.Rendering;
 

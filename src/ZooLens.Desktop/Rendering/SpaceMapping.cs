@@ -1,5 +1,4 @@
 using Num = System.Numerics;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Rendering;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using RlTexture = Raylib_cs.Texture2D;
-using Texture2D = ZooLens.Platform.Texture2D;
+using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 
 namespace ZooLens.Desktop.Rendering;
 

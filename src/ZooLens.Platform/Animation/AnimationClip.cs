@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Animation;
 
 /// <summary>Which part of a joint's local pose a track drives.</summary>
 public enum TrackProperty

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Animation;
 
 /// <summary>
 /// Advances every animator of a game once per frame at <see cref="FrameStage.Animation"/>, by the frame time.

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the joints under its object. Put it on the model's root: clips

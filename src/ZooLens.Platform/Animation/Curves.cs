@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Animation;
 
 /// <summary>A value over clip time in seconds. Curves are shared by every animator playing their clip: keep them immutable.</summary>
 public abstract class Curve

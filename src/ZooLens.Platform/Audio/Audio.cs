@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Audio;
 
 /// <summary>A sound in memory: interleaved samples in -1..1.</summary>
 public sealed class AudioClip

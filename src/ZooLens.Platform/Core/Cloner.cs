@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>Copies an object tree with its components' field values; references into the tree are redirected to the copies.</summary>
 internal static class Cloner

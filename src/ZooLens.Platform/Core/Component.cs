@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The engine calls the hooks in a fixed order:

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>Where a module of the platform hooks into the frame.</summary>
 public enum FrameStage

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>Frame time and game clock, fixed for the whole frame when it begins.</summary>
 public sealed class GameTime

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

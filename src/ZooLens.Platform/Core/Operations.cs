@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>Finds a component's operation by name (public or private, also on base classes) and caches the answer.</summary>
 internal static class Operations

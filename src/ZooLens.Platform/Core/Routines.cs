@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>What a waiting routine can yield: null (the next frame), <see cref="Wait.Seconds"/>, <see cref="Wait.EndOfFrame"/>,
 /// <see cref="Wait.For"/> or another routine (an IEnumerator) to run to its end first.</summary>

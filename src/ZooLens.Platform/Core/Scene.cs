@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>A loaded scene: its name, build index and root objects.</summary>
 public sealed class Scene

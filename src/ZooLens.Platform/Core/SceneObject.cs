@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
 public sealed class SceneObject

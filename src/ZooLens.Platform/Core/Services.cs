@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Core;
 
 /// <summary>The host's services (renderer, audio backend, sensors, share sheet, ad networks), looked up by their interface.</summary>
 public sealed class Services

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Device;
 
 /// <summary>The phone's orientation sensor. The attitude is a rotation in the sensor's own frame, read once per frame.</summary>
 public interface IAttitudeSensor

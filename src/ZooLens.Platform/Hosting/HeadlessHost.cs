@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, sound card or clock of its own: every frame lasts exactly

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Rendering;
 
 /// <summary>Triangle geometry in the object's local space (left-handed; front faces wind clockwise seen from outside).</summary>
 public sealed class Mesh

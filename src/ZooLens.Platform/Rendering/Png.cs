@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Rendering;
 
 /// <summary>Writes pictures as PNG (8-bit RGB or RGBA, no interlace).</summary>
 public static class Png

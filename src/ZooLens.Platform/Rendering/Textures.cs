@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Rendering;
 
 /// <summary>A picture the host can draw: a render target, an uploaded picture, or a live camera feed.</summary>
 public abstract class Texture

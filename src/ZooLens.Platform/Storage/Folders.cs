@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Storage;
 
 /// <summary>
 /// Where the app keeps its files. All paths are absolute.

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Storage;
 
 public enum LogLevel
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Storage;
 
 public readonly record struct LogEntry(LogLevel Level, string Line);
 

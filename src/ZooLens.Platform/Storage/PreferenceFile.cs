@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Storage;
 
 /// <summary>A stored preference: an int or a float (kept as its bit pattern).</summary>
 internal readonly record struct PreferenceValue(bool IsFloat, int Bits)

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.Storage;
 
 /// <summary>
 /// The app's preferences: ints and floats by text key, kept in one JSON file (see

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>Base of the UI components: they live on an object with a <see cref="RectTransform"/>, made on first use if missing.</summary>
 public abstract class UiBehaviour : Component

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>
 /// Turns the frame's touches, mouse position and wheel into UI events. Every real finger is a pointer (fingers the

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>A picture for images: a texture, the part of it to show (pixels, origin bottom-left) and a nine-slice border in pixels.</summary>
 public sealed class Sprite

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>An axis-aligned rectangle: the corner with the smallest coordinates and the size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

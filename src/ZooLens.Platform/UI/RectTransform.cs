@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>
 /// The rectangle of a UI element, laid out inside its parent's rectangle. Anchors (0..1 of the parent's rectangle)

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>
 /// A viewport that shows part of its <see cref="Content"/> child: dragging or the wheel moves the content, which never

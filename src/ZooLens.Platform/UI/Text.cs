@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>Measures text for the layout; the host installs one backed by its font in <see cref="Game.Services"/>.</summary>
 public interface ITextMeasurer

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 internal enum BoundArgument { None, Fixed, Value }
 

@@ -1,4 +1,4 @@
-namespace ZooLens.Platform;
+namespace ZooLens.Platform.UI;
 
 /// <summary>
 /// The UI of one game: its canvases, the layout pass, the event system and the draw list for the host. Installed

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Xunit.Abstractions;
 using ZooLens.Desktop.Audio;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Tests.Audio;
 

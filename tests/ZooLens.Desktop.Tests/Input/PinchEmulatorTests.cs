@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Input;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Tests.Input;
 

@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Phone;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Tests.Phone;
 

@@ -1,6 +1,5 @@
 using FlashCap;
 using ZooLens.Desktop.Phone;
-using ZooLens.Platform;
 
 namespace ZooLens.Desktop.Tests.Phone;
 

@@ -50,12 +50,12 @@ public class PhoneOptionsTests
     [Fact]
     public void ThePackageIdentifierBecomesTheAppInfoService()
     {
-        var game = new ZooLens.Platform.Game();
+        var game = new ZooLens.Platform.Core.Game();
         using var phone = new DesktopPhone(new PhoneOptions { PackageId = "com.example.zoo" }, game, null, _ => false,
             simulatedFeed: (_, _) => throw new InvalidOperationException("no camera in this test"));
         phone.Install();
-        Assert.Equal("com.example.zoo", game.Services.Get<ZooLens.Platform.AppInfo>().PackageIdentifier);
-        Assert.Same(phone.Sensor, game.Services.Get<ZooLens.Platform.IAttitudeSensor>());
-        Assert.Same(phone.Permission, game.Services.Get<ZooLens.Platform.IPermissionService>());
+        Assert.Equal("com.example.zoo", game.Services.Get<ZooLens.Platform.Device.AppInfo>().PackageIdentifier);
+        Assert.Same(phone.Sensor, game.Services.Get<ZooLens.Platform.Device.IAttitudeSensor>());
+        Assert.Same(phone.Permission, game.Services.Get<ZooLens.Platform.Device.IPermissionService>());
     }
 }

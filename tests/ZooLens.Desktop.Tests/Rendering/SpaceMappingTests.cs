@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Rendering;
-using ZooLens.Platform;
 using Num = System.Numerics;
 
 namespace ZooLens.Desktop.Tests.Rendering;

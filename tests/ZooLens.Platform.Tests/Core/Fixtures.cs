@@ -1,5 +1,4 @@
 using System.Collections;
-using ZooLens.Platform;
 
 namespace ZooLens.Platform.Tests.Core;
 

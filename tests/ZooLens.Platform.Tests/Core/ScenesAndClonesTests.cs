@@ -1,4 +1,3 @@
-using ZooLens.Platform;
 
 namespace ZooLens.Platform.Tests.Core;
 

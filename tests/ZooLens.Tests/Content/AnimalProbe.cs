@@ -1,5 +1,4 @@
 using ZooLens.Content;
-using ZooLens.Platform;
 
 namespace ZooLens.Tests.Content;
 

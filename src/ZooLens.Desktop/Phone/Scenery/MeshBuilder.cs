@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using Num = System.Numerics;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;

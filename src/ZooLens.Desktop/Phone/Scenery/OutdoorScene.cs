@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Num = System.Numerics;
 using Material = Raylib_cs.Material;
 using RlColor = Raylib_cs.Color;

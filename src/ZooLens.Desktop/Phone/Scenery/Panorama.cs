@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Platform;
 using Num = System.Numerics;
 using Material = Raylib_cs.Material;
 using RlColor = Raylib_cs.Color;

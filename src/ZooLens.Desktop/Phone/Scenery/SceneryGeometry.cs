@@ -1,4 +1,3 @@
-using ZooLens.Platform;
 using RlColor = Raylib_cs.Color;
 
 namespace ZooLens.Desktop.Phone.Scenery;

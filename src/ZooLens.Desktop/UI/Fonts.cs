@@ -1,0 +1,113 @@
+using Raylib_cs;
+using Num = System.Numerics;
+
+namespace ZooLens.Desktop.UI;
+
+/// <summary>
+/// The UI's fonts: DejaVu Sans and its bold face, with ASCII and the Turkish letters (and a few signs) baked at a
+/// size large enough to scale down smoothly. Without the font files Raylib's built-in font stands in. Also the
+/// engine's text measurer, so the layout wraps text where it is really drawn.
+/// </summary>
+internal sealed class Fonts : ITextMeasurer
+{
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>Pixel height the glyphs are baked at.</summary>
+    public const int BaseSize = 64;
+
+    /// <summary>ASCII, the Turkish letters, and the signs the app writes.</summary>
+    public static readonly int[] CodePoints = MakeCodePoints();
+
+    /// <summary>At most this many measured sizes are kept; past it they are all dropped and measured again as asked for.</summary>
+    private const int MeasuredKept = 4096;
+
+    private Font _regular, _bold;
+    private bool _ownRegular, _ownBold;
+    /// <summary>
+    /// Sizes already measured: the layout measures the same labels every frame, and a measurement only depends on the
+    /// text, size and face. Emptied whenever the fonts change.
+    /// </summary>
+    private readonly Dictionary<(string Text, float Size, bool Bold), Vector2> _measured = new();
+
+    public bool Loaded { get; private set; }
+    /// <summary>False when the built-in font stands in (no Turkish letters).</summary>
+    public bool HasTurkish => _ownRegular;
+
+    private static int[] MakeCodePoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        list.AddRange("çğıİöşüÇĞÖŞÜ°…·×–—’“”€₺âîûÂÎÛ".Select(ch => (int)ch));
+        return list.Distinct().ToArray();
+    }
+
+    public void Load(Log log)
+    {
+        (_regular, _ownRegular) = LoadOne(RegularPath, log);
+        (_bold, _ownBold) = LoadOne(BoldPath, log);
+        if (!_ownBold && _ownRegular) _bold = _regular;
+        lock (_measured) _measured.Clear();
+        Loaded = true;
+    }
+
+    private static (Font, bool) LoadOne(string path, Log log)
+    {
+        if (File.Exists(path))
+        {
+            var font = Raylib.LoadFontEx(path, BaseSize, CodePoints, CodePoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return (font, true);
+            }
+        }
+        log.Warning($"font {path} is missing; using the built-in font (no Turkish letters)");
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    public Font Get(bool bold) => bold ? _bold : _regular;
+
+    /// <summary>Extra space between letters (the built-in font needs some).</summary>
+    public float Spacing(bool bold, float fontSize) => (bold ? _ownBold : _ownRegular) ? 0 : fontSize / 10;
+
+    public Vector2 Measure(string text, float fontSize, bool bold)
+    {
+        if (!Loaded) return TextMeasure.Headless.Measure(text, fontSize, bold);
+        var key = (text, fontSize, bold);
+        lock (_measured)
+        {
+            if (_measured.TryGetValue(key, out var known)) return known;
+            var size = MeasureNow(text, fontSize, bold);
+            if (_measured.Count >= MeasuredKept) _measured.Clear();
+            _measured[key] = size;
+            return size;
+        }
+    }
+
+    private Vector2 MeasureNow(string text, float fontSize, bool bold)
+    {
+        var font = Get(bold);
+        float widest = 0;
+        int lines = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lines++;
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0) continue;
+            Num.Vector2 size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(bold, fontSize));
+            widest = MathF.Max(widest, size.X);
+        }
+        return new Vector2(widest, lines * fontSize);
+    }
+
+    public void Unload()
+    {
+        if (!Loaded) return;
+        if (_ownRegular) Raylib.UnloadFont(_regular);
+        if (_ownBold && _bold.Texture.Id != _regular.Texture.Id) Raylib.UnloadFont(_bold);
+        _ownRegular = _ownBold = false;
+        lock (_measured) _measured.Clear();
+        Loaded = false;
+    }
+}

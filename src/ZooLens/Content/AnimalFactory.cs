@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+
+namespace ZooLens.Content;
+
+/// <summary>What a built animal is: shown by the picker and the gallery.</summary>
+public sealed class AnimalInfo : Component
+{
+    public int Index { get; internal set; }
+    public string Name { get; internal set; } = "";
+    public BodyKind Kind { get; internal set; }
+    /// <summary>The labels of its action buttons; button j sets the controller's parameter to j + 1.</summary>
+    public IReadOnlyList<string> Labels { get; internal set; } = [];
+    /// <summary>Its sounds, numbered as <see cref="SoundSlot"/>.</summary>
+    public IReadOnlyList<AudioClip> Sounds { get; internal set; } = [];
+    public int TriangleCount { get; internal set; }
+}
+
+/// <summary>Builds the animals of the catalogue as jointed, animated models.</summary>
+public static class AnimalFactory
+{
+    /// <summary>A looping action plays at least this long before it gives way to rest.</summary>
+    public const float MinLoopSeconds = 2.4f;
+
+    private static readonly ConcurrentDictionary<int, AnimatorController> Controllers = new();
+    /// <summary>The meshes each animal was made with, by joint: later builds share their arrays.</summary>
+    private static readonly ConcurrentDictionary<int, Dictionary<string, Mesh>> Meshes = new();
+
+    /// <summary>
+    /// Makes animal <paramref name="index"/>: a root object named after it (1 unit tall, feet at y = 0, facing +z,
+    /// centred on its origin) with an <see cref="Animator"/> whose controller reads "hareket", an
+    /// <see cref="AudioSource"/>, an <see cref="AnimalInfo"/>, and the jointed model below it.
+    /// <paramref name="attachSounds"/> receives the root and its sound list to add another sound player; without it
+    /// the app's <see cref="HayvanSesCal"/> plays them when the animation events call <c>sesCal</c>.
+    /// </summary>
+    public static SceneObject Build(Game game, int index, Transform? parent = null, Action<SceneObject, IReadOnlyList<AudioClip>>? attachSounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var def = AnimalRoster.Get(index);
+        var rig = new RigBuilder(game, def.Name);
+        Func<string, AnimationClip> clips;
+        if (def.Quad is { } quad)
+        {
+            var body = QuadBuilder.Build(rig, quad);
+            clips = label => QuadClips.Make(body, label);
+        }
+        else
+        {
+            var body = WingedBuilder.Build(rig, def.Winged!);
+            clips = label => WingedClips.Make(body, label);
+        }
+        var root = rig.Root;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], clips));
+        var rest = animator.Controller.DefaultState!.Clip;
+        var made = Meshes.GetOrAdd(index, _ => new Dictionary<string, Mesh>(StringComparer.Ordinal));
+        int triangles;
+        lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind);
+
+        var sounds = SoundsFor(index);
+        root.AddComponent<AudioSource>();
+        var info = root.AddComponent<AnimalInfo>();
+        info.Index = index;
+        info.Name = def.Name;
+        info.Kind = def.Kind;
+        info.Labels = AnimalCatalog.Labels[index];
+        info.Sounds = sounds;
+        info.TriangleCount = triangles;
+        if (attachSounds is not null) attachSounds(root, sounds);
+        else root.AddComponent<HayvanSesCal>().hayvanSesler.AddRange(sounds);
+        if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
+        return root;
+    }
+
+    /// <summary>The sounds of animal <paramref name="index"/>, numbered as <see cref="SoundSlot"/>; made once and shared.</summary>
+    public static IReadOnlyList<AudioClip> SoundsFor(int index)
+    {
+        var def = AnimalRoster.Get(index);
+        _ = AllSounds.Value;
+        return AnimalSounds.For(def.Voice, def.Angry, def.Step, def.Size);
+    }
+
+    /// <summary>Every animal's sounds, synthesised on all cores the first time any is asked for.</summary>
+    private static readonly Lazy<bool> AllSounds = new(() =>
+    {
+        Parallel.For(0, AnimalCatalog.Count, i =>
+        {
+            var d = AnimalRoster.Get(i);
+            AnimalSounds.For(d.Voice, d.Angry, d.Step, d.Size);
+        });
+        return true;
+    });
+
+    /// <summary>
+    /// The rest state and one state per label. Button j's value starts its state from anywhere; once the value is 0
+    /// again the state returns to rest after it has played out (one pass, or loops for at least
+    /// <see cref="MinLoopSeconds"/>).
+    /// </summary>
+    internal static AnimatorController MakeController(string name, IReadOnlyList<string> labels, Func<string, AnimationClip> clips)
+    {
+        var c = new AnimatorController(name);
+        c.AddParameter(AnimalCatalog.Parameter);
+        var rest = c.AddState("Rest", clips("Rest"));
+        for (int j = 0; j < labels.Count; j++)
+        {
+            string label = labels[j];
+            var clip = clips(label);
+            var state = c.AddState(label, clip);
+            bool flying = label.StartsWith("Fly", StringComparison.Ordinal) || label == "Swim";
+            float fadeIn = flying ? 0.5f : clip.Loop ? 0.3f : 0.2f;
+            float fadeOut = flying ? 0.6f : label == "Hide" ? 0.9f : clip.Loop ? 0.4f : 0.3f;
+            float exit = clip.Loop ? MathF.Max(1, MathF.Ceiling(MinLoopSeconds / clip.Length)) : 1;
+            c.AddAnyStateTransition(state, fadeIn).When(AnimalCatalog.Parameter, ConditionMode.Equals, j + 1);
+            c.AddTransition(state, rest, fadeOut, exit).When(AnimalCatalog.Parameter, ConditionMode.Equals, 0);
+        }
+        return c;
+    }
+}

@@ -1,0 +1,281 @@
+using System.Collections.Concurrent;
+
+namespace ZooLens.Content;
+
+/// <summary>
+/// The numbers of an animal's sounds: every animal's list has one clip per slot, in this order, and its animation
+/// events call <c>sesCal</c> with these numbers.
+/// </summary>
+public enum SoundSlot
+{
+    /// <summary>The animal's call: bark, roar, neigh, moo, tweet...</summary>
+    Voice,
+    /// <summary>Its angry noise: growl, snarl, hiss, snort.</summary>
+    Angry,
+    /// <summary>Jaws or beak snapping shut.</summary>
+    Snap,
+    Step,
+    Munch,
+    /// <summary>A sleeping breath or snore.</summary>
+    Breath,
+    /// <summary>Lapping or sipping water.</summary>
+    Lap,
+    /// <summary>A wing beat.</summary>
+    Flap,
+    /// <summary>A landing or lying-down thud.</summary>
+    Thud,
+}
+
+internal enum VoiceKind
+{
+    Bark, DeepBark, Yap, Howl, Roar, BearRoar, Neigh, ZebraBray, Moo, Baa, GoatBleat, Oink, Meow, Squeak, Chitter, Hiss,
+    Trumpet, HippoHonk, Grunt, Groan, Giggle, CheetahChirp, Screech, Squawk, Bray, Boom, Croak, Chuff, DeerCall, PandaBleat,
+    Bellow, Squeal, Wail, Growl, Snarl, Snort, SmallGrowl, Click,
+}
+
+internal enum StepKind { Paw, Hoof, Heavy, Light, Claw }
+
+/// <summary>Synthesised animal sounds, made once per process and shared by every model that uses them.</summary>
+internal static class AnimalSounds
+{
+    private static readonly ConcurrentDictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+
+    public static int SlotCount => Enum.GetValues<SoundSlot>().Length;
+
+    /// <summary>The sound list of an animal: its call, its angry noise and the common noises for its size and feet.</summary>
+    public static IReadOnlyList<AudioClip> For(VoiceKind voice, VoiceKind angry, StepKind step, float size)
+    {
+        float sz = MathF.Round(Math.Clamp(size, 0, 1) * 4) / 4; // a few sizes only, so the common noises are shared
+        return new[]
+        {
+            Get("voice." + voice, () => MakeVoice(voice)),
+            Get("angry." + angry, () => MakeVoice(angry)),
+            Get("snap." + sz, () => Snap(sz)),
+            Get("step." + step + "." + sz, () => Step(step, sz)),
+            Get("munch." + sz, () => Munch(sz)),
+            Get("breath." + sz, () => Breath(sz)),
+            Get("lap", Lap),
+            Get("flap." + sz, () => Flap(sz)),
+            Get("thud." + sz, () => Thud(sz)),
+        };
+    }
+
+    private static AudioClip Get(string key, Func<AudioClip> make) => Cache.GetOrAdd(key, _ => make());
+
+    private static Formant[] F(params float[] freqWidth)
+    {
+        var f = new Formant[freqWidth.Length / 2];
+        for (int i = 0; i < f.Length; i++) f[i] = new Formant(freqWidth[2 * i], freqWidth[2 * i + 1], 1f / (1 + i * 0.4f));
+        return f;
+    }
+
+    private static AudioClip MakeVoice(VoiceKind kind)
+    {
+        string name = kind.ToString();
+        switch (kind)
+        {
+            case VoiceKind.Bark:
+                return new Sound(0.32f).Voice(0, 0.3f, Sound.Arc(380, 520, 300, 0.2f), Sound.AD(0.06f, 2), F(800, 250, 1600, 300, 2600, 400), 0.35f, 0.3f)
+                    .Noise(0, 0.08f, 300, 2500, Sound.AD(0.1f), 3, 0.5f).ToClip(name);
+            case VoiceKind.DeepBark:
+                return new Sound(0.4f).Voice(0, 0.38f, Sound.Arc(220, 300, 170, 0.2f), Sound.AD(0.05f, 2), F(600, 200, 1200, 260, 2300, 400), 0.4f, 0.5f)
+                    .Noise(0, 0.1f, 200, 1500, Sound.AD(0.1f), 4, 0.5f).ToClip(name);
+            case VoiceKind.Yap:
+                return new Sound(0.26f).Voice(0, 0.22f, Sound.Arc(700, 1000, 650, 0.25f), Sound.AD(0.08f, 2), F(1100, 300, 2200, 400), 0.4f, 0.2f).ToClip(name);
+            case VoiceKind.Howl:
+                return new Sound(1.8f).Voice(0, 1.75f, Sound.Vibrato(Sound.Arc(330, 520, 400, 0.3f), 5, 0.015f, 1.75f), Sound.ASR(0.2f, 0.3f),
+                    F(600, 200, 1100, 250), 0.1f, 0, 5, u => 0.8f + 0.4f * MathF.Sin(u * MathF.PI)).ToClip(name);
+            case VoiceKind.Roar:
+                return new Sound(1.9f).Voice(0, 1.85f, Sound.Arc(110, 175, 85, 0.35f), Sound.AD(0.25f, 1.2f), F(450, 180, 1000, 250, 2300, 500), 0.55f, 0.8f, 7,
+                        u => 0.8f + 0.4f * MathF.Sin(MathF.Min(1, u * 1.4f) * MathF.PI))
+                    .Noise(0, 1.6f, 80, 600, Sound.AD(0.2f), 8, 0.4f).ToClip(name);
+            case VoiceKind.BearRoar:
+                return new Sound(1.5f).Voice(0, 1.45f, Sound.Arc(90, 130, 70, 0.3f), Sound.AD(0.15f, 1.2f), F(380, 160, 850, 220, 2000, 400), 0.6f, 0.9f, 9)
+                    .Noise(0, 1.4f, 60, 500, Sound.AD(0.2f), 10, 0.5f).ToClip(name);
+            case VoiceKind.Growl:
+                return new Sound(0.9f).Voice(0, 0.88f, Sound.Arc(95, 115, 85, 0.4f), Sound.ASR(0.15f, 0.3f), F(400, 160, 900, 220), 0.5f, 0.9f, 11).ToClip(name, 0.8f);
+            case VoiceKind.SmallGrowl:
+                return new Sound(0.6f).Voice(0, 0.58f, Sound.Arc(180, 220, 160, 0.4f), Sound.ASR(0.15f, 0.3f), F(600, 200, 1300, 300), 0.5f, 0.9f, 12).ToClip(name, 0.7f);
+            case VoiceKind.Snarl:
+                return new Sound(0.7f).Voice(0, 0.68f, Sound.Arc(140, 200, 120, 0.3f), Sound.AD(0.1f), F(700, 250, 1500, 300, 2800, 500), 0.7f, 1f, 13)
+                    .Noise(0, 0.6f, 1500, 5000, Sound.AD(0.1f), 14, 0.25f).ToClip(name, 0.8f);
+            case VoiceKind.Neigh:
+            {
+                var s = new Sound(1.4f);
+                s.Voice(0, 1.1f, u => (950 - 450 * u) * (1 + 0.06f * MathF.Sin(u * 1.1f * 11 * MathF.Tau)), Sound.ASR(0.05f, 0.35f), F(900, 250, 1800, 300, 2800, 400), 0.25f, 0.2f, 15);
+                s.Noise(1.05f, 0.3f, 300, 1800, Sound.AD(0.1f), 16, 0.6f);
+                return s.ToClip(name);
+            }
+            case VoiceKind.ZebraBray:
+            {
+                var s = new Sound(1.2f);
+                for (int i = 0; i < 4; i++)
+                    s.Voice(i * 0.26f, 0.2f, i % 2 == 0 ? Sound.Line(700, 500) : Sound.Line(300, 250), Sound.AD(0.1f), F(800, 250, 1600, 300), 0.4f, 0.4f, 17 + i);
+                return s.ToClip(name);
+            }
+            case VoiceKind.Moo:
+                return new Sound(1.6f).Voice(0, 1.55f, Sound.Arc(105, 140, 95, 0.4f), Sound.ASR(0.15f, 0.25f), F(300, 120, 800, 200, 2200, 400), 0.12f, 0.2f, 21,
+                    Sound.Arc(0.7f, 1.25f, 0.8f, 0.45f)).ToClip(name);
+            case VoiceKind.Bellow:
+                return new Sound(1.3f).Voice(0, 1.25f, Sound.Arc(80, 110, 70, 0.3f), Sound.ASR(0.1f, 0.3f), F(280, 120, 700, 200, 1900, 400), 0.3f, 0.5f, 22,
+                    Sound.Arc(0.8f, 1.15f, 0.9f)).ToClip(name);
+            case VoiceKind.Snort:
+                return new Sound(0.6f).Noise(0, 0.45f, 250, 1800, Sound.AD(0.05f, 2), 23).Noise(0.05f, 0.4f, 100, 400, Sound.AD(0.1f), 24, 0.7f).ToClip(name, 0.8f);
+            case VoiceKind.Baa:
+                return new Sound(1.0f).Voice(0, 0.95f, Sound.Vibrato(Sound.Arc(330, 380, 300), 8, 0.06f, 0.95f), Sound.ASR(0.08f, 0.3f), F(850, 220, 1800, 300, 2700, 400), 0.2f, 0.3f, 25,
+                    u => u < 0.15f ? 0.6f + 2.6f * u : 1).ToClip(name);
+            case VoiceKind.GoatBleat:
+                return new Sound(0.9f).Voice(0, 0.85f, Sound.Vibrato(Sound.Arc(420, 480, 380), 10, 0.08f, 0.85f), Sound.ASR(0.05f, 0.3f), F(950, 260, 2000, 350), 0.35f, 0.6f, 26).ToClip(name);
+            case VoiceKind.Oink:
+            {
+                var s = new Sound(0.75f);
+                for (int i = 0; i < 3; i++) s.Voice(i * 0.22f, 0.15f, Sound.Line(170, 130), Sound.AD(0.1f), F(450, 150, 1100, 250), 0.35f, 0.8f, 27 + i, null, 1 - 0.2f * i);
+                return s.ToClip(name);
+            }
+            case VoiceKind.Squeal:
+                return new Sound(0.8f).Voice(0, 0.75f, Sound.Arc(900, 1400, 1000), Sound.ASR(0.05f, 0.3f), F(1500, 400, 3000, 600), 0.4f, 0.7f, 31).ToClip(name, 0.8f);
+            case VoiceKind.Meow:
+                return new Sound(0.8f).Voice(0, 0.75f, Sound.Arc(480, 720, 520, 0.35f), Sound.ASR(0.1f, 0.3f), F(900, 250, 1700, 300, 3000, 500), 0.1f, 0, 32,
+                    Sound.Arc(0.45f, 1.1f, 0.5f, 0.4f)).ToClip(name);
+            case VoiceKind.Wail:
+                return new Sound(1.1f).Voice(0, 1.05f, Sound.Arc(600, 900, 500, 0.4f), Sound.ASR(0.15f, 0.35f), F(1000, 300, 2000, 400), 0.15f, 0.1f, 33,
+                    Sound.Arc(0.6f, 1.1f, 0.6f)).ToClip(name);
+            case VoiceKind.Squeak:
+            {
+                var s = new Sound(0.45f);
+                for (int i = 0; i < 3; i++) s.Chirp(i * 0.13f, 0.08f, Sound.Arc(3200, 4200, 3000, 0.3f), Sound.AD(0.2f), 1, 0.3f);
+                return s.ToClip(name, 0.6f);
+            }
+            case VoiceKind.Chitter:
+            {
+                var s = new Sound(0.7f);
+                for (int i = 0; i < 9; i++) s.Voice(i * 0.07f, 0.05f, Sound.Line(1500, 1100), Sound.AD(0.2f), F(2000, 600, 3500, 800), 0.5f, 0.3f, 40 + i);
+                return s.ToClip(name, 0.7f);
+            }
+            case VoiceKind.Hiss:
+                return new Sound(0.9f).Noise(0, 0.85f, 2500, 8000, Sound.ASR(0.1f, 0.5f), 50).ToClip(name, 0.6f);
+            case VoiceKind.Trumpet:
+                return new Sound(1.5f).Voice(0, 1.45f, Sound.Vibrato(Sound.Arc(320, 560, 440, 0.25f), 6, 0.03f, 1.45f), Sound.ASR(0.05f, 0.3f),
+                        F(1100, 300, 2400, 400, 3400, 500), 0.3f, 0.5f, 51)
+                    .Noise(0, 1.4f, 1500, 4500, Sound.ASR(0.05f, 0.3f), 52, 0.3f).ToClip(name);
+            case VoiceKind.HippoHonk:
+            {
+                var s = new Sound(1.3f);
+                for (int i = 0; i < 4; i++) s.Voice(i * 0.3f, 0.24f, Sound.Line(140 - 10 * i, 100), Sound.AD(0.1f), F(350, 150, 800, 200), 0.4f, 0.7f, 53 + i);
+                return s.ToClip(name);
+            }
+            case VoiceKind.Grunt:
+                return new Sound(0.45f).Voice(0, 0.4f, Sound.Line(110, 80), Sound.AD(0.08f, 2), F(350, 150, 900, 200), 0.5f, 0.8f, 60).ToClip(name);
+            case VoiceKind.Groan:
+                return new Sound(1.4f).Voice(0, 1.35f, Sound.Arc(85, 110, 75), Sound.ASR(0.15f, 0.3f), F(320, 150, 750, 200, 1800, 400), 0.4f, 1f, 61,
+                    u => 0.85f + 0.2f * MathF.Sin(u * 9 * MathF.Tau)).ToClip(name);
+            case VoiceKind.Giggle:
+            {
+                var s = new Sound(1.2f);
+                for (int i = 0; i < 7; i++) s.Voice(i * 0.15f, 0.11f, Sound.Line(900 - 40 * i, 700 - 40 * i), Sound.AD(0.15f), F(1000, 300, 2100, 400), 0.2f, 0.2f, 62 + i);
+                return s.ToClip(name);
+            }
+            case VoiceKind.CheetahChirp:
+            {
+                var s = new Sound(0.6f);
+                s.Chirp(0, 0.18f, Sound.Arc(1300, 1900, 1200, 0.3f), Sound.AD(0.2f), 1, 0.4f);
+                s.Chirp(0.28f, 0.18f, Sound.Arc(1300, 1900, 1200, 0.3f), Sound.AD(0.2f), 0.8f, 0.4f);
+                return s.ToClip(name, 0.7f);
+            }
+            case VoiceKind.Screech:
+                return new Sound(1.0f).Voice(0, 0.95f, Sound.Vibrato(Sound.Arc(2200, 2700, 1700, 0.2f), 28, 0.03f, 0.95f), Sound.AD(0.05f, 1.2f), F(2600, 700, 4200, 900), 0.3f, 0.4f, 70).ToClip(name, 0.75f);
+            case VoiceKind.Squawk:
+            {
+                var s = new Sound(0.9f);
+                s.Voice(0, 0.4f, Sound.Arc(700, 900, 600), Sound.AD(0.05f, 1.5f), F(1400, 400, 2800, 500), 0.45f, 0.8f, 71);
+                s.Chirp(0.5f, 0.1f, Sound.Line(2500, 3800), Sound.AD(0.2f), 0.5f);
+                s.Chirp(0.65f, 0.12f, Sound.Line(3600, 2600), Sound.AD(0.2f), 0.5f);
+                return s.ToClip(name, 0.8f);
+            }
+            case VoiceKind.Bray:
+            {
+                var s = new Sound(1.5f);
+                for (int i = 0; i < 3; i++) s.Voice(i * 0.3f, 0.22f, Sound.Line(500, 420), Sound.AD(0.1f), F(800, 250, 1500, 300), 0.3f, 0.5f, 72 + i);
+                s.Voice(0.9f, 0.55f, Sound.Arc(520, 600, 420), Sound.ASR(0.1f, 0.3f), F(850, 250, 1600, 300), 0.3f, 0.5f, 76);
+                return s.ToClip(name);
+            }
+            case VoiceKind.Boom:
+                return new Sound(1.3f).Voice(0, 1.25f, Sound.Line(70, 60), Sound.ASR(0.2f, 0.4f), F(180, 80, 400, 120), 0.05f, 0.2f, 77).ToClip(name);
+            case VoiceKind.Croak:
+            {
+                var s = new Sound(0.8f);
+                for (int i = 0; i < 2; i++)
+                    s.Voice(i * 0.35f, 0.26f, Sound.Line(260, 220), u => Sound.AD(0.1f)(u) * (0.5f + 0.5f * MathF.Sin(u * 9 * MathF.Tau)), F(500, 200, 1300, 300), 0.2f, 0.6f, 78 + i);
+                return s.ToClip(name);
+            }
+            case VoiceKind.Chuff:
+            {
+                var s = new Sound(0.7f);
+                for (int i = 0; i < 3; i++) s.Noise(i * 0.2f, 0.12f, 150, 1200, Sound.AD(0.1f), 80 + i).Voice(i * 0.2f, 0.1f, Sound.Line(90, 70), Sound.AD(0.1f), F(300, 150), 0.3f, 0.5f, 85 + i, null, 0.6f);
+                return s.ToClip(name, 0.8f);
+            }
+            case VoiceKind.DeerCall:
+                return new Sound(0.8f).Voice(0, 0.7f, Sound.Arc(600, 750, 450, 0.3f), Sound.AD(0.1f, 1.3f), F(900, 300, 1900, 400), 0.35f, 0.3f, 90).ToClip(name);
+            case VoiceKind.PandaBleat:
+                return new Sound(0.9f).Voice(0, 0.85f, Sound.Vibrato(Sound.Arc(400, 460, 350), 7, 0.05f, 0.85f), Sound.ASR(0.1f, 0.3f), F(700, 220, 1500, 300), 0.3f, 0.4f, 91).ToClip(name);
+            default: // Click
+                return new Sound(0.3f).Ping(0, 2400, 0.01f).Ping(0.09f, 2600, 0.01f).Ping(0.18f, 2200, 0.01f).ToClip(name, 0.6f);
+        }
+    }
+
+    private static AudioClip Snap(float size)
+    {
+        float k = 1.6f - size;
+        return new Sound(0.2f).Ping(0, 1700 * k, 0.012f).Ping(0.004f, 3100 * k, 0.008f, 0.6f).Noise(0, 0.05f, 1500, 6000, Sound.AD(0.05f, 3), 100, 0.4f)
+            .Thump(0, 260 * k, 120 * k, 0.08f, 0.5f).ToClip("snap", 0.8f);
+    }
+
+    private static AudioClip Step(StepKind kind, float size)
+    {
+        float k = 1.5f - size;
+        var s = new Sound(0.25f);
+        switch (kind)
+        {
+            case StepKind.Hoof:
+                s.Ping(0, 650 * k, 0.012f, 0.8f).Ping(0.002f, 1200 * k, 0.007f, 0.5f).Thump(0, 180 * k, 90 * k, 0.1f, 0.5f);
+                break;
+            case StepKind.Heavy:
+                s.Thump(0, 75, 40, 0.22f).Noise(0, 0.12f, 60, 400, Sound.AD(0.05f), 101, 0.4f);
+                break;
+            case StepKind.Claw:
+                s.Ping(0, 2800, 0.004f, 0.5f).Noise(0, 0.05f, 800, 3000, Sound.AD(0.1f, 2), 102, 0.4f);
+                break;
+            case StepKind.Light:
+                s.Noise(0, 0.05f, 400, 2000, Sound.AD(0.1f, 2), 103, 0.4f);
+                break;
+            default:
+                s.Thump(0, 140 * k, 70 * k, 0.07f, 0.6f).Noise(0, 0.06f, 200, 1200, Sound.AD(0.1f, 2), 104, 0.35f);
+                break;
+        }
+        return s.ToClip("step", 0.35f);
+    }
+
+    private static AudioClip Munch(float size)
+    {
+        var s = new Sound(0.35f);
+        for (int i = 0; i < 3; i++) s.Noise(i * 0.09f, 0.06f, 900 - 300 * size, 3500 - 1000 * size, Sound.AD(0.05f, 2), 110 + i, 1 - 0.2f * i);
+        return s.ToClip("munch", 0.45f);
+    }
+
+    private static AudioClip Breath(float size)
+    {
+        var s = new Sound(1.3f);
+        s.Noise(0, 1.25f, 150, 900 - 300 * size, Sound.Arc(0, 1, 0, 0.45f), 120);
+        if (size >= 0.5f) s.Voice(0.1f, 0.6f, Sound.Line(70, 60), Sound.ASR(0.3f, 0.4f), F(300, 120), 0.4f, 0.9f, 121, null, 0.35f);
+        return s.ToClip("breath", 0.3f);
+    }
+
+    private static AudioClip Lap() =>
+        new Sound(0.18f).Chirp(0, 0.07f, Sound.Line(400, 1100), Sound.AD(0.3f), 0.6f).Noise(0, 0.12f, 500, 3000, Sound.AD(0.1f, 2), 130, 0.5f).ToClip("lap", 0.35f);
+
+    private static AudioClip Flap(float size) =>
+        new Sound(0.22f).Noise(0, 0.2f, 80, 900 - 400 * size, Sound.AD(0.25f, 2), 140).Thump(0.02f, 120, 60, 0.1f, 0.3f).ToClip("flap", 0.45f);
+
+    private static AudioClip Thud(float size) =>
+        new Sound(0.4f).Thump(0, 110 - 50 * size, 45, 0.3f).Noise(0, 0.15f, 60, 700, Sound.AD(0.05f), 150, 0.5f).ToClip("thud", 0.6f);
+}

@@ -1,0 +1,585 @@
+
+namespace ZooLens.Content;
+
+internal enum Feet { Hoof, Paw, Pad, Long }
+internal enum EarKind { None, Pointed, Round, Floppy, Long, Side, Elephant, Tiny }
+internal enum TailKind { None, Thin, Bushy, Tuft, Stub, Puff, Curly, Hair, Heavy }
+internal enum HeadGear { None, BullHorns, GoatHorns, RhinoHorns, Antlers, MooseAntlers, Ossicones }
+internal enum Posture { Standard, Upright, Frog, Shelled }
+internal enum AttackStyle { Lunge, Swipe, RearUp, Butt, Kick, Trunk, Pounce, Stomp }
+internal enum RunStyle { Gallop, Bound, Trot, Amble }
+internal enum FidgetStyle { Scratch, Stomp, EarFlap, Wash, Shake, PawGround }
+
+/// <summary>How a four-legged animal is shaped and coloured, and how it moves. Units are the animal's own.</summary>
+internal sealed class QuadTraits
+{
+    public required string Name;
+    /// <summary>Half width, half height, half length of the trunk.</summary>
+    public Vector3 Body = new(0.2f, 0.2f, 0.45f);
+    public float Chest = 1, Hips = 1;
+    /// <summary>Hip height of the hind legs; front legs use <see cref="FrontLeg"/> when set.</summary>
+    public float Leg = 0.55f, FrontLeg;
+    public float LegTop = 0.07f, LegBottom = 0.04f, FootLength = 0.1f;
+    public float HindBend = 18, HindShin = 14, FrontBend, FrontShin;
+    public Feet Feet = Feet.Paw;
+    public float NeckLength = 0.25f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.085f, NeckY = 0.35f;
+    public float Head = 0.12f, HeadWide = 0.85f, Snout = 0.14f, SnoutBase = 0.07f, SnoutTip = 0.05f, SnoutFlat = 0.85f, HeadPitch = 15;
+    public float EyeSize = 0.16f, NoseSize = 1;
+    public bool EyesFront, EyesTop, Fangs, Wool;
+    public EarKind Ears = EarKind.Pointed;
+    public float EarSize = 0.08f, EarTilt = 15;
+    public TailKind Tail = TailKind.Thin;
+    public float TailLength = 0.35f, TailThick = 0.03f, TailAngle = 55, TailCurl = 12, TailY = 0.3f;
+    public HeadGear Gear;
+    public float GearSize = 0.15f;
+    public bool Mane, LionMane, Trunk, Tusks, SmallTusks, Beard, Udder, Bristles, Bell, Whiskers;
+    public int Humps;
+    public Posture Posture;
+    public float BodyPitch;
+
+    public Color Main = Paints.Rgb(0x8a6a4a), Under = Paints.Rgb(0xc8b090), Nose = Paints.Rgb(0x222222);
+    public Color Hoof = Paints.Rgb(0x2a2420), Inner = Paints.Rgb(0xd89a9a), Accent = Paints.Rgb(0x3a2a20);
+    public Color Eye = Paints.Rgb(0x1a1410), Horn = Paints.Rgb(0xe8dcc0);
+    public Paint? Coat, HeadPaint, MuzzlePaint, LegPaint, TailPaint, EarPaint;
+
+    // ---- motion ----
+    public float WalkPeriod = 1;
+    public RunStyle Run = RunStyle.Gallop;
+    public float Stride = 1;
+    public AttackStyle Attack = AttackStyle.Lunge, AttackA = AttackStyle.Lunge, AttackB = AttackStyle.Swipe;
+    public FidgetStyle Fidget = FidgetStyle.Scratch, IdleV2 = FidgetStyle.Shake;
+    public float JumpHeight = 0.35f;
+    public bool Hops => Run == RunStyle.Bound;
+}
+
+/// <summary>The measured shape of a built quadruped that its clips need.</summary>
+internal sealed class QuadBody
+{
+    public required QuadTraits Traits;
+    public required IReadOnlyCollection<string> Joints;
+    public float BodyY, HipDrop, FrontHip, HindHip, Height;
+    public Quaternion BodyRot = Quaternion.Identity;
+    /// <summary>Body-space points of the front and hind hips (pivots for rearing and sitting).</summary>
+    public Vector3 FrontPivot, HindPivot;
+    /// <summary>Neck and head pitch that bring the mouth to the ground, and whether it gets there.</summary>
+    public float EatNeck, EatHead;
+    public bool ReachesGround;
+    /// <summary>How far the trunk sinks to lie on the ground.</summary>
+    public float LieDrop;
+    public float SitAngle;
+    public Vector3 B => Traits.Body;
+    public bool Hooved => Traits.Feet is Feet.Hoof or Feet.Pad;
+}
+
+internal static class QuadBuilder
+{
+    private const float Deg = Mathx.Deg2Rad;
+
+    public static QuadBody Build(RigBuilder rig, QuadTraits s)
+    {
+        var B = s.Body;
+        var coat = s.Coat ?? Paints.Mottled(Paints.Belly(s.Main, s.Under), 0.06f);
+        var legPaint = s.LegPaint ?? coat;
+        float hipDrop = 0.3f * B.Y;
+        float frontH = s.FrontLeg > 0 ? s.FrontLeg : s.Leg, hindH = s.Leg;
+
+        float pitch = s.Posture is Posture.Upright or Posture.Frog
+            ? s.BodyPitch
+            : -MathF.Atan2(frontH - hindH, 1.2f * B.Z) / Deg;
+        var bodyRot = Quaternion.Euler(pitch, 0, 0);
+        var inv = Quaternion.Inverse(bodyRot);
+        var hindHipLocal = new Vector3(0, -hipDrop, -0.6f * B.Z);
+        var frontHipLocal = new Vector3(0, -hipDrop, 0.6f * B.Z);
+        if (s.Posture == Posture.Shelled) { hindHipLocal = new Vector3(0, -0.05f * B.Y, -0.55f * B.Z); frontHipLocal = new Vector3(0, -0.05f * B.Y, 0.55f * B.Z); }
+        float bodyY = hindH - (bodyRot * hindHipLocal).Y;
+        rig.Joint("Body", null, new Vector3(0, bodyY, 0), bodyRot);
+
+        // ---- trunk ----
+        var body = rig.Mesh("Body");
+        if (s.Posture == Posture.Shelled) Shell(body, s);
+        else
+        {
+            body.Blob(Vector3.Zero, B, coat, segments: 22, rings: 13);
+            body.Blob(new Vector3(0, 0.04f * B.Y, 0.42f * B.Z), new Vector3(B.X * s.Chest, B.Y * 0.96f * s.Chest, B.Z * 0.55f), coat, segments: 16, rings: 10);
+            body.Blob(new Vector3(0, 0.05f * B.Y, -0.48f * B.Z), new Vector3(B.X * 0.96f * s.Hips, B.Y * 0.93f * s.Hips, B.Z * 0.52f), coat, segments: 16, rings: 10);
+        }
+        for (int h = 0; h < s.Humps; h++)
+        {
+            float z = s.Humps == 1 ? 0.05f * B.Z : (h == 0 ? 0.3f : -0.25f) * B.Z;
+            body.Blob(new Vector3(0, 0.78f * B.Y, z), new Vector3(B.X * 0.55f, B.Y * 0.62f, B.Z * 0.3f), coat, segments: 14, rings: 8);
+        }
+        if (s.Wool)
+        {
+            var rng = new Random(s.Name.Length * 31 + 7);
+            for (int i = 0; i < 26; i++)
+            {
+                float a = (float)rng.NextDouble() * MathF.PI * 1.1f - 0.05f, z = ((float)rng.NextDouble() * 2 - 1) * 0.85f;
+                float ring = MathF.Sqrt(MathF.Max(0.05f, 1 - z * z));
+                var at = new Vector3(MathF.Cos(a) * B.X * ring * 0.92f, MathF.Sin(a) * B.Y * ring * 0.92f, z * B.Z);
+                body.Sphere(at, B.Y * (0.28f + 0.1f * (float)rng.NextDouble()), coat, 8, 5);
+            }
+        }
+        if (s.Udder)
+        {
+            var pink = Paints.Solid(Paints.Rgb(0xe8a8a8));
+            body.Blob(new Vector3(0, -0.9f * B.Y, -0.38f * B.Z), new Vector3(B.X * 0.38f, B.Y * 0.3f, B.Z * 0.2f), pink, segments: 12, rings: 7);
+            for (int i = 0; i < 4; i++)
+                body.Tube(new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.1f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z),
+                    new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.22f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z), 0.025f * B.Y, 0.02f * B.Y, pink, 6, 2);
+        }
+        if (s.Bristles)
+        {
+            var dark = Paints.Solid(s.Accent);
+            for (int i = 0; i < 7; i++)
+            {
+                float z = B.Z * (0.75f - i * 0.22f);
+                float y = B.Y * (0.98f - 0.04f * MathF.Abs(i - 2));
+                body.Blob(new Vector3(0, y, z), new Vector3(B.X * 0.12f, B.Y * 0.22f, B.Z * 0.14f), dark, segments: 8, rings: 5, roundness: 1.6f);
+            }
+        }
+
+        // ---- legs ----
+        float footH = s.Feet switch { Feet.Hoof => s.LegBottom * 1.5f, Feet.Pad => s.LegBottom * 0.9f, Feet.Long => s.LegBottom * 0.8f, _ => s.LegBottom * 1.0f };
+        float frontHipY = bodyY + (bodyRot * frontHipLocal).Y;
+        float hindHipY = bodyY + (bodyRot * hindHipLocal).Y;
+        float side = s.Posture == Posture.Shelled ? 0.82f * B.X : 0.58f * B.X;
+        foreach (var (id, x) in new[] { ("L", -side), ("R", side) })
+        {
+            var f = frontHipLocal with { X = x };
+            var h = hindHipLocal with { X = x };
+            if (s.Posture == Posture.Upright)
+                Leg(rig, s, "F" + id, f, s.FrontLeg, s.FrontBend, s.FrontShin, false, inv, legPaint, footH * 0.7f, arm: true);
+            else
+                Leg(rig, s, "F" + id, f, frontHipY, s.FrontBend, s.FrontShin, false, inv, legPaint, footH, arm: false);
+            Leg(rig, s, "B" + id, h, hindHipY, s.HindBend, s.HindShin, true, inv, legPaint, footH, arm: false);
+        }
+
+        // ---- neck and head ----
+        var neckBase = new Vector3(0, s.NeckY * B.Y, (s.Posture == Posture.Shelled ? 0.85f : 0.72f) * B.Z);
+        rig.Joint("Neck", "Body", neckBase, inv);
+        var dir = new Vector3(0, MathF.Sin(s.NeckAngle * Deg), MathF.Cos(s.NeckAngle * Deg));
+        var neckEnd = dir * s.NeckLength;
+        var neckPaint = s.Posture == Posture.Shelled ? (s.HeadPaint ?? coat) : coat;
+        rig.Mesh("Neck").Tube(-dir * (s.NeckBase * 0.9f), neckEnd, s.NeckBase, s.NeckTop, neckPaint, 14, 3);
+        if (s.Mane) Mane(rig.Mesh("Neck"), s, dir, neckEnd);
+        if (s.LionMane)
+        {
+            var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.18f, 0.04f);
+            rig.Mesh("Neck").Blob(neckEnd * 0.4f + new Vector3(0, s.NeckBase * 0.25f, 0), new Vector3(s.NeckBase * 1.6f, s.NeckBase * 1.75f, s.NeckLength * 0.6f + s.NeckBase * 0.6f), mane,
+                Quaternion.FromToRotation(Vector3.Forward, dir), 16, 10);
+        }
+        rig.Joint("Head", "Neck", neckEnd);
+        var tip = HeadParts(rig, s, coat);
+
+        // ---- tail ----
+        Tail(rig, s, inv, coat);
+
+        var result = new QuadBody
+        {
+            Traits = s,
+            Joints = rig.JointNames,
+            BodyY = bodyY,
+            HipDrop = hipDrop,
+            FrontHip = frontHipY,
+            HindHip = hindHipY,
+            FrontPivot = frontHipLocal,
+            BodyRot = bodyRot,
+            HindPivot = hindHipLocal,
+        };
+        MeasureReach(rig, result, tip);
+        result.LieDrop = s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f);
+        float drop = hindH - 0.55f * B.Y;
+        result.SitAngle = Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
+        return result;
+    }
+
+    private static void Leg(RigBuilder rig, QuadTraits s, string id, Vector3 hip, float height, float bend1, float bend2, bool hind,
+        Quaternion inv, Paint paint, float footH, bool arm)
+    {
+        float b1 = bend1 * Deg, b2 = bend2 * Deg;
+        float seg = arm ? height / 2 : MathF.Max(0.02f, (height - footH) / (MathF.Cos(b1) + MathF.Cos(b2)));
+        float top = s.LegTop * (arm ? 0.7f : 1), knee = Mathx.Lerp(s.LegTop, s.LegBottom, 0.55f) * (arm ? 0.7f : 1), ankle = s.LegBottom * (arm ? 0.75f : 1);
+        string upper = "Leg" + id, lower = "Shin" + id;
+        rig.Joint(upper, "Body", hip, inv * Quaternion.Euler(-bend1, 0, 0));
+        var um = rig.Mesh(upper);
+        um.Tube(new Vector3(0, top * 0.5f, 0), new Vector3(0, -seg, 0), top, knee, paint, 11, 3);
+        if (hind && s.Posture != Posture.Shelled)
+            um.Blob(new Vector3(0, -seg * 0.2f, -top * 0.1f), new Vector3(top * 1.12f, seg * 0.5f + top * 0.4f, top * 1.35f), paint, segments: 12, rings: 8);
+        else if (s.Posture != Posture.Shelled)
+            um.Blob(new Vector3(0, -seg * 0.12f, 0), new Vector3(top * 1.05f, seg * 0.4f + top * 0.3f, top * 1.15f), paint, segments: 12, rings: 7);
+        rig.Joint(lower, upper, new Vector3(0, -seg, 0), Quaternion.Euler(bend1 + bend2, 0, 0));
+        var lm = rig.Mesh(lower);
+        lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
+        var level = Quaternion.Euler(-bend2, 0, 0);
+        var end = new Vector3(0, -seg, 0);
+        var hoof = Paints.Solid(s.Hoof);
+        switch (arm ? Feet.Paw : s.Feet)
+        {
+            case Feet.Hoof:
+                lm.Blob(end + level * new Vector3(0, -footH * 0.45f, ankle * 0.12f), new Vector3(ankle * 1.15f, footH * 0.55f, ankle * 1.3f), hoof, level, 10, 6, 3f);
+                break;
+            case Feet.Pad:
+                lm.Blob(end + level * new Vector3(0, -footH * 0.5f, ankle * 0.1f), new Vector3(ankle * 1.18f, footH * 0.6f, ankle * 1.22f), paint, level, 12, 6, 3f);
+                for (int i = -1; i <= 1; i++)
+                    lm.Sphere(end + level * new Vector3(i * ankle * 0.55f, -footH * 0.75f, ankle * 1.05f), ankle * 0.25f, Paints.Solid(s.Horn), 6, 4);
+                break;
+            case Feet.Long:
+                lm.Blob(end + level * new Vector3(0, -footH * 0.5f, s.FootLength * 0.38f), new Vector3(ankle * 1.1f, footH * 0.6f, s.FootLength * 0.62f), paint, level, 12, 7);
+                break;
+            default:
+                lm.Blob(end + level * new Vector3(0, -footH * 0.5f, ankle * 0.45f), new Vector3(ankle * 1.25f, footH * 0.62f, ankle * 1.65f), paint, level, 12, 7);
+                break;
+        }
+    }
+
+    private static void Shell(MeshBuilder body, QuadTraits s)
+    {
+        var B = s.Body;
+        var scutes = Paints.Network(s.Main, s.Accent, 0.16f, 0.06f);
+        body.Blob(new Vector3(0, 0, 0), new Vector3(B.X, B.Y, B.Z), (p, n) => n.Y < -0.2f ? s.Under : scutes(p, n), segments: 22, rings: 12, roundness: 2.2f);
+        body.Blob(new Vector3(0, -0.12f * B.Y, 0), new Vector3(B.X * 1.05f, B.Y * 0.2f, B.Z * 1.05f), Paints.Solid(Paints.Shade(s.Accent, 1.2f)), segments: 22, rings: 6);
+        body.Blob(new Vector3(0, -0.3f * B.Y, 0), new Vector3(B.X * 0.9f, B.Y * 0.3f, B.Z * 0.92f), Paints.Solid(s.Under), segments: 18, rings: 6);
+    }
+
+    private static void Mane(MeshBuilder neck, QuadTraits s, Vector3 dir, Vector3 end)
+    {
+        var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.12f, 0.03f);
+        var back = new Vector3(0, dir.Z, -dir.Y); // perpendicular, up and back
+        for (int i = 0; i <= 6; i++)
+        {
+            float u = i / 6f;
+            var at = end * Mathx.Lerp(-0.1f, 1.02f, u) + back * Mathx.Lerp(s.NeckBase, s.NeckTop, u) * 0.95f;
+            neck.Blob(at, new Vector3(s.NeckTop * 0.28f, s.NeckTop * 0.6f, s.NeckLength * 0.14f), mane,
+                Quaternion.FromToRotation(Vector3.Forward, dir), 8, 6, 1.7f);
+        }
+    }
+
+    /// <summary>Head, snout, jaw, eyes, ears and head gear; returns the tip of the mouth in head space.</summary>
+    private static Vector3 HeadParts(RigBuilder rig, QuadTraits s, Paint coat)
+    {
+        float hr = s.Head;
+        var headPaint = s.HeadPaint ?? coat;
+        var muzzle = s.MuzzlePaint ?? headPaint;
+        var head = rig.Mesh("Head");
+        var c = new Vector3(0, hr * 0.2f, hr * 0.25f);
+        head.Blob(c, new Vector3(hr * s.HeadWide, hr * 0.88f, hr), headPaint, segments: 16, rings: 10);
+        float hp = s.HeadPitch * Deg;
+        var sd = new Vector3(0, -MathF.Sin(hp), MathF.Cos(hp));
+        var snoutRot = Quaternion.Euler(s.HeadPitch, 0, 0);
+        var snoutStart = c + sd * (hr * 0.35f) + new Vector3(0, -hr * 0.2f, 0);
+        var snoutEnd = snoutStart + sd * s.Snout;
+        head.Tube(snoutStart, snoutEnd, s.SnoutBase, s.SnoutTip, muzzle, 14, 3, s.SnoutFlat);
+        // Nose and the mouth's inside (seen when the jaw opens).
+        var noseAt = snoutEnd + sd * (s.SnoutTip * 0.62f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.25f, 0);
+        head.Blob(noseAt, new Vector3(s.SnoutTip * 0.62f, s.SnoutTip * 0.42f, s.SnoutTip * 0.42f) * s.NoseSize, Paints.Solid(s.Nose), snoutRot, 10, 6);
+        var mouthDark = Paints.Solid(Paints.Rgb(0x5a2028));
+        head.Blob(Vector3.Lerp(snoutStart, snoutEnd, 0.55f) + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.5f, 0),
+            new Vector3(s.SnoutBase * 0.72f, s.SnoutBase * 0.22f, s.Snout * 0.5f + s.SnoutTip * 0.3f), mouthDark, snoutRot, 10, 6);
+
+        var hinge = snoutStart + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.62f, 0) - sd * (hr * 0.12f);
+        rig.Joint("Jaw", "Head", hinge);
+        var jawTip = snoutEnd + new Vector3(0, -s.SnoutTip * s.SnoutFlat * 0.78f, 0) - hinge;
+        var jaw = rig.Mesh("Jaw");
+        jaw.Tube(Vector3.Zero, jawTip, s.SnoutBase * 0.58f, s.SnoutTip * 0.6f, muzzle, 12, 3, 0.5f);
+        var jawRot = Quaternion.FromToRotation(Vector3.Forward, jawTip);
+        jaw.Blob(jawTip * 0.55f + new Vector3(0, s.SnoutBase * 0.2f, 0), new Vector3(s.SnoutBase * 0.42f, s.SnoutBase * 0.12f, jawTip.Magnitude * 0.36f),
+            Paints.Solid(Paints.Rgb(0xd86a78)), jawRot, 10, 5);
+        if (s.Fangs)
+        {
+            var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
+            for (int k = -1; k <= 1; k += 2)
+            {
+                var top = snoutEnd - sd * (s.SnoutTip * 0.35f) + new Vector3(k * s.SnoutTip * 0.5f, -s.SnoutTip * s.SnoutFlat * 0.55f, 0);
+                head.Cone(top, top + new Vector3(0, -s.SnoutTip * 0.75f, s.SnoutTip * 0.08f), s.SnoutTip * 0.16f, tooth, 6, 2);
+                var low = jawTip - jawTip.Normalized * (s.SnoutTip * 0.7f) + new Vector3(k * s.SnoutTip * 0.42f, s.SnoutTip * 0.15f, 0);
+                jaw.Cone(low, low + new Vector3(0, s.SnoutTip * 0.5f, 0), s.SnoutTip * 0.13f, tooth, 6, 2);
+            }
+        }
+        if (s.Beard)
+            jaw.Cone(jawTip * 0.4f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -hr * 0.9f, -hr * 0.1f), s.SnoutBase * 0.35f, Paints.Solid(s.Accent), 8, 3);
+        if (s.Whiskers)
+        {
+            var w = Paints.Solid(Paints.Rgb(0xf0f0f0));
+            for (int k = -1; k <= 1; k += 2)
+            for (int j = 0; j < 3; j++)
+            {
+                var a = snoutEnd + new Vector3(k * s.SnoutTip * 0.6f, -s.SnoutTip * 0.1f * j, -s.SnoutTip * 0.3f);
+                head.Tube(a, a + new Vector3(k * hr * 0.9f, (0.15f - 0.2f * j) * hr, -hr * 0.25f), s.SnoutTip * 0.04f, s.SnoutTip * 0.02f, w, 4, 1);
+            }
+        }
+
+        // Eyes: own joints so that they can close.
+        var eyeOffset = s.EyesTop ? new Vector3(hr * 0.55f, hr * 0.72f, hr * 0.35f)
+            : s.EyesFront ? new Vector3(hr * 0.46f, hr * 0.3f, hr * 0.76f) : new Vector3(hr * 0.7f, hr * 0.32f, hr * 0.5f);
+        float er = hr * s.EyeSize;
+        foreach (var (name, k) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
+        {
+            var at = c + eyeOffset with { X = k * eyeOffset.X * s.HeadWide / 0.85f };
+            rig.Joint(name, "Head", at);
+            var eye = rig.Mesh(name, gloss: true);
+            eye.Sphere(Vector3.Zero, er, Paints.Solid(s.Eye), 10, 7);
+            eye.Sphere(new Vector3(k * er * 0.3f, er * 0.38f, er * 0.62f), er * 0.28f, Paints.Solid(Color.White), 6, 4);
+        }
+
+        Ears(rig, s, c, headPaint);
+        Gear(rig, s, head, c, snoutEnd, sd);
+        if (s.LionMane)
+        {
+            var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.03f);
+            for (int i = 0; i < 12; i++)
+            {
+                float a = MathF.Tau * i / 12;
+                var at = c + new Vector3(MathF.Cos(a) * hr * 0.98f, MathF.Sin(a) * hr * 0.92f + hr * 0.05f, -hr * 0.62f);
+                head.Blob(at, new Vector3(hr * 0.42f, hr * 0.42f, hr * 0.5f), mane, null, 9, 6);
+            }
+        }
+        if (s.Mane)
+            head.Blob(c + new Vector3(0, hr * 0.85f, hr * 0.35f), new Vector3(hr * 0.3f, hr * 0.22f, hr * 0.45f), Paints.Solid(s.Accent), Quaternion.Euler(30, 0, 0), 8, 6);
+        if (s.Bell)
+            head.Blob(c + new Vector3(0, -hr * 1.1f, hr * 0.2f), new Vector3(hr * 0.2f, hr * 0.55f, hr * 0.22f), headPaint, null, 8, 6);
+        if (s.Trunk) TrunkParts(rig, s, c, sd, headPaint);
+        return snoutEnd + sd * s.SnoutTip;
+    }
+
+    private static void Ears(RigBuilder rig, QuadTraits s, Vector3 c, Paint headPaint)
+    {
+        if (s.Ears == EarKind.None) return;
+        float hr = s.Head, e = s.EarSize;
+        var outer = s.EarPaint ?? headPaint;
+        var inner = Paints.Solid(s.Inner);
+        foreach (var (name, k) in new[] { ("EarL", -1f), ("EarR", 1f) })
+        {
+            Vector3 at = s.Ears switch
+            {
+                EarKind.Floppy => c + new Vector3(k * hr * 0.68f, hr * 0.5f, -hr * 0.05f),
+                EarKind.Side => c + new Vector3(k * hr * 0.75f, hr * 0.45f, -hr * 0.25f),
+                EarKind.Elephant => c + new Vector3(k * hr * 0.8f, hr * 0.35f, -hr * 0.35f),
+                EarKind.Long => c + new Vector3(k * hr * 0.3f, hr * 0.78f, -hr * 0.2f),
+                _ => c + new Vector3(k * hr * 0.5f, hr * 0.7f, -hr * 0.15f),
+            };
+            rig.Joint(name, "Head", at);
+            var m = rig.Mesh(name);
+            var tilt = Quaternion.Euler(-8, 0, -k * s.EarTilt);
+            switch (s.Ears)
+            {
+                case EarKind.Pointed:
+                    m.Blob(tilt * new Vector3(0, e * 0.75f, 0), new Vector3(e * 0.5f, e, e * 0.14f), outer, tilt, 10, 7, 1.35f);
+                    m.Blob(tilt * new Vector3(0, e * 0.68f, e * 0.07f), new Vector3(e * 0.3f, e * 0.7f, e * 0.08f), inner, tilt, 8, 6, 1.35f);
+                    break;
+                case EarKind.Round:
+                    m.Blob(tilt * new Vector3(0, e * 0.55f, 0), new Vector3(e, e * 0.9f, e * 0.32f), outer, tilt, 10, 7);
+                    m.Blob(tilt * new Vector3(0, e * 0.55f, e * 0.14f), new Vector3(e * 0.62f, e * 0.55f, e * 0.2f), inner, tilt, 8, 6);
+                    break;
+                case EarKind.Tiny:
+                    m.Blob(new Vector3(0, e * 0.4f, 0), new Vector3(e * 0.55f, e * 0.6f, e * 0.35f), outer, null, 8, 5);
+                    break;
+                case EarKind.Floppy:
+                {
+                    var hang = Quaternion.Euler(0, 0, k * 12);
+                    m.Blob(hang * new Vector3(k * e * 0.12f, -e * 0.62f, 0), new Vector3(e * 0.2f, e * 0.9f, e * 0.52f), outer, hang, 10, 8);
+                    break;
+                }
+                case EarKind.Long:
+                {
+                    var up = Quaternion.Euler(-12, 0, -k * 8);
+                    m.Blob(up * new Vector3(0, e * 1.05f, 0), new Vector3(e * 0.28f, e * 1.15f, e * 0.1f), outer, up, 10, 9);
+                    m.Blob(up * new Vector3(0, e * 1.05f, e * 0.06f), new Vector3(e * 0.17f, e * 0.95f, e * 0.05f), inner, up, 8, 7);
+                    break;
+                }
+                case EarKind.Side:
+                {
+                    var out_ = Quaternion.Euler(0, 0, -k * 70);
+                    m.Blob(out_ * new Vector3(0, e * 0.7f, 0), new Vector3(e * 0.36f, e * 0.8f, e * 0.12f), outer, out_, 10, 7, 1.6f);
+                    m.Blob(out_ * new Vector3(0, e * 0.7f, e * 0.06f), new Vector3(e * 0.22f, e * 0.6f, e * 0.06f), inner, out_, 8, 6, 1.6f);
+                    break;
+                }
+                case EarKind.Elephant:
+                {
+                    var fan = Quaternion.Euler(0, k * 25, 0);
+                    m.Blob(fan * new Vector3(k * e * 0.12f, -e * 0.3f, -e * 0.55f), new Vector3(e * 0.1f, e * 1.05f, e * 0.85f), outer, fan, 14, 10);
+                    m.Blob(fan * new Vector3(k * e * 0.05f, -e * 0.3f, -e * 0.5f), new Vector3(e * 0.08f, e * 0.85f, e * 0.68f), inner, fan, 10, 8);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void Gear(RigBuilder rig, QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
+    {
+        float hr = s.Head, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
+        Paint tipped = (p, n) => s.Horn;
+        switch (s.Gear)
+        {
+            case HeadGear.BullHorns:
+                for (int k = -1; k <= 1; k += 2)
+                    head.Chain(new[] { c + new Vector3(k * hr * 0.6f, hr * 0.55f, 0), c + new Vector3(k * (hr * 0.6f + g * 0.55f), hr * 0.62f, g * 0.1f),
+                        c + new Vector3(k * (hr * 0.6f + g * 0.85f), hr * 0.62f + g * 0.45f, g * 0.3f) }, new[] { hr * 0.16f, hr * 0.11f, hr * 0.03f }, tipped, 9);
+                break;
+            case HeadGear.GoatHorns:
+                for (int k = -1; k <= 1; k += 2)
+                    head.Chain(new[] { c + new Vector3(k * hr * 0.3f, hr * 0.75f, hr * 0.1f), c + new Vector3(k * hr * 0.38f, hr * 0.75f + g * 0.5f, -g * 0.2f),
+                        c + new Vector3(k * hr * 0.45f, hr * 0.75f + g * 0.7f, -g * 0.6f), c + new Vector3(k * hr * 0.5f, hr * 0.75f + g * 0.5f, -g * 0.95f) },
+                        new[] { hr * 0.14f, hr * 0.11f, hr * 0.07f, hr * 0.02f }, horn, 8);
+                break;
+            case HeadGear.RhinoHorns:
+            {
+                var b0 = snoutEnd - sd * (s.SnoutTip * 0.6f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.6f, 0);
+                head.Cone(b0, b0 + new Vector3(0, g, g * 0.25f), g * 0.3f, horn, 10, 3);
+                var b1 = Vector3.Lerp(b0, c, 0.45f) + new Vector3(0, hr * 0.2f, 0);
+                head.Cone(b1, b1 + new Vector3(0, g * 0.5f, g * 0.05f), g * 0.2f, horn, 8, 3);
+                break;
+            }
+            case HeadGear.Antlers:
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    var b = c + new Vector3(k * hr * 0.35f, hr * 0.78f, -hr * 0.05f);
+                    var p1 = b + new Vector3(k * g * 0.25f, g * 0.45f, -g * 0.12f);
+                    var p2 = p1 + new Vector3(k * g * 0.12f, g * 0.45f, g * 0.05f);
+                    var p3 = p2 + new Vector3(k * g * 0.05f, g * 0.35f, g * 0.15f);
+                    head.Chain(new[] { b, p1, p2, p3 }, new[] { hr * 0.09f, hr * 0.07f, hr * 0.05f, hr * 0.02f }, horn, 7);
+                    head.Tube(p1, p1 + new Vector3(k * g * 0.05f, g * 0.22f, g * 0.28f), hr * 0.05f, hr * 0.015f, horn, 6, 2);
+                    head.Tube(p2, p2 + new Vector3(k * g * 0.2f, g * 0.25f, -g * 0.05f), hr * 0.045f, hr * 0.015f, horn, 6, 2);
+                    head.Tube(Vector3.Lerp(b, p1, 0.3f), Vector3.Lerp(b, p1, 0.3f) + new Vector3(0, g * 0.1f, g * 0.3f), hr * 0.05f, hr * 0.015f, horn, 6, 2);
+                }
+                break;
+            case HeadGear.MooseAntlers:
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    var b = c + new Vector3(k * hr * 0.45f, hr * 0.7f, -hr * 0.1f);
+                    var palm = b + new Vector3(k * g * 0.22f, g * 0.1f, 0);
+                    head.Tube(b, palm, hr * 0.12f, hr * 0.1f, horn, 8, 2);
+                    var rot = Quaternion.Euler(-15, 0, k * -28);
+                    head.Blob(palm + rot * new Vector3(k * g * 0.4f, 0, -g * 0.05f), new Vector3(g * 0.45f, g * 0.05f, g * 0.32f), horn, rot, 14, 6);
+                    for (int i = 0; i < 5; i++)
+                    {
+                        var root = palm + rot * new Vector3(k * g * (0.25f + 0.13f * i), 0, g * (0.24f - 0.12f * i));
+                        var up = rot * new Vector3(k * g * 0.06f, g * 0.2f, g * 0.05f);
+                        head.Cone(root, root + up, hr * 0.06f, horn, 6, 2);
+                    }
+                }
+                break;
+            case HeadGear.Ossicones:
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    var b = c + new Vector3(k * hr * 0.28f, hr * 0.75f, -hr * 0.2f);
+                    head.Tube(b, b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.1f, hr * 0.09f, Paints.Solid(s.Main), 8, 2);
+                    head.Sphere(b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.13f, Paints.Solid(s.Accent), 8, 5);
+                }
+                break;
+        }
+        if (s.Tusks)
+            for (int k = -1; k <= 1; k += 2)
+            {
+                var b = c + sd * (hr * 0.8f) + new Vector3(k * hr * 0.35f, -hr * 0.55f, 0);
+                head.Chain(new[] { b, b + new Vector3(k * g * 0.08f, -g * 0.45f, g * 0.45f), b + new Vector3(k * g * 0.15f, -g * 0.45f, g * 0.95f), b + new Vector3(k * g * 0.12f, -g * 0.15f, g * 1.3f) },
+                    new[] { hr * 0.12f, hr * 0.1f, hr * 0.07f, hr * 0.02f }, horn, 8);
+            }
+        if (s.SmallTusks)
+            for (int k = -1; k <= 1; k += 2)
+            {
+                var b = snoutEnd - sd * (s.SnoutTip * 0.9f) + new Vector3(k * s.SnoutTip * 0.85f, -s.SnoutTip * 0.3f, 0);
+                head.Chain(new[] { b, b + new Vector3(k * g * 0.15f, g * 0.25f, -g * 0.05f), b + new Vector3(k * g * 0.12f, g * 0.5f, -g * 0.22f) },
+                    new[] { s.SnoutTip * 0.2f, s.SnoutTip * 0.13f, s.SnoutTip * 0.03f }, horn, 7);
+            }
+    }
+
+    private static void TrunkParts(RigBuilder rig, QuadTraits s, Vector3 c, Vector3 sd, Paint paint)
+    {
+        float hr = s.Head;
+        float len = s.GearSize * 3.2f;
+        var root = c + sd * (hr * 0.75f) + new Vector3(0, -hr * 0.15f, 0);
+        float[] radii = { hr * 0.36f, hr * 0.26f, hr * 0.19f, hr * 0.13f };
+        var dirs = new[] { new Vector3(0, -0.55f, 0.84f), new Vector3(0, -0.95f, 0.3f), new Vector3(0, -1, 0.05f) };
+        string parent = "Head";
+        var at = root;
+        for (int i = 0; i < 3; i++)
+        {
+            string name = "Trunk" + (i + 1);
+            rig.Joint(name, parent, at);
+            var d = dirs[i].Normalized * (len / 3);
+            rig.Mesh(name).Tube(Vector3.Zero, d, radii[i], radii[i + 1], paint, 12, 2);
+            if (i == 2) rig.Mesh(name).Blob(d, new Vector3(radii[3] * 1.3f, radii[3] * 0.6f, radii[3] * 1.3f), paint, null, 8, 5);
+            parent = name;
+            at = d;
+        }
+    }
+
+    private static void Tail(RigBuilder rig, QuadTraits s, Quaternion inv, Paint coat)
+    {
+        if (s.Tail == TailKind.None) return;
+        var B = s.Body;
+        var paint = s.TailPaint ?? coat;
+        var at = new Vector3(0, s.TailY * B.Y, -0.93f * B.Z);
+        int segments = s.Tail is TailKind.Stub or TailKind.Puff ? 1 : 3;
+        float seg = s.TailLength / segments;
+        float tailAngle = s.TailAngle;
+        if (s.Tail == TailKind.Heavy)
+        {
+            float baseY = rig["Body"].TransformPoint(at).Y - s.TailThick * 0.6f;
+            float mean = MathF.Asin(Mathx.Clamp(baseY / s.TailLength, 0, 1)) / Deg;
+            tailAngle = mean - s.TailCurl;
+        }
+        string parent = "Body";
+        var pos = at;
+        for (int i = 0; i < segments; i++)
+        {
+            string name = "Tail" + (i + 1);
+            rig.Joint(name, parent, pos, i == 0 ? inv : Quaternion.Identity);
+            float a = (tailAngle + i * s.TailCurl) * Deg;
+            var d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
+            float r0 = s.TailThick * (1 - 0.22f * i), r1 = s.TailThick * (1 - 0.22f * (i + 1));
+            var m = rig.Mesh(name);
+            var along = Quaternion.FromToRotation(Vector3.Forward, d);
+            switch (s.Tail)
+            {
+                case TailKind.Bushy:
+                    for (int k = 0; k < 3; k++)
+                    {
+                        float u = (i + 0.2f + 0.35f * k) / segments;
+                        float r = s.TailThick * (1.6f + 1.6f * MathF.Sin(MathF.PI * MathF.Min(1, u * 1.15f)));
+                        m.Blob(d * (0.2f + 0.35f * k), new Vector3(r, r, seg * 0.45f + r * 0.3f), paint, along, 11, 7);
+                    }
+                    break;
+                case TailKind.Stub:
+                    m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, along, 10, 6);
+                    break;
+                case TailKind.Puff:
+                    m.Sphere(d * 0.3f, s.TailThick * 1.6f, paint, 10, 7);
+                    break;
+                case TailKind.Hair:
+                    m.Tube(Vector3.Zero, d, s.TailThick * (1.2f + 0.5f * i), s.TailThick * (1.6f + 0.5f * i), paint, 10, 2);
+                    break;
+                case TailKind.Heavy:
+                    m.Tube(Vector3.Zero, d, s.TailThick * (1 - 0.3f * i), s.TailThick * (1 - 0.3f * (i + 1)) + 0.01f, paint, 12, 2);
+                    break;
+                default:
+                    m.Tube(Vector3.Zero, d, r0, MathF.Max(r1, s.TailThick * 0.35f), paint, 9, 2);
+                    break;
+            }
+            if (i == segments - 1 && s.Tail == TailKind.Tuft)
+                m.Blob(d * 1.05f, new Vector3(s.TailThick * 1.7f, s.TailThick * 1.7f, seg * 0.42f), Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.02f), along, 9, 6);
+            parent = name;
+            pos = d;
+        }
+    }
+
+    /// <summary>Finds the neck and head pitch that bring the mouth down to the ground, by trying.</summary>
+    private static void MeasureReach(RigBuilder rig, QuadBody q, Vector3 mouthTip)
+    {
+        var neck = rig["Neck"];
+        var head = rig["Head"];
+        var neckBind = neck.LocalRotation;
+        float groundY = 0.03f * q.BodyY + 0.01f;
+        q.EatNeck = 110; q.EatHead = 40; q.ReachesGround = false;
+        for (float a = 0; a <= 110; a += 2)
+        {
+            float h = MathF.Min(45, a * 0.5f);
+            neck.LocalRotation = neckBind * Quaternion.Euler(a, 0, 0);
+            head.LocalRotation = Quaternion.Euler(h, 0, 0);
+            if (head.TransformPoint(mouthTip).Y <= groundY) { q.EatNeck = a; q.EatHead = h; q.ReachesGround = true; break; }
+        }
+        neck.LocalRotation = neckBind;
+        head.LocalRotation = Quaternion.Identity;
+    }
+}

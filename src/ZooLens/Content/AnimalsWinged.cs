@@ -1,0 +1,502 @@
+using static ZooLens.Content.Motion;
+
+namespace ZooLens.Content;
+
+internal enum WingedKind { Bird, Runner, Penguin, Bat }
+
+/// <summary>How a two-legged animal with wings (or flippers) is shaped and coloured. Units are the animal's own.</summary>
+internal sealed class WingedTraits
+{
+    public required string Name;
+    public WingedKind Kind;
+    public Vector3 Body = new(0.15f, 0.16f, 0.32f);
+    /// <summary>Pitch of the trunk at rest (negative: chest up).</summary>
+    public float BodyPitch = -35;
+    public float Leg = 0.22f, LegThick = 0.022f, Thigh = 1;
+    public float NeckLength = 0.08f, NeckAngle = 70, NeckThick = 0.07f;
+    public float Head = 0.08f, Beak = 0.07f, BeakDepth = 1, Hook = 1;
+    public float Span = 0.6f, WingWidth = 0.22f;
+    public float TailLength = 0.2f, TailWidth = 0.11f, TailDroop = 20;
+    public bool Fingers, Crest, EarTufts, Fangs;
+    public float EarSize;
+    public Color Main = Paints.Rgb(0x5a3a22), Under = Paints.Rgb(0x6a4a2a), HeadColor = Paints.Rgb(0xf4f4f0), WingTop = Paints.Rgb(0x4a3020),
+        WingTip = Paints.Rgb(0x2a1a10), TailColor = Paints.Rgb(0xf0f0ea), BeakColor = Paints.Rgb(0xf2c030), FeetColor = Paints.Rgb(0xf2c030),
+        Eye = Paints.Rgb(0x20140a), Accent = Paints.Rgb(0xffffff), NeckColor = Paints.Rgb(0xf4f4f0);
+    public Paint? BodyPaint, WingPaint, HeadPaint;
+    public float FlapPeriod = 0.8f, Hover = 0.55f, WalkPeriod = 0.7f;
+}
+
+internal sealed class WingedBody
+{
+    public required WingedTraits Traits;
+    public required IReadOnlyCollection<string> Joints;
+    public float BodyY, Hip, EatNeck, EatHead;
+    public Vector3 B => Traits.Body;
+}
+
+internal static class WingedBuilder
+{
+    private const float Deg = Mathx.Deg2Rad;
+
+    public static WingedBody Build(RigBuilder rig, WingedTraits s)
+    {
+        var B = s.Body;
+        var bodyRot = Quaternion.Euler(s.BodyPitch, 0, 0);
+        var inv = Quaternion.Inverse(bodyRot);
+        var bodyPaint = s.BodyPaint ?? Paints.Mottled(Paints.Belly(s.Main, s.Under), 0.05f);
+
+        // Legs hang from the underside; the trunk sits on them.
+        var hipLocal = new Vector3(0, -0.62f * B.Y, s.Kind == WingedKind.Penguin ? -0.55f * B.Z : 0.05f * B.Z);
+        float footH = s.LegThick * 0.8f;
+        float bodyY = s.Leg - (bodyRot * hipLocal).Y;
+        rig.Joint("Body", null, new Vector3(0, bodyY, 0), bodyRot);
+        var body = rig.Mesh("Body");
+        body.Blob(Vector3.Zero, B, bodyPaint, segments: 20, rings: 12);
+        body.Blob(new Vector3(0, 0.1f * B.Y, 0.45f * B.Z), new Vector3(B.X * 0.9f, B.Y * 0.9f, B.Z * 0.55f), bodyPaint, segments: 16, rings: 10);
+
+        foreach (var (id, k) in new[] { ("L", -1f), ("R", 1f) })
+            Leg(rig, s, id, hipLocal with { X = k * 0.45f * B.X }, s.Leg, inv, footH);
+
+        // Neck and head.
+        var neckBase = new Vector3(0, 0.45f * B.Y, 0.82f * B.Z);
+        rig.Joint("Neck", "Body", neckBase, inv);
+        var dir = new Vector3(0, MathF.Sin(s.NeckAngle * Deg), MathF.Cos(s.NeckAngle * Deg));
+        var neckEnd = dir * s.NeckLength;
+        var neckPaint = Paints.Solid(s.NeckColor);
+        rig.Mesh("Neck").Tube(-dir * s.NeckThick, neckEnd, s.NeckThick * 1.15f, s.NeckThick * 0.8f, neckPaint, 12, 3);
+        rig.Joint("Head", "Neck", neckEnd);
+        var tip = Head(rig, s);
+
+        Wings(rig, s, inv);
+
+        // Tail: a fan of feathers (a stub for bats).
+        rig.Joint("Tail1", "Body", new Vector3(0, 0.05f * B.Y, -0.9f * B.Z), inv);
+        float droop = (s.TailDroop - s.BodyPitch) * Deg;
+        var tdir = new Vector3(0, -MathF.Sin(droop), -MathF.Cos(droop));
+        var tailPaint = Paints.Solid(s.TailColor);
+        var tail = rig.Mesh("Tail1");
+        var along = Quaternion.FromToRotation(Vector3.Forward, tdir);
+        if (s.Kind == WingedKind.Runner) tail.Sphere(tdir * s.TailLength * 0.4f, s.TailWidth, Paints.Mottled(tailPaint, 0.15f, 0.02f), 10, 7);
+        else
+        {
+            tail.Blob(tdir * (s.TailLength * 0.5f), new Vector3(s.TailWidth, s.TailWidth * 0.12f, s.TailLength * 0.55f), tailPaint, along, 12, 6);
+            if (s.Kind == WingedKind.Bird)
+                for (int i = -1; i <= 1; i++)
+                    tail.Blob(tdir * (s.TailLength * 0.62f) + along * new Vector3(i * s.TailWidth * 0.5f, 0, 0), new Vector3(s.TailWidth * 0.35f, s.TailWidth * 0.08f, s.TailLength * 0.5f),
+                        Paints.Solid(Paints.Shade(s.TailColor, 0.92f)), along * Quaternion.Euler(0, i * 12, 0), 8, 5);
+        }
+
+        var w = new WingedBody { Traits = s, Joints = rig.JointNames, BodyY = bodyY, Hip = s.Leg };
+        MeasureReach(rig, w, tip);
+        return w;
+    }
+
+    private static void Leg(RigBuilder rig, WingedTraits s, string id, Vector3 hip, float height, Quaternion inv, float footH)
+    {
+        float a1 = s.Kind == WingedKind.Penguin ? 0 : 28, a2 = s.Kind == WingedKind.Penguin ? 0 : -18;
+        float share = s.Kind == WingedKind.Penguin ? 0.5f : 0.42f;
+        float total = (height - footH) / (share * MathF.Cos(a1 * Deg) + (1 - share) * MathF.Cos(a2 * Deg));
+        float up = total * share, low = total * (1 - share);
+        string upper = "Leg" + id, lower = "Shin" + id;
+        rig.Joint(upper, "Body", hip, inv * Quaternion.Euler(a1, 0, 0));
+        var feathered = s.Kind == WingedKind.Bird ? Paints.Solid(s.Under) : s.Kind == WingedKind.Runner ? Paints.Solid(s.NeckColor) : Paints.Solid(s.FeetColor);
+        var um = rig.Mesh(upper);
+        if (s.Kind is WingedKind.Bird or WingedKind.Runner)
+            um.Blob(new Vector3(0, -up * 0.45f, 0), new Vector3(s.LegThick * 2.2f * s.Thigh, up * 0.62f, s.LegThick * 2.4f * s.Thigh), feathered, null, 10, 7);
+        else um.Tube(Vector3.Zero, new Vector3(0, -up, 0), s.LegThick * 1.3f, s.LegThick, feathered, 8, 2);
+        rig.Joint(lower, upper, new Vector3(0, -up, 0), Quaternion.Euler(a2 - a1, 0, 0));
+        var lm = rig.Mesh(lower);
+        var feet = Paints.Solid(s.FeetColor);
+        lm.Tube(Vector3.Zero, new Vector3(0, -low, 0), s.LegThick, s.LegThick * 0.85f, feet, 8, 2);
+        var level = Quaternion.Euler(-a2, 0, 0);
+        var end = new Vector3(0, -low, 0);
+        float toe = s.Kind == WingedKind.Penguin ? s.LegThick * 3.2f : s.LegThick * (s.Kind == WingedKind.Runner ? 4f : 3.2f);
+        if (s.Kind == WingedKind.Penguin)
+            lm.Blob(end + level * new Vector3(0, -footH * 0.4f, toe * 0.6f), new Vector3(s.LegThick * 1.8f, footH * 0.5f, toe), feet, level, 10, 5);
+        else
+            for (int i = -1; i <= 1; i++)
+            {
+                var d = level * Quaternion.Euler(0, i * 28, 0) * new Vector3(0, 0, toe);
+                lm.Tube(end + new Vector3(0, -footH * 0.5f, 0), end + new Vector3(0, -footH * 0.5f, 0) + d, s.LegThick * 0.5f, s.LegThick * 0.3f, feet, 6, 2);
+            }
+        if (s.Kind == WingedKind.Bird)
+            lm.Tube(end + new Vector3(0, -footH * 0.5f, 0), end + new Vector3(0, -footH * 0.5f, -toe * 0.6f), s.LegThick * 0.45f, s.LegThick * 0.25f, feet, 6, 2);
+    }
+
+    private static Vector3 Head(RigBuilder rig, WingedTraits s)
+    {
+        float hr = s.Head;
+        var paint = s.HeadPaint ?? Paints.Solid(s.HeadColor);
+        var head = rig.Mesh("Head");
+        var c = new Vector3(0, hr * 0.25f, hr * 0.3f);
+        if (s.Kind == WingedKind.Bat)
+        {
+            head.Blob(c, new Vector3(hr, hr * 0.9f, hr), paint, null, 14, 9);
+            var snoutEnd = c + new Vector3(0, -hr * 0.2f, hr * 1.45f);
+            head.Tube(c + new Vector3(0, -hr * 0.2f, hr * 0.5f), snoutEnd, hr * 0.45f, hr * 0.28f, paint, 10, 3, 0.85f);
+            head.Blob(snoutEnd + new Vector3(0, hr * 0.05f, hr * 0.18f), new Vector3(hr * 0.3f, hr * 0.2f, hr * 0.15f), Paints.Solid(Paints.Rgb(0x2a1a1a)), null, 8, 5);
+            var batHinge = c + new Vector3(0, -hr * 0.5f, hr * 0.5f);
+            rig.Joint("Jaw", "Head", batHinge);
+            var jawTip = snoutEnd + new Vector3(0, -hr * 0.25f, 0) - batHinge;
+            rig.Mesh("Jaw").Tube(Vector3.Zero, jawTip, hr * 0.3f, hr * 0.2f, paint, 10, 2, 0.5f);
+            var tooth = Paints.Solid(Color.White);
+            for (int k = -1; k <= 1; k += 2)
+            {
+                var at = snoutEnd + new Vector3(k * hr * 0.17f, -hr * 0.2f, -hr * 0.05f);
+                head.Cone(at, at + new Vector3(0, -hr * 0.3f, 0), hr * 0.06f, tooth, 6, 2);
+            }
+            for (int k = -1; k <= 1; k += 2)
+            {
+                string name = k < 0 ? "EarL" : "EarR";
+                rig.Joint(name, "Head", c + new Vector3(k * hr * 0.55f, hr * 0.6f, -hr * 0.1f));
+                var tilt = Quaternion.Euler(-10, 0, -k * 18);
+                rig.Mesh(name).Blob(tilt * new Vector3(0, s.EarSize * 0.8f, 0), new Vector3(s.EarSize * 0.5f, s.EarSize, s.EarSize * 0.12f), paint, tilt, 10, 7, 1.4f)
+                    .Blob(tilt * new Vector3(0, s.EarSize * 0.75f, s.EarSize * 0.06f), new Vector3(s.EarSize * 0.32f, s.EarSize * 0.75f, s.EarSize * 0.06f), Paints.Solid(Paints.Rgb(0x8a5a5a)), tilt, 8, 6, 1.4f);
+            }
+            Eyes(rig, s, c, new Vector3(hr * 0.45f, hr * 0.3f, hr * 0.78f), hr * 0.17f);
+            return snoutEnd;
+        }
+
+        head.Blob(c, new Vector3(hr * 0.9f, hr * 0.92f, hr * 1.05f), paint, null, 14, 9);
+        if (s.Kind == WingedKind.Penguin)
+            for (int k = -1; k <= 1; k += 2)
+                head.Blob(c + new Vector3(k * hr * 0.72f, -hr * 0.1f, -hr * 0.1f), new Vector3(hr * 0.22f, hr * 0.45f, hr * 0.35f), Paints.Solid(s.Accent), Quaternion.Euler(20, 0, 0), 8, 6);
+        if (s.Crest)
+            for (int i = 0; i < 3; i++)
+                head.Blob(c + new Vector3(0, hr * (0.85f + 0.1f * i), -hr * (0.1f + 0.35f * i)), new Vector3(hr * 0.12f, hr * 0.3f, hr * 0.18f), Paints.Solid(s.Accent), Quaternion.Euler(-30 - 15 * i, 0, 0), 8, 5);
+        // Beak: upper half on the head, lower half on the jaw.
+        var beakBase = c + new Vector3(0, -hr * 0.05f, hr * 0.8f);
+        float depth = hr * 0.42f * s.BeakDepth;
+        var beakTip = beakBase + new Vector3(0, -s.Beak * 0.25f * s.Hook, s.Beak);
+        var beak = Paints.Solid(s.BeakColor);
+        head.Tube(beakBase, beakTip, depth, depth * 0.12f, beak, 10, 3, 0.75f);
+        if (s.Hook > 1.2f)
+            head.Tube(beakTip, beakTip + new Vector3(0, -s.Beak * 0.3f, -s.Beak * 0.05f), depth * 0.2f, depth * 0.05f, beak, 8, 2);
+        var hinge = beakBase + new Vector3(0, -depth * 0.55f, -depth * 0.2f);
+        rig.Joint("Jaw", "Head", hinge);
+        var lowTip = beakTip + new Vector3(0, -depth * 0.35f, -s.Beak * 0.15f) - hinge;
+        rig.Mesh("Jaw").Tube(Vector3.Zero, lowTip, depth * 0.55f, depth * 0.1f, Paints.Solid(Paints.Shade(s.BeakColor, s.Kind == WingedKind.Bird && s.Hook > 1.5f ? 0.4f : 0.85f)), 8, 2, 0.6f);
+        var eyeAt = s.Kind == WingedKind.Runner ? new Vector3(hr * 0.66f, hr * 0.25f, hr * 0.35f) : new Vector3(hr * 0.6f, hr * 0.28f, hr * 0.5f);
+        Eyes(rig, s, c, eyeAt, hr * (s.Kind == WingedKind.Runner ? 0.28f : 0.2f));
+        return beakTip;
+    }
+
+    private static void Eyes(RigBuilder rig, WingedTraits s, Vector3 c, Vector3 offset, float er)
+    {
+        foreach (var (name, k) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
+        {
+            rig.Joint(name, "Head", c + offset with { X = k * offset.X });
+            var eye = rig.Mesh(name, gloss: true);
+            if (s.Kind == WingedKind.Bird) eye.Sphere(new Vector3(-k * er * 0.2f, 0, 0), er * 1.25f, Paints.Solid(s.Accent), 8, 5);
+            eye.Sphere(Vector3.Zero, er, Paints.Solid(s.Eye), 10, 7);
+            eye.Sphere(new Vector3(k * er * 0.35f, er * 0.35f, er * 0.55f), er * 0.3f, Paints.Solid(Color.White), 6, 4);
+        }
+    }
+
+    /// <summary>Wings built spread out sideways (the clips fold them); flippers for penguins.</summary>
+    private static void Wings(RigBuilder rig, WingedTraits s, Quaternion inv)
+    {
+        var B = s.Body;
+        var paint = s.WingPaint ?? ((p, n) => n.Y >= 0 ? s.WingTop : Paints.Shade(s.Under, 1.05f));
+        foreach (var (id, k) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            var shoulder = s.Kind == WingedKind.Penguin ? new Vector3(k * 0.9f * B.X, 0.1f * B.Y, 0.55f * B.Z) : new Vector3(k * 0.8f * B.X, 0.35f * B.Y, 0.35f * B.Z);
+            rig.Joint("Wing" + id, "Body", shoulder, inv);
+            float half = s.Span * 0.5f;
+            var m = rig.Mesh("Wing" + id);
+            float thick = s.Kind == WingedKind.Bat ? 0.008f : s.WingWidth * 0.1f;
+            if (s.Kind == WingedKind.Penguin)
+            {
+                m.Blob(new Vector3(k * s.Span * 0.5f, 0, 0), new Vector3(s.Span * 0.52f, thick, s.WingWidth * 0.5f), paint, null, 12, 6);
+                continue;
+            }
+            m.Blob(new Vector3(k * half * 0.5f, 0, -s.WingWidth * 0.1f), new Vector3(half * 0.56f, thick * 1.4f, s.WingWidth * 0.5f), paint, null, 12, 6);
+            if (s.Kind == WingedKind.Bat)
+                m.Tube(Vector3.Zero, new Vector3(k * half, 0, 0.02f), 0.012f, 0.009f, Paints.Solid(s.Main), 6, 2);
+            rig.Joint("WingTip" + id, "Wing" + id, new Vector3(k * half, 0, 0));
+            var t = rig.Mesh("WingTip" + id);
+            Paint tipPaint = (p, n) => n.Y >= 0 ? s.WingTip : Paints.Shade(s.WingTip, 1.3f);
+            t.Blob(new Vector3(k * half * 0.42f, 0, -s.WingWidth * 0.12f), new Vector3(half * 0.5f, thick, s.WingWidth * 0.42f), s.Kind == WingedKind.Bat ? paint : tipPaint, null, 12, 6,
+                s.Kind == WingedKind.Bat ? 1.5f : 2);
+            if (s.Fingers)
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = (i - 1.5f) * 14 * Deg;
+                    var d = new Vector3(k * MathF.Cos(a), 0, -MathF.Sin(a));
+                    t.Blob(new Vector3(k * half * 0.75f, 0, -s.WingWidth * 0.15f) + d * (half * 0.22f), new Vector3(half * 0.24f, thick * 0.8f, s.WingWidth * 0.07f), tipPaint,
+                        Quaternion.FromToRotation(Vector3.Right * k, d), 8, 4);
+                }
+            if (s.Kind == WingedKind.Bat)
+                for (int i = 0; i < 3; i++)
+                {
+                    float a = (i - 0.5f) * 30 * Deg;
+                    t.Tube(Vector3.Zero, new Vector3(k * half * 0.95f * MathF.Cos(a), 0, -half * 0.9f * MathF.Sin(a) - 0.02f), 0.008f, 0.004f, Paints.Solid(s.Main), 5, 1);
+                }
+        }
+    }
+
+    private static void MeasureReach(RigBuilder rig, WingedBody w, Vector3 tip)
+    {
+        var neck = rig["Neck"];
+        var head = rig["Head"];
+        var bind = neck.LocalRotation;
+        w.EatNeck = 100; w.EatHead = 40;
+        for (float a = 0; a <= 120; a += 2)
+        {
+            float h = MathF.Min(50, a * 0.45f);
+            neck.LocalRotation = bind * Quaternion.Euler(a, 0, 0);
+            head.LocalRotation = Quaternion.Euler(h, 0, 0);
+            if (head.TransformPoint(tip).Y <= 0.03f * w.BodyY) { w.EatNeck = a; w.EatHead = h; break; }
+        }
+        neck.LocalRotation = bind;
+        head.LocalRotation = Quaternion.Identity;
+    }
+}
+
+/// <summary>The clips of birds, penguins and bats.</summary>
+internal static class WingedClips
+{
+    public static AnimationClip Make(WingedBody w, string label) => label switch
+    {
+        "Rest" => Rest(w),
+        "Walk" => Walk(w, label, w.Traits.WalkPeriod, 1),
+        "Run" => w.Traits.Kind == WingedKind.Penguin ? Waddle(w, label) : Walk(w, label, w.Traits.WalkPeriod * 0.55f, 1.8f),
+        "Fly" => Fly(w, label, w.Traits.FlapPeriod, 1, hover: false),
+        "Fly Fast" => Fly(w, label, w.Traits.FlapPeriod * 0.6f, 1.2f, hover: false),
+        "Fly Idle" => Fly(w, label, w.Traits.FlapPeriod * 0.75f, 0.8f, hover: true),
+        "Bite" => Peck(w, label),
+        "Attack" => Kick(w, label),
+        "Eat" => Eat(w),
+        "Sleep" => Sleep(w),
+        "Idle V2" => Preen(w),
+        "Jump" => Jump(w),
+        "Dive" => Dive(w),
+        "Swim" => Swim(w),
+        _ => throw new ArgumentException($"winged animals have no clip \"{label}\"", nameof(label)),
+    };
+
+    private static ClipKit Kit(WingedBody w, string name, float length, bool loop) => new(w.Joints, name, length, loop);
+
+    /// <summary>Wings folded against the body (or flippers down at the sides), blended by <paramref name="weight"/>.</summary>
+    private static void Folded(ClipKit k, WingedBody w, Func<float, float>? weight = null, Func<float, float>? flutter = null)
+    {
+        var wt = weight ?? (_ => 1);
+        if (w.Traits.Kind == WingedKind.Penguin)
+        {
+            k.Pair("WingL", "WingR", x: t => 5 * wt(t), y: t => 8 * wt(t), z: t => -72 * wt(t) + (flutter?.Invoke(t) ?? 0));
+            return;
+        }
+        float pitch = w.Traits.Kind == WingedKind.Bat ? 70 : 82;
+        k.Pair("WingL", "WingR", x: t => pitch * wt(t), y: t => 88 * wt(t), z: t => -8 * wt(t) + (flutter?.Invoke(t) ?? 0));
+        k.Pair("WingTipL", "WingTipR", y: t => (w.Traits.Kind == WingedKind.Bat ? 150 : 10) * wt(t));
+    }
+
+    private static AnimationClip Rest(WingedBody w)
+    {
+        var k = Kit(w, "Rest", 4, loop: true);
+        Folded(k, w, null, t => 3 * Bump(t, 2.2f, 0.3f));
+        k.Scale("Body", x: t => 1 + 0.015f * Sin(t, 2), y: t => 1 + 0.02f * Sin(t, 2));
+        // Birds turn their heads in quick jerks.
+        k.Rot("Neck", y: Keys(0, 0, 0.5f, 0, 0.6f, 35, 1.5f, 35, 1.6f, -20, 2.6f, -20, 2.7f, 10, 3.5f, 10, 3.7f, 0), x: t => 3 * Sin(t, 2));
+        k.Rot("Head", z: Keys(0, 0, 1.5f, 0, 1.6f, 12, 2.6f, 12, 2.7f, 0));
+        k.Rot("Tail1", x: t => 4 * Bump(t, 3, 0.3f));
+        if (w.Traits.Kind == WingedKind.Penguin) k.Rot("Body", z: t => 3 * Sin(t, 4));
+        k.Pair("EarL", "EarR", z: t => -15 * Bump(t, 1.2f, 0.3f));
+        k.Blink(1.0f).Blink(3.2f);
+        return k.Clip;
+    }
+
+    private static AnimationClip Walk(WingedBody w, string name, float T, float size)
+    {
+        var k = Kit(w, name, T, loop: true);
+        bool runner = w.Traits.Kind == WingedKind.Runner;
+        float amp = 24 * size, knee = 40 * size;
+        foreach (var (id, phase) in new[] { ("L", 0f), ("R", 0.5f) })
+        {
+            k.Rot("Leg" + id, x: t => Swing(Phase(t, T, -phase), 0.55f, amp));
+            k.Rot("Shin" + id, x: t => -Lift(Phase(t, T, -phase), 0.55f, knee));
+            k.Sound(phase * T, SoundSlot.Step);
+        }
+        k.Move("Body", y: t => 0.04f * w.Hip * size * Cos(t, T / 2), x: t => 0.03f * w.B.X * Sin(t, T));
+        k.Rot("Body", z: t => (w.Traits.Kind == WingedKind.Penguin ? 10 : 4) * Sin(t, T), x: t => size > 1 ? 12 : 0);
+        k.Rot("Neck", x: t => 8 * Sin(t, T / 2, 0.1f) + (size > 1 ? -10 : 0));
+        k.Rot("Head", x: t => -6 * Sin(t, T / 2, 0.1f));
+        k.Rot("Tail1", y: t => 8 * Sin(t, T));
+        if (runner && size > 1) k.Pair("WingL", "WingR", x: t => 20, y: t => 30, z: t => 10 + 10 * Sin(t, T / 2));
+        else Folded(k, w);
+        return k.Clip;
+    }
+
+    private static AnimationClip Waddle(WingedBody w, string name)
+    {
+        float T = w.Traits.WalkPeriod * 0.6f;
+        var k = Kit(w, name, T, loop: true);
+        foreach (var (id, phase) in new[] { ("L", 0f), ("R", 0.5f) })
+        {
+            k.Rot("Leg" + id, x: t => Swing(Phase(t, T, -phase), 0.55f, 28));
+            k.Rot("Shin" + id, x: t => Lift(Phase(t, T, -phase), 0.55f, 30));
+            k.Sound(phase * T, SoundSlot.Step);
+        }
+        k.Rot("Body", z: t => 12 * Sin(t, T), x: t => 14);
+        k.Move("Body", y: t => 0.05f * w.Hip * Cos(t, T / 2));
+        k.Pair("WingL", "WingR", x: t => 5, z: t => -35 + 10 * Sin(t, T / 2));
+        k.Rot("Neck", x: t => -10, z: t => -8 * Sin(t, T));
+        return k.Clip;
+    }
+
+    private static AnimationClip Fly(WingedBody w, string name, float T, float size, bool hover)
+    {
+        var k = Kit(w, name, T, loop: true);
+        var s = w.Traits;
+        float height = s.Hover * (hover ? 0.85f : 1) * (w.BodyY + w.Hip);
+        float flap = (s.Kind == WingedKind.Bat ? 50 : 42) * size;
+        k.Move("Body", y: t => height + 0.06f * height * Sin(t, T, 0.25f), z: t => hover ? 0 : 0.05f * w.B.Z * Sin(t, T * 2));
+        float level = hover ? -s.BodyPitch * 0.3f - 15 : -s.BodyPitch + (size > 1.1f ? 10 : 0) - (s.Kind == WingedKind.Bat ? 10 : 0);
+        k.Rot("Body", x: t => level + 3 * Sin(t, T), z: t => hover ? 0 : 4 * Sin(t, T * 4));
+        if (hover)
+            k.Pair("WingL", "WingR", x: t => 10 * Sin(t, T, 0.25f), y: t => -25 * Sin(t, T), z: t => 15 + flap * 0.8f * Sin(t, T, 0.25f));
+        else
+            k.Pair("WingL", "WingR", x: t => 6 * Sin(t, T, 0.5f), y: t => -8, z: t => 12 + flap * Sin(t, T, 0.25f));
+        k.Pair("WingTipL", "WingTipR", z: t => 18 * size * Sin(t, T, 0.12f), y: t => -6 * Sin(t, T));
+        k.Pair("LegL", "LegR", x: t => hover ? 15 : 70);
+        k.Pair("ShinL", "ShinR", x: t => hover ? 10 : -30);
+        k.Rot("Neck", x: t => -level * 0.6f - 4 * Sin(t, T, 0.3f));
+        k.Rot("Tail1", x: t => hover ? -15 : level * 0.3f, y: t => 4 * Sin(t, T * 3));
+        k.Scale("Tail1", x: t => 1.3f);
+        k.Pair("EarL", "EarR", x: t => 15);
+        k.Sound(0.02f * T, SoundSlot.Flap);
+        return k.Clip;
+    }
+
+    private static AnimationClip Peck(WingedBody w, string name)
+    {
+        var k = Kit(w, name, 1.2f, loop: false);
+        Folded(k, w, null, t => 8 * Bump(t, 0.45f, 0.4f));
+        if (w.Traits.Kind == WingedKind.Bat)
+        {
+            k.Move("Body", z: Keys(0, 0, 0.3f, -0.1f * w.B.Z, 0.5f, 0.3f * w.B.Z, 1.0f, 0), y: Keys(0, 0, 0.5f, 0.15f * w.Hip, 1.0f, 0));
+            k.Pair("WingL", "WingR", z: t => 40 * Env(t, 0.2f, 0.4f, 0.6f, 0.9f));
+        }
+        k.Rot("Neck", x: Keys(0, 0, 0.3f, -12, 0.48f, 30, 0.8f, 5, 1.1f, 0));
+        k.Rot("Head", x: Keys(0, 0, 0.3f, -8, 0.48f, 18, 1.1f, 0));
+        k.Rot("Body", x: Keys(0, 0, 0.3f, -4, 0.48f, 10, 1.1f, 0));
+        k.Rot("Jaw", x: Keys(0, 0, 0.25f, 8, 0.4f, 30, 0.5f, 0, 1.1f, 0));
+        k.Sound(0.05f, SoundSlot.Angry).Sound(0.5f, SoundSlot.Snap);
+        return k.Clip;
+    }
+
+    private static AnimationClip Kick(WingedBody w, string name)
+    {
+        var k = Kit(w, name, 2.0f, loop: false);
+        Func<float, float> display = t => Env(t, 0.1f, 0.4f, 1.4f, 1.8f);
+        k.Pair("WingL", "WingR", x: t => 82 * (1 - display(t)) + 10 * display(t), y: t => 88 * (1 - display(t)) + 20 * display(t), z: t => 20 * display(t) + 10 * Sin(t, 0.3f) * display(t));
+        k.Pair("WingTipL", "WingTipR", y: t => 10 * (1 - display(t)));
+        k.Rot("LegR", x: Keys(0, 0, 0.4f, 15, 0.65f, -85, 0.9f, -40, 1.3f, 0));
+        k.Rot("ShinR", x: Keys(0, 0, 0.4f, -50, 0.65f, 30, 0.9f, 0, 1.3f, 0));
+        k.Rot("LegL", x: Keys(0, 0, 0.65f, 10, 1.3f, 0));
+        k.Rot("Body", x: Keys(0, 0, 0.4f, -8, 0.65f, -15, 1.3f, 0));
+        k.Rot("Neck", x: Keys(0, 0, 0.4f, 20, 0.8f, -10, 1.4f, 0), y: t => 10 * Sin(t, 0.5f) * display(t));
+        k.Rot("Jaw", x: t => 25 * display(t));
+        k.Sound(0.2f, SoundSlot.Angry).Sound(0.65f, SoundSlot.Thud);
+        return k.Clip;
+    }
+
+    private static AnimationClip Eat(WingedBody w)
+    {
+        var k = Kit(w, "Eat", 3.6f, loop: false);
+        Folded(k, w);
+        Func<float, float> env = t => Env(t, 0, 0.5f, 3.0f, 3.5f);
+        Func<float, float> pecks = t => 0.75f + 0.25f * Cos(t, 0.5f);
+        k.Rot("Neck", x: t => w.EatNeck * env(t) * pecks(t));
+        k.Rot("Head", x: t => w.EatHead * env(t));
+        k.Rot("Body", x: t => 10 * env(t));
+        k.Rot("Jaw", x: t => 15 * (0.5f + 0.5f * Sin(t, 0.5f)) * env(t));
+        for (float t = 0.75f; t < 3.0f; t += 0.5f) k.Sound(t, SoundSlot.Munch);
+        return k.Clip;
+    }
+
+    private static AnimationClip Sleep(WingedBody w)
+    {
+        var k = Kit(w, "Sleep", 7.2f, loop: false);
+        Func<float, float> env = t => Env(t, 0, 1.2f, 5.8f, 7.0f);
+        Func<float, float> asleep = t => Env(t, 1.2f, 1.5f, 5.5f, 5.8f);
+        Folded(k, w);
+        k.Scale("Body", x: t => 1 + 0.03f * Sin(t, 1.6f) * asleep(t), y: t => 1 + 0.04f * Sin(t, 1.6f) * asleep(t));
+        if (w.Traits.Kind == WingedKind.Penguin)
+        {
+            k.Rot("Neck", x: t => 40 * env(t));
+            k.Rot("Body", x: t => 6 * env(t));
+        }
+        else
+        {
+            k.Move("Body", y: t => -0.55f * w.Hip * env(t));
+            k.Pair("LegL", "LegR", x: t => -55 * env(t));
+            k.Pair("ShinL", "ShinR", x: t => 100 * env(t));
+            k.Rot("Neck", x: t => 25 * env(t), y: t => 110 * env(t));
+            k.Rot("Head", x: t => 25 * env(t));
+        }
+        k.EyesShut(1.0f, 6.0f, 0.3f);
+        k.Sound(1.1f, SoundSlot.Thud).Sound(2.5f, SoundSlot.Breath).Sound(4.2f, SoundSlot.Breath);
+        return k.Clip;
+    }
+
+    private static AnimationClip Preen(WingedBody w)
+    {
+        var k = Kit(w, "Idle V2", 3.4f, loop: false);
+        Func<float, float> flap = t => Env(t, 0.1f, 0.3f, 1.2f, 1.4f);
+        Folded(k, w, null, t => 60 * MathF.Abs(Sin(t, 0.3f)) * flap(t));
+        k.Rot("Neck", y: Keys(0, 0, 1.5f, 0, 1.9f, 60, 2.6f, 60, 3.2f, 0), x: Keys(1.5f, 0, 1.9f, 25, 2.6f, 25, 3.2f, 0), z: t => 15 * Sin(t, 0.15f) * Env(t, 1.9f, 2.0f, 2.5f, 2.6f));
+        k.Rot("Head", z: t => 20 * Sin(t, 0.18f) * Env(t, 1.2f, 1.3f, 1.5f, 1.6f));
+        k.Rot("Body", z: t => 4 * Sin(t, 0.3f) * flap(t));
+        k.Move("Body", y: t => 0.05f * w.Hip * MathF.Abs(Sin(t, 0.3f)) * flap(t));
+        k.Sound(0.3f, SoundSlot.Voice).Sound(2.1f, SoundSlot.Munch);
+        return k.Clip;
+    }
+
+    private static AnimationClip Jump(WingedBody w)
+    {
+        var k = Kit(w, "Jump", 1.5f, loop: false);
+        float h = w.Hip + w.BodyY;
+        k.Move("Body", y: Keys(0, 0, 0.3f, -0.1f * h, 0.45f, 0.05f * h, 0.72f, 0.35f * h, 1.0f, 0, 1.12f, -0.06f * h, 1.4f, 0));
+        k.Pair("LegL", "LegR", x: Keys(0, 0, 0.3f, -30, 0.45f, 20, 0.72f, 10, 1.0f, -20, 1.12f, -25, 1.4f, 0));
+        k.Pair("ShinL", "ShinR", x: Keys(0, 0, 0.3f, 45, 0.45f, -10, 0.72f, 20, 1.0f, 30, 1.12f, 40, 1.4f, 0));
+        k.Pair("WingL", "WingR", x: t => 5, z: Keys(0, -72, 0.3f, -72, 0.5f, -10, 0.9f, -20, 1.2f, -72, 1.5f, -72));
+        k.Rot("Neck", x: Keys(0, 0, 0.3f, 10, 0.6f, -10, 1.0f, 8, 1.4f, 0));
+        k.Sound(0.45f, SoundSlot.Step).Sound(1.0f, SoundSlot.Thud);
+        return k.Clip;
+    }
+
+    /// <summary>Leaps forward onto the belly, slides, and gets up again.</summary>
+    private static AnimationClip Dive(WingedBody w)
+    {
+        var k = Kit(w, "Dive", 3.4f, loop: false);
+        float h = w.BodyY;
+        var lie = Keys(0, 0, 0.3f, -0.08f, 0.55f, 0.25f, 0.9f, 1, 2.3f, 1, 3.1f, 0);
+        float belly = w.B.Y * 1.05f;
+        k.Rot("Body", x: t => 82 * Mathx.Clamp01(lie(t)));
+        k.Move("Body", y: t => Keys(0, 0, 0.3f, -0.1f * h, 0.55f, 0.25f * h, 0.9f, belly - h, 2.3f, belly - h, 3.1f, 0)(t),
+            z: Keys(0, 0, 0.55f, 0.3f * w.B.Z, 0.9f, 0.8f * w.B.Z, 1.8f, 0.3f * w.B.Z, 2.3f, 0.1f * w.B.Z, 3.1f, 0));
+        k.Pair("WingL", "WingR", x: t => 5, z: Keys(0, -72, 0.3f, -72, 0.55f, 20, 0.9f, -10, 2.3f, -10, 3.1f, -72));
+        k.Pair("LegL", "LegR", x: t => 60 * Mathx.Clamp01(lie(t)));
+        k.Rot("Neck", x: t => -55 * Mathx.Clamp01(lie(t)));
+        k.Sound(0.55f, SoundSlot.Voice).Sound(0.9f, SoundSlot.Thud);
+        return k.Clip;
+    }
+
+    /// <summary>On the belly, paddling with the flippers and kicking the feet.</summary>
+    private static AnimationClip Swim(WingedBody w)
+    {
+        const float T = 1.0f;
+        var k = Kit(w, "Swim", T, loop: true);
+        float belly = w.B.Y * 1.05f;
+        k.Rot("Body", x: t => 82, z: t => 6 * Sin(t, T));
+        k.Move("Body", y: t => belly - w.BodyY + 0.04f * w.BodyY * Sin(t, T / 2), z: t => 0.1f * w.B.Z * Sin(t, T, 0.25f));
+        k.Pair("WingL", "WingR", x: t => 10 * Sin(t, T), y: t => -30 * Sin(t, T, 0.25f), z: t => -10 + 45 * Sin(t, T));
+        k.Rot("LegL", x: t => 60 + 25 * Sin(t, T / 2));
+        k.Rot("LegR", x: t => 60 + 25 * Sin(t, T / 2, 0.5f));
+        k.Rot("Neck", x: t => -55 + 5 * Sin(t, T / 2));
+        k.Rot("Tail1", y: t => 10 * Sin(t, T));
+        k.Sound(0.05f, SoundSlot.Lap);
+        return k.Clip;
+    }
+}

@@ -1,0 +1,152 @@
+
+namespace ZooLens.Content;
+
+/// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
+public enum Icon { Photo, Play, Pause, Plus, Minus, Back }
+
+/// <summary>
+/// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
+/// distance functions with one pixel of soft edge, so they stay smooth when scaled. Each picture is made once and
+/// shared; all are white, tinted by the image that shows them.
+/// </summary>
+public static class Pictures
+{
+    private static readonly Dictionary<string, Sprite> Made = new();
+    private static readonly object Gate = new();
+
+    /// <summary>A rounded rectangle with corners of <paramref name="radius"/> pixels, nine-sliced so any size keeps round corners.</summary>
+    public static Sprite RoundedRect(int radius = 24) =>
+        Cached($"rounded {radius}", () =>
+        {
+            int size = radius * 2 + 4;
+            var picture = Draw(size, size, (x, y) => RoundedBox(x - size / 2f, y - size / 2f, size / 2f, size / 2f, radius));
+            return new Sprite(new Texture2D(picture), $"rounded {radius}", Insets.All(radius + 1));
+        });
+
+    /// <summary>A rounded outline of <paramref name="thickness"/> pixels, nine-sliced.</summary>
+    public static Sprite RoundedOutline(int radius = 24, int thickness = 3) =>
+        Cached($"outline {radius} {thickness}", () =>
+        {
+            int size = radius * 2 + 4;
+            var picture = Draw(size, size, (x, y) => MathF.Abs(RoundedBox(x - size / 2f, y - size / 2f, size / 2f - 1, size / 2f - 1, radius) + thickness / 2f) - thickness / 2f);
+            return new Sprite(new Texture2D(picture), $"outline {radius} {thickness}", Insets.All(radius + 1));
+        });
+
+    /// <summary>A filled circle of the given diameter.</summary>
+    public static Sprite Circle(int diameter = 64) =>
+        Cached($"circle {diameter}", () =>
+        {
+            float r = diameter / 2f;
+            var picture = Draw(diameter, diameter, (x, y) => Length(x - r, y - r) - (r - 1));
+            return new Sprite(new Texture2D(picture), $"circle {diameter}");
+        });
+
+    /// <summary>A soft round glow, dense in the middle and fading to nothing at the rim (shadows, highlights).</summary>
+    public static Sprite Glow(int diameter = 64) =>
+        Cached($"glow {diameter}", () =>
+        {
+            float r = diameter / 2f;
+            var picture = new Picture(diameter, diameter);
+            for (int y = 0; y < diameter; y++)
+                for (int x = 0; x < diameter; x++)
+                {
+                    float d = Math.Clamp(Length(x + 0.5f - r, y + 0.5f - r) / r, 0, 1);
+                    picture.SetPixel(x, y, Color.White.WithAlpha((1 - d) * (1 - d)));
+                }
+            return new Sprite(new Texture2D(picture), $"glow {diameter}");
+        });
+
+    public static Sprite For(Icon icon, int size = 96) =>
+        Cached($"icon {icon} {size}", () => new Sprite(new Texture2D(Draw(size, size, IconShape(icon, size))), $"{icon}".ToLowerInvariant()));
+
+    /// <summary>The distance (pixels, negative inside) from a point of a size x size picture to the icon's shape.</summary>
+    private static Func<float, float, float> IconShape(Icon icon, int size)
+    {
+        float s = size / 96f; // shapes are laid out on a 96 x 96 grid
+        float c = size / 2f;
+        return icon switch
+        {
+            Icon.Plus => (x, y) => MathF.Min(Capsule(x, y, c - 28 * s, c, c + 28 * s, c, 6 * s), Capsule(x, y, c, c - 28 * s, c, c + 28 * s, 6 * s)),
+            Icon.Minus => (x, y) => Capsule(x, y, c - 28 * s, c, c + 28 * s, c, 6 * s),
+            Icon.Pause => (x, y) => MathF.Min(
+                RoundedBox(x - (c - 14 * s), y - c, 8 * s, 28 * s, 4 * s),
+                RoundedBox(x - (c + 14 * s), y - c, 8 * s, 28 * s, 4 * s)),
+            Icon.Play => (x, y) => Triangle(x, y, c - 20 * s, c - 30 * s, c - 20 * s, c + 30 * s, c + 30 * s, c) - 3 * s,
+            Icon.Back => (x, y) => MathF.Min(
+                MathF.Min(Capsule(x, y, c - 26 * s, c, c + 28 * s, c, 6 * s), Capsule(x, y, c - 26 * s, c, c - 4 * s, c - 22 * s, 6 * s)),
+                Capsule(x, y, c - 26 * s, c, c - 4 * s, c + 22 * s, 6 * s)),
+            Icon.Photo => (x, y) =>
+            {
+                // A camera: a rounded body with a bump on top, and a lens ring cut out of it.
+                float body = RoundedBox(x - c, y - (c + 4 * s), 38 * s, 26 * s, 9 * s);
+                float bump = RoundedBox(x - c, y - (c - 24 * s), 14 * s, 8 * s, 4 * s);
+                float shape = MathF.Min(body, bump);
+                float lens = Length(x - c, y - (c + 5 * s));
+                float ring = MathF.Abs(lens - 13 * s) - 4 * s;
+                float hole = MathF.Max(lens - 17 * s, -ring);
+                return MathF.Max(shape, -hole);
+            },
+            _ => (_, _) => 1,
+        };
+    }
+
+    // ---- drawing from distances ----
+
+    /// <summary>White pixels whose alpha is how much of each pixel lies inside the shape (one pixel of soft edge).</summary>
+    public static Picture Draw(int width, int height, Func<float, float, float> distance)
+    {
+        var picture = new Picture(width, height);
+        var px = picture.Pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float a = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0, 1);
+                int i = (y * width + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(a * 255);
+            }
+        return picture;
+    }
+
+    private static Sprite Cached(string key, Func<Sprite> make)
+    {
+        lock (Gate)
+        {
+            if (!Made.TryGetValue(key, out var sprite)) Made[key] = sprite = make();
+            return sprite;
+        }
+    }
+
+    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    /// <summary>Distance to a box of half size (hx, hy) centred on the origin with corners rounded by r.</summary>
+    private static float RoundedBox(float x, float y, float hx, float hy, float r)
+    {
+        float qx = MathF.Abs(x) - hx + r, qy = MathF.Abs(y) - hy + r;
+        return Length(MathF.Max(qx, 0), MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
+    }
+
+    /// <summary>Distance to a line from (ax, ay) to (bx, by) with round ends, r thick on each side.</summary>
+    private static float Capsule(float x, float y, float ax, float ay, float bx, float by, float r)
+    {
+        float px = x - ax, py = y - ay, dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp((px * dx + py * dy) / (dx * dx + dy * dy), 0, 1);
+        return Length(px - dx * t, py - dy * t) - r;
+    }
+
+    /// <summary>Signed distance to a triangle (negative inside).</summary>
+    private static float Triangle(float x, float y, float ax, float ay, float bx, float by, float cx, float cy)
+    {
+        float Edge(float x0, float y0, float x1, float y1)
+        {
+            float ex = x1 - x0, ey = y1 - y0, px = x - x0, py = y - y0;
+            float t = Math.Clamp((px * ex + py * ey) / (ex * ex + ey * ey), 0, 1);
+            return Length(px - ex * t, py - ey * t);
+        }
+        float d = MathF.Min(Edge(ax, ay, bx, by), MathF.Min(Edge(bx, by, cx, cy), Edge(cx, cy, ax, ay)));
+        float Side(float x0, float y0, float x1, float y1) => (x1 - x0) * (y - y0) - (y1 - y0) * (x - x0);
+        float s1 = Side(ax, ay, bx, by), s2 = Side(bx, by, cx, cy), s3 = Side(cx, cy, ax, ay);
+        bool inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+        return inside ? -d : d;
+    }
+}

@@ -1,0 +1,275 @@
+using ZooLens.Content;
+
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// The viewer: the camera picture behind the 3D view, the gyroscope camera, the placement object with the 40 animals,
+/// and the controls around the edges (animal picker on top, actions at the bottom, joystick bottom-left, height on
+/// the left, size, photo and release on the right).
+/// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
+/// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
+/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle".
+/// </summary>
+public static class SampleScene
+{
+    public const string Name = "SampleScene";
+    /// <summary>Each animal is modelled about one unit tall; under the placement's standard size 0.43 this makes it about 1.1 m.</summary>
+    public const float AnimalScale = 2.6f;
+
+    public static void Build(Game game)
+    {
+        var camera = BuildPhoneView(game, sunIntensity: 0.9f);
+
+        var placement = game.CreateObject("Placement");
+        placement.Transform.LocalScale = new Vector3(0.43f, 0.43f, 0.43f);
+        var animals = new SceneObject[40];
+        for (int i = 0; i < animals.Length; i++)
+        {
+            animals[i] = ViewerAnimals.Build(game, i, placement.Transform);
+            animals[i].Transform.LocalScale = new Vector3(AnimalScale, AnimalScale, AnimalScale);
+            animals[i].SetActive(i == 0);
+        }
+
+        var hud = Canvas.Create(game, "Hud", sortOrder: 0);
+        var root = hud.RectTransform;
+        var placer = placement.AddComponent<SelectPlanePlacer>();
+        placement.AddComponent<Buyut>();
+
+        var slider = BuildHeightSlider(root, out var heightLabel);
+        var joystick = BuildJoystick(root, camera);
+        var buttons = BuildActions(root, placer, out var title);
+        var picker = BuildPicker(root, placer, animals);
+        var side = BuildSideControls(root, placement, placer);
+
+        placer.cam = camera;
+        placer.slider = slider.Object;
+        placer.joystickobj = joystick.Object;
+        placer.animals = animals;
+        placer.btnArr = buttons;
+
+        var view = hud.Object.AddComponent<ViewerHud>();
+        view.Placer = placer;
+        view.Title = title;
+        view.HeightLabel = heightLabel;
+        view.Height = slider;
+        view.PickerCells = picker.Cells;
+        view.Picker = picker.View;
+        view.Release = side.Release;
+        view.Follow = side.Follow;
+        view.Joystick = joystick;
+
+        var pictures = hud.Object.AddComponent<AnimalPictures>();
+        pictures.Animals = animals;
+        pictures.Targets = picker.Pictures;
+    }
+
+    /// <summary>
+    /// What every camera-picture scene shares: the phone's camera (turned by the gyroscope, drawing over the picture),
+    /// the sun, and the camera picture behind the 3D view. Returns the camera's object.
+    /// </summary>
+    internal static SceneObject BuildPhoneView(Game game, float sunIntensity = 1)
+    {
+        var camera = game.CreateObject("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Clear = CameraClear.Nothing; // the camera picture is behind the scene
+        camera.AddComponent<GyroCamera>();
+
+        var sun = game.CreateObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(50, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = sunIntensity;
+        light.Ambient = new Color(0.5f, 0.52f, 0.56f);
+
+        BuildBackground(game);
+        return camera;
+    }
+
+    internal static void BuildBackground(Game game)
+    {
+        var canvas = Canvas.Create(game, "BackgroundCanvas", sortOrder: -100);
+        canvas.BehindScene = true;
+        var bg = RectTransform.Create(canvas.RectTransform, "CameraBackground");
+        bg.AnchorMin = bg.AnchorMax = bg.Pivot = new Vector2(0.5f, 0.5f);
+        bg.SizeDelta = new Vector2(1280, 720);
+        var image = bg.Object.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var fitter = bg.Object.AddComponent<AspectRatioFitter>();
+        fitter.Mode = AspectMode.EnvelopeParent;
+        fitter.AspectRatio = 16f / 9;
+        bg.Object.AddComponent<CameraAsBackground>();
+    }
+
+    private static Slider BuildHeightSlider(RectTransform root, out Text label)
+    {
+        var box = UiKit.Place(root, "HeightPanel", new Vector2(0, 0.5f), new Vector2(64, 300), new Vector2(22, 40), new Vector2(0, 0.5f));
+        UiKit.Fill(box, UiKit.Panel, 22);
+        var caption = UiKit.Place(box, "HeightCaption", new Vector2(0.5f, 1), new Vector2(64, 44), new Vector2(0, -6));
+        label = UiKit.Label(caption, "HeightLabel", "", 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+
+        var track = UiKit.Place(box, "HeightSlider", new Vector2(0.5f, 0), new Vector2(40, 220), new Vector2(0, 18), new Vector2(0.5f, 0));
+        var rail = UiKit.Place(track, "Rail", new Vector2(0.5f, 0.5f), new Vector2(8, 220), Vector2.Zero);
+        var railImage = UiKit.Fill(rail, new Color(1, 1, 1, 0.25f), 4);
+        railImage.RaycastTarget = true;
+        var hitArea = track.Object.AddComponent<Image>();
+        hitArea.Color = new Color(1, 1, 1, 0.001f); // takes the finger over the whole width
+        // The slider stretches fill and handle across its own width through their anchors; sizes here are what they add.
+        var fill = UiKit.Place(rail, "Fill", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0));
+        UiKit.Fill(fill, UiKit.Accent, 4).RaycastTarget = false;
+        var handle = UiKit.Place(track, "Handle", new Vector2(0.5f, 0), new Vector2(-10, 30), Vector2.Zero);
+        var knob = handle.Object.AddComponent<Image>();
+        knob.Sprite = Pictures.Circle(64);
+        knob.Color = UiKit.Ink;
+
+        var slider = track.Object.AddComponent<Slider>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.MinValue = 0.02f;
+        slider.MaxValue = 0.2f;
+        slider.Value = 0.05f;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = knob;
+        return slider;
+    }
+
+    private static RectTransform BuildJoystick(RectTransform root, SceneObject camera)
+    {
+        var pad = UiKit.Place(root, "Joystick", Vector2.Zero, new Vector2(190, 190), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
+        var bg = pad.Object.AddComponent<Image>();
+        bg.Sprite = Pictures.Circle(256);
+        bg.Color = UiKit.Panel;
+        var knob = UiKit.Place(pad, "Knob", new Vector2(0.5f, 0.5f), new Vector2(78, 78), Vector2.Zero);
+        var knobImage = knob.Object.AddComponent<Image>();
+        knobImage.Sprite = Pictures.Circle(128);
+        knobImage.Color = new Color(1, 1, 1, 0.9f);
+        knobImage.RaycastTarget = false;
+        var ring = UiKit.Place(pad, "Ring", new Vector2(0.5f, 0.5f), new Vector2(190, 190), Vector2.Zero);
+        var ringImage = ring.Object.AddComponent<Image>();
+        ringImage.Sprite = Pictures.RoundedOutline(95, 3);
+        ringImage.Type = ImageType.Sliced;
+        ringImage.Color = new Color(1, 1, 1, 0.35f);
+        ringImage.RaycastTarget = false;
+        var joystick = pad.Object.AddComponent<VirtualJoystick>();
+        joystick.cam = camera;
+        return pad;
+    }
+
+    private static SceneObject[] BuildActions(RectTransform root, SelectPlanePlacer placer, out Text title)
+    {
+        var area = UiKit.Place(root, "Actions", new Vector2(0.5f, 0), new Vector2(760, 104), new Vector2(0, 22), new Vector2(0.5f, 0));
+        var stack = area.Object.AddComponent<VerticalLayout>();
+        stack.Spacing = 8;
+        stack.FitContent = true;
+        stack.ChildAlignment = ChildAlignment.Center;
+        var rows = new RectTransform[2];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            rows[r] = RectTransform.Create(area, "ActionRow" + r);
+            rows[r].SizeDelta = new Vector2(0, 46);
+            var row = rows[r].Object.AddComponent<HorizontalLayout>();
+            row.Spacing = 8;
+            row.FitContent = true;
+            row.ChildAlignment = ChildAlignment.Center;
+        }
+
+        var labels = AnimalCatalog.Labels[0];
+        var buttons = new SceneObject[11];
+        for (int j = 0; j < buttons.Length; j++)
+        {
+            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? labels[j] : "", new Vector2(110, 46), 19, fitText: true);
+            chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), j + 1);
+            buttons[j] = chip.Object;
+            chip.Object.SetActive(j < labels.Count);
+        }
+        area.Object.AddComponent<ActionRows>().Rows = rows;
+
+        var caption = UiKit.Place(root, "TitleBar", new Vector2(0.5f, 0), new Vector2(200, 44), new Vector2(0, 136), new Vector2(0.5f, 0));
+        UiKit.Fill(caption, UiKit.PanelStrong, 22).RaycastTarget = false;
+        caption.Object.AddComponent<UiKit.FitToText>().Padding = 26;
+        title = UiKit.Label(caption, "AnimalTitle", ViewerAnimals.Name(0), 26, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        return buttons;
+    }
+
+    private sealed record Picker(ScrollView View, Image[] Cells, RawImage[] Pictures);
+
+    private static Picker BuildPicker(RectTransform root, SelectPlanePlacer placer, SceneObject[] animals)
+    {
+        var strip = RectTransform.Create(root, "Picker");
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = new Vector2(1, 1);
+        strip.Pivot = new Vector2(0.5f, 1);
+        const float left = 92, right = 16, height = 124;
+        strip.SizeDelta = new Vector2(-(left + right), height);
+        strip.AnchoredPosition = new Vector2((left - right) / 2, -12);
+        UiKit.Fill(strip, UiKit.Panel, 22);
+        var view = strip.Object.AddComponent<ScrollView>();
+        view.Vertical = false;
+
+        var content = RectTransform.Create(strip, "PickerContent");
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var row = content.Object.AddComponent<HorizontalLayout>();
+        row.Spacing = 8;
+        row.Padding = new Insets(10, 10, 10, 10);
+        row.FitContent = true;
+        row.ChildAlignment = ChildAlignment.Stretch;
+        view.Content = content;
+
+        var cells = new Image[animals.Length];
+        var pictures = new RawImage[animals.Length];
+        for (int i = 0; i < animals.Length; i++)
+        {
+            var cell = RectTransform.Create(content, "AnimalButton" + i);
+            cell.SizeDelta = new Vector2(96, 0);
+            cells[i] = UiKit.Fill(cell, new Color(1, 1, 1, 0.10f), 16);
+            var button = cell.Object.AddComponent<Button>();
+            button.TargetGraphic = cells[i];
+            button.OnClick.Bind(placer, nameof(SelectPlanePlacer.HayvaniAktifEt), i);
+
+            var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(84, 72), new Vector2(0, -5));
+            pictures[i] = picture.Object.AddComponent<RawImage>();
+            pictures[i].Color = new Color(1, 1, 1, 0);
+            pictures[i].RaycastTarget = false;
+            var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 24), new Vector2(0, 4));
+            var label = UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+            UiKit.ShrinkToFit(label, 88);
+        }
+
+        UiKit.BackButton(root);
+        return new Picker(view, cells, pictures);
+    }
+
+    private sealed record Side(SceneObject Release, SceneObject Follow);
+
+    private static Side BuildSideControls(RectTransform root, SceneObject placement, SelectPlanePlacer placer)
+    {
+        var scaler = placement.GetRequiredComponent<Buyut>();
+        var anchor = new Vector2(1, 0.5f);
+        UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, nameof(Buyut.BuyutObj));
+        UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
+        SideChip(root, "ResetSizeButton", "Reset size", 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
+
+        var photo = UiKit.RoundButton(root, "PhotoButton", Icon.Photo, 92, anchor, new Vector2(-88, 10), UiKit.Ink, new Color(0.12f, 0.13f, 0.16f));
+        photo.Colors = photo.Colors with { Highlighted = new Color(0.92f, 0.92f, 0.92f) };
+
+        var release = SideChip(root, "ReleaseButton", "Release", -92);
+        release.OnClick.Bind(placer, nameof(SelectPlanePlacer.BirakObje));
+        var follow = SideChip(root, "FollowButton", "Follow", -92);
+        follow.OnClick.Bind(placer, nameof(SelectPlanePlacer.GeriButon));
+        follow.Object.SetActive(false);
+        SideChip(root, "OriginButton", "Recenter", -146).OnClick.Bind(placer, nameof(SelectPlanePlacer.OrijinSifirla));
+        return new Side(release.Object, follow.Object);
+    }
+
+    private static Button SideChip(RectTransform root, string name, string text, float y)
+    {
+        var chip = UiKit.Chip(root, name, text, new Vector2(136, 42), 18);
+        var rect = chip.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(-88, y);
+        return chip;
+    }
+}

@@ -1,0 +1,24 @@
+using ZooLens.Content;
+
+namespace ZooLens.Scenes;
+
+/// <summary>The scenes of the build, in build order. The desktop host and the tests register them from here.</summary>
+public static class SceneList
+{
+    /// <summary>The scene a run starts in when none is asked for: the menu, the first scene of the build.</summary>
+    public const string Default = MenuScene.Name;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(SampleScene.Name, SampleScene.Build);
+        scenes.Register(PhoneDemo.Name, PhoneDemo.Build);
+        scenes.Register(AnimalGallery.SceneName, game =>
+        {
+            AnimalGallery.Build(game);
+            GalleryOverlay.Add(game);
+            UiKit.BackToMenu(game);
+        });
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

@@ -1,0 +1,116 @@
+using ZooLens.Content;
+
+namespace ZooLens.Scenes;
+
+/// <summary>Builders for the app's UI look: dark translucent rounded panels, round icon buttons, text chips and labels.</summary>
+internal static class UiKit
+{
+    public static readonly Color Panel = new(0.07f, 0.09f, 0.12f, 0.62f);
+    public static readonly Color PanelStrong = new(0.07f, 0.09f, 0.12f, 0.82f);
+    public static readonly Color Accent = new(1f, 0.71f, 0.16f);
+    public static readonly Color Ink = new(0.96f, 0.97f, 0.98f);
+    public static readonly Color Dim = new(0.75f, 0.78f, 0.82f);
+
+    /// <summary>An element anchored at one point of its parent, its pivot at the same relative point unless given.</summary>
+    public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+    {
+        var r = RectTransform.Create(parent, name);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = pivot ?? anchor;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+        return r;
+    }
+
+    public static Image Fill(RectTransform rect, Color color, int radius = 18)
+    {
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = Pictures.RoundedRect(radius);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(RectTransform parent, string name, string text, float size, TextAlignment align, Color? color = null, bool bold = false)
+    {
+        var r = RectTransform.Create(parent, name);
+        r.FillParent();
+        var t = r.Object.AddComponent<Text>();
+        t.Content = text;
+        t.FontSize = size;
+        t.Alignment = align;
+        t.Color = color ?? Ink;
+        t.Bold = bold;
+        t.Wrap = false;
+        return t;
+    }
+
+    /// <summary>Makes a one-line text smaller until it fits <paramref name="width"/> (long animal names in narrow cells).</summary>
+    public static void ShrinkToFit(Text text, float width, float smallest = 10)
+    {
+        float measured = TextMeasure.For(text.Game).Measure(text.Content, text.FontSize, text.Bold).X;
+        if (measured > width) text.FontSize = MathF.Max(smallest, text.FontSize * width / measured);
+    }
+
+    /// <summary>A round button with an icon on a dark disc.</summary>
+    public static Button RoundButton(RectTransform parent, string name, Icon icon, float diameter, Vector2 anchor, Vector2 position,
+        Color? disc = null, Color? iconColor = null)
+    {
+        var r = Place(parent, name, anchor, new Vector2(diameter, diameter), position);
+        var bg = r.Object.AddComponent<Image>();
+        bg.Sprite = Pictures.Circle(128);
+        bg.Color = disc ?? Panel;
+        var button = r.Object.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        var glyph = Place(r, "Icon", new Vector2(0.5f, 0.5f), new Vector2(diameter * 0.62f, diameter * 0.62f), Vector2.Zero);
+        var img = glyph.Object.AddComponent<Image>();
+        img.Sprite = Pictures.For(icon, 96);
+        img.Color = iconColor ?? Ink;
+        img.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The round back button at the top-left that returns to the menu.</summary>
+    public static Button BackButton(RectTransform root)
+    {
+        var back = RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), PanelStrong);
+        back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
+        back.OnClick.Bind(back.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        return back;
+    }
+
+    /// <summary>A canvas of its own with just the back button, for scenes that have no UI of theirs.</summary>
+    public static void BackToMenu(Game game) => BackButton(Canvas.Create(game, "BackCanvas", sortOrder: 10).RectTransform);
+
+    /// <summary>A rounded button with a text on it; its width follows the text when <paramref name="fitText"/>.</summary>
+    public static Button Chip(RectTransform parent, string name, string text, Vector2 size, float fontSize = 20, bool fitText = false)
+    {
+        var r = RectTransform.Create(parent, name);
+        r.SizeDelta = size;
+        var bg = Fill(r, Panel, 20);
+        var button = r.Object.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        Label(r, "Label", text, fontSize, TextAlignment.MiddleCenter, Ink, bold: true);
+        if (fitText) r.Object.AddComponent<FitToText>();
+        return button;
+    }
+
+    /// <summary>Keeps a chip as wide as its label plus padding, so short and long action names both look right.</summary>
+    internal sealed class FitToText : Component
+    {
+        public float Padding = 28;
+        public float MinWidth = 84;
+        private Text? _label;
+        private string? _sized;
+
+        protected override void OnFrame()
+        {
+            _label ??= GetComponentInChildren<Text>();
+            if (_label is null || _label.Content == _sized) return;
+            _sized = _label.Content;
+            var rect = Object.GetRequiredComponent<RectTransform>();
+            float width = MathF.Max(MinWidth, _label.PreferredSize.X + Padding * 2);
+            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        }
+    }
+}

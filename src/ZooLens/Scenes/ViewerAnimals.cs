@@ -1,0 +1,11 @@
+using ZooLens.Content;
+
+namespace ZooLens.Scenes;
+
+/// <summary>The viewer's animals: each a model with an animation controller (parameter "hareket") and its sounds.</summary>
+internal static class ViewerAnimals
+{
+    public static string Name(int index) => AnimalCatalog.Name(index);
+
+    public static SceneObject Build(Game game, int index, Transform parent) => AnimalFactory.Build(game, index, parent);
+}

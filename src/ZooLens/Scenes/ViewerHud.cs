@@ -1,0 +1,145 @@
+
+namespace ZooLens.Scenes;
+
+/// <summary>Keeps the viewer's controls in step with the placement: title, height label, picker highlight, release/follow.</summary>
+internal sealed class ViewerHud : Component
+{
+    public SelectPlanePlacer? Placer;
+    public Text? Title;
+    public Text? HeightLabel;
+    public Slider? Height;
+    public Image[] PickerCells = [];
+    public ScrollView? Picker;
+    public SceneObject? Release;
+    public SceneObject? Follow;
+    public RectTransform? Joystick;
+
+    /// <summary>Where the joystick sits: bottom-left beside the actions, or above them on a narrow (upright) screen.</summary>
+    private static readonly Vector2 JoystickWide = new(130, 130), JoystickNarrow = new(130, 330);
+
+    private static readonly Color Idle = new(1, 1, 1, 0.10f);
+    private static readonly Color Chosen = UiKit.Accent.WithAlpha(0.9f);
+    private int _shown = -1;
+    private float _height = float.NaN;
+
+    protected override void OnFrame()
+    {
+        if (Placer is null) return;
+        int active = Placer.aktifhayvan;
+        if (active != _shown && active >= 0 && active < PickerCells.Length)
+        {
+            if (_shown >= 0 && _shown < PickerCells.Length) PickerCells[_shown].Color = Idle;
+            PickerCells[active].Color = Chosen;
+            if (Title is not null) Title.Content = ViewerAnimals.Name(active);
+            _shown = active;
+        }
+
+        if (Height is not null && HeightLabel is not null && Height.Value != _height)
+        {
+            _height = Height.Value;
+            HeightLabel.Content = $"Height\n{_height * 30:0.0} m";
+        }
+
+        Release?.SetActive(!Placer.birak);
+        Follow?.SetActive(Placer.birak);
+
+        if (Joystick is not null)
+        {
+            bool narrow = Object.GetRequiredComponent<RectTransform>().Size.X < 1000;
+            var at = narrow ? JoystickNarrow : JoystickWide;
+            if (Joystick.AnchoredPosition != at) Joystick.AnchoredPosition = at;
+        }
+    }
+}
+
+/// <summary>Hides a row of action buttons that has no button to show, so the rows stay packed at the bottom.</summary>
+internal sealed class ActionRows : Component
+{
+    public RectTransform[] Rows = [];
+
+    protected override void OnFrame()
+    {
+        foreach (var row in Rows)
+        {
+            bool any = false;
+            foreach (var child in row.Transform.Children) any |= child.Object.ActiveSelf;
+            row.Object.SetActive(any);
+        }
+    }
+}
+
+/// <summary>Renders a picture of every animal for the picker once, when the scene starts (only where something draws).</summary>
+internal sealed class AnimalPictures : Component
+{
+    public SceneObject[] Animals = [];
+    public RawImage[] Targets = [];
+    public int Width = 168;
+    public int Height = 144;
+
+    protected override void OnStart()
+    {
+        var renderer = Game.Services.TryGet<IRenderer>();
+        if (renderer is null) return;
+
+        var studio = Game.CreateObject("PictureStudio");
+        studio.Transform.Position = new Vector3(0, -1000, 0);
+        var camObject = Game.CreateObject("PictureCamera", studio.Transform);
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 30;
+        cam.Enabled = false; // renders only on demand
+        cam.Background = new Color(0.86f, 0.89f, 0.92f);
+
+        for (int i = 0; i < Animals.Length && i < Targets.Length; i++)
+        {
+            var a = Animals[i].Transform;
+            var (parent, pos, rot, scale, wasActive) = (a.Parent, a.LocalPosition, a.LocalRotation, a.LocalScale, a.Object.ActiveSelf);
+            a.SetParent(studio.Transform, keepWorldPose: false);
+            a.LocalPosition = Vector3.Zero;
+            a.LocalRotation = Quaternion.Euler(0, 215, 0);
+            a.LocalScale = Vector3.One;
+            a.Object.SetActive(true);
+
+            // Frame the whole animal, whatever its shape: a sphere around its bounds fills the picture.
+            var (centre, radius) = Bounds(a.Object);
+            var view = new Vector3(0, 0.35f, 1).Normalized;
+            camObject.Transform.Position = centre + view * (radius / MathF.Sin(cam.FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.78f);
+            camObject.Transform.LookAt(centre);
+
+            cam.TargetTexture = new RenderTexture(Width, Height);
+            renderer.RenderCamera(cam);
+            Targets[i].Texture = cam.TargetTexture;
+            Targets[i].Color = Color.White;
+
+            a.SetParent(parent, keepWorldPose: false);
+            (a.LocalPosition, a.LocalRotation, a.LocalScale) = (pos, rot, scale);
+            a.Object.SetActive(wasActive);
+        }
+        studio.Remove();
+    }
+
+    private static (Vector3 Centre, float Radius) Bounds(SceneObject model)
+    {
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = -min;
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var (lo, hi) = mesh.Bounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? lo.X : hi.X, (k & 2) == 0 ? lo.Y : hi.Y, (k & 4) == 0 ? lo.Z : hi.Z);
+                var w = r.Transform.TransformPoint(corner);
+                min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
+                max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
+            }
+        }
+        if (min.X > max.X) return (model.Transform.Position + new Vector3(0, 0.5f, 0), 0.7f);
+        return ((min + max) * 0.5f, MathF.Max(0.2f, (max - min).Magnitude * 0.5f));
+    }
+}
+
+/// <summary>Opens a scene by name; bound to menu and back buttons.</summary>
+internal sealed class OpenScene : Component
+{
+    public void Open(string scene) => Game.Scenes.Load(scene);
+}
