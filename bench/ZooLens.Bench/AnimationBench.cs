@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using ZooLens.Content;
 
 namespace ZooLens.Bench;
 

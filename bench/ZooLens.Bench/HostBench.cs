@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using ZooLens.Content;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.UI;
-using ZooLens.Scenes;
 using Num = System.Numerics;
 
 namespace ZooLens.Bench;
@@ -145,7 +143,7 @@ public static class HostBench
                 rect.AnchoredPosition = new Vector2(cell.X, -cell.Y);
                 rect.SizeDelta = new Vector2(cell.Width, cell.Height);
                 var image = rect.Object.AddComponent<ZooLens.Platform.UI.Image>();
-                image.Sprite = Pictures.RoundedRect(12);
+                image.Sprite = UiPictures.RoundedRect(12);
                 image.Type = ImageType.Sliced;
                 image.Color = DemoScene.Palette[i % 5].Color.WithAlpha(0.8f);
             }
@@ -196,8 +194,8 @@ public static class HostBench
             lit.SetSurface(0, false);
             _camera = new Camera3D(new Num.Vector3(0, 2.3f, 4.9f), new Num.Vector3(0, 0.55f, 0), Num.Vector3.UnitY, 50, CameraProjection.Perspective);
             for (int i = 0; i < 5; i++) _colours[i] = SpaceMapping.ToRaylib(DemoScene.Palette[i].Color);
-            _rounded = Upload(Pictures.Draw(28, 28, (x, y) => RoundedDistance(x - 14, y - 14, 14, 14, 12)));
-            _shadow = Upload(Pictures.Glow(64).Texture.Picture);
+            _rounded = Upload(UiPictures.Draw(28, 28, (x, y) => RoundedDistance(x - 14, y - 14, 14, 14, 12)));
+            _shadow = Upload(UiPictures.Glow(64).Texture.Picture);
             _font = Raylib.LoadFontEx(Fonts.RegularPath, Fonts.BaseSize, Fonts.CodePoints, Fonts.CodePoints.Length);
             _bold = Raylib.LoadFontEx(Fonts.BoldPath, Fonts.BaseSize, Fonts.CodePoints, Fonts.CodePoints.Length);
             foreach (var f in new[] { _font, _bold }) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);

@@ -4,7 +4,6 @@ using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.UI;
-using ZooLens.Scenes;
 using Color = ZooLens.Platform.Numerics.Color;
 using Material = ZooLens.Platform.Rendering.Material;
 using Mesh = ZooLens.Platform.Rendering.Mesh;

@@ -3,7 +3,6 @@ using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.UI;
-using ZooLens.Scenes;
 using Num = System.Numerics;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Color = ZooLens.Platform.Numerics.Color;

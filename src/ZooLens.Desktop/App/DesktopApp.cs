@@ -4,7 +4,6 @@ using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.Scripting;
 using ZooLens.Desktop.UI;
-using ZooLens.Scenes;
 
 namespace ZooLens.Desktop.App;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using ZooLens.Content;
 
 namespace ZooLens.Scenes;
 
@@ -87,7 +86,7 @@ public static class DemoScene
         icon.AnchoredPosition = new Vector2(36, 0);
         icon.SizeDelta = new Vector2(34, 34);
         var iconImage = icon.Object.AddComponent<Image>();
-        iconImage.Sprite = Pictures.For(Icon.Play);
+        iconImage.Sprite = UiPictures.For(Icon.Play);
         iconImage.RaycastTarget = false;
         var buttonText = Label(button, "ButtonText", "Renk değiştir", 24, bold: true, Color.White, new Vector2(62, 0), new Vector2(180, 40), TextAlignment.MiddleLeft);
         buttonText.RectTransform.AnchorMin = buttonText.RectTransform.AnchorMax = new Vector2(0, 0.5f);
@@ -127,13 +126,13 @@ public static class DemoScene
         handleShadow.SizeDelta = new Vector2(12, 12);
         handleShadow.AnchoredPosition = new Vector2(0, -2);
         var glow = handleShadow.Object.AddComponent<Image>();
-        glow.Sprite = Pictures.Glow();
+        glow.Sprite = UiPictures.Glow();
         glow.Color = new Color(0, 0, 0, 0.35f);
         glow.RaycastTarget = false;
         var knob = RectTransform.Create(handle, "Knob");
         knob.FillParent();
         var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Sprite = Pictures.Circle();
+        knobImage.Sprite = UiPictures.Circle();
         knobImage.PreserveAspect = true;
         var slider = sliderRect.Object.AddComponent<Slider>();
         slider.MinValue = MinScale;
@@ -167,7 +166,7 @@ public static class DemoScene
     private static Image Rounded(RectTransform rect, Color colour, int radius)
     {
         var image = rect.Object.AddComponent<Image>();
-        image.Sprite = Pictures.RoundedRect(radius);
+        image.Sprite = UiPictures.RoundedRect(radius);
         image.Type = ImageType.Sliced;
         image.Color = colour;
         return image;

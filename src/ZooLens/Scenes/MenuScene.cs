@@ -1,4 +1,3 @@
-using ZooLens.Content;
 
 namespace ZooLens.Scenes;
 

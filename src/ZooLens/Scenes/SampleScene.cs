@@ -1,4 +1,3 @@
-using ZooLens.Content;
 
 namespace ZooLens.Scenes;
 
@@ -118,7 +117,7 @@ public static class SampleScene
         UiKit.Fill(fill, UiKit.Accent, 4).RaycastTarget = false;
         var handle = UiKit.Place(track, "Handle", new Vector2(0.5f, 0), new Vector2(-10, 30), Vector2.Zero);
         var knob = handle.Object.AddComponent<Image>();
-        knob.Sprite = Pictures.Circle(64);
+        knob.Sprite = UiPictures.Circle(64);
         knob.Color = UiKit.Ink;
 
         var slider = track.Object.AddComponent<Slider>();
@@ -136,16 +135,16 @@ public static class SampleScene
     {
         var pad = UiKit.Place(root, "Joystick", Vector2.Zero, new Vector2(190, 190), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
         var bg = pad.Object.AddComponent<Image>();
-        bg.Sprite = Pictures.Circle(256);
+        bg.Sprite = UiPictures.Circle(256);
         bg.Color = UiKit.Panel;
         var knob = UiKit.Place(pad, "Knob", new Vector2(0.5f, 0.5f), new Vector2(78, 78), Vector2.Zero);
         var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Sprite = Pictures.Circle(128);
+        knobImage.Sprite = UiPictures.Circle(128);
         knobImage.Color = new Color(1, 1, 1, 0.9f);
         knobImage.RaycastTarget = false;
         var ring = UiKit.Place(pad, "Ring", new Vector2(0.5f, 0.5f), new Vector2(190, 190), Vector2.Zero);
         var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = Pictures.RoundedOutline(95, 3);
+        ringImage.Sprite = UiPictures.RoundedOutline(95, 3);
         ringImage.Type = ImageType.Sliced;
         ringImage.Color = new Color(1, 1, 1, 0.35f);
         ringImage.RaycastTarget = false;

@@ -1,4 +1,3 @@
-using ZooLens.Content;
 
 namespace ZooLens.Scenes;
 
@@ -25,7 +24,7 @@ internal static class UiKit
     public static Image Fill(RectTransform rect, Color color, int radius = 18)
     {
         var image = rect.Object.AddComponent<Image>();
-        image.Sprite = Pictures.RoundedRect(radius);
+        image.Sprite = UiPictures.RoundedRect(radius);
         image.Type = ImageType.Sliced;
         image.Color = color;
         return image;
@@ -58,13 +57,13 @@ internal static class UiKit
     {
         var r = Place(parent, name, anchor, new Vector2(diameter, diameter), position);
         var bg = r.Object.AddComponent<Image>();
-        bg.Sprite = Pictures.Circle(128);
+        bg.Sprite = UiPictures.Circle(128);
         bg.Color = disc ?? Panel;
         var button = r.Object.AddComponent<Button>();
         button.TargetGraphic = bg;
         var glyph = Place(r, "Icon", new Vector2(0.5f, 0.5f), new Vector2(diameter * 0.62f, diameter * 0.62f), Vector2.Zero);
         var img = glyph.Object.AddComponent<Image>();
-        img.Sprite = Pictures.For(icon, 96);
+        img.Sprite = UiPictures.For(icon, 96);
         img.Color = iconColor ?? Ink;
         img.RaycastTarget = false;
         return button;

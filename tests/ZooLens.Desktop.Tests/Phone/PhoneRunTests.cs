@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Tests.Runs;
-using ZooLens.Scenes;
 
 namespace ZooLens.Desktop.Tests.Phone;
 

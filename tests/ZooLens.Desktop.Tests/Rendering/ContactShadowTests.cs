@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Rendering;
-using ZooLens.Scenes;
 
 namespace ZooLens.Desktop.Tests.Rendering;
 

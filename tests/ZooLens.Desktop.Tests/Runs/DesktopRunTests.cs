@@ -1,4 +1,3 @@
-using ZooLens.Scenes;
 
 namespace ZooLens.Desktop.Tests.Runs;
 

@@ -1,4 +1,3 @@
-using ZooLens.Scenes;
 
 namespace ZooLens.Tests.Scenes;
 

@@ -1,4 +1,4 @@
-namespace ZooLens.Content;
+namespace ZooLens.Content.Animals;
 
 /// <summary>What kind of body an animal has; its clips are written once per kind.</summary>
 public enum BodyKind { Quadruped, Hopper, Shelled, Bird, Swimmer, Flier }

@@ -1,6 +1,6 @@
-using static ZooLens.Content.Paints;
+using static ZooLens.Content.Animals.Paints;
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Animals;
 
 /// <summary>One animal of the catalogue: its name, body and voice.</summary>
 internal sealed class AnimalDef

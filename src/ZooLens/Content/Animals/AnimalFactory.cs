@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Animals;
 
 /// <summary>What a built animal is: shown by the picker and the gallery.</summary>
 public sealed class AnimalInfo : Component

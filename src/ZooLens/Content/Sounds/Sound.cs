@@ -1,5 +1,5 @@
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Sounds;
 
 /// <summary>A resonance of a voice: centre frequency, bandwidth (Hz) and gain.</summary>
 internal readonly record struct Formant(float Freq, float Width, float Gain = 1);

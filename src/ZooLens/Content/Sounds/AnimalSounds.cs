@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Sounds;
 
 /// <summary>
 /// The numbers of an animal's sounds: every animal's list has one clip per slot, in this order, and its animation

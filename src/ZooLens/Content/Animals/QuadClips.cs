@@ -1,6 +1,6 @@
-using static ZooLens.Content.Motion;
+using static ZooLens.Content.Animals.Motion;
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Animals;
 
 /// <summary>The clips of four-legged animals (also the upright hoppers, frogs and shelled ones), tuned by their build.</summary>
 internal static class QuadClips

@@ -1,72 +1,5 @@
 
-namespace ZooLens.Scenes;
-
-/// <summary>Keeps the viewer's controls in step with the placement: title, height label, picker highlight, release/follow.</summary>
-internal sealed class ViewerHud : Component
-{
-    public SelectPlanePlacer? Placer;
-    public Text? Title;
-    public Text? HeightLabel;
-    public Slider? Height;
-    public Image[] PickerCells = [];
-    public ScrollView? Picker;
-    public SceneObject? Release;
-    public SceneObject? Follow;
-    public RectTransform? Joystick;
-
-    /// <summary>Where the joystick sits: bottom-left beside the actions, or above them on a narrow (upright) screen.</summary>
-    private static readonly Vector2 JoystickWide = new(130, 130), JoystickNarrow = new(130, 330);
-
-    private static readonly Color Idle = new(1, 1, 1, 0.10f);
-    private static readonly Color Chosen = UiKit.Accent.WithAlpha(0.9f);
-    private int _shown = -1;
-    private float _height = float.NaN;
-
-    protected override void OnFrame()
-    {
-        if (Placer is null) return;
-        int active = Placer.aktifhayvan;
-        if (active != _shown && active >= 0 && active < PickerCells.Length)
-        {
-            if (_shown >= 0 && _shown < PickerCells.Length) PickerCells[_shown].Color = Idle;
-            PickerCells[active].Color = Chosen;
-            if (Title is not null) Title.Content = ViewerAnimals.Name(active);
-            _shown = active;
-        }
-
-        if (Height is not null && HeightLabel is not null && Height.Value != _height)
-        {
-            _height = Height.Value;
-            HeightLabel.Content = $"Height\n{_height * 30:0.0} m";
-        }
-
-        Release?.SetActive(!Placer.birak);
-        Follow?.SetActive(Placer.birak);
-
-        if (Joystick is not null)
-        {
-            bool narrow = Object.GetRequiredComponent<RectTransform>().Size.X < 1000;
-            var at = narrow ? JoystickNarrow : JoystickWide;
-            if (Joystick.AnchoredPosition != at) Joystick.AnchoredPosition = at;
-        }
-    }
-}
-
-/// <summary>Hides a row of action buttons that has no button to show, so the rows stay packed at the bottom.</summary>
-internal sealed class ActionRows : Component
-{
-    public RectTransform[] Rows = [];
-
-    protected override void OnFrame()
-    {
-        foreach (var row in Rows)
-        {
-            bool any = false;
-            foreach (var child in row.Transform.Children) any |= child.Object.ActiveSelf;
-            row.Object.SetActive(any);
-        }
-    }
-}
+namespace ZooLens.Viewer;
 
 /// <summary>Renders a picture of every animal for the picker once, when the scene starts (only where something draws).</summary>
 internal sealed class AnimalPictures : Component
@@ -136,10 +69,4 @@ internal sealed class AnimalPictures : Component
         if (min.X > max.X) return (model.Transform.Position + new Vector3(0, 0.5f, 0), 0.7f);
         return ((min + max) * 0.5f, MathF.Max(0.2f, (max - min).Magnitude * 0.5f));
     }
-}
-
-/// <summary>Opens a scene by name; bound to menu and back buttons.</summary>
-internal sealed class OpenScene : Component
-{
-    public void Open(string scene) => Game.Scenes.Load(scene);
 }

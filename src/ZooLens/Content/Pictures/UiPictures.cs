@@ -1,5 +1,5 @@
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
 public enum Icon { Photo, Play, Pause, Plus, Minus, Back }
@@ -9,7 +9,7 @@ public enum Icon { Photo, Play, Pause, Plus, Minus, Back }
 /// distance functions with one pixel of soft edge, so they stay smooth when scaled. Each picture is made once and
 /// shared; all are white, tinted by the image that shows them.
 /// </summary>
-public static class Pictures
+public static class UiPictures
 {
     private static readonly Dictionary<string, Sprite> Made = new();
     private static readonly object Gate = new();

@@ -1,5 +1,5 @@
 
-namespace ZooLens.Content;
+namespace ZooLens.Content.Animals;
 
 internal enum Feet { Hoof, Paw, Pad, Long }
 internal enum EarKind { None, Pointed, Round, Floppy, Long, Side, Elephant, Tiny }

@@ -1,6 +1,5 @@
-using ZooLens.Content;
 
-namespace ZooLens.Scenes;
+namespace ZooLens.Viewer;
 
 /// <summary>Over the gallery: each animal's name and the action it plays, on a small label above it.</summary>
 public sealed class GalleryOverlay : Component
@@ -22,7 +21,7 @@ public sealed class GalleryOverlay : Component
         title.AnchoredPosition = new Vector2(0, -18);
         title.SizeDelta = new Vector2(560, 52);
         var pill = title.Object.AddComponent<Image>();
-        pill.Sprite = Pictures.RoundedRect(26);
+        pill.Sprite = UiPictures.RoundedRect(26);
         pill.Type = ImageType.Sliced;
         pill.Color = new Color(1, 1, 1, 0.85f);
         Label(title, "Animal gallery · " + AnimalCatalog.Count + " animals", 26, true, new Color(0.13f, 0.15f, 0.19f));
@@ -53,7 +52,7 @@ public sealed class GalleryOverlay : Component
             rect.Pivot = new Vector2(0.5f, 0);
             rect.SizeDelta = new Vector2(120, 18);
             var back = rect.Object.AddComponent<Image>();
-            back.Sprite = Pictures.RoundedRect(9);
+            back.Sprite = UiPictures.RoundedRect(9);
             back.Type = ImageType.Sliced;
             back.Color = new Color(0.1f, 0.12f, 0.16f, 0.62f);
             back.RaycastTarget = false;
