@@ -137,13 +137,13 @@ public sealed class DesktopApp
         try
         {
             folders = Folders.Resolve(_options.DataDir);
-            folders.EnsureCreated();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             _log.Error($"cannot prepare the app's folders: {e.Message}");
             return ExitCodes.StartupFailed;
         }
+        foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         _game.Preferences = _preferences;
         _game.Services.Set(folders);

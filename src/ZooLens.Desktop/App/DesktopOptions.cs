@@ -44,6 +44,10 @@ public sealed class OptionsException(string message) : Exception(message);
 
 public static class OptionsParser
 {
+    /// <summary>8K: a window larger than any screen only costs time.</summary>
+    internal const int MaxSide = 7680;
+    internal const float MinFrameTime = 0.0001f;
+
     /// <summary>Reads the arguments; an unknown option or a bad value throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -77,7 +81,7 @@ public static class OptionsParser
                     o = o with { Width = w, Height = h };
                     break;
                 case "--data-dir":
-                    o = o with { DataDir = NonEmpty(name, Value()) };
+                    o = o with { DataDir = DataFolder(NonEmpty(name, Value())) };
                     break;
                 case "--log":
                     o = o with { LogFile = NonEmpty(name, Value()) };
@@ -99,6 +103,14 @@ public static class OptionsParser
         return o;
     }
 
+    private static string DataFolder(string path)
+    {
+        var kind = FileKinds.Of(path);
+        return kind is FileKind.Missing or FileKind.Directory
+            ? path
+            : throw new OptionsException($"--data-dir {path}: it is {FileKinds.Describe(kind)}, not a folder");
+    }
+
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionsException($"option {option} needs a value") : value;
 
@@ -109,8 +121,8 @@ public static class OptionsParser
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
         {
-            if (w is >= 160 and <= 16384 && h is >= 120 and <= 16384) return (w, h);
-            throw new OptionsException($"--size {text}: width must be 160..16384 and height 120..16384");
+            if (w is >= 160 and <= MaxSide && h is >= 120 and <= MaxSide) return (w, h);
+            throw new OptionsException($"--size {text}: width must be 160..{MaxSide} and height 120..{MaxSide}");
         }
         throw new OptionsException($"--size {text}: expected WIDTHxHEIGHT, for example 1280x720");
     }
@@ -119,8 +131,9 @@ public static class OptionsParser
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && float.IsFinite(dt))
         {
-            if (dt > 0 && dt <= 1) return dt;
-            throw new OptionsException($"--fixed-dt {text}: must be more than 0 and at most 1 second");
+            // Below a tenth of a millisecond a scripted "wait 1" would take longer than anyone waits.
+            if (dt >= MinFrameTime && dt <= 1) return dt;
+            throw new OptionsException($"--fixed-dt {text}: must be from {MinFrameTime.ToString(CultureInfo.InvariantCulture)} to at most 1 second");
         }
         throw new OptionsException($"--fixed-dt {text}: expected seconds, for example 0.016667");
     }

@@ -27,16 +27,32 @@ public sealed class Script
     public string Name { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    public static Script Load(string path, StepTable table) => Parse(File.ReadAllText(path), table, Path.GetFileName(path));
+    /// <summary>The largest script read; a bigger one is a mistake (a device, a log), not a run.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads a script from a regular file of at most <see cref="MaxBytes"/>; anything else is a syntax error.</summary>
+    public static Script Load(string path, StepTable table)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new ScriptSyntaxException($"the script {path} does not exist");
+        // A named pipe would block the start and a device would be read without end.
+        if (kind != FileKind.Regular) throw new ScriptSyntaxException($"the script {path} is {FileKinds.Describe(kind)}, not a file");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxBytes)
+            throw new ScriptSyntaxException($"the script {path} is {stream.Length} bytes long; a script holds at most {MaxBytes} bytes");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd(), table, Path.GetFileName(path));
+    }
 
     /// <summary>
     /// One step per line; blank lines and lines starting with # are skipped. Arguments are separated by blanks;
-    /// "double quotes" hold blanks, with \" and \\ inside. The first malformed line throws, naming its number.
+    /// "double quotes" hold blanks, with \" and \\ inside. LF, CRLF and a lone CR all end a line. The first
+    /// malformed line throws, naming its number; so does a script without a single step.
     /// </summary>
     public static Script Parse(string text, StepTable table, string name = "script")
     {
         var steps = new List<ScriptStep>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();
@@ -59,6 +75,7 @@ public sealed class Script
                 throw new ScriptSyntaxException($"{name}:{number}: {e.Message}");
             }
         }
+        if (steps.Count == 0) throw new ScriptSyntaxException($"{name} has no steps: a run needs at least one");
         return new Script(name, steps);
     }
 

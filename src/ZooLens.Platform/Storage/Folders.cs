@@ -66,13 +66,27 @@ public sealed class Folders
         };
     }
 
-    /// <summary>Creates the three folders and the photo folder; existing ones are left alone.</summary>
-    public void EnsureCreated()
+    /// <summary>
+    /// Creates the three folders and the photo folder; existing ones are left alone. A folder that cannot be made
+    /// does not stop the others (nor the app: preferences then live in memory, a photo fails when it is taken);
+    /// each one is a line in the returned list.
+    /// </summary>
+    public IReadOnlyList<string> EnsureCreated()
     {
-        Directory.CreateDirectory(PersistentData);
-        Directory.CreateDirectory(Photos);
-        Directory.CreateDirectory(TemporaryCache);
-        Directory.CreateDirectory(Config);
+        var problems = new List<string>();
+        foreach (var (folder, use) in new[] { (PersistentData, "data"), (Photos, "photo"), (TemporaryCache, "cache"), (Config, "config") })
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add($"cannot make the {use} folder {folder}: {e.Message}");
+            }
+        }
+
+        return problems;
     }
 
     private static Convention CurrentConvention() =>

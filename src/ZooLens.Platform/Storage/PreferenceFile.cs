@@ -4,6 +4,9 @@ using System.Text.Json;
 
 namespace ZooLens.Platform.Storage;
 
+/// <summary>A value of the file that could not be used: its section, key, raw JSON text and why.</summary>
+internal readonly record struct RejectedPreference(string Section, string Key, string RawJson, string Problem);
+
 /// <summary>A stored preference: an int or a float (kept as its bit pattern).</summary>
 internal readonly record struct PreferenceValue(bool IsFloat, int Bits)
 {
@@ -27,7 +30,9 @@ internal readonly record struct PreferenceValue(bool IsFloat, int Bits)
 /// the same float (so -0 stays -0); NaN and the infinities, which JSON numbers cannot hold, are
 /// the strings "NaN", "Infinity" and "-Infinity". Keys are sorted so the file diffs well.
 /// On reading, "version" may be missing but must be 1 when present, both sections are optional,
-/// other top-level members are ignored, and anything else that does not fit is a corrupt file.
+/// other top-level members are ignored. A file whose shape does not fit is corrupt as a whole; a value that
+/// does not fit its section (an int that is not a 32-bit integer, a float that is not a number, a key in both
+/// sections) is one rejected entry, and the rest of the file is still read.
 /// </summary>
 internal static class PreferenceFile
 {
@@ -81,11 +86,42 @@ internal static class PreferenceFile
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>The rejected entries in the file's own shape, so they can be read and mended by hand.</summary>
+    public static byte[] SerializeRejected(IReadOnlyList<RejectedPreference> rejected)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            foreach (var section in new[] { "int", "float" })
+            {
+                writer.WriteStartObject(section);
+                foreach (var entry in rejected)
+                {
+                    if (entry.Section == section)
+                    {
+                        writer.WritePropertyName(entry.Key);
+                        writer.WriteRawValue(entry.RawJson, skipInputValidation: true);
+                    }
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>
-    /// Reads a whole file into <paramref name="values"/>. On failure returns false with a short
-    /// description of what is wrong; <paramref name="values"/> may then hold a partial read.
+    /// Reads a whole file into <paramref name="values"/>, adding the values that do not fit to
+    /// <paramref name="rejected"/>. Returns false, with a short description of what is wrong, when the file
+    /// as a whole does not fit; <paramref name="values"/> may then hold a partial read.
     /// </summary>
-    public static bool TryParse(ReadOnlyMemory<byte> content, Dictionary<string, PreferenceValue> values, out string problem)
+    public static bool TryParse(ReadOnlyMemory<byte> content, Dictionary<string, PreferenceValue> values, List<RejectedPreference> rejected, out string problem)
     {
         // Editors on some systems put a byte order mark in front; the JSON reader does not skip it.
         if (content.Span.StartsWith("\uFEFF"u8))
@@ -96,7 +132,7 @@ internal static class PreferenceFile
         try
         {
             using var document = JsonDocument.Parse(content);
-            return TryRead(document.RootElement, values, out problem);
+            return TryRead(document.RootElement, values, rejected, out problem);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -105,7 +141,7 @@ internal static class PreferenceFile
         }
     }
 
-    private static bool TryRead(JsonElement root, Dictionary<string, PreferenceValue> values, out string problem)
+    private static bool TryRead(JsonElement root, Dictionary<string, PreferenceValue> values, List<RejectedPreference> rejected, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -131,8 +167,8 @@ internal static class PreferenceFile
             {
                 if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
                 {
-                    problem = $"int \"{entry.Name}\" is {entry.Value.GetRawText()}, not a 32-bit integer";
-                    return false;
+                    rejected.Add(new("int", entry.Name, entry.Value.GetRawText(), "not a 32-bit integer"));
+                    continue;
                 }
 
                 values[entry.Name] = PreferenceValue.FromInt(value);
@@ -151,14 +187,15 @@ internal static class PreferenceFile
             {
                 if (!TryReadFloat(entry.Value, out var value))
                 {
-                    problem = $"float \"{entry.Name}\" is {entry.Value.GetRawText()}, not a number";
-                    return false;
+                    rejected.Add(new("float", entry.Name, entry.Value.GetRawText(), "not a number"));
+                    continue;
                 }
 
                 if (values.TryGetValue(entry.Name, out var existing) && !existing.IsFloat)
                 {
-                    problem = $"\"{entry.Name}\" is both an int and a float";
-                    return false;
+                    // The int came first in the file's own order of sections; it stays.
+                    rejected.Add(new("float", entry.Name, entry.Value.GetRawText(), "also an int"));
+                    continue;
                 }
 
                 values[entry.Name] = PreferenceValue.FromFloat(value);

@@ -19,9 +19,12 @@ namespace ZooLens.Platform.Storage;
 /// the real file in one rename, so a crash at any moment leaves either the old or the new file.
 /// </para>
 /// <para>
-/// Problems never stop the app. A file that cannot be read or does not parse is renamed to
-/// "prefs.json.corrupt-&lt;UTC time&gt;" with one warning, and the store starts empty. A failed
-/// write is reported once as a warning and retried after the next interval.
+/// Problems never stop the app. A file that cannot be read, is not a regular file or does not parse
+/// is renamed to "prefs.json.corrupt-&lt;UTC time&gt;" with one warning, and the store starts empty.
+/// A file that parses but holds some unusable values keeps every usable value; the unusable ones go
+/// to a "prefs.json.corrupt-&lt;UTC time&gt;" file of their own, named in one warning. A failed
+/// write is reported once as a warning and retried after the next interval, so the values live in
+/// memory for the run when the folder cannot be written.
 /// </para>
 /// Main thread only.
 /// </summary>
@@ -217,6 +220,19 @@ public sealed class PreferenceStore : IDisposable
 
     private void Load()
     {
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing)
+        {
+            return;
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            // Opening a named pipe would wait for a writer; a device could be read forever.
+            SetAside($"it is {FileKinds.Describe(kind)}, not a file");
+            return;
+        }
+
         byte[] content;
         try
         {
@@ -240,23 +256,47 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        if (!PreferenceFile.TryParse(content, _values, out var problem))
+        var rejected = new List<RejectedPreference>();
+        if (!PreferenceFile.TryParse(content, _values, rejected, out var problem))
         {
             _values.Clear();
             SetAside(problem);
+            return;
         }
+
+        if (rejected.Count > 0)
+        {
+            SetAsideValues(rejected);
+        }
+    }
+
+    /// <summary>
+    /// Keeps every usable value and writes the unusable ones to a file of their own beside the real one, with
+    /// one warning naming them; the real file is rewritten without them at the next save.
+    /// </summary>
+    private void SetAsideValues(List<RejectedPreference> rejected)
+    {
+        var target = FreeSetAsideName();
+        string outcome;
+        try
+        {
+            File.WriteAllBytes(target, PreferenceFile.SerializeRejected(rejected));
+            outcome = $"moved them to {target}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            outcome = $"could not keep them aside ({e.Message})";
+        }
+
+        var named = string.Join(", ", rejected.Select(r => $"{r.Section} \"{r.Key}\" ({r.RawJson}, {r.Problem})"));
+        _log.Warning($"Preferences file {FilePath} holds unusable values: {named}; {outcome}. Kept the other {_values.Count} values.");
+        MarkDirty();
     }
 
     /// <summary>Renames a bad file out of the way, keeping it for inspection, with one warning.</summary>
     private void SetAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
+        var target = FreeSetAsideName();
         string outcome;
         try
         {
@@ -269,6 +309,18 @@ public sealed class PreferenceStore : IDisposable
         }
 
         _log.Warning($"Preferences file {FilePath} is unusable, {problem}; {outcome}. Starting with empty preferences.");
+    }
+
+    private string FreeSetAsideName()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{FilePath}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{FilePath}.corrupt-{stamp}-{n}";
+        }
+
+        return target;
     }
 
     private static bool IsWellFormed(string key)

@@ -24,6 +24,8 @@ public class OptionsParserTests
         { ["--log", "run.log"], o => o.LogFile, "run.log" },
         { ["--fixed-dt", "0.016667"], o => o.FixedFrameTime, 0.016667f },
         { ["--fixed-dt=1"], o => o.FixedFrameTime, 1f },
+        { ["--fixed-dt", "0.0001"], o => o.FixedFrameTime, 0.0001f },
+        { ["--size", "7680x4320"], o => (o.Width, o.Height), (7680, 4320) },
         { ["--script", "a.zls", "--scene", "Demo"], o => (o.ScriptFile, o.Scene), ("a.zls", "Demo") },
         { ["--help"], o => o.ShowHelp, true },
         { ["-h"], o => o.ShowHelp, true },
@@ -44,9 +46,14 @@ public class OptionsParserTests
     [InlineData(new[] { "--scene=" }, "--scene needs a value")]
     [InlineData(new[] { "--size", "1280" }, "expected WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "12x-4" }, "expected WIDTHxHEIGHT")]
-    [InlineData(new[] { "--size", "100x100" }, "width must be 160..16384")]
+    [InlineData(new[] { "--size", "100x100" }, "width must be 160..7680")]
+    [InlineData(new[] { "--size", "16384x16384" }, "width must be 160..7680")]
+    [InlineData(new[] { "--size", "7681x720" }, "height 120..7680")]
     [InlineData(new[] { "--fixed-dt", "fast" }, "expected seconds")]
-    [InlineData(new[] { "--fixed-dt", "0" }, "more than 0")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "from 0.0001 to at most 1 second")]
+    [InlineData(new[] { "--fixed-dt", "1e-30" }, "from 0.0001")]
+    [InlineData(new[] { "--fixed-dt", "-0.01" }, "from 0.0001")]
+    [InlineData(new[] { "--data-dir", "/etc/passwd" }, "--data-dir /etc/passwd: it is a file, not a folder")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "expected seconds")]
     [InlineData(new[] { "--fixed-dt", "2" }, "at most 1 second")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)

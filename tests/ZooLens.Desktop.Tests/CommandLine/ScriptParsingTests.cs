@@ -55,6 +55,56 @@ public class ScriptParsingTests
     }
 
     [Theory]
+    [InlineData("LF", "frames 2\n\nwait 1\n")]
+    [InlineData("CRLF", "frames 2\r\n\r\nwait 1\r\n")]
+    [InlineData("CR", "frames 2\r\rwait 1\r")]
+    [InlineData("mixed", "frames 2\r\n\rwait 1")]
+    public void EveryKindOfLineEndEndsALine(string kind, string text)
+    {
+        var script = Script.Parse(text, Table);
+        Assert.True(script.Steps.Select(s => (s.Line, s.Name)).SequenceEqual([(1, "frames"), (3, "wait")]), kind);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n\n")]
+    [InlineData("# only a comment\n   # and another\r\n")]
+    public void AScriptWithoutStepsIsABadScript(string text)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => Script.Parse(text, Table, "empty.zls"));
+        Assert.Contains("empty.zls has no steps", e.Message);
+    }
+
+    [Fact]
+    public void OnlyARegularFileOfBoundedSizeIsReadAsAScript()
+    {
+        var folder = Directory.CreateTempSubdirectory("zoolens-script-");
+        try
+        {
+            var big = Path.Combine(folder.FullName, "big.zls");
+            File.WriteAllText(big, "frames 1\n" + new string('#', (int)Script.MaxBytes));
+            Assert.Contains("at most", Assert.Throws<ScriptSyntaxException>(() => Script.Load(big, Table)).Message);
+            Assert.Contains("does not exist", Assert.Throws<ScriptSyntaxException>(() => Script.Load(Path.Combine(folder.FullName, "none"), Table)).Message);
+            Assert.Contains("a folder", Assert.Throws<ScriptSyntaxException>(() => Script.Load(folder.FullName, Table)).Message);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Contains("a device", Assert.Throws<ScriptSyntaxException>(() => Script.Load("/dev/zero", Table)).Message);
+                var pipe = Path.Combine(folder.FullName, "pipe");
+                using (var make = System.Diagnostics.Process.Start("mkfifo", pipe)) make.WaitForExit();
+                Assert.Contains("a named pipe", Assert.Throws<ScriptSyntaxException>(() => Script.Load(pipe, Table)).Message);
+            }
+
+            var good = Path.Combine(folder.FullName, "good.zls");
+            File.WriteAllText(good, "frames 1\r\nwait 0.5\r\n");
+            Assert.Equal(2, Script.Load(good, Table).Steps.Count);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("jump 3", "unknown step \"jump\"")]
     [InlineData("Tap Button", "unknown step \"Tap\"")]
     [InlineData("wait", "wait takes 1 argument, got 0")]

@@ -40,6 +40,35 @@ public sealed class FoldersTests : IDisposable
         Assert.True(Directory.Exists(folders.Config));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeMadeIsReportedAndTheOthersAreStillMade()
+    {
+        // A file where the config folder should be: no permission bits needed, so it holds for root as well.
+        var root = Path.Combine(_folder.Path, "blocked");
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "config"), "not a folder");
+        var folders = Folders.Resolve(root);
+
+        var problems = folders.EnsureCreated();
+
+        Assert.Contains("config folder", Assert.Single(problems));
+        Assert.True(Directory.Exists(folders.Photos));
+        Assert.True(Directory.Exists(folders.TemporaryCache));
+
+        // Preferences then live in memory: one warning for the failed save, the values still read back.
+        var log = new Log();
+        var logged = new MemoryLogSink();
+        log.AddSink(logged);
+        using var store = new PreferenceStore(folders.PreferencesFile, log);
+        store.SetInt("acildi", 1);
+        store.Flush();
+        store.SetInt("CarRenk", 2);
+        store.Flush();
+        Assert.Equal(1, store.GetInt("acildi"));
+        Assert.Equal(2, store.GetInt("CarRenk"));
+        Assert.Equal(LogLevel.Warning, Assert.Single(logged.Entries).Level);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

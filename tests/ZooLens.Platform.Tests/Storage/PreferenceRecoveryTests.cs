@@ -33,13 +33,6 @@ public sealed class PreferenceRecoveryTests : IDisposable
         { "null at the top", Text("null") },
         { "int section is an array", Text("{\"int\": [1, 2]}") },
         { "float section is a number", Text("{\"float\": 3}") },
-        { "int as a string", Text("{\"int\": {\"a\": \"1\"}}") },
-        { "int with a fraction", Text("{\"int\": {\"a\": 1.5}}") },
-        { "int too large", Text("{\"int\": {\"a\": 2147483648}}") },
-        { "float as a boolean", Text("{\"float\": {\"a\": true}}") },
-        { "float as an unknown word", Text("{\"float\": {\"a\": \"nan\"}}") },
-        { "nested value", Text("{\"int\": {\"a\": {\"b\": 1}}}") },
-        { "key of both kinds", Text("{\"int\": {\"a\": 1}, \"float\": {\"a\": 2}}") },
         { "unknown version", Text("{\"version\": 2, \"int\": {\"a\": 1}}") },
     };
 
@@ -68,6 +61,88 @@ public sealed class PreferenceRecoveryTests : IDisposable
         using var reopened = new PreferenceStore(PrefsPath, _log);
         Assert.True(reopened.GetInt("fresh") == 1, $"a new file replaces the {description}");
         Assert.Empty(_logged.Lines);
+    }
+
+    public static TheoryData<string, string, string, int> FilesWithOneBadValue => new()
+    {
+        // description, the file (good values "first" and "good" around the bad "a"), the bad value's section, what "a" reads as an int
+        { "int as a string", "{\"int\": {\"first\": 3, \"a\": \"1\", \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "int with a fraction", "{\"int\": {\"first\": 3, \"a\": 1.5, \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "int too large", "{\"int\": {\"first\": 3, \"a\": 2147483648, \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "nested value", "{\"int\": {\"first\": 3, \"a\": {\"b\": 1}, \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "float as a boolean", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": true, \"good\": 7}}", "float", 0 },
+        { "float as an unknown word", "{\"float\": {\"good\": 7, \"a\": \"nan\"}, \"int\": {\"first\": 3, \"z\": 5}}", "float", 0 },
+        { "key of both kinds", "{\"int\": {\"first\": 3, \"a\": 1, \"z\": 5}, \"float\": {\"a\": 2, \"good\": 7}}", "float", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void ABadValueIsSetAsideAloneAndEveryGoodValueIsKept(string description, string content, string section, int a)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            Assert.True(store.GetInt("first") == 3, description);
+            Assert.Equal(5, store.GetInt("z"));
+            Assert.Equal(7f, store.GetFloat("good"));
+            Assert.Equal(a, store.GetInt("a"));
+            Assert.Equal(0f, store.GetFloat("a"));
+        }
+
+        var warning = Assert.Single(_logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"{section} \"a\"", warning.Line);
+        var setAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Contains(setAside, warning.Line);
+        using (var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(setAside)))
+        {
+            var bad = json.RootElement.GetProperty(section);
+            Assert.True(bad.TryGetProperty("a", out _), "the set-aside file holds the bad value");
+            Assert.Single(bad.EnumerateObject());
+        }
+
+        // The store rewrote its file without the bad value: reading it again says nothing.
+        _logged.Clear();
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(3, reopened.GetInt("first"));
+        Assert.Equal(a, reopened.GetInt("a"));
+        Assert.Empty(_logged.Lines);
+    }
+
+    [Fact]
+    public void OneWrongTypedValueAmongAThousandLosesOnlyItself()
+    {
+        var ints = string.Join(", ", Enumerable.Range(0, 1000).Select(i => i == 500 ? "\"k500\": \"oops\"" : $"\"k{i}\": {i}"));
+        File.WriteAllText(PrefsPath, "{\"int\": {" + ints + "}}");
+
+        using var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal(999, store.Count);
+        Assert.Equal(999, store.GetInt("k999"));
+        Assert.False(store.HasKey("k500"));
+        Assert.Contains("\"k500\"", Assert.Single(_logged.Lines));
+    }
+
+    [Fact]
+    public async Task ANamedPipeInsteadOfTheFileIsSetAsideWithoutWaitingForAWriter()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var make = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) make.WaitForExit();
+        Assert.Equal(FileKind.NamedPipe, FileKinds.Of(PrefsPath));
+
+        // Opening the pipe for reading would block this thread for good; the test itself would hang.
+        var open = Task.Run(() =>
+        {
+            using var store = new PreferenceStore(PrefsPath, _log);
+            store.SetInt("fresh", 1);
+        });
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))) == open, "the store waited on the pipe");
+        await open;
+
+        Assert.Contains("named pipe", Assert.Single(_logged.Lines));
+        Assert.Equal(FileKind.Regular, FileKinds.Of(PrefsPath));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]
