@@ -52,17 +52,21 @@ internal sealed class Fonts : ITextMeasurer
 
     private static (Font, bool) LoadOne(string path, Log log)
     {
-        if (File.Exists(path))
+        // The rasteriser trusts the file; a damaged one would crash the process, so it is checked first and the
+        // checked bytes are what the rasteriser reads.
+        var data = FontFile.Read(path, out var problem);
+        if (data is not null)
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, CodePoints, CodePoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, CodePoints, CodePoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
+            problem = "could not be read as a font";
         }
-        log.Warning($"font {path} is missing; using the built-in font (no Turkish letters)");
+        log.Warning($"font {path} {problem}; using the built-in font (no Turkish letters)");
         return (Raylib.GetFontDefault(), false);
     }
 
