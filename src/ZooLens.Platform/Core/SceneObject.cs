@@ -73,20 +73,25 @@ public sealed class SceneObject
             if (c is T t) yield return t;
     }
 
-    /// <summary>The first matching component on this object, then depth-first among its active children.</summary>
+    /// <summary>
+    /// The first matching component on this object, then depth-first among its active children. A child counts as
+    /// active by its own flag and those between it and this object, so the answer does not depend on the objects above
+    /// (a button just switched on inside a hidden row still finds its label).
+    /// </summary>
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.ChildList)
         {
-            if (!child.Object.ActiveInHierarchy) continue;
+            if (!child.Object.ActiveSelf) continue;
             var found = child.Object.GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;
     }
 
+    /// <summary>Every matching component on this object and its children, active ones only (judged as above) unless asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -98,7 +103,7 @@ public sealed class SceneObject
             foreach (var c in o.ComponentList)
                 if (c is T t) list.Add(t);
             foreach (var child in o.Transform.ChildList)
-                if (inactive || child.Object.ActiveInHierarchy) Collect(child.Object, list, inactive);
+                if (inactive || child.Object.ActiveSelf) Collect(child.Object, list, inactive);
         }
     }
 

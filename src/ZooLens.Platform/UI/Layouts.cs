@@ -68,13 +68,27 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutSelf, ILayoutChildren
 
     public Insets Padding { get; set; }
     public bool FitContent { get; set; }
+    /// <summary>
+    /// A child that is itself a group with no active child takes no place (a row of buttons with none shown), while
+    /// it stays switched on, so what is inside it keeps its state.
+    /// </summary>
+    public bool SkipEmptyGroups { get; set; }
 
     private protected List<RectTransform> ActiveChildren(RectTransform rect)
     {
         _children.Clear();
         foreach (var child in rect.Transform.Children)
-            if (child.Object.ActiveSelf && child.Object.GetComponent<RectTransform>() is { } c) _children.Add(c);
+            if (child.Object.ActiveSelf && child.Object.GetComponent<RectTransform>() is { } c && !(SkipEmptyGroups && IsEmptyGroup(c)))
+                _children.Add(c);
         return _children;
+    }
+
+    private static bool IsEmptyGroup(RectTransform rect)
+    {
+        if (rect.Object.GetComponent<LayoutGroup>() is null) return false;
+        foreach (var child in rect.Transform.Children)
+            if (child.Object.ActiveSelf && child.Object.GetComponent<RectTransform>() is not null) return false;
+        return true;
     }
 
     /// <summary>Puts a child into the box with its top-left corner <paramref name="left"/> and <paramref name="top"/> in from the group's top-left corner.</summary>

@@ -160,6 +160,7 @@ public static class SampleScene
         stack.Spacing = 8;
         stack.FitContent = true;
         stack.ChildAlignment = ChildAlignment.Center;
+        stack.SkipEmptyGroups = true; // one row of actions sits at the bottom, not above an empty one
         var rows = new RectTransform[2];
         for (int r = 0; r < rows.Length; r++)
         {
@@ -180,7 +181,6 @@ public static class SampleScene
             buttons[j] = chip.Object;
             chip.Object.SetActive(j < labels.Count);
         }
-        area.Object.AddComponent<ActionRows>().Rows = rows;
 
         var caption = UiKit.Place(root, "TitleBar", new Vector2(0.5f, 0), new Vector2(200, 44), new Vector2(0, 136), new Vector2(0.5f, 0));
         UiKit.Fill(caption, UiKit.PanelStrong, 22).RaycastTarget = false;

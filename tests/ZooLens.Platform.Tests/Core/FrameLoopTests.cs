@@ -125,4 +125,24 @@ public class FrameLoopTests
         Assert.Same(own, root.GetComponentInChildren<Probe>());
         Assert.Contains(hiddenProbe, root.GetComponentsInChildren<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void Component_lookup_in_children_does_not_depend_on_the_objects_above()
+    {
+        // A label under a button that was just switched on inside a row that is still off.
+        var host = new HeadlessHost();
+        var row = host.Game.CreateObject("row");
+        var button = host.Game.CreateObject("button", row.Transform);
+        var label = host.Game.CreateObject("label", button.Transform);
+        var probe = label.AddComponent<Probe>();
+        row.SetActive(false);
+        button.SetActive(false);
+        button.SetActive(true);
+        Assert.False(label.ActiveInHierarchy);
+        Assert.Same(probe, button.GetComponentInChildren<Probe>());
+        Assert.Equal([probe], button.GetComponentsInChildren<Probe>());
+        label.SetActive(false);
+        Assert.Null(button.GetComponentInChildren<Probe>());
+        Assert.Empty(button.GetComponentsInChildren<Probe>());
+    }
 }

@@ -144,6 +144,42 @@ public class LayoutTests
     }
 
     [Theory]
+    // skip empty rows, chips shown in the second row -> height of the column
+    [InlineData(true, 0, 40)]
+    [InlineData(true, 1, 40 + 6 + 30)]
+    [InlineData(false, 0, 40 + 6 + 30)]
+    public void A_column_can_leave_out_rows_with_nothing_shown_while_they_stay_switched_on(bool skip, int shownInSecond, float height)
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("column", V(640, 100), V(300, 10));
+        column.Pivot = V(0.5f, 0);
+        var stack = column.Object.AddComponent<VerticalLayout>();
+        stack.Spacing = 6;
+        stack.FitContent = true;
+        stack.SkipEmptyGroups = skip;
+        var rows = new[] { 40f, 30f }.Select((h, r) =>
+        {
+            var row = ui.Box($"row{r}", V(0, 0), V(0, h), column);
+            row.Object.AddComponent<HorizontalLayout>().FitContent = true;
+            return row;
+        }).ToArray();
+        ui.Box("chip0", V(0, 0), V(80, 40), rows[0]);
+        var chips = Enumerable.Range(0, 2).Select(i => ui.Box($"chip{i + 1}", V(0, 0), V(80, 30), rows[1])).ToArray();
+        for (int i = 0; i < chips.Length; i++) chips[i].Object.SetActive(i < shownInSecond);
+        ui.Host.Frame();
+
+        Assert.Equal(height, column.Size.Y, 3);
+        // The bottom row is the one that sits on the column's bottom edge.
+        var bottomRow = shownInSecond > 0 || !skip ? rows[1] : rows[0];
+        Assert.Equal(100, bottomRow.GetScreenCorners()[0].Y, 3);
+        Assert.All(rows, r => Assert.True(r.Object.ActiveInHierarchy));
+
+        chips[0].Object.SetActive(true);
+        ui.Host.Frame();
+        Assert.Equal(40 + 6 + 30, column.Size.Y, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(2, 2, 0)]
     [InlineData(3, 0, 1)]
