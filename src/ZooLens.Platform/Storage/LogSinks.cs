@@ -87,8 +87,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         // Others may read the file while the app runs (tail -f).
         var stream = new FileStream(FullPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
-        _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false);
+        _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false, ReportOnStandardError(FullPath));
     }
+
+    /// <param name="reportFailure">Told once, with the reason, when the stream first fails.</param>
+    internal FileLogSink(string name, Stream stream, Action<string> reportFailure)
+    {
+        FullPath = name;
+        _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false, reportFailure);
+    }
+
+    private static Action<string> ReportOnStandardError(string path) => reason =>
+    {
+        try
+        {
+            Console.Error.WriteLine($"ZooLens: cannot write the log to {path}: {reason}; the lines after this are not in it");
+        }
+        catch (IOException)
+        {
+        }
+    };
 
     public string FullPath { get; }
 
@@ -104,7 +122,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 /// errors, nothing in front of info lines. Flushing only when asked keeps a line per frame cheap.
 /// A lock keeps the buffer intact when an exit handler flushes while the main thread still writes.
 /// Output errors (closed pipe, full disk) drop the text instead of failing the caller: the log
-/// must never be the reason the app stops.
+/// must never be the reason the app stops. The first one is reported once, where a reporter is given.
 /// </summary>
 internal sealed class TextLogWriter : IDisposable
 {
@@ -112,11 +130,24 @@ internal sealed class TextLogWriter : IDisposable
 
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
-    private bool _closed;
+    private readonly Action<string>? _reportFailure;
+    private bool _closed, _failed;
 
-    public TextLogWriter(Stream stream, int bufferSize, bool leaveOpen)
+    public TextLogWriter(Stream stream, int bufferSize, bool leaveOpen, Action<string>? reportFailure = null)
     {
         _writer = new StreamWriter(stream, Utf8NoBom, bufferSize, leaveOpen) { AutoFlush = false };
+        _reportFailure = reportFailure;
+    }
+
+    private void Failed(IOException e)
+    {
+        if (_failed)
+        {
+            return;
+        }
+
+        _failed = true;
+        _reportFailure?.Invoke(e.Message);
     }
 
     public void Write(LogLevel level, string line)
@@ -143,8 +174,9 @@ internal sealed class TextLogWriter : IDisposable
                 _writer.Write(line);
                 _writer.Write('\n');
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                Failed(e);
             }
         }
     }
@@ -162,8 +194,9 @@ internal sealed class TextLogWriter : IDisposable
             {
                 _writer.Flush();
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                Failed(e);
             }
         }
     }
@@ -182,8 +215,9 @@ internal sealed class TextLogWriter : IDisposable
             {
                 _writer.Dispose();
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                Failed(e);
             }
         }
     }

@@ -178,6 +178,37 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AFailingLogFileIsReportedOnceAndNeverThrows()
+    {
+        var reports = new List<string>();
+        using (var file = new FileLogSink("full.log", new FullDisk(), reports.Add))
+        {
+            for (var i = 0; i < 10_000; i++)
+            {
+                file.Write(LogLevel.Info, $"line {i}");
+                if (i % 100 == 0) file.Flush();
+            }
+        }
+
+        Assert.Equal("No space left on device", Assert.Single(reports));
+    }
+
+    /// <summary>A stream whose every write fails as a full disk does.</summary>
+    private sealed class FullDisk : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => 0;
+        public override long Position { get => 0; set { } }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
     public void FlushFromAnotherThreadDoesNotTearLines()
     {
         const int Lines = 20_000;
