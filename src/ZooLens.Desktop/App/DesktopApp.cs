@@ -245,6 +245,7 @@ public sealed class DesktopApp
             _renderer.Present(w, h);
             Raylib.EndDrawing();
             _input.EndFrame();
+            if (_game.QuitRequested) break;
         }
     }
 

@@ -134,6 +134,7 @@ public sealed class DesktopInput
         input.SetAxis("Mouse Y", moved.Y * MouseAxisScale);
         input.SetAxis("Horizontal", Axis(KeyboardKey.Right, KeyboardKey.D, KeyboardKey.Left, KeyboardKey.A));
         input.SetAxis("Vertical", Axis(KeyboardKey.Up, KeyboardKey.W, KeyboardKey.Down, KeyboardKey.S));
+        input.BackPressed = IsKeyPressed(KeyboardKey.Escape);
         _lastPointer = pointer;
 
         if (Feeds.Count > 0)

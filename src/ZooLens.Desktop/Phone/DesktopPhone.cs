@@ -77,6 +77,7 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
         if (Prompt.Up)
         {
             Prompt.Update(frame.Input, width, height, frame.KeyPressed(KeyboardKey.Enter) || frame.KeyPressed(KeyboardKey.KpEnter), frame.KeyPressed(KeyboardKey.Escape));
+            frame.Input.BackPressed = false; // the back key answers the prompt, not the app
             return;
         }
         Phone.Update(ReadControls(frame), frame.FrameTime);

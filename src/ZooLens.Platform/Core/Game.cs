@@ -47,6 +47,12 @@ public sealed class Game
     /// <summary>Flushed on its own schedule at the end of every frame.</summary>
     public PreferenceStore? Preferences { get; set; }
 
+    /// <summary>Set by <see cref="Quit"/>; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the app once the current frame is over.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>True while a scene's build code runs; creation hooks wait until the build is done.</summary>
     public bool Building => _buildQueue is not null;
     public IReadOnlyList<SceneObject> KeptObjects => _kept;

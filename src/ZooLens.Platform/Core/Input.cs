@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>The phone's back key went down this frame (Esc on the desktop).</summary>
+    public bool BackPressed { get; set; }
+
     public bool GetPointerButton(int button) => _held[button];
     public bool GetPointerButtonDown(int button) => _down[button];
     public bool GetPointerButtonUp(int button) => _up[button];
@@ -57,6 +60,7 @@ public sealed class InputState
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        BackPressed = false;
     }
 }
 

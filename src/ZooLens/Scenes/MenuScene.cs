@@ -2,52 +2,113 @@
 namespace ZooLens.Scenes;
 
 /// <summary>
-/// The menu: the camera picture behind a title and the ways into the app. Object names: "ViewerButton",
-/// "GalleryButton", "PhoneDemoButton", "DemoButton".
+/// The menu, the first scene of the build: the camera picture behind the title and big buttons into the app, the
+/// sound switch, the background music and the persistent "adsObj". Esc asks before quitting.
+/// Object names: "AnimalsButton", "GarageButton", "BubblesButton", "TimedPlayButton", "GalleryButton",
+/// "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard".
 /// </summary>
 public static class MenuScene
 {
     public const string Name = "Menu";
+    private static readonly Color ChipLight = new(1, 1, 1, 0.13f);
 
     public static void Build(Game game)
     {
-        SampleScene.BuildBackground(game);
+        var ads = AdsObject.Build(game);
+        var audio = ads.GetRequiredComponent<AudioManager>();
+        BuildUprightBackground(game);
 
         var canvas = Canvas.Create(game, "MenuCanvas");
         var root = canvas.RectTransform;
         var shade = RectTransform.Create(root, "Shade");
         shade.FillParent();
         var shadeImage = shade.Object.AddComponent<Image>();
-        shadeImage.Color = new Color(0.04f, 0.06f, 0.09f, 0.45f);
+        shadeImage.Color = new Color(0.04f, 0.06f, 0.09f, 0.40f);
+        shadeImage.RaycastTarget = false;
 
-        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(460, 470), new Vector2(0, -10));
-        UiKit.Fill(card, UiKit.PanelStrong, 28);
-        var title = UiKit.Place(card, "Title", new Vector2(0.5f, 1), new Vector2(420, 70), new Vector2(0, -26));
-        UiKit.Label(title, "TitleText", "ZooLens", 52, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
-        var tagline = UiKit.Place(card, "Tagline", new Vector2(0.5f, 1), new Vector2(420, 30), new Vector2(0, -96));
+        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(500, 590), new Vector2(0, -4));
+        UiKit.Fill(card, UiKit.PanelStrong, 30);
+        var title = UiKit.Place(card, "Title", new Vector2(0.5f, 1), new Vector2(440, 66), new Vector2(0, -22));
+        UiKit.Label(title, "TitleText", "ZooLens", 54, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        var tagline = UiKit.Place(card, "Tagline", new Vector2(0.5f, 1), new Vector2(440, 28), new Vector2(0, -90));
         UiKit.Label(tagline, "TaglineText", "40 animals, right in front of you", 19, TextAlignment.MiddleCenter, UiKit.Dim);
 
         var menu = card.Object.AddComponent<StartScene>();
         var open = card.Object.AddComponent<OpenScene>();
-        var main = MenuButton(card, "ViewerButton", "Explore animals", -160, UiKit.Accent, new Color(0.12f, 0.1f, 0.05f));
-        main.OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
-        MenuButton(card, "GalleryButton", "Animal gallery", -238).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
-        MenuButton(card, "PhoneDemoButton", "Phone and camera", -306).OnClick.Bind(open, nameof(OpenScene.Open), PhoneDemo.Name);
-        MenuButton(card, "DemoButton", "Drawing demo", -374).OnClick.Bind(open, nameof(OpenScene.Open), DemoScene.Name);
+        MenuButton(card, "AnimalsButton", "Explore animals", -134, 78, UiKit.Accent, new Color(0.12f, 0.1f, 0.05f))
+            .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
+        MenuButton(card, "GarageButton", "Paint the car", -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
+        MenuButton(card, "BubblesButton", "Soap bubbles", -302).OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
+        MenuButton(card, "TimedPlayButton", "Ten-minute play", -378).OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
+        MenuButton(card, "GalleryButton", "Animal gallery", -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
 
-        var hint = UiKit.Place(root, "Hint", new Vector2(0.5f, 0), new Vector2(900, 30), new Vector2(0, 18));
-        UiKit.Label(hint, "HintText", "Turn the phone: drag with the right mouse button or hold I, J, K, L  ·  R levels it  ·  wheel pinches",
-            16, TextAlignment.MiddleCenter, UiKit.Ink);
+        BuildSoundSwitch(game, root, audio);
+        BuildQuitDialog(game, root);
     }
 
-    private static Button MenuButton(RectTransform card, string name, string text, float y, Color? fill = null, Color? ink = null)
+    /// <summary>The camera picture with a camera that stands as the viewer's does, so the picture is the right way up.</summary>
+    private static void BuildUprightBackground(Game game) => SampleScene.BuildPhoneView(game);
+
+    private static void BuildSoundSwitch(Game game, RectTransform root, AudioManager audio)
     {
-        var button = UiKit.Chip(card, name, text, new Vector2(340, fill is null ? 56 : 66), fill is null ? 21 : 24);
+        var rect = UiKit.Place(root, "PauseButton", new Vector2(1, 1), new Vector2(68, 68), new Vector2(-18, -18));
+        rect.Object.Tag = "pausebutton";
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = game.Services.Get<AudioSystem>().Paused ? audio.PlayImage : audio.PauseImage;
+        var button = rect.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.Bind(audio, nameof(AudioManager.SoundControl));
+        // The switch of the persistent object puts back the picture of this scene's button.
+        audio.pauseButton = button;
+
+        var music = game.CreateObject("MenuMusic");
+        music.Tag = "musicobject";
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = FlowSounds.Music;
+        source.Loop = true;
+        source.Volume = 0.55f;
+        source.PlayOnActivate = true;
+    }
+
+    private static void BuildQuitDialog(Game game, RectTransform root)
+    {
+        var dialog = RectTransform.Create(root, "QuitDialog");
+        dialog.FillParent();
+        var dim = dialog.Object.AddComponent<Image>();
+        dim.Color = new Color(0, 0, 0, 0.55f); // takes every tap while the question is up
+        var box = UiKit.Place(dialog, "QuitBox", new Vector2(0.5f, 0.5f), new Vector2(420, 200), Vector2.Zero);
+        UiKit.Fill(box, new Color(0.09f, 0.11f, 0.15f, 0.97f), 26);
+        var question = UiKit.Place(box, "QuitQuestion", new Vector2(0.5f, 1), new Vector2(380, 60), new Vector2(0, -24));
+        UiKit.Label(question, "QuitText", "Leave ZooLens?", 30, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+
+        var keys = game.CreateObject("BackKey").AddComponent<BackKey>();
+        keys.QuitDialog = dialog.Object;
+        DialogButton(box, "QuitNo", "Stay", -96).OnClick.Bind(keys, nameof(BackKey.StayInApp));
+        var yes = DialogButton(box, "QuitYes", "Quit", 96);
+        yes.Object.GetRequiredComponent<Image>().Color = UiKit.Accent;
+        yes.Object.GetComponentInChildren<Text>()!.Color = new Color(0.12f, 0.1f, 0.05f);
+        yes.OnClick.Bind(keys, nameof(BackKey.Quit));
+        dialog.Object.SetActive(false);
+    }
+
+    private static Button DialogButton(RectTransform box, string name, string text, float x)
+    {
+        var button = UiKit.Chip(box, name, text, new Vector2(170, 60), 22);
+        button.Object.GetRequiredComponent<Image>().Color = ChipLight;
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = new Vector2(x, 26);
+        return button;
+    }
+
+    private static Button MenuButton(RectTransform card, string name, string text, float y, float height = 62, Color? fill = null, Color? ink = null)
+    {
+        var button = UiKit.Chip(card, name, text, new Vector2(380, height), fill is null ? 23 : 27);
         var rect = button.Object.GetRequiredComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
         rect.Pivot = new Vector2(0.5f, 1);
         rect.AnchoredPosition = new Vector2(0, y);
-        if (fill is { } f) button.Object.GetRequiredComponent<Image>().Color = f;
+        button.Object.GetRequiredComponent<Image>().Color = fill ?? ChipLight;
         if (ink is { } i) button.Object.GetComponentInChildren<Text>()!.Color = i;
         return button;
     }

@@ -91,6 +91,9 @@ public static class SampleScene
         var bg = RectTransform.Create(canvas.RectTransform, "CameraBackground");
         bg.AnchorMin = bg.AnchorMax = bg.Pivot = new Vector2(0.5f, 0.5f);
         bg.SizeDelta = new Vector2(1280, 720);
+        // The turn the camera picture usually needs, from the first frame on: until the camera reports its size the
+        // picture would otherwise show upside down.
+        bg.Object.Transform.LocalEulerAngles = new Vector3(-180, 180, 0);
         var image = bg.Object.AddComponent<RawImage>();
         image.RaycastTarget = false;
         var fitter = bg.Object.AddComponent<AspectRatioFitter>();

@@ -11,13 +11,22 @@ public static class SceneList
     {
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
-        scenes.Register(PhoneDemo.Name, PhoneDemo.Build);
+        scenes.Register(TimedPlay.Name, TimedPlay.Build);
         scenes.Register(AnimalGallery.SceneName, game =>
         {
             AnimalGallery.Build(game);
             GalleryOverlay.Add(game);
             UiKit.BackToMenu(game);
+            });
+        scenes.Register(PhoneDemo.Name, PhoneDemo.Build);
+        scenes.Register(DemoScene.Name, game =>
+        {
+            DemoScene.Build(game);
+            game.CreateObject("BackKey").AddComponent<BackKey>(); // the demo has no back button of its own
         });
-        scenes.Register(DemoScene.Name, DemoScene.Build);
+
+        // Every menu button leads somewhere, also before its scene is in the build.
+        foreach (var (scene, title, line) in PlaceholderScene.StandIns)
+            if (scenes.IndexOf(scene) < 0) scenes.Register(scene, PlaceholderScene.For(title, line));
     }
 }

@@ -69,12 +69,13 @@ internal static class UiKit
         return button;
     }
 
-    /// <summary>The round back button at the top-left that returns to the menu.</summary>
+    /// <summary>The round back button at the top-left that returns to the menu; Esc (the phone's back key) does the same.</summary>
     public static Button BackButton(RectTransform root)
     {
         var back = RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), PanelStrong);
         back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
         back.OnClick.Bind(back.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        back.Object.AddComponent<BackKey>().Menu = MenuScene.Name;
         return back;
     }
 

@@ -19,25 +19,39 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData("ViewerButton", "SampleScene")]
+    [InlineData("AnimalsButton", "SampleScene")]
+    [InlineData("GarageButton", "Garaj")]
+    [InlineData("BubblesButton", "Bubbles")]
+    [InlineData("TimedPlayButton", "TimedPlay")]
     [InlineData("GalleryButton", "AnimalGallery")]
-    [InlineData("PhoneDemoButton", "PhoneDemo")]
-    [InlineData("DemoButton", "Demo")]
     public void The_menu_opens_each_scene_and_its_back_button_returns(string button, string scene)
     {
         var host = Start();
         Assert.Equal(0, host.Game.Scenes.Active!.BuildIndex);
         Click(host, button);
         Assert.Equal(scene, host.Game.Scenes.Active!.Name);
-        if (host.Game.FindByName("BackButton") is null) return; // the drawing demo has its own controls only
         Click(host, "BackButton");
         Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
+    }
+
+    [Theory]
+    [InlineData("PhoneDemo")]
+    [InlineData("Demo")]
+    public void The_demos_are_off_the_menu_but_still_in_the_build(string scene)
+    {
+        var host = Start();
+        Assert.DoesNotContain(host.Game.AllObjects(), o => o.GetComponent<Button>() is { } b && o.Name.Contains(scene, StringComparison.OrdinalIgnoreCase));
+        host.LoadScene(scene);
+        Assert.Equal(scene, host.Game.Scenes.Active!.Name);
     }
 
     [Fact]
     public void Opening_a_scene_missing_from_the_build_is_one_error_line_and_the_menu_stays()
     {
-        var host = Start();
+        var host = new HeadlessHost();
+        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
+        host.Game.Scenes.Register(MenuScene.Name, MenuScene.Build); // a build with the menu alone
+        host.LoadScene(MenuScene.Name);
         var menu = host.Game.FindByName("MenuCard")!.GetRequiredComponent<StartScene>();
         host.Game.Invoke(menu, nameof(StartScene.StartGarajeScene), menu.StartGarajeScene); // as a bound button calls it
         host.Frame();

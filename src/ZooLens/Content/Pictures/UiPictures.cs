@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
-public enum Icon { Photo, Play, Pause, Plus, Minus, Back }
+public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff }
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
@@ -59,6 +59,32 @@ public static class UiPictures
     public static Sprite For(Icon icon, int size = 96) =>
         Cached($"icon {icon} {size}", () => new Sprite(new Texture2D(Draw(size, size, IconShape(icon, size))), $"{icon}".ToLowerInvariant()));
 
+    /// <summary>
+    /// An icon drawn on a disc in one picture, in its own colours (shown untinted): for a button whose whole picture
+    /// is swapped, as the sound switch swaps its two.
+    /// </summary>
+    public static Sprite IconOnDisc(Icon icon, int diameter, Color disc, Color ink) =>
+        Cached($"disc {icon} {diameter} {disc} {ink}", () =>
+        {
+            float r = diameter / 2f;
+            var round = Draw(diameter, diameter, (x, y) => Length(x - r, y - r) - (r - 1));
+            var glyphSize = (int)(diameter * 0.62f);
+            var glyph = Draw(glyphSize, glyphSize, IconShape(icon, glyphSize));
+            int offset = (diameter - glyphSize) / 2;
+            var picture = new Picture(diameter, diameter);
+            for (int y = 0; y < diameter; y++)
+                for (int x = 0; x < diameter; x++)
+                {
+                    float a = round.Pixels[(y * diameter + x) * 4 + 3] / 255f * disc.A;
+                    int gx = x - offset, gy = y - offset;
+                    float g = gx >= 0 && gy >= 0 && gx < glyphSize && gy < glyphSize ? glyph.Pixels[(gy * glyphSize + gx) * 4 + 3] / 255f : 0;
+                    float alpha = g + a * (1 - g);
+                    float wi = alpha <= 0 ? 0 : g / alpha, wd = alpha <= 0 ? 1 : a * (1 - g) / alpha;
+                    picture.SetPixel(x, y, new Color(ink.R * wi + disc.R * wd, ink.G * wi + disc.G * wd, ink.B * wi + disc.B * wd, alpha));
+                }
+            return new Sprite(new Texture2D(picture), $"{icon}".ToLowerInvariant());
+        });
+
     /// <summary>The distance (pixels, negative inside) from a point of a size x size picture to the icon's shape.</summary>
     private static Func<float, float, float> IconShape(Icon icon, int size)
     {
@@ -86,8 +112,30 @@ public static class UiPictures
                 float hole = MathF.Max(lens - 17 * s, -ring);
                 return MathF.Max(shape, -hole);
             },
+            Icon.SoundOn => (x, y) =>
+            {
+                // A speaker with two sound waves in front of it.
+                float speaker = Speaker(x, y, c - 12 * s, c, s);
+                float angle = MathF.Abs(MathF.Atan2(y - c, x - (c - 6 * s)));
+                float r = Length(x - (c - 6 * s), y - c);
+                float waves = MathF.Min(MathF.Abs(r - 20 * s), MathF.Abs(r - 33 * s)) - 3.5f * s;
+                return MathF.Min(speaker, MathF.Max(waves, (angle - 0.85f) * r));
+            },
+            Icon.SoundOff => (x, y) => MathF.Min(Speaker(x, y, c - 12 * s, c, s),
+                MathF.Min(Capsule(x, y, c + 14 * s, c - 12 * s, c + 36 * s, c + 12 * s, 4 * s),
+                    Capsule(x, y, c + 14 * s, c + 12 * s, c + 36 * s, c - 12 * s, 4 * s))),
             _ => (_, _) => 1,
         };
+    }
+
+    /// <summary>A loudspeaker: a small box and a cone opening to the right, its mouth at (mx, my).</summary>
+    private static float Speaker(float x, float y, float mx, float my, float s)
+    {
+        float box = RoundedBox(x - (mx - 26 * s), y - my, 9 * s, 11 * s, 2.5f * s);
+        float cone = MathF.Min(
+            Triangle(x, y, mx - 20 * s, my - 11 * s, mx, my - 26 * s, mx, my + 26 * s),
+            Triangle(x, y, mx - 20 * s, my - 11 * s, mx, my + 26 * s, mx - 20 * s, my + 11 * s));
+        return MathF.Min(box, cone) - 1.5f * s;
     }
 
     // ---- drawing from distances ----

@@ -1,0 +1,30 @@
+
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// The object tagged "adsObj" that lives for the whole run: the sound switches (and the ad manager) that every scene
+/// finds by its tag. Object names: "adsObj".
+/// </summary>
+public static class AdsObject
+{
+    public const string Tag = "adsObj";
+
+    /// <summary>The pictures of the sound switch: sound playing (tap to silence) and silenced (tap to play).</summary>
+    public static Sprite SoundOnPicture => UiPictures.IconOnDisc(Icon.SoundOn, 128, UiKit.PanelStrong, UiKit.Ink);
+    public static Sprite SoundOffPicture => UiPictures.IconOnDisc(Icon.SoundOff, 128, UiKit.PanelStrong, UiKit.Accent);
+
+    /// <summary>Makes the object once per run; a scene built later gets the one that already lives.</summary>
+    public static SceneObject Build(Game game)
+    {
+        foreach (var kept in game.KeptObjects)
+            if (kept.Tag == Tag && !kept.IsRemoved) return kept;
+
+        var ads = game.CreateObject("adsObj");
+        ads.Tag = Tag;
+        var audio = ads.AddComponent<AudioManager>();
+        audio.PauseImage = SoundOnPicture;
+        audio.PlayImage = SoundOffPicture;
+        game.KeepAcrossLoads(ads);
+        return ads;
+    }
+}

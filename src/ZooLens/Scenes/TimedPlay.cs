@@ -1,0 +1,74 @@
+
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// Ten minutes of play: the toy, the countdown large in the top-right corner, and at the end a panel with the way
+/// back to the menu. Object names: "CountdownText", "Countdown", "Beep", "BeepLong", "GameEndPanel",
+/// "EndMenuButton", "BackButton".
+/// </summary>
+public static class TimedPlay
+{
+    public const string Name = "TimedPlay";
+
+    public static void Build(Game game)
+    {
+        AdsObject.Build(game);
+        BuildToy(game);
+
+        var canvas = Canvas.Create(game, "TimedPlayCanvas", sortOrder: 5);
+        var root = canvas.RectTransform;
+        UiKit.BackButton(root);
+
+        var pill = UiKit.Place(root, "CountdownPanel", new Vector2(1, 1), new Vector2(190, 96), new Vector2(-18, -14));
+        UiKit.Fill(pill, UiKit.PanelStrong, 30).RaycastTarget = false;
+        var text = UiKit.Label(pill, "CountdownText", "600", 66, TextAlignment.MiddleCenter, Color.White, bold: true);
+
+        var end = BuildEndPanel(root);
+
+        var counter = game.CreateObject("Countdown");
+        var sayac = counter.AddComponent<Sayac>();
+        sayac.sayacText = text;
+        sayac.beep = Sound(game, "Beep", FlowSounds.Beep);
+        sayac.beepLong = Sound(game, "BeepLong", FlowSounds.BeepLong);
+        sayac.GameEndPanelObj = end;
+    }
+
+    /// <summary>What is played during the ten minutes.</summary>
+    private static void BuildToy(Game game)
+    {
+        var (_, title, line) = PlaceholderScene.StandIns.First(s => s.Scene == "Bubbles");
+        SampleScene.BuildPhoneView(game);
+        PlaceholderScene.Card(Canvas.Create(game, "ToyCanvas").RectTransform, title, line);
+    }
+
+    private static AudioSource Sound(Game game, string name, AudioClip clip)
+    {
+        var source = game.CreateObject(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    private static SceneObject BuildEndPanel(RectTransform root)
+    {
+        var panel = RectTransform.Create(root, "GameEndPanel");
+        panel.FillParent();
+        var dim = panel.Object.AddComponent<Image>();
+        dim.Color = new Color(0, 0, 0, 0.5f); // the toy takes no taps once the time is up
+        var box = UiKit.Place(panel, "GameEndBox", new Vector2(0.5f, 0.5f), new Vector2(480, 250), Vector2.Zero);
+        UiKit.Fill(box, UiKit.PanelStrong, 30);
+        var head = UiKit.Place(box, "GameEndTitle", new Vector2(0.5f, 1), new Vector2(440, 64), new Vector2(0, -28));
+        UiKit.Label(head, "GameEndText", "Time is up!", 44, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        var line = UiKit.Place(box, "GameEndLine", new Vector2(0.5f, 1), new Vector2(440, 30), new Vector2(0, -96));
+        UiKit.Label(line, "GameEndLineText", "Well played. Ten minutes are over.", 20, TextAlignment.MiddleCenter, UiKit.Dim);
+
+        var button = UiKit.Chip(box, "EndMenuButton", "Back to the menu", new Vector2(300, 64), 24);
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = new Vector2(0, 28);
+        button.Object.GetRequiredComponent<Image>().Color = UiKit.Accent;
+        button.Object.GetComponentInChildren<Text>()!.Color = new Color(0.12f, 0.1f, 0.05f);
+        button.OnClick.Bind(button.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        panel.Object.SetActive(false);
+        return panel.Object;
+    }
+}
