@@ -2,10 +2,12 @@
 namespace ZooLens.Desktop.Phone;
 
 /// <summary>
-/// One camera the app opened. Like a phone camera that is starting up it reports a 16 x 16 picture until it has
-/// delivered <see cref="StartupFrames"/> frames, then the size of the picture it delivers. The picture comes from the
-/// real webcam when there is one in use (see <see cref="PhoneCameraProvider"/>), from the simulated park otherwise.
-/// Upright as delivered, so the rotation angle is 0, and never mirrored.
+/// One camera the app opened. Like a phone camera that is starting up it reports a 16 x 16 picture for its first
+/// <see cref="StartupFrames"/> frames of playing, and shows no picture meanwhile: its pictures are stored turned by
+/// 180° for a view that turns them back, and a view only turns once the real size is reported. So the real size is
+/// reported one frame before the first picture shows, and from then on every picture shows in a frame whose ticks
+/// already saw that size. The picture comes from the real webcam when there is one in use (see
+/// <see cref="PhoneCameraProvider"/>), from the simulated park otherwise. Rotation angle 0, never mirrored.
 /// </summary>
 public sealed class PhoneCamera : IDeviceCamera, IDisposable
 {
@@ -37,11 +39,14 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
     /// <summary>True while the picture comes from the real webcam.</summary>
     public bool ShowsWebcam { get; private set; }
 
+    /// <summary>Starts (again) as a starting camera: the start-up size and no picture.</summary>
     public void Play()
     {
         if (IsPlaying) return;
         IsPlaying = true;
         _framesPlayed = 0;
+        Width = Height = StartingSize;
+        _texture.Clear();
     }
 
     public void Stop() => IsPlaying = false;
@@ -56,15 +61,20 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
     public void Update()
     {
         if (!IsPlaying) return;
-        _framesPlayed++;
+        if (_framesPlayed < StartupFrames)
+        {
+            _framesPlayed++;
+            return;
+        }
         bool delivered;
         if (_real() is { } real && real.Deliver(_texture)) { delivered = true; ShowsWebcam = true; }
         else { delivered = _simulated.Deliver(_texture); ShowsWebcam = false; }
-        if (delivered && _framesPlayed > StartupFrames)
-        {
-            Width = _texture.Width;
-            Height = _texture.Height;
-        }
+        if (!delivered) return;
+        bool first = Width == StartingSize && Height == StartingSize;
+        Width = _texture.Width;
+        Height = _texture.Height;
+        // The view has not turned for this picture yet: it shows from the next frame on.
+        if (first) _texture.Clear();
     }
 
     public void Dispose()

@@ -54,6 +54,44 @@ public class PhoneCameraTests
         Assert.Equal(1280, camera.Texture.Width);
     }
 
+    [Theory]
+    // frames before the feed has a picture, frames of playing before it stops and plays again (0: never)
+    [InlineData(0, 0)]
+    [InlineData(3, 0)]
+    [InlineData(9, 0)]
+    [InlineData(0, 12)]
+    [InlineData(2, 6)]
+    public void APictureOnlyShowsInAFrameWhoseTicksAlreadySawTheRealSize(int noPictureFor, int restartAfter)
+    {
+        var feed = new FakeFeed(1280, 720, delivers: false);
+        var (provider, _, _) = Provider((_, _) => feed);
+        var camera = (PhoneCamera)provider.Create(1280, 720);
+        camera.Play();
+        int playingFrom = 0, firstShown = -1;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            if (frame == noPictureFor) feed.Delivers = true;
+            if (frame == restartAfter && frame > 0)
+            {
+                camera.Stop();
+                camera.Play();
+                (playingFrom, firstShown) = (frame, -1);
+                Assert.Equal((16, 16), (camera.Width, camera.Height));
+                Assert.Null(camera.Picture.Current);
+            }
+            // What the camera background reads in its frame tick, then the host feeds the camera before drawing.
+            int seen = camera.Width;
+            provider.Update();
+            bool shown = camera.Picture.Current is not null;
+            if (shown) Assert.True(seen >= 100, $"frame {frame}: a picture shows while the view was told {seen} px");
+            if (camera.Width < 100) Assert.False(shown, $"frame {frame}: a picture shows while the start-up size is reported");
+            if (shown && firstShown < 0) firstShown = frame;
+        }
+        // Start-up frames without a picture, the frame that reports the size, then the pictures.
+        Assert.Equal(Math.Max(noPictureFor, playingFrom + PhoneCamera.StartupFrames) + 1, firstShown);
+        Assert.Equal((1280, 720), (camera.Width, camera.Height));
+    }
+
     /// <summary>A feed that shows its picture from a texture half the size each way, as the simulated camera does while turning.</summary>
     private sealed class HalfSizeFeed(int width, int height) : ICameraFeed
     {
@@ -74,7 +112,7 @@ public class PhoneCameraTests
         var (provider, _, _) = Provider((w, h) => feed = new HalfSizeFeed(w, h));
         var camera = (PhoneCamera)provider.Create(1280, 720);
         camera.Play();
-        for (int i = 0; i <= PhoneCamera.StartupFrames; i++) provider.Update();
+        for (int i = 0; i <= PhoneCamera.StartupFrames + 1; i++) provider.Update();
         Assert.Equal((1280, 720), (camera.Width, camera.Height));
         Assert.Equal((1280, 720), (camera.Texture.Width, camera.Texture.Height));
         Assert.Equal((640, 360), (camera.Picture.Current!.Value.Width, camera.Picture.Current.Value.Height));
@@ -118,7 +156,7 @@ public class PhoneCameraTests
         for (int i = 0; i < 10; i++) provider.Update();
         camera.Stop();
         provider.Update();
-        Assert.Equal(10, feed.Delivered);
+        Assert.Equal(10 - PhoneCamera.StartupFrames, feed.Delivered);
         Assert.False(camera.IsPlaying);
         provider.Dispose();
         Assert.True(feed.Disposed);
@@ -163,7 +201,7 @@ public class PhoneCameraTests
         Assert.EndsWith(", using the simulated camera", line);
         Assert.Null(phone.Cameras.Webcam);
         Assert.Equal(1280, camera.Width);
-        Assert.Equal(10, simulated!.Delivered);
+        Assert.Equal(10 - PhoneCamera.StartupFrames, simulated!.Delivered);
         // Nothing private is filmed, so nothing is asked.
         Assert.True(phone.Permission.HasUserAuthorizedPermission(AppInfo.CameraPermission));
         Assert.Null(phone.Permission.Asking);

@@ -46,4 +46,55 @@ public class ViewerRunTests
         Assert.True(result.ExitCode == 0, result.ToString());
         AssertNoErrorLine(dir);
     }
+
+    /// <summary>The share of pixels in the lowest quarter of the frame that look like sky (blue above red and green).</summary>
+    private static double SkyAtTheBottom(PngReader p) => ShareOfBottom(p, (r, g, b) => b > r + 20 && b >= g);
+
+    private static double LawnAtTheBottom(PngReader p) => ShareOfBottom(p, (r, g, b) => g > r + 15 && g > b + 15);
+
+    private static double ShareOfBottom(PngReader p, Func<int, int, int, bool> test)
+    {
+        int n = 0, all = 0;
+        for (int y = p.Height * 3 / 4; y < p.Height; y += 3)
+            for (int x = 0; x < p.Width; x += 3, all++)
+            {
+                var (r, g, b) = p[x, y];
+                if (test(r, g, b)) n++;
+            }
+        return n / (double)all;
+    }
+
+    [WindowFact]
+    public void TheCameraPictureIsNeverUpsideDownWhileTheCameraStartsAfterALoad()
+    {
+        using var dir = new TempFolder();
+        string Shot(string load, int frame) => dir.File($"{load}-{frame}.png");
+        string EightFrames(string load) => string.Concat(Enumerable.Range(1, 8).Select(i => $"frames 1\nshot \"{Shot(load, i)}\"\n"));
+        var loads = new[] { "menu", "viewer", "menu-again", "viewer-again" };
+        var result = RunViewer(dir, $"""
+            {EightFrames(loads[0])}
+            frames 20
+            tap ViewerButton
+            {EightFrames(loads[1])}
+            frames 20
+            tap BackButton
+            {EightFrames(loads[2])}
+            frames 20
+            tap ViewerButton
+            {EightFrames(loads[3])}
+            frames 10
+            shot "{dir.File("settled.png")}"
+            """, scene: MenuScene.Name);
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        foreach (var load in loads)
+            for (int frame = 1; frame <= 8; frame++)
+            {
+                double sky = SkyAtTheBottom(PngReader.Load(Shot(load, frame)));
+                Assert.True(sky < 0.1, $"{load}, frame {frame}: {sky:P0} of the bottom of the frame is sky");
+            }
+        double lawn = LawnAtTheBottom(PngReader.Load(dir.File("settled.png")));
+        Assert.True(lawn > 0.3, $"once started, only {lawn:P0} of the bottom of the frame is lawn");
+        AssertNoErrorLine(dir);
+    }
 }
