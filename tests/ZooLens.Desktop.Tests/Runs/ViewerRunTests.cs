@@ -74,13 +74,13 @@ public class ViewerRunTests
         var result = RunViewer(dir, $"""
             {EightFrames(loads[0])}
             frames 20
-            tap ViewerButton
+            tap AnimalsButton
             {EightFrames(loads[1])}
             frames 20
             tap BackButton
             {EightFrames(loads[2])}
             frames 20
-            tap ViewerButton
+            tap AnimalsButton
             {EightFrames(loads[3])}
             frames 10
             shot "{dir.File("settled.png")}"
