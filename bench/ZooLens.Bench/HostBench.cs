@@ -29,12 +29,10 @@ public static class HostBench
             else if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ZooLens host benchmark");
-        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
-        Raylib.SetTargetFPS(0);
+        using var host = Window("ZooLens host benchmark");
+        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
 
-        var engine = new EngineFrame();
+        var engine = new EngineFrame(host);
         var bare = new BareFrame();
         try
         {
@@ -71,11 +69,17 @@ public static class HostBench
         }
         finally
         {
-            engine.Unload();
             bare.Unload();
-            Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The desktop host in a window of the benchmark's size, drawing as fast as it can, each frame 1/60 s, silent.</summary>
+    internal static DesktopHost? Window(string title, bool hidden = false, Func<int, int, ZooLens.Desktop.Phone.ICameraFeed>? simulatedFeed = null) =>
+        DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = Width, Height = Height, Title = title, AppWindow = false, Hidden = hidden, Sound = false,
+            FixedFrameTime = 1f / 60, PhoneKeys = false, SimulatedFeed = simulatedFeed,
+        }, new Log());
 
     /// <summary>Milliseconds per frame over a block of frames.</summary>
     internal static double Time(Action frame, int count)
@@ -96,35 +100,20 @@ public static class HostBench
 
     internal static Rect UiCell(int i) => new(20 + i % 20 * 62, 130 + i / 20 * 62, 54, 54);
 
-    /// <summary>The engine and the desktop host's renderer, UI renderer and fonts, as the app runs them.</summary>
-    private sealed class EngineFrame
+    /// <summary>The engine and the desktop host (renderer, UI renderer, fonts), as the app runs them.</summary>
+    private sealed class EngineFrame(DesktopHost host)
     {
-        private readonly HeadlessHost _host = new(1f / 60);
-        private SceneRenderer _renderer = null!;
-        private UiRenderer _ui = null!;
-        private readonly Fonts _fonts = new();
-
-        public bool Lit => _renderer.Lit;
-        public bool KeepFrame { get => _renderer.KeepFrame; set => _renderer.KeepFrame = value; }
-        public int DrawnMeshes => _renderer.LastDrawnMeshes;
-        public int UiItems => _ui.LastItemCount;
+        public bool Lit => host.Renderer.Lit;
+        public bool KeepFrame { get => host.KeepFrame; set => host.KeepFrame = value; }
+        public int DrawnMeshes => host.Renderer.LastDrawnMeshes;
+        public int UiItems => host.Ui.LastItemCount;
 
         public void Load()
         {
-            var game = _host.Game;
-            game.Screen.Width = Width;
-            game.Screen.Height = Height;
-            _renderer = new SceneRenderer(game);
-            _renderer.Load(Width, Height);
-            _fonts.Load(game.Log);
-            game.Services.Set<IRenderer>(_renderer);
-            game.Services.Set<ITextMeasurer>(_fonts);
-            _ui = new UiRenderer(game, _renderer.Textures, _fonts);
-            _renderer.Overlay = () => _ui.Draw(Height);
-            _renderer.Underlay = () => _ui.Draw(Height, behindScene: true);
-
+            var game = host.Game;
             SceneList.Register(game.Scenes);
-            _host.LoadScene(DemoScene.Name);
+            game.Scenes.Load(DemoScene.Name);
+            host.Frame();
             var cube = DemoShapes.Cube(0.4f);
             for (int i = 0; i < Meshes; i++)
             {
@@ -147,23 +136,11 @@ public static class HostBench
                 image.Type = ImageType.Sliced;
                 image.Color = DemoScene.Palette[i % 5].Color.WithAlpha(0.8f);
             }
-            _host.Frames(2);
+            host.Frame();
+            host.Frame();
         }
 
-        public void Frame()
-        {
-            Raylib.BeginDrawing();
-            _host.Game.Step(_host.FrameTime, _renderer.DrawFrame);
-            _renderer.Present(Width, Height);
-            Raylib.EndDrawing();
-        }
-
-        public void Unload()
-        {
-            _host.Game.Shutdown();
-            _fonts.Unload();
-            _renderer?.Unload();
-        }
+        public void Frame() => host.Frame();
     }
 
     /// <summary>The same picture drawn with Raylib alone: meshes with the same shader and light, rounded rectangles, texts.</summary>

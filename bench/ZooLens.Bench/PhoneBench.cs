@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
-using ZooLens.Desktop.UI;
 using Color = ZooLens.Platform.Numerics.Color;
 using Material = ZooLens.Platform.Rendering.Material;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
@@ -34,11 +32,7 @@ public class PhoneBench
         public void Dispose() { }
     }
 
-    private Game _game = null!;
-    private SceneRenderer _renderer = null!;
-    private UiRenderer _ui = null!;
-    private readonly Fonts _fonts = new();
-    private DesktopPhone _phone = null!;
+    private DesktopHost _host = null!;
     private RenderTexture2D _still;
     private float _yaw;
 
@@ -52,36 +46,18 @@ public class PhoneBench
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "ZooLens phone benchmark");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window; run under xvfb-run");
-        Raylib.SetTargetFPS(0);
-
-        _game = new Game();
-        _game.Screen.Width = Width;
-        _game.Screen.Height = Height;
-        _renderer = new SceneRenderer(_game);
-        _renderer.Load(Width, Height);
-        _renderer.Resize(Width, Height);
-        _game.Services.Set<IRenderer>(_renderer);
-        _fonts.Load(_game.Log);
-        _game.Services.Set<ITextMeasurer>(_fonts);
-        _ui = new UiRenderer(_game, _renderer.Textures, _fonts);
-        _renderer.Overlay = () => _ui.Draw(Height);
-        _renderer.Underlay = () => _ui.Draw(Height, behindScene: true);
-
+        _host = HostBench.Window("ZooLens phone benchmark", hidden: true,
+            simulatedFeed: (w, h) => SimulatedCamera ? new SimulatedFeed(new SimulatedWorld(_host.Log), _host.Phone.Phone, _host.Game, w, h) : new StillFeed(_still))
+            ?? throw new InvalidOperationException("no window; run under xvfb-run");
         _still = Raylib.LoadRenderTexture(Width, Height);
-        _phone = new DesktopPhone(new PhoneOptions(), _game, configFolder: null, keyDown: _ => false,
-            simulatedFeed: (w, h) => SimulatedCamera ? new SimulatedFeed(new SimulatedWorld(_game.Log), _phone.Phone, _game, w, h) : new StillFeed(_still));
-        _phone.Install();
+        var game = _host.Game;
 
-        SceneList.Register(_game.Scenes);
-        if (_game.Scenes.IndexOf("SampleScene") >= 0) _game.Scenes.Load("SampleScene");
+        SceneList.Register(game.Scenes);
+        if (game.Scenes.IndexOf("SampleScene") >= 0) game.Scenes.Load("SampleScene");
         else
         {
-            _game.Scenes.Register("PhoneBench", StandIn);
-            _game.Scenes.Load("PhoneBench");
+            game.Scenes.Register("PhoneBench", StandIn);
+            game.Scenes.Load("PhoneBench");
         }
         for (int i = 0; i < 30; i++) Frame(); // start-up, uploads, the panorama
     }
@@ -141,13 +117,10 @@ public class PhoneBench
         if (Turning)
         {
             _yaw = (_yaw + 0.5f) % 360;
-            _phone.Phone.SetView(12, _yaw);
+            _host.Phone.Phone.SetView(12, _yaw);
         }
-        Raylib.BeginDrawing();
-        _game.Step(1f / 60, _renderer.DrawFrame);
-        _renderer.Present(Width, Height);
         // Showing the frame waits for everything it was drawn from, the camera picture included.
-        Raylib.EndDrawing();
+        _host.Frame();
     }
 
     [Benchmark(Description = "viewer frame at 1280 x 720")]
@@ -156,11 +129,8 @@ public class PhoneBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _game.Shutdown();
-        _phone.Dispose();
+        // Nothing draws from the still picture any more once the benchmark is over.
         Raylib.UnloadRenderTexture(_still);
-        _fonts.Unload();
-        _renderer.Unload();
-        Raylib.CloseWindow();
+        _host.Dispose();
     }
 }

@@ -12,12 +12,12 @@ public class ViewerBench
     internal static HeadlessHost Viewer()
     {
         var host = new HeadlessHost(keepLog: false);
-        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
-        host.Game.Services.Set<IAttitudeSensor>(new FixedAttitudeSensor
+        host.Services.Cameras = new HeadlessDeviceCameraProvider();
+        host.Services.AttitudeSensor = new HeadlessAttitudeSensor
         {
             // The phone held level-ish, looking a little down at the ground.
             Attitude = Quaternion.Inverse(Quaternion.Euler(90, 100, 0)) * Quaternion.Euler(20, 0, 0) * Quaternion.Inverse(new Quaternion(0, 0, 1, 0)),
-        });
+        };
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         return host;

@@ -49,12 +49,10 @@ public static class ViewerDrawBench
             }
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "ZooLens viewer benchmark");
-        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
-        Raylib.SetTargetFPS(0);
+        using var host = HostBench.Window("ZooLens viewer benchmark");
+        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
 
-        var engine = new EngineViewer(animal, action);
+        var engine = new EngineViewer(host, animal, action);
         var bare = new BareViewer();
         try
         {
@@ -110,8 +108,6 @@ public static class ViewerDrawBench
         finally
         {
             bare.Unload();
-            engine.Unload();
-            Raylib.CloseWindow();
         }
     }
 
@@ -151,39 +147,22 @@ public static class ViewerDrawBench
         List<DrawnMesh> Opaque, List<Shadow> Shadows, List<DrawnMesh> Translucent, List<object> Ui, List<Rectangle> Clips);
 
     /// <summary>The viewer as the desktop host runs it.</summary>
-    private sealed class EngineViewer(int animal, int action)
+    private sealed class EngineViewer(DesktopHost host, int animal, int action)
     {
-        private readonly HeadlessHost _host = new(1f / 60, keepLog: false);
-        private readonly Fonts _fonts = new();
-        private SceneRenderer _renderer = null!;
-        private UiRenderer _ui = null!;
-        private DesktopPhone _phone = null!;
         private SelectPlanePlacer _placer = null!;
         private int _frame;
 
         public string? Problem { get; private set; }
-        public bool Lit => _renderer.Lit;
-        public int DrawnMeshes => _renderer.LastDrawnMeshes;
-        public int UiItems => _ui.LastItemCount;
-        public int BehindItems => _ui.LastBehindCount;
-        public bool KeepFrame { get => _renderer.KeepFrame; set => _renderer.KeepFrame = value; }
+        public bool Lit => host.Renderer.Lit;
+        public int DrawnMeshes => host.Renderer.LastDrawnMeshes;
+        public int UiItems => host.Ui.LastItemCount;
+        public int BehindItems => host.Ui.LastBehindCount;
+        public bool KeepFrame { get => host.KeepFrame; set => host.KeepFrame = value; }
 
         public void Load()
         {
-            var game = _host.Game;
-            _renderer = new SceneRenderer(game);
-            _renderer.Load(Width, Height);
-            _renderer.Resize(Width, Height);
-            game.Services.Set<IRenderer>(_renderer);
-            _fonts.Load(game.Log);
-            game.Services.Set<ITextMeasurer>(_fonts);
-            _ui = new UiRenderer(game, _renderer.Textures, _fonts);
-            _renderer.Overlay = () => _ui.Draw(_renderer.Frame.Height);
-            _renderer.Underlay = () => _ui.Draw(_renderer.Frame.Height, behindScene: true);
-            _phone = new DesktopPhone(new PhoneOptions(), game, configFolder: null, keyDown: _ => false);
-            _phone.Install();
-            _renderer.Overlay += () => _phone.DrawOverlay(_renderer.Frame.Width, _renderer.Frame.Height);
-            _phone.Phone.SetView(PhonePitch, PhoneYaw);
+            var game = host.Game;
+            host.Phone.Phone.SetView(PhonePitch, PhoneYaw);
 
             SceneList.Register(game.Scenes);
             game.Scenes.Load(SampleScene.Name);
@@ -205,53 +184,36 @@ public static class ViewerDrawBench
 
         public void Frame()
         {
-            Raylib.BeginDrawing();
-            Draw();
-            Raylib.EndDrawing();
+            if (++_frame == 120) Play();
+            host.Frame();
         }
 
         /// <summary>Draws a frame and reads it back as the window shows it.</summary>
         public Picture FrameWithShot()
         {
-            Raylib.BeginDrawing();
-            Step();
-            var picture = _renderer.ReadScreen(PictureFormat.Rgba32);
-            _renderer.Present(Width, Height);
-            Raylib.EndDrawing();
-            return picture;
-        }
-
-        private void Draw()
-        {
-            Step();
-            _renderer.Present(Width, Height);
-        }
-
-        private void Step()
-        {
             if (++_frame == 120) Play();
-            _host.Game.Step(_host.FrameTime, _renderer.DrawFrame);
+            return host.FrameWithShot();
         }
 
         private string? Check()
         {
-            if (_phone.Prompt.Up) return "the camera permission prompt is up";
+            if (host.Phone.Prompt.Up) return "the camera permission prompt is up";
             if (_placer.animals[animal].GetComponent<Animator>() is not { } animator) return "the animal has no animator";
             if (animator.ActiveState?.Name == "Rest") return "the animal is not playing its action";
             var camera = MainCamera();
             var centre = _placer.animals[animal].Transform.Position + new Vector3(0, 0.5f, 0);
-            var p = camera.WorldToScreenPoint(centre, _host.Game.Screen);
+            var p = camera.WorldToScreenPoint(centre, host.Game.Screen);
             if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X > Width || p.Y > Height) return $"the animal is not in view (at {p})";
             if (DrawnMeshes == 0) return "nothing was drawn";
             return null;
         }
 
-        private Camera MainCamera() => _host.Game.FindByName("Main Camera")!.GetRequiredComponent<Camera>();
+        private Camera MainCamera() => host.Game.FindByName("Main Camera")!.GetRequiredComponent<Camera>();
 
         /// <summary>What the last frame drew, for the bare side.</summary>
         public Frame Capture()
         {
-            var game = _host.Game;
+            var game = host.Game;
             var camera = MainCamera();
             var t = camera.Transform;
             float aspect = (float)Width / Height;
@@ -270,7 +232,7 @@ public static class ViewerDrawBench
             var background = game.FindByName("CameraBackground")!.GetRequiredComponent<RawImage>().Texture as ILiveTexture;
             if (background?.Current is not { } picture) throw new InvalidOperationException("the camera shows no picture");
 
-            return new Frame(SpaceMapping.ToRaylib(_renderer.EmptyBackground.WithAlpha(1)), picture, background.BottomRowFirst,
+            return new Frame(SpaceMapping.ToRaylib(host.Renderer.EmptyBackground.WithAlpha(1)), picture, background.BottomRowFirst,
                 projection, view,
                 SpaceMapping.ToRaylib(light.Transform.Forward), new Num.Vector3(l.R, l.G, l.B) * light.Intensity,
                 new Num.Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), SpaceMapping.ToRaylib(t.Position),
@@ -285,7 +247,7 @@ public static class ViewerDrawBench
                 if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r) continue;
                 var m = r.SharedMaterial;
                 var colour = m?.Color ?? Color.White;
-                uint? texture = m?.MainTexture is { } tex ? _renderer.Textures.Load(tex)?.Id : null;
+                uint? texture = m?.MainTexture is { } tex ? host.Renderer.Textures.Load(tex)?.Id : null;
                 var drawn = new DrawnMesh(mesh, SpaceMapping.ModelMatrix(r.Transform.Position, r.Transform.Rotation, r.Transform.LossyScale),
                     SpaceMapping.ToRaylib(colour), texture, m?.Shininess ?? 0, m?.Unlit ?? false);
                 if (colour.A < 0.999f) translucent.Add((drawn, Vector3.Distance(r.Transform.Position, eye)));
@@ -304,7 +266,7 @@ public static class ViewerDrawBench
         {
             var clips = new List<Rectangle>();
             var clipOf = new Dictionary<Rect, int>();
-            var ui = _host.Game.Services.Get<UiSystem>();
+            var ui = host.Game.Ui;
             var items = new List<UiDrawItem>();
             ui.CollectDrawList(items, behindScene: false);
             var list = new List<object>();
@@ -320,13 +282,13 @@ public static class ViewerDrawBench
                 var colour = SpaceMapping.ToRaylib(item.Color);
                 if (item.Kind == UiDrawKind.Text)
                 {
-                    var font = _fonts.Get(item.Bold);
+                    var font = host.Fonts.Get(item.Bold);
                     foreach (var line in item.Lines)
                     {
                         if (line.Text.Length == 0) continue;
                         var at = new Num.Vector2(line.TopLeft.X, Height - line.TopLeft.Y);
                         if (item.Rotation == 0) at = new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-                        list.Add(new UiText(font, line.Text, at, item.FontSize, _fonts.Spacing(item.Bold, item.FontSize), -item.Rotation, colour, clip));
+                        list.Add(new UiText(font, line.Text, at, item.FontSize, host.Fonts.Spacing(item.Bold, item.FontSize), -item.Rotation, colour, clip));
                     }
                     continue;
                 }
@@ -334,7 +296,7 @@ public static class ViewerDrawBench
                 bool upsideDown = false;
                 if (item.Texture is { } tex)
                 {
-                    if (_renderer.Textures.Load(tex) is not { } gpu) continue;
+                    if (host.Renderer.Textures.Load(tex) is not { } gpu) continue;
                     texture = gpu.Id;
                     upsideDown = TextureUploads.StoredUpsideDown(tex);
                 }
@@ -360,14 +322,6 @@ public static class ViewerDrawBench
                 if (corners.Count > 0) list.Add(new UiQuads(texture, colour, corners.ToArray(), clip));
             }
             return (list, clips);
-        }
-
-        public void Unload()
-        {
-            _host.Game.Shutdown();
-            _phone?.Dispose();
-            _fonts.Unload();
-            _renderer?.Unload();
         }
     }
 

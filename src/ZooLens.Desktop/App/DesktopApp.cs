@@ -1,9 +1,5 @@
 using Raylib_cs;
-using ZooLens.Desktop.Audio;
-using ZooLens.Desktop.Input;
-using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.Scripting;
-using ZooLens.Desktop.UI;
 
 namespace ZooLens.Desktop.App;
 
@@ -17,28 +13,18 @@ public static class ExitCodes
 }
 
 /// <summary>
-/// The desktop host: opens the window, installs the renderer, audio and text services, feeds input, runs the frame
-/// loop with vsync, and shuts everything down in order when the window closes or a script ends.
+/// The program: reads the command line, opens the log, the folders and the preferences, builds the windowed host
+/// (<see cref="DesktopHost"/>), runs the frame loop (with a script when one is given), and shuts down in order when
+/// the window closes or the script ends.
 /// </summary>
 public sealed class DesktopApp
 {
-    /// <summary>The longest frame time handed to the engine; a stall (a dragged window) is not replayed.</summary>
-    public const float MaxFrameTime = 0.25f;
-
     private readonly DesktopOptions _options;
     private readonly Log _log = new();
-    private readonly MemoryLogSink _logLines = new();
     private readonly List<IDisposable> _sinks = new();
-    private Game _game = null!;
+    private DesktopHost? _host;
     private PreferenceStore? _preferences;
-    private SceneRenderer? _renderer;
-    private readonly Fonts _fonts = new();
-    private UiRenderer? _ui;
-    private RaylibAudioBackend? _audio;
-    private readonly DesktopInput _input = new();
     private ScriptRunner? _script;
-    private Phone.DesktopPhone? _phone;
-    private bool _windowOpen, _audioOpen;
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -63,11 +49,23 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        int code = Start();
+        int code;
+        try { code = Start(); }
+        catch (MissingHostServiceException e)
+        {
+            _log.Error($"cannot start: {e.Message}");
+            code = ExitCodes.StartupFailed;
+        }
         if (code != ExitCodes.Ok) { Shutdown(); return code; }
         try
         {
-            Loop();
+            while (!_host!.WindowShouldClose)
+            {
+                _script?.BeforeFrame();
+                if (_script is { Done: true }) break;
+                _host.Frame();
+                if (_host.Game.QuitRequested) break;
+            }
         }
         catch (Exception e)
         {
@@ -108,14 +106,13 @@ public sealed class DesktopApp
                 return ExitCodes.Usage;
             }
         }
-        _log.AddSink(_logLines);
 
-        _game = new Game(_log);
-        SceneList.Register(_game.Scenes);
+        var scenes = new Game().Scenes;
+        SceneList.Register(scenes);
         string scene = _options.Scene ?? SceneList.Default;
-        if (_game.Scenes.IndexOf(scene) < 0)
+        if (scenes.IndexOf(scene) < 0)
         {
-            var names = Enumerable.Range(0, _game.Scenes.Count).Select(_game.Scenes.NameOf);
+            var names = Enumerable.Range(0, scenes.Count).Select(scenes.NameOf);
             _log.Error($"there is no scene named \"{scene}\"; the scenes are: {string.Join(", ", names)}");
             return ExitCodes.Usage;
         }
@@ -132,6 +129,9 @@ public sealed class DesktopApp
                 return ExitCodes.Usage;
             }
         }
+        // Only a script searches the log, so only a scripted run keeps its lines in memory.
+        var logLines = script is null ? null : new MemoryLogSink();
+        if (logLines is not null) _log.AddSink(logLines);
 
         Folders folders;
         try
@@ -144,159 +144,49 @@ public sealed class DesktopApp
             return ExitCodes.StartupFailed;
         }
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
+
+        _host = DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = _options.Width,
+            Height = _options.Height,
+            FixedFrameTime = _options.FixedFrameTime,
+            // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
+            KeepFrame = script is not null,
+            Phone = _options.Phone,
+            Folders = folders,
+        }, _log);
+        if (_host is null) return ExitCodes.StartupFailed;
+        var game = _host.Game;
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
-        _game.Preferences = _preferences;
-        _game.Services.Set(folders);
-
-        if (!OpenWindow()) return ExitCodes.StartupFailed;
-        OpenAudio();
-
-        _renderer = new SceneRenderer(_game);
-        _renderer.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _renderer.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
-        _renderer.KeepFrame = script is not null;
-        _game.Services.Set<IRenderer>(_renderer);
-        _fonts.Load(_log);
-        _game.Services.Set<ITextMeasurer>(_fonts);
-        _ui = new UiRenderer(_game, _renderer.Textures, _fonts);
-        _renderer.Overlay = () => _ui.Draw(_renderer.Frame.Height);
-        _renderer.Underlay = () => _ui.Draw(_renderer.Frame.Height, behindScene: true);
-        _input.ScrollTakenAt = p => _game.Services.TryGet<EventSystem>()?.IsScrollTarget(p) == true;
-
-        // The simulated phone: sensor, camera, permission prompt (drawn over the UI), package identity.
-        _phone = new Phone.DesktopPhone(_options.Phone, _game, folders.Config, _input.IsKeyDown);
-        _phone.Install();
-        _input.Feeds.Add(_phone);
-        _renderer.Overlay += () => _phone.DrawOverlay(_renderer.Frame.Width, _renderer.Frame.Height);
+        game.Preferences = _preferences;
+        SceneList.Register(game.Scenes);
 
         if (script is not null)
         {
             var context = new ScriptContext
             {
-                Game = _game,
-                Input = _input,
+                Game = game,
+                Input = _host.Input,
                 Table = table,
-                ReadFrame = format => _renderer.ReadScreen(format),
-                LogLines = _logLines,
-                Locate = Locate,
+                ReadFrame = format => _host.Renderer.ReadScreen(format),
+                LogLines = logLines!,
+                Locate = _host.Locate,
                 ReadText = o => o.GetComponentInChildren<Text>()?.Content,
+                Phone = _host.Phone.Phone,
             };
             _script = new ScriptRunner(script, context);
         }
 
-        _game.Scenes.Load(scene);
+        game.Scenes.Load(scene);
         _log.Info($"ZooLens started: scene {scene}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, data in {folders.PersistentData}");
         return ExitCodes.Ok;
-    }
-
-    private bool OpenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "ZooLens");
-        if (!Raylib.IsWindowReady())
-        {
-            _log.Error("cannot open a window (is there a display? under a headless machine use xvfb-run)");
-            return false;
-        }
-        _windowOpen = true;
-        Raylib.SetWindowMinSize(320, 240);
-        // Escape is the phone's back key for the app, not a way to quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        return true;
-    }
-
-    private void OpenAudio()
-    {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            _audioOpen = true;
-            _audio = new RaylibAudioBackend();
-            _game.Services.Set(new AudioSystem(_audio));
-            return;
-        }
-        _log.Warning("no sound device; playing silently");
-        _game.Services.Set(new AudioSystem(new SilentAudioBackend(() => _game.Time.Clock)));
-    }
-
-    // ---- the loop ----
-
-    private void Loop()
-    {
-        var audioBackend = _game.Services.Get<AudioSystem>().Backend;
-        while (!Raylib.WindowShouldClose())
-        {
-            _script?.BeforeFrame();
-            if (_script is { Done: true }) break;
-
-            // After the script's turn, so a scripted key press reaches the host as well.
-            if (_input.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            _renderer!.Resize(w, h);
-
-            float dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            _input.Update(_game, dt, h);
-            audioBackend.Update();
-
-            Raylib.BeginDrawing();
-            _game.Step(dt, _renderer.DrawFrame);
-            _renderer.Present(w, h);
-            Raylib.EndDrawing();
-            _input.EndFrame();
-            if (_game.QuitRequested) break;
-        }
-    }
-
-    private void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed");
-    }
-
-    /// <summary>Where an object shows on the screen: the centre of its UI element, or of its drawn bounds seen by the front camera.</summary>
-    private (Vector2? Centre, string? Why) Locate(SceneObject o)
-    {
-        if (o.GetComponent<RectTransform>() is { } rect)
-        {
-            var corners = rect.GetScreenCorners();
-            var centre = (corners[0] + corners[2]) / 2;
-            if (centre.X < 0 || centre.Y < 0 || centre.X > _game.Screen.Width || centre.Y > _game.Screen.Height)
-                return (null, $"its centre {centre} is off the screen");
-            return (centre, null);
-        }
-        var renderer = o.GetComponentInChildren<MeshRenderer>();
-        if (renderer?.Mesh is null) return (null, "it has no UI element and nothing drawn");
-        var camera = _game.AllObjects().Select(x => x.GetComponent<Camera>())
-            .Where(c => c is { IsActiveAndEnabled: true, TargetTexture: null }).OrderByDescending(c => c!.Depth).FirstOrDefault();
-        if (camera is null) return (null, "no camera draws to the screen");
-        var (min, max) = renderer.Mesh.Bounds;
-        var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint((min + max) / 2), _game.Screen);
-        if (p.Z <= 0) return (null, "it is behind the camera");
-        return (new Vector2(p.X, p.Y), null);
     }
 
     // ---- end ----
 
     private void Shutdown()
     {
-        try { _game?.Shutdown(); }
-        catch (Exception e) { _log.Error($"shutting down the scene failed: {e.Message}"); }
-        if (_audioOpen)
-        {
-            _audio?.UnloadAll();
-            Raylib.CloseAudioDevice();
-            _audioOpen = false;
-        }
-        _phone?.Dispose();
-        _fonts.Unload();
-        _renderer?.Unload();
-        if (_windowOpen)
-        {
-            Raylib.CloseWindow();
-            _windowOpen = false;
-        }
+        _host?.Dispose();
         _preferences?.Dispose();
         _log.Info("ZooLens closed");
         _log.Flush();

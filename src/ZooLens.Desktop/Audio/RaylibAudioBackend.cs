@@ -24,12 +24,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class ClipSound(Sound sound) { public Sound Sound = sound; public int Users; }
 
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<AudioClip> _clips = new();
+    /// <summary>The sounds of this backend, keyed by clip: clips are shared content and carry nothing of any backend.</summary>
+    private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _finished = new();
     private int _next = 1;
     private bool _paused;
 
     public int VoiceCount => _voices.Count;
+
+    /// <summary>Whether this backend holds a loaded sound of the clip.</summary>
+    public bool Holds(AudioClip clip) => _clips.ContainsKey(clip);
 
     public int Start(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -121,20 +125,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         foreach (var v in _voices.Values) { Raylib.StopSound(v.Sound); if (v.IsAlias) Raylib.UnloadSoundAlias(v.Sound); }
         _voices.Clear();
-        foreach (var clip in _clips)
-            if (clip.HostData is ClipSound s) { Raylib.UnloadSound(s.Sound); clip.HostData = null; }
+        foreach (var s in _clips.Values) Raylib.UnloadSound(s.Sound);
         _clips.Clear();
     }
 
     private void Release(Voice v)
     {
-        if (v.Clip.HostData is ClipSound s) s.Users = Math.Max(0, s.Users - 1);
+        if (_clips.TryGetValue(v.Clip, out var s)) s.Users = Math.Max(0, s.Users - 1);
         if (v.IsAlias) Raylib.UnloadSoundAlias(v.Sound);
     }
 
     private ClipSound Load(AudioClip clip)
     {
-        if (clip.HostData is ClipSound s) return s;
+        if (_clips.TryGetValue(clip, out var s)) return s;
         int frames = clip.Samples.Length / clip.Channels;
         var data = (short*)Raylib.MemAlloc((uint)Math.Max(2, frames * clip.Channels * sizeof(short)));
         for (int i = 0; i < frames * clip.Channels; i++)
@@ -143,8 +146,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         s = new ClipSound(sound);
-        clip.HostData = s;
-        _clips.Add(clip);
+        _clips[clip] = s;
         return s;
     }
 }

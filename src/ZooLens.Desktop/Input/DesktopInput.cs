@@ -28,7 +28,7 @@ public sealed class InputFrame(Game game, float frameTime, int windowHeight)
 /// (origin bottom-left), pointer buttons and axes; the wheel becomes a pinch; scripted runs inject fingers and keys.
 /// The right mouse button is only reported as pointer button 1: dragging with it is left to feeds.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IInputSource
 {
     /// <summary>A phone engine's mouse axes are the pixel movement scaled down by this.</summary>
     public const float MouseAxisScale = 0.1f;
@@ -76,7 +76,10 @@ public sealed class DesktopInput
 
     // ---- the frame ----
 
-    /// <summary>Fills the engine's input for the coming frame. Call once per frame, before the frame runs.</summary>
+    /// <summary>The frame's input, for the window as it is now (the engine calls it once per frame).</summary>
+    void IInputSource.Update(Game game, float frameTime) => Update(game, frameTime, Raylib.GetScreenHeight());
+
+    /// <summary>Fills the engine's input for the coming frame.</summary>
     public void Update(Game game, float frameTime, int windowHeight)
     {
         var input = game.Input;

@@ -6,7 +6,7 @@ namespace ZooLens.Desktop.Phone;
 /// <summary>
 /// The phone the desktop plays, put together: the simulated pose and its attitude sensor, the camera service
 /// (simulated park or real webcam), the permission service with its prompt, and the app's package identity.
-/// <see cref="Install"/> registers them with the game; as an input feed it turns the phone with the right mouse
+/// <see cref="Install"/> puts them among the host's services; as an input feed it turns the phone with the right mouse
 /// button and I/J/K/L (R levels it) and answers the prompt; <see cref="DrawOverlay"/> draws the prompt over the frame.
 /// </summary>
 public sealed class DesktopPhone : IInputFeed, IDisposable
@@ -54,18 +54,16 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     public PhoneCameraProvider Cameras { get; }
 
     /// <summary>
-    /// Registers the phone's services and its per-frame camera work: the simulated pictures are started at the first
+    /// Puts the phone's services (sensor, cameras, permissions, app identity) among the host's and registers its per-frame camera work: the simulated pictures are started at the first
     /// stage of the frame (the pose is set by then), so the GPU draws them while the game updates, and every camera's
     /// picture is handed over just before drawing.
     /// </summary>
-    public void Install()
+    public void Install(HostServices services)
     {
-        var s = _game.Services;
-        s.Set<IAttitudeSensor>(Sensor);
-        s.Set<IDeviceCameraProvider>(Cameras);
-        s.Set<IPermissionService>(Permission);
-        s.Set(AppInfo);
-        s.Set(Phone);
+        services.AttitudeSensor = Sensor;
+        services.Cameras = Cameras;
+        services.Permissions = Permission;
+        services.App = AppInfo;
         _game.AddStage(FrameStage.UiEvents, Cameras.Prepare);
         _game.AddStage(FrameStage.BeforeDraw, Cameras.Update);
     }

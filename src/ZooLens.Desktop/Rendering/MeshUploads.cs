@@ -4,43 +4,47 @@ using Mesh = ZooLens.Platform.Rendering.Mesh;
 
 namespace ZooLens.Desktop.Rendering;
 
-/// <summary>GPU copies of the engine's meshes: uploaded on first draw and again when the mesh changes.</summary>
+/// <summary>
+/// GPU copies of the engine's meshes: uploaded on first draw and again when the mesh changes. The copies belong to
+/// this uploader (keyed by the mesh), not to the mesh, which content caches share across every host of the process.
+/// </summary>
 internal sealed unsafe class MeshUploads
 {
-    private sealed class Uploaded(RlMesh mesh) { public RlMesh Mesh = mesh; }
+    private sealed class Uploaded(RlMesh mesh, int version) { public RlMesh Mesh = mesh; public int Version = version; }
 
-    private readonly List<Mesh> _loaded = new();
+    private readonly Dictionary<Mesh, Uploaded> _loaded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>When set (the lighting shader is not available), a fixed light is baked into the vertex colours.</summary>
     public Func<Vector3, float>? BakedShade { get; set; }
 
     public int Count => _loaded.Count;
 
+    /// <summary>Whether this uploader holds a GPU copy of the mesh.</summary>
+    public bool Holds(Mesh mesh) => _loaded.ContainsKey(mesh);
+
     /// <summary>The GPU mesh, uploading it if it is new or has changed; null for an empty mesh.</summary>
     public RlMesh? Load(Mesh mesh)
     {
-        if (mesh.HostData is Uploaded u && mesh.HostVersion == mesh.Version) return u.Mesh.VertexCount > 0 ? u.Mesh : null;
-        if (mesh.HostData is Uploaded old) { Raylib.UnloadMesh(old.Mesh); _loaded.Remove(mesh); }
+        if (_loaded.TryGetValue(mesh, out var u))
+        {
+            if (u.Version == mesh.Version) return u.Mesh.VertexCount > 0 ? u.Mesh : null;
+            Unload(mesh);
+        }
         var built = Build(mesh);
         if (built.VertexCount > 0) Raylib.UploadMesh(ref built, false);
-        mesh.HostData = new Uploaded(built);
-        mesh.HostVersion = mesh.Version;
-        _loaded.Add(mesh);
+        _loaded[mesh] = new Uploaded(built, mesh.Version);
         return built.VertexCount > 0 ? built : null;
     }
 
     public void Unload(Mesh mesh)
     {
-        if (mesh.HostData is not Uploaded u) return;
+        if (!_loaded.Remove(mesh, out var u)) return;
         if (u.Mesh.VertexCount > 0) Raylib.UnloadMesh(u.Mesh);
-        mesh.HostData = null;
-        mesh.HostVersion = -1;
-        _loaded.Remove(mesh);
     }
 
     public void UnloadAll()
     {
-        foreach (var m in _loaded.ToArray()) Unload(m);
+        foreach (var m in _loaded.Keys.ToArray()) Unload(m);
     }
 
     /// <summary>

@@ -163,6 +163,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
     // ---- IRenderer ----
 
+    public bool Draws => true;
+
     public void RenderCamera(Camera camera)
     {
         if (!_loaded) return;

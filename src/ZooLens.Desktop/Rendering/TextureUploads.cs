@@ -4,15 +4,22 @@ using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 
 namespace ZooLens.Desktop.Rendering;
 
-/// <summary>GPU copies of pictures and the render targets of render textures.</summary>
+/// <summary>
+/// GPU copies of pictures and the render targets of render textures, kept by this uploader (keyed by the texture):
+/// the engine's textures are shared content and carry nothing of any host.
+/// </summary>
 internal sealed unsafe class TextureUploads
 {
-    private sealed class PictureCopy(RlTexture texture) { public RlTexture Texture = texture; }
-    private sealed class Target(RenderTexture2D target) { public RenderTexture2D Render = target; }
+    private abstract class Held;
+    private sealed class PictureCopy(RlTexture texture, int version) : Held { public RlTexture Texture = texture; public int Version = version; }
+    private sealed class Target(RenderTexture2D target) : Held { public RenderTexture2D Render = target; }
 
-    private readonly List<Texture> _loaded = new();
+    private readonly Dictionary<Texture, Held> _loaded = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _loaded.Count;
+
+    /// <summary>Whether this uploader holds a GPU copy (or target) of the texture.</summary>
+    public bool Holds(Texture texture) => _loaded.ContainsKey(texture);
 
     /// <summary>Raylib's 1 x 1 white texture, for materials without a picture.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -31,12 +38,11 @@ internal sealed unsafe class TextureUploads
 
     public RenderTexture2D LoadTarget(RenderTexture texture)
     {
-        if (texture.HostData is Target t) return t.Render;
+        if (_loaded.TryGetValue(texture, out var held) && held is Target t) return t.Render;
         var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        texture.HostData = new Target(target);
-        _loaded.Add(texture);
+        _loaded[texture] = new Target(target);
         return target;
     }
 
@@ -44,13 +50,13 @@ internal sealed unsafe class TextureUploads
     {
         var picture = texture.Picture;
         if (picture.Destroyed) return null;
-        if (texture.HostData is PictureCopy copy)
+        if (_loaded.TryGetValue(texture, out var held) && held is PictureCopy copy)
         {
-            if (texture.HostVersion == texture.Version) return copy.Texture;
+            if (copy.Version == texture.Version) return copy.Texture;
             if (copy.Texture.Width == picture.Width && copy.Texture.Height == picture.Height)
             {
                 fixed (byte* p = picture.Pixels) Raylib.UpdateTexture(copy.Texture, p);
-                texture.HostVersion = texture.Version;
+                copy.Version = texture.Version;
                 return copy.Texture;
             }
             Unload(texture);
@@ -67,27 +73,22 @@ internal sealed unsafe class TextureUploads
         }
         Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-        texture.HostData = new PictureCopy(uploaded);
-        texture.HostVersion = texture.Version;
-        _loaded.Add(texture);
+        _loaded[texture] = new PictureCopy(uploaded, texture.Version);
         return uploaded;
     }
 
     public void Unload(Texture texture)
     {
-        switch (texture.HostData)
+        if (!_loaded.Remove(texture, out var held)) return;
+        switch (held)
         {
             case PictureCopy c: Raylib.UnloadTexture(c.Texture); break;
             case Target t: Raylib.UnloadRenderTexture(t.Render); break;
-            default: return;
         }
-        texture.HostData = null;
-        texture.HostVersion = -1;
-        _loaded.Remove(texture);
     }
 
     public void UnloadAll()
     {
-        foreach (var t in _loaded.ToArray()) Unload(t);
+        foreach (var t in _loaded.Keys.ToArray()) Unload(t);
     }
 }

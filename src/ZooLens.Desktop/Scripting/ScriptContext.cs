@@ -1,4 +1,5 @@
 using ZooLens.Desktop.Input;
+using ZooLens.Desktop.Phone;
 
 namespace ZooLens.Desktop.Scripting;
 
@@ -16,6 +17,8 @@ public sealed class ScriptContext
     public required Func<SceneObject, (Vector2? Centre, string? Why)> Locate { get; init; }
     /// <summary>The text of the first Text on the object or its active children, or null when there is none.</summary>
     public required Func<SceneObject, string?> ReadText { get; init; }
+    /// <summary>The phone the desktop plays, when the run has one.</summary>
+    public SimulatedPhone? Phone { get; init; }
     /// <summary>Frames a drag or a pinch is spread over.</summary>
     public int GestureFrames { get; init; } = 10;
 

@@ -18,6 +18,9 @@ internal sealed class Fonts : ITextMeasurer
     /// <summary>ASCII, the Turkish letters, and the signs the app writes.</summary>
     public static readonly int[] CodePoints = MakeCodePoints();
 
+    /// <summary>Measures before the fonts are loaded (or when there are none).</summary>
+    private static readonly HeadlessTextMeasurer Unloaded = new();
+
     /// <summary>At most this many measured sizes are kept; past it they are all dropped and measured again as asked for.</summary>
     private const int MeasuredKept = 4096;
 
@@ -77,7 +80,7 @@ internal sealed class Fonts : ITextMeasurer
 
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
-        if (!Loaded) return TextMeasure.Headless.Measure(text, fontSize, bold);
+        if (!Loaded) return Unloaded.Measure(text, fontSize, bold);
         var key = (text, fontSize, bold);
         lock (_measured)
         {

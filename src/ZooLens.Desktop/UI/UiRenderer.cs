@@ -30,7 +30,7 @@ internal sealed unsafe class UiRenderer(Game game, TextureUploads textures, Font
     /// </summary>
     public void Draw(int height, bool behindScene = false)
     {
-        if (game.Services.TryGet<UiSystem>() is not { } ui) { LastItemCount = 0; return; }
+        var ui = game.Ui;
         // Most scenes have nothing behind the 3D view: no list to collect then.
         if (behindScene && !ui.AnyCanvas(behindScene: true)) { LastBehindCount = 0; return; }
         ui.CollectFrameDrawList(_items, behindScene);

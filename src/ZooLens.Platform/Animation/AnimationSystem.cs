@@ -1,26 +1,15 @@
 namespace ZooLens.Platform.Animation;
 
 /// <summary>
-/// Advances every animator of a game once per frame at <see cref="FrameStage.Animation"/>, by the frame time.
-/// An animator installs it when it is created; <see cref="Install"/> may also be called up front.
+/// Advances every animator of a game (<see cref="Game.Animation"/>) once per frame at <see cref="FrameStage.Animation"/>,
+/// by the frame time.
 /// </summary>
 public sealed class AnimationSystem
 {
     private readonly List<Animator> _animators = new();
     private readonly Game _game;
 
-    private AnimationSystem(Game game) => _game = game;
-
-    /// <summary>The game's animation system, made and hooked into its frame on the first call.</summary>
-    public static AnimationSystem Install(Game game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        if (game.Services.TryGet<AnimationSystem>() is { } existing && existing._game == game) return existing;
-        var system = new AnimationSystem(game);
-        game.Services.Set(system);
-        game.AddStage(FrameStage.Animation, system.Tick);
-        return system;
-    }
+    internal AnimationSystem(Game game) => _game = game;
 
     /// <summary>Animators known to the system (also disabled ones and ones on inactive objects, which are skipped).</summary>
     public int Count => _animators.Count;
@@ -32,7 +21,7 @@ public sealed class AnimationSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
-    private void Tick()
+    internal void Tick()
     {
         float dt = _game.Time.FrameTime;
         // Counted live: an animator made by an event handler this frame is advanced this frame too.

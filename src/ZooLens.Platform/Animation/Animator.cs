@@ -173,9 +173,9 @@ public sealed class Animator : Component
 
     // ---- the frame ----
 
-    protected internal override void OnCreate() => AnimationSystem.Install(Game).Add(this);
+    protected internal override void OnCreate() => Game.Animation.Add(this);
 
-    protected internal override void OnRemove() => Game.Services.TryGet<AnimationSystem>()?.Remove(this);
+    protected internal override void OnRemove() => Game.Animation.Remove(this);
 
     protected internal override void OnCloned() => _reported = null;
 

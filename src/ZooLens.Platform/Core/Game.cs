@@ -1,6 +1,6 @@
 namespace ZooLens.Platform.Core;
 
-/// <summary>Where a module of the platform hooks into the frame.</summary>
+/// <summary>Where a host module hooks into the frame; its actions run before the engine's own system at that stage.</summary>
 public enum FrameStage
 {
     /// <summary>After physics: pointer events to UI elements.</summary>
@@ -22,6 +22,12 @@ public sealed class Game
     private readonly Dictionary<FrameStage, List<Action>> _stages = new();
     private List<(Component Component, bool Activated)>? _buildQueue;
 
+    private HostServices? _host;
+
+    /// <summary>
+    /// Makes the engine with its own systems (scenes, calls, routines, messages, UI, animation, audio). It runs once
+    /// <see cref="UseHost"/> has handed it the host's services.
+    /// </summary>
     public Game(Log? log = null, RandomSource? random = null)
     {
         Log = log ?? new Log();
@@ -30,6 +36,9 @@ public sealed class Game
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
         Messages = new Messages(this);
+        Ui = new UiSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     public Log Log { get; }
@@ -37,13 +46,34 @@ public sealed class Game
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
-    public Services Services { get; } = new();
     public SceneManager Scenes { get; }
     public DelayedCalls Calls { get; }
     public Routines Routines { get; }
     public Messages Messages { get; }
-    /// <summary>Called once per physics step after the physics ticks; the physics world steps and reports trigger contacts.</summary>
-    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>The canvases, layout, pointer events and draw list of this game.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Advances every animator once per frame.</summary>
+    public AnimationSystem Animation { get; }
+    /// <summary>The global sound switch over the host's audio backend.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>What the host gives the engine (see <see cref="HostServices"/>); set once by <see cref="UseHost"/>.</summary>
+    public HostServices Host => _host ?? throw new InvalidOperationException("the game has no host yet: the host calls UseHost before the first frame");
+
+    /// <summary>True once the host's services are in place.</summary>
+    public bool HasHost => _host is not null;
+
+    /// <summary>
+    /// Takes the host's services. Every one must be there: a missing service stops the start with a
+    /// <see cref="MissingHostServiceException"/> naming it, rather than leaving a feature silently dead.
+    /// </summary>
+    public void UseHost(HostServices host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (_host is not null) throw new InvalidOperationException("the game already has a host");
+        host.Check();
+        _host = host;
+    }
     /// <summary>Flushed on its own schedule at the end of every frame.</summary>
     public PreferenceStore? Preferences { get; set; }
 
@@ -189,13 +219,19 @@ public sealed class Game
 
     // ---- the frame ----
 
+    /// <summary>Runs one frame lasting as long as the host's clock says.</summary>
+    public void Step(Action? draw = null) => Step(Host.Clock.NextFrameTime(), draw);
+
     /// <summary>
     /// Runs one frame: scene load, clock, starts, physics, UI events, frame ticks, delayed calls and routines,
-    /// animation, drawing (by the host), end-of-frame routines, removals, flushes. The host fills input before calling.
+    /// animation, drawing (by the host), end-of-frame routines, removals, flushes. The host's input source fills the input right after the scene load.
     /// </summary>
     public void Step(float frameTime, Action? draw = null)
     {
+        var host = Host;
         Scenes.ApplyPending();
+        host.Input.Update(this, frameTime);
+        host.Audio.Update();
 
         Time.FrameCount++;
         Time.FrameTime = frameTime;
@@ -204,6 +240,8 @@ public sealed class Game
         StartPending();
         RunPhysics(frameTime);
         RunStage(FrameStage.UiEvents);
+        try { Ui.RunEvents(); }
+        catch (Exception ex) { ReportStage(FrameStage.UiEvents, ex); }
 
         int count = _components.Count;
         for (int i = 0; i < count; i++)
@@ -218,7 +256,11 @@ public sealed class Game
         Calls.RunDue();
         Routines.RunDue();
         RunStage(FrameStage.Animation);
+        try { Animation.Tick(); }
+        catch (Exception ex) { ReportStage(FrameStage.Animation, ex); }
         RunStage(FrameStage.BeforeDraw);
+        try { Ui.LayoutForDraw(); }
+        catch (Exception ex) { ReportStage(FrameStage.BeforeDraw, ex); }
 
         if (draw is not null)
         {
@@ -267,7 +309,7 @@ public sealed class Game
                 try { c.OnPhysics(); }
                 catch (Exception ex) { ReportError(c, nameof(Component.OnPhysics), ex); }
             }
-            Physics?.Step(step, DispatchTrigger);
+            Host.Physics.Step(step, DispatchTrigger);
         }
     }
 
@@ -284,9 +326,11 @@ public sealed class Game
         foreach (var a in list)
         {
             try { a(); }
-            catch (Exception ex) { Log.Error($"{stage} failed: {ex.GetType().Name}: {ex.Message}"); }
+            catch (Exception ex) { ReportStage(stage, ex); }
         }
     }
+
+    private void ReportStage(FrameStage stage, Exception ex) => Log.Error($"{stage} failed: {ex.GetType().Name}: {ex.Message}");
 
     private void ApplyRemovals()
     {

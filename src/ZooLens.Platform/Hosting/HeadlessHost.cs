@@ -1,34 +1,55 @@
 namespace ZooLens.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine without a window, sound card or clock of its own: every frame lasts exactly
-/// <see cref="FrameTime"/>, so a run is deterministic and as fast as the code allows.
+/// Runs the engine without a window, sound card or clock of its own, on the headless implementation of every host
+/// service (<see cref="Services"/>; a test swaps one before the first frame, e.g. <c>host.Services.AttitudeSensor =
+/// sensor</c>). Every frame lasts exactly <see cref="FrameTime"/>, so a run is deterministic and as fast as the code
+/// allows.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly HeadlessClock _clock;
+
     /// <param name="keepLog">Collect the log lines in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
     public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true)
     {
-        FrameTime = frameTime;
+        _clock = new HeadlessClock(frameTime);
         LogLines = new MemoryLogSink();
         var log = new Log();
         if (keepLog) log.AddSink(LogLines);
         Game = new Game(log, new RandomSource(seed));
-        Audio = new SilentAudioBackend(() => Game.Time.Clock);
-        Game.Services.Set(new AudioSystem(Audio));
+        Audio = new HeadlessAudioBackend(() => Game.Time.Clock);
+        string data = Path.Combine(Path.GetTempPath(), "zoolens-headless", Guid.NewGuid().ToString("N"));
+        Services = new HostServices
+        {
+            Renderer = new HeadlessRenderer(Game.Screen),
+            Text = new HeadlessTextMeasurer(),
+            Input = new HeadlessInput(),
+            Audio = Audio,
+            Clock = _clock,
+            AttitudeSensor = new HeadlessAttitudeSensor(present: false),
+            Cameras = new HeadlessDeviceCameraProvider(),
+            Permissions = new HeadlessPermissionService(),
+            App = new AppInfo(),
+            Folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config")),
+            Physics = new HeadlessPhysicsWorld(),
+            ShareSheet = new HeadlessShareSheet(),
+            Ads = new HeadlessAdNetworks(),
+            Http = new HeadlessHttpClient(),
+        };
+        Game.UseHost(Services);
     }
 
     public Game Game { get; }
+    /// <summary>The host's services as the game sees them (<see cref="Game.Host"/>).</summary>
+    public HostServices Services { get; }
     public MemoryLogSink LogLines { get; }
-    public SilentAudioBackend Audio { get; }
-    public float FrameTime { get; set; }
+    /// <summary>The audio backend the game started with (a test may put another in <see cref="Services"/>).</summary>
+    public HeadlessAudioBackend Audio { get; }
+    public float FrameTime { get => _clock.FrameTime; set => _clock.FrameTime = value; }
 
     /// <summary>Runs one frame; <paramref name="draw"/> stands in for the host's drawing.</summary>
-    public void Frame(Action? draw = null)
-    {
-        Audio.Update();
-        Game.Step(FrameTime, draw);
-    }
+    public void Frame(Action? draw = null) => Game.Step(draw);
 
     public void Frames(int count)
     {

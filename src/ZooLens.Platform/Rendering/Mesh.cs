@@ -22,10 +22,6 @@ public sealed class Mesh
     public Vector2[]? Uvs { get => _uvs; set { _uvs = value; Version++; } }
     public int[] Triangles { get => _triangles; set { _triangles = value; Version++; } }
 
-    /// <summary>Anything the host keeps for this mesh (an uploaded GPU copy).</summary>
-    public object? HostData { get; set; }
-    public int HostVersion { get; set; } = -1;
-
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
@@ -55,42 +51,4 @@ public sealed class Mesh
         for (int i = 0; i < n.Length; i++) n[i] = n[i].Normalized;
         Normals = n;
     }
-}
-
-/// <summary>Surface settings shared by the renderers that use it; "_Color" is the main colour.</summary>
-public sealed class Material
-{
-    public const string MainColor = "_Color";
-    private readonly Dictionary<string, Color> _colors = new();
-
-    public Material(string name, Color color)
-    {
-        Name = name;
-        _colors[MainColor] = color;
-    }
-
-    /// <summary>A copy with the same settings (a renderer's own instance).</summary>
-    public Material(Material source)
-    {
-        Name = source.Name + " (instance)";
-        foreach (var (k, v) in source._colors) _colors[k] = v;
-        MainTexture = source.MainTexture;
-        Unlit = source.Unlit;
-        Shininess = source.Shininess;
-    }
-
-    public string Name { get; set; }
-    public Color Color { get => GetColor(MainColor); set => SetColor(MainColor, value); }
-    public Texture? MainTexture { get; set; }
-    /// <summary>Drawn without lighting (sky, glowing things, pictures).</summary>
-    public bool Unlit { get; set; }
-    /// <summary>0 for matt, up to 1 for a glossy highlight.</summary>
-    public float Shininess { get; set; }
-
-    public bool HasColor(string property) => _colors.ContainsKey(property);
-
-    public Color GetColor(string property) =>
-        _colors.TryGetValue(property, out var c) ? c : throw new ArgumentException($"material {Name} has no colour \"{property}\"");
-
-    public void SetColor(string property, Color color) => _colors[property] = color;
 }

@@ -47,7 +47,7 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Renders this camera once now into its target texture (or the screen).</summary>
-    public void Render() => Game.Services.Get<IRenderer>().RenderCamera(this);
+    public void Render() => Game.Host.Renderer.RenderCamera(this);
 
     public float Aspect(Screen screen) => TargetTexture is { } t
         ? (float)t.Width / Math.Max(1, t.Height)

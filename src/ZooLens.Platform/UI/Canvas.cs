@@ -61,9 +61,9 @@ public sealed class Canvas : UiBehaviour
         return canvas;
     }
 
-    protected internal override void OnCreate() => UiSystem.Install(Game).Register(this);
+    protected internal override void OnCreate() => Game.Ui.Register(this);
 
-    protected internal override void OnRemove() => Game.Services.TryGet<UiSystem>()?.Unregister(this);
+    protected internal override void OnRemove() => Game.Ui.Unregister(this);
 
     /// <summary>Lays the canvas over the whole screen: pivot at its place on the screen, scaled by the scale factor, not turned.</summary>
     internal void FitScreen()

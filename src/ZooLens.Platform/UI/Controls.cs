@@ -56,7 +56,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         get
         {
             if (!IsInteractable) return SelectionState.Disabled;
-            var events = Game.Services.TryGet<EventSystem>();
+            var events = Game.Ui.Events;
             if (events is null) return SelectionState.Normal;
             if (events.IsPressing(Object, StaysPressedOutside)) return SelectionState.Pressed;
             return events.IsHovered(Object) ? SelectionState.Highlighted : SelectionState.Normal;
@@ -71,9 +71,9 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         _ => Colors.Normal,
     };
 
-    protected internal override void OnCreate() => UiSystem.Install(Game).Register(this);
+    protected internal override void OnCreate() => Game.Ui.Register(this);
 
-    protected internal override void OnRemove() => Game.Services.TryGet<UiSystem>()?.Unregister(this);
+    protected internal override void OnRemove() => Game.Ui.Unregister(this);
 
     /// <summary>Taking the press keeps it from the elements behind and above this one.</summary>
     public virtual void OnPointerDown(PointerEvent e) { }

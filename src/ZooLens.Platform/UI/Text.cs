@@ -2,43 +2,6 @@ using System.Globalization;
 
 namespace ZooLens.Platform.UI;
 
-/// <summary>Measures text for the layout; the host installs one backed by its font in <see cref="Game.Services"/>.</summary>
-public interface ITextMeasurer
-{
-    /// <summary>Width and height of the text at the font size (both in the same units as the size); lines are split at '\n'.</summary>
-    Vector2 Measure(string text, float fontSize, bool bold);
-}
-
-/// <summary>The measurer without a font: each character is <see cref="CharacterWidth"/> of the size wide, each line one size high.</summary>
-public sealed class HeadlessTextMeasurer : ITextMeasurer
-{
-    public float CharacterWidth { get; init; } = 0.55f;
-    /// <summary>Bold characters are this much wider.</summary>
-    public float BoldWidth { get; init; } = 1.05f;
-
-    public Vector2 Measure(string text, float fontSize, bool bold)
-    {
-        float widest = 0;
-        int lines = 0;
-        foreach (var line in text.Split('\n'))
-        {
-            lines++;
-            // Text elements, so a letter written with a combining mark counts once.
-            int characters = new StringInfo(line.TrimEnd('\r')).LengthInTextElements;
-            widest = MathF.Max(widest, characters * CharacterWidth * fontSize * (bold ? BoldWidth : 1));
-        }
-        return new Vector2(widest, lines * fontSize);
-    }
-}
-
-public static class TextMeasure
-{
-    public static ITextMeasurer Headless { get; } = new HeadlessTextMeasurer();
-
-    /// <summary>The game's measurer, or the headless one when the host installed none.</summary>
-    public static ITextMeasurer For(Game game) => game.Services.TryGet<ITextMeasurer>() ?? Headless;
-}
-
 public enum TextAlignment
 {
     TopLeft, TopCenter, TopRight,
@@ -66,14 +29,14 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1.2f;
 
     /// <summary>The lines as drawn: split at line breaks and, with <see cref="Wrap"/>, at the rectangle's width.</summary>
-    public IReadOnlyList<string> GetLines() => LinesFor(TextMeasure.For(Game), Wrap ? RectTransform.Size.X : 0);
+    public IReadOnlyList<string> GetLines() => LinesFor(Game.Host.Text, Wrap ? RectTransform.Size.X : 0);
 
     /// <summary>The size the text needs: its widest line, and its lines' height (wrapped at the rectangle's width with <see cref="Wrap"/>).</summary>
     public Vector2 PreferredSize
     {
         get
         {
-            var measurer = TextMeasure.For(Game);
+            var measurer = Game.Host.Text;
             var lines = LinesFor(measurer, Wrap ? RectTransform.Size.X : 0);
             float width = 0;
             foreach (var line in lines) width = MathF.Max(width, measurer.Measure(line, FontSize, Bold).X);
@@ -123,7 +86,7 @@ public sealed class Text : Graphic
     internal override bool Build(UiDrawItem item, in ScreenMap map, Rect rect)
     {
         if (Content.Length == 0) return false;
-        var measurer = TextMeasure.For(Game);
+        var measurer = Game.Host.Text;
         var lines = LinesFor(measurer, Wrap ? rect.Width : 0);
         float lineHeight = FontSize * LineSpacing;
         float total = TextHeight(lines.Count);

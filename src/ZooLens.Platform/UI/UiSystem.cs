@@ -1,9 +1,9 @@
 namespace ZooLens.Platform.UI;
 
 /// <summary>
-/// The UI of one game: its canvases, the layout pass, the event system and the draw list for the host. Installed
-/// once per game (a canvas installs it when it is made); it lays the UI out and runs the pointer events in the
-/// UI events step of every frame, and lays it out again just before drawing. The host's drawing in the frame uses
+/// The UI of one game (<see cref="Game.Ui"/>): its canvases, the layout pass, the event system and the draw list for
+/// the host. It lays the UI out and runs the pointer events in the UI events step of every frame, and lays it out
+/// again just before drawing. The host's drawing in the frame uses
 /// that layout (<see cref="CollectFrameDrawList"/>) rather than laying the UI out once more for each list.
 /// </summary>
 public sealed class UiSystem
@@ -18,7 +18,7 @@ public sealed class UiSystem
     /// <summary>The frame whose layout before drawing has run (-1: none yet).</summary>
     private long _laidOutForDraw = -1;
 
-    private UiSystem(Game game)
+    internal UiSystem(Game game)
     {
         Game = game;
         Events = new EventSystem(this);
@@ -27,20 +27,11 @@ public sealed class UiSystem
     public Game Game { get; }
     public EventSystem Events { get; }
 
-    /// <summary>The game's UI system, made and hooked into the frame on the first call.</summary>
-    public static UiSystem Install(Game game)
+    /// <summary>The UI events step of the frame: layout, then the pointer events.</summary>
+    internal void RunEvents()
     {
-        if (game.Services.TryGet<UiSystem>() is { } installed) return installed;
-        var ui = new UiSystem(game);
-        game.Services.Set(ui);
-        game.Services.Set(ui.Events);
-        game.AddStage(FrameStage.UiEvents, () =>
-        {
-            ui.Layout();
-            ui.Events.Process();
-        });
-        game.AddStage(FrameStage.BeforeDraw, ui.LayoutForDraw);
-        return ui;
+        Layout();
+        Events.Process();
     }
 
     /// <summary>The root canvases that draw, bottom first.</summary>
@@ -75,7 +66,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The frame's layout just before drawing; the host's drawing in this frame draws from it.</summary>
-    private void LayoutForDraw()
+    internal void LayoutForDraw()
     {
         Layout();
         _laidOutForDraw = Game.Time.FrameCount;

@@ -16,7 +16,7 @@ public sealed class AudioManager : Component
     public SceneObject? MusicObject;
     public SceneObject? PB;
 
-    private AudioSystem Audio => Game.Services.Get<AudioSystem>();
+    private AudioSystem Audio => Game.Audio;
 
     /// <summary>An interstitial opened: silence at once, the button keeps its picture.</summary>
     public void AudioOffNow() => Audio.Paused = true;

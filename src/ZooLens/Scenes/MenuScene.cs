@@ -54,7 +54,7 @@ public static class MenuScene
         var rect = UiKit.Place(root, "PauseButton", new Vector2(1, 1), new Vector2(68, 68), new Vector2(-18, -18));
         rect.Object.Tag = "pausebutton";
         var image = rect.Object.AddComponent<Image>();
-        image.Sprite = game.Services.Get<AudioSystem>().Paused ? audio.PlayImage : audio.PauseImage;
+        image.Sprite = game.Audio.Paused ? audio.PlayImage : audio.PauseImage;
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.Bind(audio, nameof(AudioManager.SoundControl));

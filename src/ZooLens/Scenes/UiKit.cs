@@ -47,7 +47,7 @@ internal static class UiKit
     /// <summary>Makes a one-line text smaller until it fits <paramref name="width"/> (long animal names in narrow cells).</summary>
     public static void ShrinkToFit(Text text, float width, float smallest = 10)
     {
-        float measured = TextMeasure.For(text.Game).Measure(text.Content, text.FontSize, text.Bold).X;
+        float measured = text.Game.Host.Text.Measure(text.Content, text.FontSize, text.Bold).X;
         if (measured > width) text.FontSize = MathF.Max(smallest, text.FontSize * width / measured);
     }
 

@@ -11,8 +11,8 @@ internal sealed class AnimalPictures : Component
 
     protected override void OnStart()
     {
-        var renderer = Game.Services.TryGet<IRenderer>();
-        if (renderer is null) return;
+        var renderer = Game.Host.Renderer;
+        if (!renderer.Draws) return;
 
         var studio = Game.CreateObject("PictureStudio");
         studio.Transform.Position = new Vector3(0, -1000, 0);

@@ -64,7 +64,7 @@ public sealed class GalleryOverlay : Component
     {
         if (_camera is null || _canvas is null) return;
         float scale = _canvas.ScaleFactor;
-        var measure = TextMeasure.For(Game);
+        var measure = Game.Host.Text;
         foreach (var (cell, rect, text) in _labels)
         {
             text.Content = cell.Text;

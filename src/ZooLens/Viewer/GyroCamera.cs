@@ -12,7 +12,7 @@ public sealed class GyroCamera : Component
 
     protected override void OnStart()
     {
-        var sensor = Game.Services.TryGet<IAttitudeSensor>();
+        var sensor = Game.Host.AttitudeSensor;
         gyroSupported = sensor is { Present: true };
 
         var camParent = Game.CreateObject("camParent");

@@ -14,7 +14,7 @@ public class AudioPauseTests(ITestOutputHelper output)
     private static (HeadlessHost Host, AudioSource Looping, AudioSource Short, AudioSource Stopped) Scene(IAudioBackend? backend)
     {
         var host = new HeadlessHost();
-        if (backend is not null) host.Game.Services.Set(new AudioSystem(backend));
+        if (backend is not null) host.Services.Audio = backend;
         AudioSource Source(string name, AudioClip clip, bool loop)
         {
             var s = host.Game.CreateObject(name).AddComponent<AudioSource>();
@@ -34,7 +34,7 @@ public class AudioPauseTests(ITestOutputHelper output)
         host.RunSeconds(0.5);
         stopped.Stop();
         var voices = host.Audio;
-        var audio = host.Game.Services.Get<AudioSystem>();
+        var audio = host.Game.Audio;
 
         audio.Paused = true;
         Assert.False(looping.IsPlaying);
@@ -65,7 +65,7 @@ public class AudioPauseTests(ITestOutputHelper output)
             // A null sound device plays clips as fast as it can, so only looping voices stay audible long enough
             // to be paused; they are what the pause has to hold.
             var host = new HeadlessHost();
-            host.Game.Services.Set(new AudioSystem(backend));
+            host.Services.Audio = backend;
             AudioSource Source(string name, AudioClip clip, bool loop)
             {
                 var s = host.Game.CreateObject(name).AddComponent<AudioSource>();
@@ -85,7 +85,7 @@ public class AudioPauseTests(ITestOutputHelper output)
             extra.PlayOneShot(music.Clip!);
             Assert.Equal(4, backend.VoiceCount);
 
-            var audio = host.Game.Services.Get<AudioSystem>();
+            var audio = host.Game.Audio;
             audio.Paused = true;
             Assert.False(music.IsPlaying);
             Assert.False(wind.IsPlaying);

@@ -190,8 +190,9 @@ public class PhoneCameraTests
         FakeFeed? simulated = null;
         using var phone = new DesktopPhone(new PhoneOptions { Webcam = 0 }, game, configFolder: null,
             keyDown: _ => false, simulatedFeed: (w, h) => simulated = new FakeFeed(w, h));
-        phone.Install();
-        var camera = game.Services.Get<IDeviceCameraProvider>().Create(1280, 720);
+        var services = new HostServices();
+        phone.Install(services);
+        var camera = services.Cameras.Create(1280, 720);
         camera.Play();
         for (int i = 0; i < 10; i++) phone.Cameras.Update();
         log.Flush();

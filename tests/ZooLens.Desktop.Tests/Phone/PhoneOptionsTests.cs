@@ -53,9 +53,10 @@ public class PhoneOptionsTests
         var game = new ZooLens.Platform.Core.Game();
         using var phone = new DesktopPhone(new PhoneOptions { PackageId = "com.example.zoo" }, game, null, _ => false,
             simulatedFeed: (_, _) => throw new InvalidOperationException("no camera in this test"));
-        phone.Install();
-        Assert.Equal("com.example.zoo", game.Services.Get<ZooLens.Platform.Device.AppInfo>().PackageIdentifier);
-        Assert.Same(phone.Sensor, game.Services.Get<ZooLens.Platform.Device.IAttitudeSensor>());
-        Assert.Same(phone.Permission, game.Services.Get<ZooLens.Platform.Device.IPermissionService>());
+        var services = new HostServices();
+        phone.Install(services);
+        Assert.Equal("com.example.zoo", services.App.PackageIdentifier);
+        Assert.Same(phone.Sensor, services.AttitudeSensor);
+        Assert.Same(phone.Permission, services.Permissions);
     }
 }

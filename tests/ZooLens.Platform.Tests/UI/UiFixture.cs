@@ -17,7 +17,7 @@ internal sealed class UiFixture
     public Game Game => Host.Game;
     public Canvas Canvas { get; }
     public RectTransform Root => Canvas.RectTransform;
-    public UiSystem Ui => UiSystem.Install(Game);
+    public UiSystem Ui => Game.Ui;
     public EventSystem Events => Ui.Events;
 
     /// <summary>An element anchored at its parent's bottom-left corner with its centre <paramref name="center"/> away from it

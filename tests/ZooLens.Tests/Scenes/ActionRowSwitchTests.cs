@@ -55,7 +55,7 @@ public class ActionRowSwitchTests
 
         public Viewer()
         {
-            _host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
+            _host.Services.Cameras = new HeadlessDeviceCameraProvider();
             SceneList.Register(_host.Game.Scenes);
             _host.LoadScene(SampleScene.Name);
             _host.Frames(2);

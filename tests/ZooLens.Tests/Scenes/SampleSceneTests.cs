@@ -10,8 +10,8 @@ public class SampleSceneTests
     private static HeadlessHost Load()
     {
         var host = new HeadlessHost();
-        host.Game.Services.Set<IDeviceCameraProvider>(new FakeDeviceCameraProvider());
-        host.Game.Services.Set<IAttitudeSensor>(new FixedAttitudeSensor { Attitude = PhonePose(20, 30) });
+        host.Services.Cameras = new HeadlessDeviceCameraProvider();
+        host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) };
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frames(2);

@@ -3,9 +3,9 @@ namespace ZooLens.Tests.Viewer;
 
 public class CameraAsBackgroundTests
 {
-    private sealed record Rig(HeadlessHost Host, FakeDeviceCameraProvider Cameras, RawImage Image, AspectRatioFitter Fitter)
+    private sealed record Rig(HeadlessHost Host, HeadlessDeviceCameraProvider Cameras, RawImage Image, AspectRatioFitter Fitter)
     {
-        public FakeDeviceCamera Cam => Cameras.Made.Single();
+        public HeadlessDeviceCamera Cam => Cameras.Made.Single();
         public Transform Rect => Image.Transform;
     }
 
@@ -14,8 +14,8 @@ public class CameraAsBackgroundTests
         var host = new HeadlessHost();
         host.Game.Screen.Width = screenW;
         host.Game.Screen.Height = screenH;
-        var cameras = new FakeDeviceCameraProvider();
-        host.Game.Services.Set<IDeviceCameraProvider>(cameras);
+        var cameras = new HeadlessDeviceCameraProvider();
+        host.Services.Cameras = cameras;
         var canvas = Canvas.Create(host.Game);
         var bg = RectTransform.Create(canvas.RectTransform, "CameraBackground");
         var image = bg.Object.AddComponent<RawImage>();

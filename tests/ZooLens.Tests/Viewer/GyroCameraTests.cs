@@ -6,7 +6,7 @@ public class GyroCameraTests
     private static (HeadlessHost Host, SceneObject Camera, GyroCamera Gyro) Make(IAttitudeSensor? sensor, float startY = 0)
     {
         var host = new HeadlessHost();
-        if (sensor is not null) host.Game.Services.Set(sensor);
+        if (sensor is not null) host.Services.AttitudeSensor = sensor;
         var cam = host.Game.CreateObject("Camera");
         cam.Transform.Position = new Vector3(1, 2, 3);
         cam.Transform.EulerAngles = new Vector3(10, 20, 0);
@@ -18,7 +18,7 @@ public class GyroCameraTests
     [Fact]
     public void Without_a_gyroscope_the_camera_still_hangs_under_camParent_and_keeps_its_pose()
     {
-        var (host, cam, gyro) = Make(new FixedAttitudeSensor(present: false), startY: 7);
+        var (host, cam, gyro) = Make(new HeadlessAttitudeSensor(present: false), startY: 7);
         host.Frames(3);
         var parent = cam.Transform.Parent!;
         Assert.Equal("camParent", parent.Object.Name);
@@ -31,7 +31,7 @@ public class GyroCameraTests
     [Fact]
     public void With_an_identity_attitude_the_camera_turns_by_the_fixed_base_and_the_half_turn()
     {
-        var sensor = new FixedAttitudeSensor();
+        var sensor = new HeadlessAttitudeSensor();
         var (host, cam, gyro) = Make(sensor);
         host.Frames(2);
         Assert.True(sensor.Enabled);
@@ -45,7 +45,7 @@ public class GyroCameraTests
     [Fact]
     public void The_attitude_is_applied_fresh_each_frame_before_the_half_turn()
     {
-        var sensor = new FixedAttitudeSensor();
+        var sensor = new HeadlessAttitudeSensor();
         var (host, cam, _) = Make(sensor, startY: 5);
         var attitude = Quaternion.Euler(0, 0, 30);
         sensor.Attitude = attitude;
@@ -56,7 +56,7 @@ public class GyroCameraTests
     [Fact]
     public void A_heading_from_the_scene_is_never_recorded_again()
     {
-        var (host, _, gyro) = Make(new FixedAttitudeSensor(), startY: 12.5f);
+        var (host, _, gyro) = Make(new HeadlessAttitudeSensor(), startY: 12.5f);
         host.Frames(3);
         Assert.Equal(12.5f, gyro.startY);
     }

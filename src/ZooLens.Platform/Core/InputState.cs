@@ -1,11 +1,5 @@
 namespace ZooLens.Platform.Core;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger on the screen; positions are pixels with the origin at the bottom-left.
-/// <paramref name="Emulated"/> marks fingers the desktop makes up for a pinch; the UI does not treat them as presses.</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase, Vector2 DeltaPosition = default, bool Emulated = false);
-
 /// <summary>Input of the current frame as the host reported it; components only read it.</summary>
 public sealed class InputState
 {
@@ -62,19 +56,4 @@ public sealed class InputState
         Array.Clear(_up);
         BackPressed = false;
     }
-}
-
-/// <summary>The window's size in pixels, as the host reports it.</summary>
-public sealed class Screen
-{
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
-    /// <summary>Pixels per inch of the display, for sizes that should feel the same on every screen.</summary>
-    public float Dpi { get; set; } = 96;
-}
-
-/// <summary>A physics world stepped by the frame loop; it reports trigger contacts as (self, other) pairs.</summary>
-public interface IPhysicsWorld
-{
-    void Step(float seconds, Action<SceneObject, SceneObject> triggerContact);
 }

@@ -1,0 +1,224 @@
+using Raylib_cs;
+using ZooLens.Desktop.Audio;
+using ZooLens.Desktop.Input;
+using ZooLens.Desktop.Network;
+using ZooLens.Desktop.Phone;
+using ZooLens.Desktop.Rendering;
+using ZooLens.Desktop.UI;
+
+namespace ZooLens.Desktop.App;
+
+/// <summary>
+/// The windowed host, put together once for the app, the drawn benchmarks and the desktop tests: the window, the
+/// scene renderer with the UI drawn over (and behind) the view, the fonts, the sound card, the desktop's input and
+/// the simulated phone (sensor, camera, permission prompt), all handed to a new <see cref="Game"/> as its
+/// <see cref="HostServices"/>. <see cref="Frame"/> runs and shows one frame; <see cref="Dispose"/> takes it all down
+/// in order, the window last.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions _options;
+    private readonly DesktopHttpClient _http = new();
+    private bool _windowOpen, _audioOpen, _disposed;
+
+    private DesktopHost(DesktopHostOptions options, Log log)
+    {
+        _options = options;
+        Game = new Game(log);
+        Clock = new DesktopClock(options.FixedFrameTime);
+    }
+
+    public Game Game { get; }
+    public Log Log => Game.Log;
+    public HostServices Services { get; } = new();
+    public DesktopClock Clock { get; }
+    public DesktopInput Input { get; } = new();
+    internal SceneRenderer Renderer { get; private set; } = null!;
+    internal Fonts Fonts { get; } = new();
+    internal UiRenderer Ui { get; private set; } = null!;
+    public DesktopPhone Phone { get; private set; } = null!;
+    public IAudioBackend Audio { get; private set; } = null!;
+
+    /// <summary>Whether the frame is kept off-screen after it is shown, so it can be read back.</summary>
+    public bool KeepFrame { get => Renderer.KeepFrame; set => Renderer.KeepFrame = value; }
+
+    /// <summary>Opens the window and builds the host; null (with the reason in the log) when there is no display.</summary>
+    public static DesktopHost? Open(DesktopHostOptions options, Log log)
+    {
+        var host = new DesktopHost(options, log);
+        if (!host.OpenWindow()) return null;
+        try
+        {
+            host.Build();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = _options.AppWindow ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : 0;
+        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (flags != 0) Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open a window (is there a display? under a headless machine use xvfb-run)");
+            return false;
+        }
+        _windowOpen = true;
+        if (_options.AppWindow)
+        {
+            Raylib.SetWindowMinSize(320, 240);
+            // Escape is the phone's back key for the app, not a way to quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+        }
+        else Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    private void Build()
+    {
+        Audio = OpenAudio();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Renderer = new SceneRenderer(Game);
+        Renderer.Load(width, height);
+        Renderer.Resize(width, height);
+        Renderer.KeepFrame = _options.KeepFrame;
+        Fonts.Load(Log);
+        Ui = new UiRenderer(Game, Renderer.Textures, Fonts);
+        Renderer.Overlay = () => Ui.Draw(Renderer.Frame.Height);
+        Renderer.Underlay = () => Ui.Draw(Renderer.Frame.Height, behindScene: true);
+        Input.ScrollTakenAt = p => Game.Ui.Events.IsScrollTarget(p);
+
+        var folders = _options.Folders ?? ThrowAwayFolders();
+        Phone = new DesktopPhone(_options.Phone, Game, _options.Folders?.Config,
+            _options.PhoneKeys ? Input.IsKeyDown : _ => false, simulatedFeed: _options.SimulatedFeed);
+        Input.Feeds.Add(Phone);
+        Renderer.Overlay += () => Phone.DrawOverlay(Renderer.Frame.Width, Renderer.Frame.Height);
+
+        Services.Renderer = Renderer;
+        Services.Text = Fonts;
+        Services.Input = Input;
+        Services.Audio = Audio;
+        Services.Clock = Clock;
+        Services.Folders = folders;
+        Phone.Install(Services);
+        Services.Physics = new HeadlessPhysicsWorld();
+        Services.ShareSheet = new HeadlessShareSheet();
+        Services.Ads = new HeadlessAdNetworks();
+        Services.Http = _http;
+        Game.UseHost(Services);
+    }
+
+    private IAudioBackend OpenAudio()
+    {
+        if (_options.Sound)
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                _audioOpen = true;
+                return new RaylibAudioBackend();
+            }
+            Log.Warning("no sound device; playing silently");
+        }
+        return new HeadlessAudioBackend(() => Game.Time.Clock);
+    }
+
+    private static Folders ThrowAwayFolders()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "zoolens-desktop", Guid.NewGuid().ToString("N"));
+        return new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config"));
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame and shows it: the window's size, then the engine's frame drawn by the renderer.</summary>
+    public void Frame()
+    {
+        // After a script's turn, so a scripted key press reaches the host as well.
+        if (Input.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Renderer.Resize(w, h);
+        Raylib.BeginDrawing();
+        Game.Step(Renderer.DrawFrame);
+        Renderer.Present(w, h);
+        Raylib.EndDrawing();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs one frame and reads it back as the window shows it (the frame must be kept off-screen or drawn there).</summary>
+    public Picture FrameWithShot(PictureFormat format = PictureFormat.Rgba32)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Game.Step(Renderer.DrawFrame);
+        var picture = Renderer.ReadScreen(format);
+        Renderer.Present(w, h);
+        Raylib.EndDrawing();
+        Input.EndFrame();
+        return picture;
+    }
+
+    public bool WindowShouldClose => Raylib.WindowShouldClose();
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed");
+    }
+
+    /// <summary>Where an object shows on the screen: the centre of its UI element, or of its drawn bounds seen by the front camera.</summary>
+    public (Vector2? Centre, string? Why) Locate(SceneObject o)
+    {
+        if (o.GetComponent<RectTransform>() is { } rect)
+        {
+            var corners = rect.GetScreenCorners();
+            var centre = (corners[0] + corners[2]) / 2;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > Game.Screen.Width || centre.Y > Game.Screen.Height)
+                return (null, $"its centre {centre} is off the screen");
+            return (centre, null);
+        }
+        var renderer = o.GetComponentInChildren<MeshRenderer>();
+        if (renderer?.Mesh is null) return (null, "it has no UI element and nothing drawn");
+        var camera = Game.AllObjects().Select(x => x.GetComponent<Camera>())
+            .Where(c => c is { IsActiveAndEnabled: true, TargetTexture: null }).OrderByDescending(c => c!.Depth).FirstOrDefault();
+        if (camera is null) return (null, "no camera draws to the screen");
+        var (min, max) = renderer.Mesh.Bounds;
+        var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint((min + max) / 2), Game.Screen);
+        if (p.Z <= 0) return (null, "it is behind the camera");
+        return (new Vector2(p.X, p.Y), null);
+    }
+
+    // ---- end ----
+
+    /// <summary>Removes every object (flushing preferences and log), then frees sound, phone, fonts, GPU and window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Game.Shutdown(); }
+        catch (Exception e) { Log.Error($"shutting down the scene failed: {e.Message}"); }
+        if (_audioOpen)
+        {
+            (Audio as RaylibAudioBackend)?.UnloadAll();
+            Raylib.CloseAudioDevice();
+            _audioOpen = false;
+        }
+        Phone?.Dispose();
+        Fonts.Unload();
+        Renderer?.Unload();
+        _http.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using ZooLens.Desktop.Phone;
+
+namespace ZooLens.Desktop.App;
+
+/// <summary>How the windowed host is put together: the app's run, a benchmark or a test.</summary>
+public sealed record DesktopHostOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "ZooLens";
+    /// <summary>The app's window: resizable, synced to the display. Off for benchmarks (as fast as it draws).</summary>
+    public bool AppWindow { get; init; } = true;
+    /// <summary>The window is not shown (a benchmark that only needs the GPU).</summary>
+    public bool Hidden { get; init; }
+    /// <summary>Plays through the sound card; without one (or when off) sounds only keep time.</summary>
+    public bool Sound { get; init; } = true;
+    /// <summary>Every frame lasts this long; the window's frame time when null.</summary>
+    public float? FixedFrameTime { get; init; }
+    /// <summary>Keep the frame off-screen so it can be read back after it is shown (scripted runs).</summary>
+    public bool KeepFrame { get; init; }
+    public PhoneOptions Phone { get; init; } = new();
+    /// <summary>The app's folders; a throw-away folder under the temporary folder when null.</summary>
+    public Folders? Folders { get; init; }
+    /// <summary>Makes a simulated camera feed for a requested size (the park when null).</summary>
+    public Func<int, int, ICameraFeed>? SimulatedFeed { get; init; }
+    /// <summary>Turning the phone with the keyboard (off for benchmarks, whose phone is set by code).</summary>
+    public bool PhoneKeys { get; init; } = true;
+}

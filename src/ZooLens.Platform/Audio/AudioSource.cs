@@ -1,0 +1,80 @@
+namespace ZooLens.Platform.Audio;
+
+/// <summary>Plays a clip on its object; one-shots overlap on the same source without replacing its clip.</summary>
+public sealed class AudioSource : Component
+{
+    private int _voice = -1;
+    private List<int> _oneShots = new();
+    private float _volume = 1, _pitch = 1;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    /// <summary>Starts the clip from the beginning whenever the object becomes active.</summary>
+    public bool PlayOnActivate { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0, 1);
+            if (_voice >= 0) Backend.SetVolume(_voice, _volume);
+        }
+    }
+
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            if (_voice >= 0) Backend.SetPitch(_voice, value);
+            foreach (var v in _oneShots) Backend.SetPitch(v, value);
+        }
+    }
+
+    public bool IsPlaying => _voice >= 0 && Backend.IsPlaying(_voice);
+
+    private IAudioBackend Backend => Game.Audio.Backend;
+
+    /// <summary>Plays the source's clip from the start, replacing what it was playing.</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip is null) return;
+        _voice = Backend.Start(Clip, _volume, _pitch, Loop);
+    }
+
+    public void Stop()
+    {
+        if (_voice >= 0) Backend.Stop(_voice);
+        _voice = -1;
+    }
+
+    /// <summary>Plays a clip once over whatever is playing; the source's own clip is untouched.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1)
+    {
+        var b = Backend;
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!b.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+        _oneShots.Add(b.Start(clip, Math.Clamp(_volume * volumeScale, 0, 1), _pitch, false));
+    }
+
+    protected internal override void OnActivated()
+    {
+        if (PlayOnActivate) Play();
+    }
+
+    protected internal override void OnRemove()
+    {
+        Stop();
+        foreach (var v in _oneShots) Backend.Stop(v);
+        _oneShots.Clear();
+    }
+
+    protected internal override void OnCloned()
+    {
+        _voice = -1;
+        _oneShots = new List<int>();
+    }
+}

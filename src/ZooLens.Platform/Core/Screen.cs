@@ -1,0 +1,10 @@
+namespace ZooLens.Platform.Core;
+
+/// <summary>The window's size in pixels, as the host reports it.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    /// <summary>Pixels per inch of the display, for sizes that should feel the same on every screen.</summary>
+    public float Dpi { get; set; } = 96;
+}

@@ -1,0 +1,13 @@
+namespace ZooLens.Platform.Hosting;
+
+/// <summary>Opens headless cameras and keeps every one it made, so a test can set what it reports.</summary>
+public sealed class HeadlessDeviceCameraProvider : IDeviceCameraProvider
+{
+    public List<HeadlessDeviceCamera> Made { get; } = new();
+    public IDeviceCamera Create(int requestedWidth, int requestedHeight)
+    {
+        var cam = new HeadlessDeviceCamera(requestedWidth, requestedHeight);
+        Made.Add(cam);
+        return cam;
+    }
+}

@@ -1,0 +1,16 @@
+namespace ZooLens.Platform.Hosting;
+
+/// <summary>Plays sounds; the desktop plays them through the sound card, <see cref="HeadlessAudioBackend"/> only keeps time.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a voice; returns its handle.</summary>
+    int Start(AudioClip clip, float volume, float pitch, bool loop);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+    void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
+    /// <summary>Pauses every playing voice (true) or resumes exactly the voices it paused (false).</summary>
+    void SetPaused(bool paused);
+    /// <summary>Called at the start of every frame on the main thread (by <see cref="Game.Step(float, Action?)"/>).</summary>
+    void Update();
+}

@@ -1,0 +1,16 @@
+namespace ZooLens.Platform.Hosting;
+
+/// <summary>A live camera picture. Until the first picture arrives the reported width is small (a starting camera reports 16 or 0).</summary>
+public interface IDeviceCamera
+{
+    /// <summary>The picture as a texture the UI can show.</summary>
+    Texture Texture { get; }
+    int Width { get; }
+    int Height { get; }
+    /// <summary>Degrees to turn the picture so it is upright.</summary>
+    int VideoRotationAngle { get; }
+    bool VideoVerticallyMirrored { get; }
+    bool IsPlaying { get; }
+    void Play();
+    void Stop();
+}

@@ -1,0 +1,14 @@
+namespace ZooLens.Platform.Hosting;
+
+/// <summary>The host's drawing services that components call directly.</summary>
+public interface IRenderer
+{
+    /// <summary>False where nothing is drawn (the headless host): work that only makes pictures can be skipped.</summary>
+    bool Draws { get; }
+    /// <summary>Renders one camera now, into its target texture if it has one.</summary>
+    void RenderCamera(Camera camera);
+    /// <summary>The frame as drawn so far (the off-screen frame buffer), rows from the top.</summary>
+    Picture ReadScreen(PictureFormat format);
+    /// <summary>The pixels of a render texture, rows from the top.</summary>
+    Picture ReadTexture(RenderTexture texture, PictureFormat format);
+}
