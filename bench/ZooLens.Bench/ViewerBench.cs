@@ -16,7 +16,7 @@ public class ViewerBench
         host.Services.AttitudeSensor = new HeadlessAttitudeSensor
         {
             // The phone held level-ish, looking a little down at the ground.
-            Attitude = Quaternion.Inverse(Quaternion.Euler(90, 100, 0)) * Quaternion.Euler(20, 0, 0) * Quaternion.Inverse(new Quaternion(0, 0, 1, 0)),
+            Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)),
         };
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);

@@ -4,8 +4,8 @@ namespace ZooLens.Desktop.Phone;
 /// <summary>
 /// How the simulated phone's attitude relates to the view the app builds from it.
 /// <para>
-/// The viewer hangs its camera under a parent turned by <see cref="ViewerParent"/> = Euler(90, 100, 0) and sets the
-/// camera's local rotation to attitude × <see cref="SensorToCamera"/> (a half turn about z), so the camera's world
+/// The viewer (<see cref="GyroCamera"/>) hangs its camera under a parent turned by <see cref="ViewerParent"/> = Euler(90, 100, 0)
+/// and sets the camera's local rotation to attitude × <see cref="SensorToCamera"/> (a half turn about z), so the camera's world
 /// rotation is <c>ViewerParent × attitude × SensorToCamera</c>. The attitude for a wanted camera rotation is therefore
 /// <c>Inverse(ViewerParent) × camera × Inverse(SensorToCamera)</c>.
 /// </para>
@@ -19,15 +19,14 @@ namespace ZooLens.Desktop.Phone;
 /// </summary>
 public static class PhoneFrame
 {
-    public static Quaternion ViewerParent => Quaternion.Euler(90, 100, 0);
-    public static Quaternion SensorToCamera => new(0, 0, 1, 0);
+    public static Quaternion ViewerParent => GyroCamera.ParentRotation;
+    public static Quaternion SensorToCamera => GyroCamera.SensorToCamera;
 
     /// <summary>The attitude that makes the app's camera end up with this world rotation.</summary>
-    public static Quaternion AttitudeFor(Quaternion cameraWorld) =>
-        (Quaternion.Inverse(ViewerParent) * cameraWorld * Quaternion.Inverse(SensorToCamera)).Normalized;
+    public static Quaternion AttitudeFor(Quaternion cameraWorld) => GyroCamera.AttitudeFor(cameraWorld);
 
     /// <summary>The world rotation the app's camera takes from this attitude.</summary>
-    public static Quaternion CameraWorld(Quaternion attitude) => (ViewerParent * attitude * SensorToCamera).Normalized;
+    public static Quaternion CameraWorld(Quaternion attitude) => GyroCamera.CameraWorld(attitude);
 
     /// <summary>The camera rotation looking along heading <paramref name="yaw"/> and down by <paramref name="pitch"/> degrees (negative looks up), level.</summary>
     public static Quaternion View(float pitch, float yaw) => Quaternion.Euler(pitch, yaw, 0);

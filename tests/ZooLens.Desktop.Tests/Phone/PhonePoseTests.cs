@@ -7,9 +7,16 @@ public class PhonePoseTests
 {
     private const float Frame = 1f / 60;
 
-    /// <summary>What the app does with a reading: its camera hangs under Euler(90, 100, 0) and takes attitude × (0, 0, 1, 0).</summary>
-    private static Quaternion AppCamera(Quaternion attitude) =>
-        Quaternion.Euler(90, 100, 0) * (attitude * new Quaternion(0, 0, 1, 0));
+    /// <summary>What the app's camera does with the sensor: the viewer's own <see cref="GyroCamera"/> run for two frames.</summary>
+    private static Quaternion AppCamera(IAttitudeSensor sensor)
+    {
+        var host = new HeadlessHost();
+        host.Services.AttitudeSensor = sensor;
+        var camera = host.Game.CreateObject("Main Camera");
+        camera.AddComponent<GyroCamera>();
+        host.Frames(2);
+        return camera.Transform.Rotation;
+    }
 
     private static void AssertAngle(float expected, float actual, float tolerance = 0.05f) =>
         Assert.True(MathF.Abs(Mathx.DeltaAngle(expected, actual)) <= tolerance, $"expected {expected}°, got {actual}°");
@@ -27,9 +34,7 @@ public class PhonePoseTests
     {
         var phone = new SimulatedPhone();
         phone.SetView(pitch, yaw);
-        var sensor = new SimulatedAttitudeSensor(phone) { Enabled = true };
-
-        var euler = AppCamera(sensor.Attitude).EulerAngles;
+        var euler = AppCamera(new SimulatedAttitudeSensor(phone)).EulerAngles;
 
         AssertAngle(pitch, euler.X);
         AssertAngle(yaw, euler.Y);
@@ -58,7 +63,7 @@ public class PhonePoseTests
     public void AtRestThePhoneLooksAheadAndALittleDown()
     {
         var phone = new SimulatedPhone();
-        var euler = AppCamera(phone.Attitude).EulerAngles;
+        var euler = AppCamera(new SimulatedAttitudeSensor(phone)).EulerAngles;
         Assert.InRange(euler.X, 10, 20);
         AssertAngle(0, euler.Y);
         AssertAngle(0, euler.Z);
@@ -84,7 +89,7 @@ public class PhonePoseTests
     {
         var phone = new SimulatedPhone(pitch: 12, yaw: 0);
         phone.Update(new PhoneControls(DragX: dx, DragY: dy), Frame);
-        var euler = AppCamera(phone.Attitude).EulerAngles;
+        var euler = AppCamera(new SimulatedAttitudeSensor(phone)).EulerAngles;
         AssertAngle(12 + pitchChange, euler.X);
         AssertAngle(yawChange, euler.Y);
     }
@@ -97,7 +102,7 @@ public class PhonePoseTests
         var phone = new SimulatedPhone();
         phone.Update(new PhoneControls(DragX: 0, DragY: dragUp), Frame);
         Assert.Equal(limit, phone.Pitch);
-        var euler = AppCamera(phone.Attitude).EulerAngles;
+        var euler = AppCamera(new SimulatedAttitudeSensor(phone)).EulerAngles;
         AssertAngle(limit, euler.X);
         AssertAngle(0, euler.Y);
         AssertAngle(0, euler.Z);

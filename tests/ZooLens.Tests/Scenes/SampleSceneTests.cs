@@ -5,7 +5,7 @@ public class SampleSceneTests
 {
     /// <summary>The sensor attitude that makes the viewer's camera look with the given pitch and yaw.</summary>
     private static Quaternion PhonePose(float pitch, float yaw) =>
-        Quaternion.Inverse(Quaternion.Euler(90, 100, 0)) * Quaternion.Euler(pitch, yaw, 0) * Quaternion.Inverse(new Quaternion(0, 0, 1, 0));
+        GyroCamera.AttitudeFor(Quaternion.Euler(pitch, yaw, 0));
 
     private static HeadlessHost Load()
     {

@@ -35,11 +35,13 @@ public class GyroCameraTests
         var (host, cam, gyro) = Make(sensor);
         host.Frames(2);
         Assert.True(sensor.Enabled);
+        // The fixed rotations written out once, as the check of GyroCamera's definitions that everything else uses.
         Assert.True(new Quaternion(0, 0, 1, 0).ApproxEquals(cam.Transform.LocalRotation));
         var expected = Quaternion.Euler(90, 100, 0) * new Quaternion(0, 0, 1, 0);
+        Assert.True(expected.ApproxEquals(GyroCamera.ParentRotation * GyroCamera.SensorToCamera));
         Assert.True(expected.ApproxEquals(cam.Transform.Rotation), $"{cam.Transform.Rotation} vs {expected}");
         // Recorded on the first frame before the attitude was applied: the scene pose turned with its new parent.
-        Assert.Equal((Quaternion.Euler(90, 100, 0) * Quaternion.Euler(10, 20, 0)).EulerAngles.Y, gyro.startY, 3);
+        Assert.Equal((GyroCamera.ParentRotation * Quaternion.Euler(10, 20, 0)).EulerAngles.Y, gyro.startY, 3);
     }
 
     [Fact]
@@ -50,7 +52,7 @@ public class GyroCameraTests
         var attitude = Quaternion.Euler(0, 0, 30);
         sensor.Attitude = attitude;
         host.Frames(3);
-        Assert.True((attitude * new Quaternion(0, 0, 1, 0)).ApproxEquals(cam.Transform.LocalRotation));
+        Assert.True((attitude * GyroCamera.SensorToCamera).ApproxEquals(cam.Transform.LocalRotation));
     }
 
     [Fact]
