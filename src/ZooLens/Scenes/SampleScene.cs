@@ -12,20 +12,29 @@ namespace ZooLens.Scenes;
 public static class SampleScene
 {
     public const string Name = "SampleScene";
-    /// <summary>Each animal is modelled about one unit tall; under the placement's standard size 0.43 this makes it about 1.1 m.</summary>
-    public const float AnimalScale = 2.6f;
+    /// <summary>The placement's standard size (what "Reset size" returns to).</summary>
+    public const float PlacementScale = 0.43f;
+    /// <summary>
+    /// Each model is turned this far inside the placement (which faces the viewer), so the side of the body shows:
+    /// humps, saddles, stripes, tails and snouts.
+    /// </summary>
+    public const float ThreeQuarter = 35;
+
+    /// <summary>Each animal is modelled one unit tall; this scale shows it at its own height under the standard placement.</summary>
+    public static float AnimalScale(int index) => AnimalCatalog.ShownHeight(index) / PlacementScale;
 
     public static void Build(Game game)
     {
         var camera = BuildPhoneView(game, sunIntensity: 0.9f);
 
         var placement = game.CreateObject("Placement");
-        placement.Transform.LocalScale = new Vector3(0.43f, 0.43f, 0.43f);
+        placement.Transform.LocalScale = Vector3.One * PlacementScale;
         var animals = new SceneObject[40];
         for (int i = 0; i < animals.Length; i++)
         {
             animals[i] = ViewerAnimals.Build(game, i, placement.Transform);
-            animals[i].Transform.LocalScale = new Vector3(AnimalScale, AnimalScale, AnimalScale);
+            animals[i].Transform.LocalScale = Vector3.One * AnimalScale(i);
+            animals[i].Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);
             animals[i].SetActive(i == 0);
         }
 
@@ -60,6 +69,7 @@ public static class SampleScene
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;
         pictures.Targets = picker.Pictures;
+        pictures.Yaw = ThreeQuarter;
     }
 
     /// <summary>

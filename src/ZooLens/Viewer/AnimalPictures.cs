@@ -8,6 +8,8 @@ internal sealed class AnimalPictures : Component
     public RawImage[] Targets = [];
     public int Width = 168;
     public int Height = 144;
+    /// <summary>How far each animal is turned from facing the picture's camera (0 is head-on).</summary>
+    public float Yaw = 35;
 
     protected override void OnStart()
     {
@@ -28,7 +30,8 @@ internal sealed class AnimalPictures : Component
             var (parent, pos, rot, scale, wasActive) = (a.Parent, a.LocalPosition, a.LocalRotation, a.LocalScale, a.Object.ActiveSelf);
             a.SetParent(studio.Transform, keepWorldPose: false);
             a.LocalPosition = Vector3.Zero;
-            a.LocalRotation = Quaternion.Euler(0, 215, 0);
+            // The camera looks back along -z at the animal, which faces +z: turned a little, the front and one side show.
+            a.LocalRotation = Quaternion.Euler(0, Yaw, 0);
             a.LocalScale = Vector3.One;
             a.Object.SetActive(true);
 

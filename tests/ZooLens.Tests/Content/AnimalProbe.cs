@@ -46,11 +46,14 @@ internal sealed class AnimalProbe
     }
 
     /// <summary>The world-space box around every mesh vertex as posed now.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds()
+    public (Vector3 Min, Vector3 Max) Bounds() => WorldBounds(Root);
+
+    /// <summary>The world-space box around every mesh vertex of a model and its parts, as posed now.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject model)
     {
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
         var max = -min;
-        foreach (var r in Root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
             foreach (var v in r.Mesh!.Vertices)
             {
                 var w = r.Transform.TransformPoint(v);

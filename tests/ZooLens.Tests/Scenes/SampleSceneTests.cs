@@ -1,3 +1,4 @@
+using ZooLens.Tests.Content;
 
 namespace ZooLens.Tests.Scenes;
 
@@ -114,5 +115,46 @@ public class SampleSceneTests
         Assert.True(Vector3.Dot(new Vector3(towards.X, 0, towards.Z).Normalized, flat) > 0.999f, "the animal is straight ahead");
         Assert.Equal(1.5f / MathF.Tan(20 * Mathx.Deg2Rad), new Vector3(towards.X, 0, towards.Z).Magnitude, 2);
         Assert.Equal(210, placement.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void Every_animal_shows_its_side_and_stands_at_a_size_that_keeps_the_order_of_real_animals()
+    {
+        var host = Load();
+        // The phone held as it rests in a hand, tilted 18 degrees down.
+        ((FixedAttitudeSensor)host.Game.Services.Get<IAttitudeSensor>()).Attitude = PhonePose(18, 30);
+        host.Frames(2);
+        var cam = Find(host, "Main Camera");
+        var camera = cam.GetRequiredComponent<Camera>();
+        var placer = Find(host, "Placement").GetRequiredComponent<SelectPlanePlacer>();
+        var heights = new float[40];
+        for (int i = 0; i < 40; i++)
+        {
+            for (int k = 0; k < 40; k++) placer.animals[k].SetActive(k == i);
+            host.Frame();
+            var animal = placer.animals[i];
+            // Turned inside the placement, which itself faces the viewer: the camera sees the head and one flank.
+            var facing = animal.Transform.Rotation * Vector3.Forward;
+            var toCamera = (cam.Transform.Position - animal.Transform.Position) with { Y = 0 };
+            float angle = Vector3.Angle(facing with { Y = 0 }, toCamera);
+            Assert.InRange(angle, 25, 45);
+
+            var (min, max) = AnimalProbe.WorldBounds(animal);
+            heights[i] = max.Y - min.Y;
+            Assert.InRange(min.Y - animal.Transform.Position.Y, -0.01f, 0.01f);
+            // Whole and clear of the picker along the top, at the standard height and tilt.
+            foreach (var corner in new[] { min, max, new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, max.Y, min.Z) })
+            {
+                var p = camera.WorldToScreenPoint(corner, host.Game.Screen);
+                Assert.True(p.X >= 0 && p.X <= host.Game.Screen.Width && p.Y >= 0 && p.Y <= host.Game.Screen.Height * 0.8f,
+                    $"{AnimalCatalog.Name(i)} reaches out of view at {p}");
+            }
+        }
+        int elephant = 33, horse = 4, dog = 2, cat = 13, mouse = 14, giraffe = 10, frog = 35;
+        Assert.True(heights[giraffe] > heights[elephant] && heights[elephant] > heights[horse] && heights[horse] > heights[dog]
+            && heights[dog] > heights[cat] && heights[cat] > heights[mouse], string.Join(", ", heights.Select(h => h.ToString("0.00"))));
+        // Compressed: the smallest are small but still a sizeable part of the biggest.
+        Assert.InRange(heights[mouse] / heights[giraffe], 0.1f, 0.3f);
+        Assert.InRange(heights[frog] / heights[elephant], 0.12f, 0.35f);
     }
 }

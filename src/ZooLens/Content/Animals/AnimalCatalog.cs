@@ -71,4 +71,10 @@ public static class AnimalCatalog
     public static string Name(int index) => AnimalRoster.Get(index).Name;
 
     public static BodyKind Kind(int index) => AnimalRoster.Get(index).Kind;
+
+    /// <summary>
+    /// How tall the animal is shown, in metres: real heights compressed (a giraffe is 80 times as tall as a mouse,
+    /// shown 6 times) so the big ones tower and the small ones stay in view at the standard distance.
+    /// </summary>
+    public static float ShownHeight(int index) => 0.8f * MathF.Pow(AnimalRoster.Get(index).Height, 0.42f);
 }

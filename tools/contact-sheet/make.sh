@@ -1,0 +1,75 @@
+#!/usr/bin/env bash
+# Contact sheets of the animals as a user first sees them in the viewer (1280 x 720, each scripted run on its own):
+#   animals.png  one picture per animal, just picked, at rest
+#   actions.png  six animals, each caught in the middle of three of its actions
+# Usage: tools/contact-sheet/make.sh [OUT_DIR]   (default /tmp/zoolens-sheets); needs xvfb-run and python3.
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+repo="$(cd "$here/../.." && pwd)"
+out="$(mkdir -p "${1:-/tmp/zoolens-sheets}" && cd "${1:-/tmp/zoolens-sheets}" && pwd)"
+work="$out/runs"
+mkdir -p "$work"
+
+if [ -z "${ALSA_CONFIG_PATH:-}" ]; then
+  export ALSA_CONFIG_PATH="$work/alsa-null.conf"
+  echo 'pcm.!default { type null }' > "$ALSA_CONFIG_PATH"
+fi
+dotnet build "$repo/src/ZooLens.Desktop" -c Release -v quiet -nologo >/dev/null
+app="$(ls "$repo"/src/ZooLens.Desktop/bin/Release/*/ZooLens.Desktop.dll | head -1)"
+
+run() { # NAME, then the script's lines on stdin
+  local name="$1"
+  cat > "$work/$name.txt"
+  timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --size 1280x720 --fixed-dt 0.033333 \
+    --scene SampleScene --data-dir "$work/data-$name" --script "$work/$name.txt" > "$work/$name.log" 2>&1 \
+    || { echo "run $name failed, see $work/$name.log" >&2; return 1; }
+}
+
+pick() { # the script lines that bring animal $1 into the picker's view (it shows about ten) and choose it
+  local scroll=$(( $1 > 5 ? ($1 - 5) * 104 : 0 ))
+  printf 'wait 0.3\npress Picker\ndrag Picker -%d 0\nwait 0.4\nrelease Picker\nwait 1\ntap AnimalButton%d\n' "$scroll" "$1"
+}
+
+# One run per animal, several at a time.
+jobs_max="${JOBS:-4}"
+shots=()
+for i in $(seq 0 39); do
+  n=$(printf "animal-%02d" "$i")
+  shots+=("$work/$n.png")
+  run "$n" <<SCRIPT &
+$(pick "$i")
+wait 1.5
+shot $work/$n.png
+SCRIPT
+  while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n || true; done
+done
+wait || true
+python3 "$here/tile.py" "$out/animals.png" 8 4 "${shots[@]}"
+
+# Six animals through three actions each: "index:button:seconds-into-the-action" (buttons count from 0).
+actions=(
+  "2:4:0.5"  "2:2:1.0"  "2:5:3.5"    # German Shepherd: Bark, Walk, Sleep
+  "4:1:0.8"  "4:4:2.0"  "4:2:3.5"    # Horse: Run, Eat, Sleep
+  "26:5:1.2" "26:6:1.0" "26:3:0.75"  # Penguin: Dive, Swim, Jump
+  "34:6:0.75" "34:3:1.2" "34:0:0.5"  # Kangaroo: Jump, Turn Left, Run
+  "0:5:2.0"  "0:4:0.8"  "0:3:0.8"    # Brown Bear: Drink, Attack B, Run
+  "33:0:0.8" "33:4:1.0" "33:6:2.0"   # Elephant: Attack B, Walk, Eat
+)
+shots=()
+for spec in "${actions[@]}"; do
+  IFS=: read -r i j t <<<"$spec"
+  n=$(printf "action-%02d-%02d" "$i" "$j")
+  shots+=("$work/$n.png")
+  run "$n" <<SCRIPT &
+$(pick "$i")
+wait 1
+tap ActionButton$j
+wait $t
+shot $work/$n.png
+SCRIPT
+  while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n || true; done
+done
+wait || true
+python3 "$here/tile.py" "$out/actions.png" 3 4 "${shots[@]}"
+echo "$out/animals.png"
+echo "$out/actions.png"
