@@ -122,7 +122,7 @@ public class SampleSceneTests
     {
         var host = Load();
         // The phone held as it rests in a hand, tilted 18 degrees down.
-        ((FixedAttitudeSensor)host.Game.Services.Get<IAttitudeSensor>()).Attitude = PhonePose(18, 30);
+        ((HeadlessAttitudeSensor)host.Services.AttitudeSensor).Attitude = PhonePose(18, 30);
         host.Frames(2);
         var cam = Find(host, "Main Camera");
         var camera = cam.GetRequiredComponent<Camera>();
