@@ -26,7 +26,9 @@ public sealed class InputFrame(Game game, float frameTime, int windowHeight)
 /// <summary>
 /// All input of the desktop, in one place: the window's mouse, keys and touch points become the engine's touches
 /// (origin bottom-left), pointer buttons and axes; the wheel becomes a pinch; scripted runs inject fingers and keys.
-/// The right mouse button is only reported as pointer button 1: dragging with it is left to feeds.
+/// Pointer buttons 0, 1 and 2 are the left, right and middle mouse buttons; a finger on a touch screen (or a
+/// script's finger) holds button 0. The right mouse button is only reported as pointer button 1: dragging with it
+/// is left to feeds.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
@@ -89,6 +91,7 @@ public sealed class DesktopInput : IInputSource
         bool scripted = _scriptFinger is not null || _scriptFingerUsed;
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool focused = Raylib.IsWindowFocused();
+        bool touching = false;
 
         _touches.Clear();
         _contacts.Clear();
@@ -114,6 +117,10 @@ public sealed class DesktopInput : IInputSource
             {
                 for (int i = 0; i < n; i++)
                     _contacts.Add((Raylib.GetTouchPointId(i), FromWindow(Raylib.GetTouchPosition(i), windowHeight)));
+                // As on a phone, the first finger is the primary pointer button and moves the pointer (and "Mouse X").
+                touching = true;
+                left = true;
+                pointer = _contacts[0].Item2;
             }
             else if (left) _contacts.Add((0, pointer));
             _touches.AddRange(_tracker.Update(_contacts));
@@ -132,7 +139,7 @@ public sealed class DesktopInput : IInputSource
         input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
-        var moved = scripted ? pointer - _lastPointer : new Vector2(delta.X, -delta.Y);
+        var moved = scripted || touching ? pointer - _lastPointer : new Vector2(delta.X, -delta.Y);
         input.SetAxis("Mouse X", moved.X * MouseAxisScale);
         input.SetAxis("Mouse Y", moved.Y * MouseAxisScale);
         input.SetAxis("Horizontal", Axis(KeyboardKey.Right, KeyboardKey.D, KeyboardKey.Left, KeyboardKey.A));

@@ -46,6 +46,27 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The tag of the scene's main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The scene's main camera: the first active, enabled camera on an object tagged "MainCamera".</summary>
+    public static Camera? Main(Game game)
+    {
+        foreach (var o in game.AllObjects())
+            if (o.Tag == MainCameraTag && o.ActiveInHierarchy && o.GetComponent<Camera>() is { Enabled: true } c) return c;
+        return null;
+    }
+
+    /// <summary>
+    /// A screen-pixel vector in viewport units: x and y divided by the width and height of what the camera draws
+    /// into (its target, or the whole screen), z unchanged.
+    /// </summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen, Screen size)
+    {
+        float w = TargetTexture?.Width ?? size.Width, h = TargetTexture?.Height ?? size.Height;
+        return new Vector3(screen.X / Math.Max(1, w), screen.Y / Math.Max(1, h), screen.Z);
+    }
+
     /// <summary>Renders this camera once now into its target texture (or the screen).</summary>
     public void Render() => Game.Host.Renderer.RenderCamera(this);
 

@@ -12,6 +12,7 @@ public static class SceneList
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(SampleScene.Name, SampleScene.Build);
         scenes.Register(TimedPlay.Name, TimedPlay.Build);
+        scenes.Register(GarajScene.Name, GarajScene.Build);
         scenes.Register(AnimalGallery.SceneName, game =>
         {
             AnimalGallery.Build(game);

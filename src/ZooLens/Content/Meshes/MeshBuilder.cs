@@ -179,6 +179,88 @@ internal sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A cylinder from <paramref name="a"/> to <paramref name="b"/> with flat, hard-edged caps (wheels, tyres, cans).</summary>
+    public MeshBuilder Cylinder(Vector3 a, Vector3 b, float radius, Paint paint, int segments = 24, float innerRadius = 0)
+    {
+        _pending.Add(() => CylinderNow(a, b, radius, paint, segments, innerRadius));
+        return this;
+    }
+
+    private void CylinderNow(Vector3 a, Vector3 b, float radius, Paint paint, int segments, float inner)
+    {
+        var axis = b - a;
+        var d = axis.Normalized;
+        Frame(d, out var u, out var w);
+        Vector3 Radial(int s) => u * MathF.Cos(MathF.Tau * s / segments) + w * MathF.Sin(MathF.Tau * s / segments);
+        // The side: its own vertices with radial normals.
+        int side = _v.Count;
+        for (int s = 0; s < segments; s++) { var r = Radial(s); Add(a + r * radius, r, paint); Add(b + r * radius, r, paint); }
+        for (int s = 0; s < segments; s++)
+        {
+            int j = (s + 1) % segments;
+            Tri(side + s * 2, side + j * 2, side + s * 2 + 1);
+            Tri(side + j * 2, side + j * 2 + 1, side + s * 2 + 1);
+        }
+        // Two caps facing out along the axis; a ring when there is an inner radius (a tyre's hole), a disc otherwise.
+        foreach (var (centre, normal) in new[] { (a, -d), (b, d) })
+        {
+            int start = _v.Count;
+            for (int s = 0; s < segments; s++)
+            {
+                var r = Radial(s);
+                Add(centre + r * radius, normal, paint);
+                Add(centre + r * inner, normal, paint);
+            }
+            for (int s = 0; s < segments; s++)
+            {
+                int j = (s + 1) % segments;
+                Tri(start + s * 2, start + j * 2, start + s * 2 + 1);
+                if (inner > 0) Tri(start + j * 2, start + j * 2 + 1, start + s * 2 + 1);
+            }
+        }
+        if (inner > 0)
+        {
+            int hole = _v.Count;
+            for (int s = 0; s < segments; s++) { var r = Radial(s); Add(a + r * inner, -r, paint); Add(b + r * inner, -r, paint); }
+            for (int s = 0; s < segments; s++)
+            {
+                int j = (s + 1) % segments;
+                Tri(hole + s * 2, hole + j * 2, hole + s * 2 + 1);
+                Tri(hole + j * 2, hole + j * 2 + 1, hole + s * 2 + 1);
+            }
+        }
+    }
+
+    /// <summary>A box with flat faces and hard edges, half sizes <paramref name="half"/>, turned by <paramref name="rotation"/>.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 half, Paint paint, Quaternion? rotation = null)
+    {
+        _pending.Add(() => BoxNow(center, half, paint, rotation ?? Quaternion.Identity));
+        return this;
+    }
+
+    private void BoxNow(Vector3 center, Vector3 half, Paint paint, Quaternion rot)
+    {
+        var faces = new (Vector3 N, Vector3 U, Vector3 V)[]
+        {
+            (Vector3.Right, Vector3.Forward, Vector3.Up), (Vector3.Left, Vector3.Forward, Vector3.Up),
+            (Vector3.Up, Vector3.Right, Vector3.Forward), (Vector3.Down, Vector3.Right, Vector3.Forward),
+            (Vector3.Forward, Vector3.Right, Vector3.Up), (Vector3.Back, Vector3.Right, Vector3.Up),
+        };
+        foreach (var (n, u, v) in faces)
+        {
+            int b = _v.Count;
+            var normal = rot * n;
+            for (int i = 0; i < 4; i++)
+            {
+                float su = i is 1 or 2 ? 1 : -1, sv = i >= 2 ? 1 : -1;
+                var local = Vector3.Scale(n + u * su + v * sv, half);
+                Add(center + rot * local, normal, paint);
+            }
+            Tri(b, b + 1, b + 2);
+            Tri(b, b + 2, b + 3);
+        }
+    }
+
     private static void Frame(Vector3 d, out Vector3 u, out Vector3 w)
     {
         var helper = MathF.Abs(d.Y) < 0.9f ? Vector3.Up : Vector3.Right;

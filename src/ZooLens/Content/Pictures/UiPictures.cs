@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
-public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff }
+public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown }
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
@@ -124,6 +124,9 @@ public static class UiPictures
             Icon.SoundOff => (x, y) => MathF.Min(Speaker(x, y, c - 12 * s, c, s),
                 MathF.Min(Capsule(x, y, c + 14 * s, c - 12 * s, c + 36 * s, c + 12 * s, 4 * s),
                     Capsule(x, y, c + 14 * s, c + 12 * s, c + 36 * s, c - 12 * s, 4 * s))),
+            Icon.ArrowDown => (x, y) => MathF.Min(
+                MathF.Min(Capsule(x, y, c, c - 30 * s, c, c + 26 * s, 7 * s), Capsule(x, y, c, c + 28 * s, c - 22 * s, c + 6 * s, 7 * s)),
+                Capsule(x, y, c, c + 28 * s, c + 22 * s, c + 6 * s, 7 * s)),
             _ => (_, _) => 1,
         };
     }

@@ -1,0 +1,83 @@
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// Decides what a press in the garage moves, in the frame the button goes down (it ticks before the car and the
+/// camera): a press on the car spins it, a press elsewhere in the room turns, pans or zooms the view, and a press
+/// on a button moves neither. The wheel zooms too.
+/// </summary>
+internal sealed class GarageControls : Component
+{
+    public const float WheelStep = 0.6f;
+
+    public SpinLogic? Spin;
+    public MoveCamera? View;
+    public MeshRenderer? CarBody;
+
+    protected override void OnFrame()
+    {
+        if (Spin is null || View is null) return;
+        var input = Game.Input;
+        var pointer = input.PointerPosition;
+        bool overUi = Game.Services.TryGet<EventSystem>()?.IsPointerOverUi(pointer) == true;
+        if (input.GetPointerButtonDown(0) || input.GetPointerButtonDown(1) || input.GetPointerButtonDown(2))
+        {
+            if (overUi)
+            {
+                Spin.Enabled = View.Enabled = false;
+            }
+            else if (input.GetPointerButtonDown(0))
+            {
+                bool onCar = HitsCar(pointer);
+                Spin.Enabled = onCar;
+                View.Enabled = !onCar;
+            }
+            else View.Enabled = true;
+        }
+        if (input.ScrollDelta != 0 && !overUi && View.Object.ActiveInHierarchy)
+            View.Transform.Translate(input.ScrollDelta * WheelStep * View.Transform.Forward, Space.World);
+    }
+
+    /// <summary>Whether a screen point lies on the car's outline as the main camera sees it (its box's screen rectangle).</summary>
+    public bool HitsCar(Vector2 point)
+    {
+        if (CarBody?.Mesh is not { } mesh || Camera.Main(Game) is not { } camera) return false;
+        var (min, max) = mesh.Bounds;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var p = camera.WorldToScreenPoint(CarBody.Transform.TransformPoint(corner), Game.Screen);
+            if (p.Z <= 0) return false;
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        // The box's corners stand out beyond a rounded body; the middle of that rectangle is the car.
+        float shrinkX = (x1 - x0) * 0.08f, shrinkY = (y1 - y0) * 0.08f;
+        return point.X >= x0 + shrinkX && point.X <= x1 - shrinkX && point.Y >= y0 + shrinkY && point.Y <= y1 - shrinkY;
+    }
+}
+
+/// <summary>
+/// Keeps the garage's camera rig inside the showroom after it has been moved: the pivot it turns about stays near
+/// the turntable, it looks down at the car from above the floor and never swings round behind the back wall.
+/// </summary>
+internal sealed class GarageViewLimits : Component
+{
+    public Vector3 MinPosition = new(-2f, 0.4f, -3f);
+    public Vector3 MaxPosition = new(2f, 2.2f, 2.5f);
+    public float MinPitch = 2f, MaxPitch = 40f, MaxYaw = 65f;
+
+    protected override void OnFrame()
+    {
+        var e = Transform.EulerAngles;
+        float pitch = Mathx.Clamp(Signed(e.X), MinPitch, MaxPitch), yaw = Mathx.Clamp(Signed(e.Y), -MaxYaw, MaxYaw);
+        Transform.Rotation = Quaternion.Euler(pitch, yaw, 0);
+        var p = Transform.Position;
+        Transform.Position = new Vector3(
+            Mathx.Clamp(p.X, MinPosition.X, MaxPosition.X),
+            Mathx.Clamp(p.Y, MinPosition.Y, MaxPosition.Y),
+            Mathx.Clamp(p.Z, MinPosition.Z, MaxPosition.Z));
+    }
+
+    private static float Signed(float degrees) => degrees > 180 ? degrees - 360 : degrees;
+}

@@ -1,0 +1,229 @@
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// The garage: a small lit showroom with a car on a slowly turning turntable. Six round buttons paint the car and
+/// remember the colour, a strip of extra colours paints it for this visit only, dragging the car spins it, the
+/// mouse turns, pans and zooms the view, "Drive" follows a toy car round the room, and the snapshot button saves the
+/// showroom camera's picture.
+/// Object names used by scripted runs and tests: "CarColor0".."CarColor5", "ExtraColor0".."ExtraColor7",
+/// "DriveButton", "SnapshotButton", "SnapshotNote", "BackButton", "ColorHint", "HintArrow", "Car", "Body",
+/// "Turntable", "CameraPivot", "GarageCamera", "DriveCamera", "ToyCar", "ToyBody", "FanBlades", "Sparks".
+/// </summary>
+public static class GarajScene
+{
+    public const string Name = "Garaj";
+
+    /// <summary>The six buttons' operations, in the order of their colours.</summary>
+    public static readonly string[] ColourOperations =
+    [
+        nameof(ColorChange.RenkDegistirBlack), nameof(ColorChange.RenkDegistirGreen), nameof(ColorChange.RenkDegistirYellow),
+        nameof(ColorChange.RenkDegistirRed), nameof(ColorChange.RenkDegistirPink), nameof(ColorChange.RenkDegistirWhite),
+    ];
+
+    /// <summary>The strip's extra colours: orange, sky blue, navy, purple, silver, brown, lime, teal.</summary>
+    public static readonly Color[] ExtraColours =
+    [
+        new(1f, 0.5f, 0.05f), new(0.35f, 0.7f, 1f), new(0.1f, 0.18f, 0.45f), new(0.5f, 0.2f, 0.75f),
+        new(0.72f, 0.74f, 0.78f), new(0.45f, 0.28f, 0.15f), new(0.65f, 0.9f, 0.2f), new(0.05f, 0.6f, 0.6f),
+    ];
+
+    /// <summary>The toy car's size against the showroom car.</summary>
+    public const float ToyScale = 0.3f;
+
+    public static void Build(Game game)
+    {
+        // First, so that it decides what a press moves before the car and the camera tick.
+        var controls = game.CreateObject("GarageInput").AddComponent<GarageControls>();
+
+        var light = game.CreateObject("GarageLight");
+        light.Transform.Rotation = Quaternion.Euler(58, -25, 0);
+        var sun = light.AddComponent<Light>();
+        sun.Intensity = 0.7f;
+        sun.Color = new Color(1f, 0.97f, 0.92f);
+        sun.Ambient = new Color(0.56f, 0.57f, 0.6f);
+
+        Static(game, "Floor", GarageMeshes.Floor(), Vector3.Zero);
+        Static(game, "Walls", GarageMeshes.Walls(), Vector3.Zero);
+        Static(game, "CeilingLights", GarageMeshes.CeilingLights(), Vector3.Zero).SharedMaterial!.Unlit = true;
+        Static(game, "Shelf", GarageMeshes.Shelf(), new Vector3(-5.6f, 0, GarageMeshes.Back));
+        Static(game, "TyreStack", GarageMeshes.TyreStack(4), new Vector3(6.4f, 0, 6.2f));
+        Static(game, "TyreStackSmall", GarageMeshes.TyreStack(2), new Vector3(7.5f, 0, 5.1f));
+        BuildFan(game);
+
+        Static(game, "TurntableBase", GarageMeshes.TurntableBase(), Vector3.Zero);
+        var turntable = Static(game, "Turntable", GarageMeshes.Turntable(), new Vector3(0, GarageMeshes.TurntableHeight, 0)).Object;
+        turntable.AddComponent<SimpleRotater>().YSpeed = 0.12f;
+
+        var car = CarModel.Build(game, "Car", turntable.Transform, Color.Black);
+        car.Root.Transform.LocalRotation = Quaternion.Euler(0, 145, 0);
+        var spin = car.Root.AddComponent<SpinLogic>();
+        var body = car.Body;
+        body.Tag = Buttons.BodyTag;
+        body.AddComponent<BaslangicSahne>();
+        var bodyRenderer = body.GetRequiredComponent<MeshRenderer>();
+        bodyRenderer.ContactShadow = true;
+        bodyRenderer.ShadowRadius = 2.3f;
+
+        var pivot = game.CreateObject("CameraPivot");
+        pivot.Transform.Position = new Vector3(0, 0.8f, 0);
+        pivot.Transform.Rotation = Quaternion.Euler(11, 0, 0);
+        var view = pivot.AddComponent<MoveCamera>();
+        view.turnSpeed = 4f;
+        view.panSpeed = 0.6f;
+        view.zoomSpeed = 0.6f;
+        pivot.AddComponent<GarageViewLimits>();
+        var garageCamera = game.CreateObject("GarageCamera", pivot.Transform);
+        garageCamera.Transform.LocalPosition = new Vector3(0, 0, -7.6f);
+        garageCamera.Tag = Camera.MainCameraTag;
+        var cam = garageCamera.AddComponent<Camera>();
+        cam.FieldOfView = 50;
+        cam.Background = new Color(0.2f, 0.21f, 0.24f);
+
+        var toy = CarModel.Build(game, "ToyCar", null, new Color(0.1f, 0.45f, 0.95f));
+        toy.Body.Name = "ToyBody";
+        toy.Root.Transform.LocalScale = Vector3.One * ToyScale;
+        var toyShadow = toy.Body.GetRequiredComponent<MeshRenderer>();
+        toyShadow.ContactShadow = true;
+        toyShadow.ShadowRadius = 2.3f;
+        var driver = toy.Root.AddComponent<ToyCarDriver>();
+        driver.Wheels = toy.Wheels;
+        driver.WheelRadius = CarModel.WheelRadius * ToyScale;
+
+        var drive = game.CreateObject("DriveCamera");
+        drive.Tag = Camera.MainCameraTag;
+        var follow = drive.AddComponent<CameraFollowController>();
+        follow.objectToFollow = toy.Root;
+        follow.offset = new Vector3(0, 0.75f, -2.1f);
+        follow.followSpeed = 4f;
+        follow.lookSpeed = 6f;
+        drive.Transform.Position = new Vector3(0, 0.75f, 4.6f - 2.1f);
+        var driveCam = drive.AddComponent<Camera>();
+        driveCam.FieldOfView = 60;
+        driveCam.Background = cam.Background;
+        drive.SetActive(false);
+
+        controls.Spin = spin;
+        controls.View = view;
+        controls.CarBody = bodyRenderer;
+
+        BuildUi(game, body, pivot, drive);
+    }
+
+    private static MeshRenderer Static(Game game, string name, Mesh mesh, Vector3 position)
+    {
+        var o = game.CreateObject(name);
+        o.Transform.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(name, Color.White) { Shininess = 0.15f };
+        return r;
+    }
+
+    /// <summary>A wall fan high on the back wall, its blades spinning fast towards the room.</summary>
+    private static void BuildFan(Game game)
+    {
+        var housing = Static(game, "Fan", GarageMeshes.FanHousing(), new Vector3(3.2f, 3.3f, GarageMeshes.Back - 0.12f)).Object;
+        var blades = game.CreateObject("FanBlades", housing.Transform);
+        blades.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+        // Its up axis, which it spins about, points out of the wall.
+        blades.Transform.LocalRotation = Quaternion.Euler(-90, 0, 0);
+        var r = blades.AddComponent<MeshRenderer>();
+        r.Mesh = GarageMeshes.FanBlades();
+        r.SharedMaterial = new Material("fan blades", Color.White) { Shininess = 0.3f };
+        blades.AddComponent<Rotation>();
+    }
+
+    // ---- the UI ----
+
+    private static void BuildUi(Game game, SceneObject body, SceneObject showroom, SceneObject drive)
+    {
+        var canvas = Canvas.Create(game, "GarajCanvas");
+        var root = canvas.RectTransform;
+        var views = canvas.Object.AddComponent<GarageViews>();
+        var sparks = canvas.Object.AddComponent<PaintSparks>();
+        sparks.Body = body.GetRequiredComponent<MeshRenderer>();
+        views.Showroom = showroom;
+        views.Drive = drive;
+
+        UiKit.BackButton(root);
+
+        var title = UiKit.Place(root, "Title", new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -16));
+        UiKit.Fill(title, UiKit.PanelStrong, 26);
+        UiKit.Label(title, "TitleText", "Garage", 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(820, 30), new Vector2(0, -76));
+        UiKit.Fill(help, UiKit.Panel, 15);
+        UiKit.Label(help, "HelpText", "Drag the car to spin it  ·  drag the room to look around  ·  right-drag pans  ·  wheel or middle-drag zooms",
+            15, TextAlignment.MiddleCenter, UiKit.Ink);
+
+        // The six remembered colours, big and round along the bottom.
+        var colourChange = canvas.Object.AddComponent<ColorChange>();
+        colourChange.govde = body;
+        var panel = UiKit.Place(root, "ColorPanel", new Vector2(0.5f, 0), new Vector2(580, 100), new Vector2(0, 18));
+        UiKit.Fill(panel, UiKit.PanelStrong, 50);
+        for (int i = 0; i < ColourOperations.Length; i++)
+        {
+            var button = Swatch(panel, $"CarColor{i}", CarPaint.Colours[i], 70, new Vector2(0.5f, 0.5f), new Vector2((i - 2.5f) * 90, 0));
+            button.OnClick.Bind(colourChange, ColourOperations[i]);
+            button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
+            button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
+        }
+
+        // The blinking hint and its arrow, just above the buttons.
+        var hint = UiKit.Place(root, "Hint", new Vector2(0.5f, 0), new Vector2(420, 96), new Vector2(0, 124));
+        var hintPill = UiKit.Place(hint, "HintPill", new Vector2(0.5f, 1), new Vector2(420, 46), new Vector2(0, 0));
+        var pill = UiKit.Fill(hintPill, new Color(0.07f, 0.09f, 0.12f, 0.8f), 23);
+        pill.RaycastTarget = false;
+        hintPill.Object.AddComponent<FlipFlop>();
+        var hintText = UiKit.Label(hint, "ColorHint", "Tap a colour to paint the car", 26, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
+        hintText.RaycastTarget = false;
+        hintText.RectTransform.AnchorMin = new Vector2(0, 0.52f);
+        hintText.RectTransform.AnchorMax = new Vector2(1, 1);
+        hintText.Object.AddComponent<FlipFlopTwo>();
+        var arrow = UiKit.Place(hint, "HintArrow", new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(0, 0));
+        var arrowImage = arrow.Object.AddComponent<Image>();
+        arrowImage.Sprite = UiPictures.For(Icon.ArrowDown, 96);
+        arrowImage.Color = UiKit.Accent;
+        arrowImage.RaycastTarget = false;
+        arrow.Object.AddComponent<FlipFlop>();
+        views.Hint = hint.Object;
+
+        // The extra colours: a strip on the left that paints without remembering.
+        var strip = UiKit.Place(root, "ExtraColors", new Vector2(0, 0.5f), new Vector2(64, ExtraColours.Length * 48 + 16), new Vector2(16, -10));
+        UiKit.Fill(strip, UiKit.Panel, 32);
+        var free = strip.Object.AddComponent<Buttons>();
+        for (int i = 0; i < ExtraColours.Length; i++)
+        {
+            float y = (ExtraColours.Length - 1) / 2f * 48 - i * 48;
+            var button = Swatch(strip, $"ExtraColor{i}", ExtraColours[i], 38, new Vector2(0.5f, 0.5f), new Vector2(0, y));
+            button.OnClick.Bind(free, nameof(Buttons.RenkDegistir), button);
+            button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
+            button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
+        }
+
+        // The drive view and the snapshot, top right.
+        var driveButton = UiKit.Chip(root, "DriveButton", "Drive", new Vector2(170, 56), 22);
+        var driveRect = driveButton.Object.GetRequiredComponent<RectTransform>();
+        driveRect.AnchorMin = driveRect.AnchorMax = driveRect.Pivot = new Vector2(1, 1);
+        driveRect.AnchoredPosition = new Vector2(-16, -16);
+        driveButton.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
+        driveButton.OnClick.Bind(views, nameof(GarageViews.ToggleDrive));
+        views.DriveLabel = driveButton.Object.GetComponentInChildren<Text>();
+    }
+
+    /// <summary>A round colour button: the colour on a white rim, the colour being the button's own image.</summary>
+    private static Button Swatch(RectTransform parent, string name, Color colour, float diameter, Vector2 anchor, Vector2 position)
+    {
+        var rim = UiKit.Place(parent, name + "Rim", anchor, new Vector2(diameter + 8, diameter + 8), position);
+        var rimImage = rim.Object.AddComponent<Image>();
+        rimImage.Sprite = UiPictures.Circle(128);
+        rimImage.Color = new Color(1, 1, 1, 0.9f);
+        rimImage.RaycastTarget = false;
+        var r = UiKit.Place(rim, name, new Vector2(0.5f, 0.5f), new Vector2(diameter, diameter), Vector2.Zero);
+        var image = r.Object.AddComponent<Image>();
+        image.Sprite = UiPictures.Circle(128);
+        image.Color = colour;
+        var button = r.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+}

@@ -1,0 +1,20 @@
+namespace ZooLens.Utilities;
+
+/// <summary>What every colour button does to a car: set the main colour of the object's own material instance.</summary>
+internal static class CarPaint
+{
+    /// <summary>The colour index saved under this key is painted on the car whenever its scene starts.</summary>
+    public const string ColourKey = "CarRenk";
+
+    /// <summary>The six colours of the garage's buttons, by index: black, green, yellow, red, magenta, white.</summary>
+    public static readonly Color[] Colours = [Color.Black, Color.Green, Color.Yellow, Color.Red, Color.Magenta, Color.White];
+
+    /// <summary>The renderer's own copy of its material, so that other objects drawn with the shared one keep their colour.</summary>
+    public static Material InstanceOf(SceneObject o) => o.GetRequiredComponent<MeshRenderer>().Material;
+
+    public static void Paint(SceneObject o, Color colour) => InstanceOf(o).SetColor(Material.MainColor, colour);
+
+    /// <summary>The preference store; a host without one cannot remember colours, which is an error worth a log line.</summary>
+    public static PreferenceStore Store(Game game) =>
+        game.Preferences ?? throw new InvalidOperationException("no preference store is installed");
+}
