@@ -18,7 +18,7 @@ internal sealed class GarageControls : Component
         if (Spin is null || View is null) return;
         var input = Game.Input;
         var pointer = input.PointerPosition;
-        bool overUi = Game.Services.TryGet<EventSystem>()?.IsPointerOverUi(pointer) == true;
+        bool overUi = Game.Ui.Events.IsPointerOverUi(pointer);
         if (input.GetPointerButtonDown(0) || input.GetPointerButtonDown(1) || input.GetPointerButtonDown(2))
         {
             if (overUi)

@@ -10,7 +10,6 @@ public static class PlaceholderScene
     /// <summary>The scenes the menu opens that may not be in the build yet, with the words their card shows.</summary>
     public static readonly IReadOnlyList<(string Scene, string Title, string Line)> StandIns =
     [
-        ("Garaj", "The garage", "Painting the car comes with the next update."),
         ("Bubbles", "Soap bubbles", "The bubble toy comes with the next update."),
     ];
 

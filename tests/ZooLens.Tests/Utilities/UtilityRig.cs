@@ -1,0 +1,34 @@
+namespace ZooLens.Tests.Utilities;
+
+/// <summary>A headless game with a preference store in a folder of its own, removed afterwards.</summary>
+internal sealed class UtilityRig : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zoolens-utilities-").FullName;
+
+    public UtilityRig(float frameTime = 1f / 60)
+    {
+        Host = new HeadlessHost(frameTime);
+        PreferencesFile = Path.Combine(_folder, "prefs.json");
+        Game.Preferences = new PreferenceStore(PreferencesFile, Game.Log);
+    }
+
+    public HeadlessHost Host { get; }
+    public Game Game => Host.Game;
+    public InputState Input => Game.Input;
+    public PreferenceStore Preferences => Game.Preferences!;
+    public string PreferencesFile { get; }
+
+    /// <summary>A full-screen main camera, which the view controls measure the pointer with.</summary>
+    public Camera MainCamera()
+    {
+        var o = Game.CreateObject("Main Camera");
+        o.Tag = Camera.MainCameraTag;
+        return o.AddComponent<Camera>();
+    }
+
+    public void Dispose()
+    {
+        Game.Preferences?.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}
