@@ -109,7 +109,6 @@ public sealed class DesktopHost : IDisposable
         Services.Clock = Clock;
         Services.Folders = folders;
         Phone.Install(Services);
-        Services.Physics = new HeadlessPhysicsWorld();
         Services.ShareSheet = new HeadlessShareSheet();
         Services.Ads = new HeadlessAdNetworks();
         Services.Http = _http;

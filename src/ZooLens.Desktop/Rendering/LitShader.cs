@@ -5,10 +5,36 @@ namespace ZooLens.Desktop.Rendering;
 
 /// <summary>
 /// One directional light plus a sky-tinted ambient term, per pixel, so shapes read as solid. Texture, material colour
-/// and vertex colours multiply. When the shader cannot be built the renderer falls back to Raylib's default shader.
+/// and vertex colours multiply. Translucent surfaces may add a fresnel rim and a thin-film rainbow sheen. The
+/// instanced variant takes each copy's model matrix as a vertex attribute, for many copies of one mesh in one draw.
+/// When the shader cannot be built the renderer falls back to Raylib's default shader.
 /// </summary>
-internal sealed unsafe class LitShader
+internal sealed unsafe class LitShader(bool instanced = false)
 {
+    private const string InstancedVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Scales stay close to uniform here (a wobbling bubble); the normal is renormalised per pixel.
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string VertexSource =
         """
         #version 330
@@ -48,6 +74,9 @@ internal sealed unsafe class LitShader
         uniform vec3 viewPos;
         uniform float shininess;
         uniform float unlit;
+        uniform float opacity;
+        uniform float rim;
+        uniform float iridescence;
         out vec4 finalColor;
         void main()
         {
@@ -61,18 +90,34 @@ internal sealed unsafe class LitShader
             // Ambient from the sky is a little stronger on faces that look up than on faces that look down.
             vec3 amb = ambient * mix(0.8, 1.1, 0.5 + 0.5 * n.y);
             vec3 colour = base.rgb * (amb + lightColor * diffuse);
+            float alpha = base.a * opacity;
+            vec3 toEye = normalize(viewPos - fragPosition);
+            if (rim > 0.0 || iridescence > 0.0)
+            {
+                float facing = clamp(abs(dot(n, toEye)), 0.0, 1.0);
+                float edge = pow(1.0 - facing, 2.5);
+                // A thin film: the colour it reflects shifts with the angle and drifts over the surface.
+                float band = 1.7 * facing + 0.6 * n.y + 0.25 * sin(9.0 * fragPosition.x + 7.0 * fragPosition.z);
+                vec3 sheen = 0.5 + 0.5 * cos(6.2832 * (band + vec3(0.0, 0.33, 0.67)));
+                vec3 tint = mix(vec3(1.0), base.rgb, 0.85);
+                vec3 light = amb + lightColor * 0.7;
+                colour = mix(colour, sheen * tint * light, iridescence * (0.4 + 0.6 * edge));
+                colour += tint * light * rim * edge * 0.8;
+                alpha = clamp(alpha + rim * edge * 0.9 + iridescence * 0.15 * edge, 0.0, 1.0);
+            }
             if (shininess > 0.0)
             {
-                vec3 toEye = normalize(viewPos - fragPosition);
                 float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), mix(8.0, 96.0, shininess));
                 colour += lightColor * highlight * shininess * 0.5;
+                // A highlight on a clear surface is what makes it visible at all.
+                alpha = max(alpha, min(1.0, highlight * shininess * 1.5));
             }
-            finalColor = vec4(colour, base.a);
+            finalColor = vec4(colour, alpha);
         }
         """;
 
-    private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit;
-    private float _lastShininess = float.NaN, _lastUnlit = float.NaN;
+    private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit, _opacity, _rim, _iridescence;
+    private float _lastShininess = float.NaN, _lastUnlit = float.NaN, _lastOpacity = float.NaN, _lastRim = float.NaN, _lastIridescence = float.NaN;
 
     public Shader Shader { get; private set; }
     /// <summary>False when the shader failed to build and Raylib's default shader is used instead.</summary>
@@ -80,7 +125,7 @@ internal sealed unsafe class LitShader
 
     public void Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         Available = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
         if (!Available)
         {
@@ -94,6 +139,12 @@ internal sealed unsafe class LitShader
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         _shininess = Raylib.GetShaderLocation(shader, "shininess");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _opacity = Raylib.GetShaderLocation(shader, "opacity");
+        _rim = Raylib.GetShaderLocation(shader, "rim");
+        _iridescence = Raylib.GetShaderLocation(shader, "iridescence");
+        _lastShininess = _lastUnlit = _lastOpacity = _lastRim = _lastIridescence = float.NaN;
+        // Raylib's instanced draw feeds the per-copy matrices to the model-matrix location as an attribute.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
     }
 
     /// <summary>Sets the light for the camera about to draw (values in Raylib's space).</summary>
@@ -107,12 +158,32 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>Per-material settings; uniforms are only sent when they change.</summary>
+    public void SetSurface(ZooLens.Platform.Rendering.Material? material)
+    {
+        if (!Available) return;
+        Set(_shininess, material?.Shininess ?? 0, ref _lastShininess);
+        Set(_unlit, material?.Unlit == true ? 1 : 0, ref _lastUnlit);
+        Set(_opacity, material?.Opacity ?? 1, ref _lastOpacity);
+        Set(_rim, material?.Rim ?? 0, ref _lastRim);
+        Set(_iridescence, material?.Iridescence ?? 0, ref _lastIridescence);
+    }
+
+    /// <summary>An opaque surface's settings (a bare program drawing with this shader).</summary>
     public void SetSurface(float shininess, bool unlit)
     {
         if (!Available) return;
-        float u = unlit ? 1 : 0;
-        if (shininess != _lastShininess) { Raylib.SetShaderValue(Shader, _shininess, shininess, ShaderUniformDataType.Float); _lastShininess = shininess; }
-        if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
+        Set(_shininess, shininess, ref _lastShininess);
+        Set(_unlit, unlit ? 1 : 0, ref _lastUnlit);
+        Set(_opacity, 1, ref _lastOpacity);
+        Set(_rim, 0, ref _lastRim);
+        Set(_iridescence, 0, ref _lastIridescence);
+    }
+
+    private void Set(int location, float value, ref float last)
+    {
+        if (value == last) return;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        last = value;
     }
 
     public void Unload()

@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly MeshUploads _meshes = new();
     private readonly TextureUploads _textures = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly ContactShadows _shadows = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _opaque = new();
@@ -30,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
     private readonly List<MeshRenderer> _all = new();
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _instancedMaterial;
+    private Num.Matrix4x4[] _instances = new Num.Matrix4x4[64];
+    private SurfaceBlend _blend;
     private Light? _light;
     private bool _inFrame;
     /// <summary>The frame being drawn, or the last one drawn, went straight into the window.</summary>
@@ -58,6 +62,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>Camera passes drawn in the last frame (cameras times targets).</summary>
     public int LastCameraPasses { get; private set; }
     public int LastDrawnMeshes { get; private set; }
+    /// <summary>Draw calls of the last camera pass (an instanced run of copies counts once).</summary>
+    public int LastDrawCalls { get; private set; }
 
     public void Load(int width, int height)
     {
@@ -70,6 +76,12 @@ internal sealed unsafe class SceneRenderer : IRenderer
         }
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        if (_shader.Available) _instancedShader.Load();
+        if (_instancedShader.Available)
+        {
+            _instancedMaterial = Raylib.LoadMaterialDefault();
+            _instancedMaterial.Shader = _instancedShader.Shader;
+        }
         _shadows.Load();
         _frame.Load(width, height);
         _loaded = true;
@@ -87,6 +99,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
         Raylib.UnloadMaterial(_material);
+        if (_instancedShader.Available)
+        {
+            _instancedShader.Unload();
+            _instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
+            Raylib.UnloadMaterial(_instancedMaterial);
+        }
         _loaded = false;
     }
 
@@ -249,10 +268,11 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
         SetLight(camPos);
         _translucent.Clear();
-        int drawn = 0;
+        int drawn = 0, calls = 0;
         // Opaque surfaces replace what is behind them; blending them would only cost time.
         Rlgl.DisableColorBlend();
         foreach (var r in _opaque) if (DrawRenderer(r)) drawn++;
+        calls = drawn;
         Rlgl.EnableColorBlend();
 
         if (_shadowed.Count > 0)
@@ -271,9 +291,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
         {
             foreach (var r in _all)
                 if (IsTranslucent(r)) _translucent.Add((r, Vector3.Distance(r.Transform.Position, camPos)));
-            _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            _translucent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in _translucent) if (DrawRenderer(r)) drawn++;
+            DrawTranslucent(ref drawn, ref calls);
+            SetBlend(SurfaceBlend.Opaque);
             Rlgl.EnableDepthMask();
         }
 
@@ -282,6 +303,69 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.SetMatrixProjection(oldProjection);
         Rlgl.SetMatrixModelView(oldModelView);
         LastDrawnMeshes = drawn;
+        LastDrawCalls = calls;
+    }
+
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>
+    /// The translucent surfaces, farthest first, each blended over what is behind it. Neighbours in that order that
+    /// share mesh and material (a cloud of bubbles) go in one instanced draw, which keeps their order.
+    /// </summary>
+    private void DrawTranslucent(ref int drawn, ref int calls)
+    {
+        int i = 0;
+        while (i < _translucent.Count)
+        {
+            var first = _translucent[i].Renderer;
+            int end = i + 1;
+            if (_instancedShader.Available)
+                while (end < _translucent.Count && _translucent[end].Renderer.Mesh == first.Mesh
+                       && _translucent[end].Renderer.SharedMaterial == first.SharedMaterial) end++;
+            SetBlend(first.SharedMaterial!.Blend);
+            if (end - i == 1)
+            {
+                if (DrawRenderer(first)) { drawn++; calls++; }
+            }
+            else if (DrawInstanced(i, end)) { drawn += end - i; calls++; }
+            i = end;
+        }
+    }
+
+    private bool DrawInstanced(int start, int end)
+    {
+        var first = _translucent[start].Renderer;
+        if (_meshes.Load(first.Mesh!) is not { } gpu) return false;
+        int count = end - start;
+        if (_instances.Length < count) _instances = new Num.Matrix4x4[Math.Max(count, _instances.Length * 2)];
+        for (int k = 0; k < count; k++)
+        {
+            var t = _translucent[start + k].Renderer.Transform;
+            _instances[k] = SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale);
+        }
+        var material = first.SharedMaterial!;
+        _instancedShader.SetSurface(material);
+        var map = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = SpaceMapping.ToRaylib(material.Color);
+        map->Texture = material.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
+        Raylib.DrawMeshInstanced(gpu, _instancedMaterial, _instances, count);
+        return true;
+    }
+
+    /// <summary>Alpha blending as the frame uses it, or light added on top.</summary>
+    private void SetBlend(SurfaceBlend mode)
+    {
+        if (mode == SurfaceBlend.Opaque) mode = SurfaceBlend.Translucent;
+        if (mode == _blend) return;
+        _blend = mode;
+        Rlgl.DrawRenderBatchActive();
+        if (mode == SurfaceBlend.Additive)
+        {
+            Rlgl.SetBlendFactorsSeparate(FrameBuffer.GlSrcAlpha, FrameBuffer.GlOne, FrameBuffer.GlZero, FrameBuffer.GlOne,
+                FrameBuffer.GlFuncAdd, FrameBuffer.GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+        else BeginBlending();
     }
 
     private void SetLight(Vector3 cameraPosition)
@@ -296,11 +380,15 @@ internal sealed unsafe class SceneRenderer : IRenderer
             intensity = l.Intensity;
             ambient = l.Ambient;
         }
-        _shader.SetLight(SpaceMapping.ToRaylib(forward), new Num.Vector3(colour.R, colour.G, colour.B) * intensity,
-            new Num.Vector3(ambient.R, ambient.G, ambient.B), SpaceMapping.ToRaylib(cameraPosition));
+        var dir = SpaceMapping.ToRaylib(forward);
+        var lightColour = new Num.Vector3(colour.R, colour.G, colour.B) * intensity;
+        var ambientColour = new Num.Vector3(ambient.R, ambient.G, ambient.B);
+        var eye = SpaceMapping.ToRaylib(cameraPosition);
+        _shader.SetLight(dir, lightColour, ambientColour, eye);
+        _instancedShader.SetLight(dir, lightColour, ambientColour, eye);
     }
 
-    private static bool IsTranslucent(MeshRenderer r) => r.SharedMaterial is { } m && m.Color.A < 0.999f;
+    private static bool IsTranslucent(MeshRenderer r) => r.SharedMaterial is { IsTranslucent: true };
 
     private bool DrawRenderer(MeshRenderer r)
     {
@@ -309,7 +397,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         var material = r.SharedMaterial;
         var colour = material?.Color ?? Color.White;
         var texture = material?.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
-        _shader.SetSurface(material?.Shininess ?? 0, material?.Unlit ?? false);
+        _shader.SetSurface(material);
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = SpaceMapping.ToRaylib(colour);
         map->Texture = texture;

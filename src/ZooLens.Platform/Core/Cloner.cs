@@ -33,7 +33,7 @@ internal static class Cloner
         dst.Transform.LocalPosition = parent is null ? src.Transform.Position : src.Transform.LocalPosition;
         dst.Transform.LocalRotation = parent is null ? src.Transform.Rotation : src.Transform.LocalRotation;
         dst.Transform.LocalScale = src.Transform.LocalScale;
-        dst.SetActive(src.ActiveSelf);
+        dst.SetActive(src.ActiveSelf || src.IsTemplate);
         map[src] = dst;
         map[src.Transform] = dst.Transform;
         foreach (var c in src.ComponentList)

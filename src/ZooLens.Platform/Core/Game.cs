@@ -39,6 +39,7 @@ public sealed class Game
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public Log Log { get; }
@@ -56,6 +57,8 @@ public sealed class Game
     public AnimationSystem Animation { get; }
     /// <summary>The global sound switch over the host's audio backend.</summary>
     public AudioSystem Audio { get; }
+    /// <summary>The bodies and colliders of this game, stepped at the fixed physics step; trigger contacts come from it.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>What the host gives the engine (see <see cref="HostServices"/>); set once by <see cref="UseHost"/>.</summary>
     public HostServices Host => _host ?? throw new InvalidOperationException("the game has no host yet: the host calls UseHost before the first frame");
@@ -309,15 +312,22 @@ public sealed class Game
                 try { c.OnPhysics(); }
                 catch (Exception ex) { ReportError(c, nameof(Component.OnPhysics), ex); }
             }
-            Host.Physics.Step(step, DispatchTrigger);
+            Physics.Step(step, DispatchTrigger);
         }
     }
 
     private void DispatchTrigger(SceneObject self, SceneObject other)
     {
         if (self.IsRemoved || other.IsRemoved) return;
-        foreach (var c in self.ComponentList.ToArray())
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, nameof(Component.OnTrigger), () => c.OnTrigger(other));
+        var components = self.ComponentList;
+        // By index and without a delegate: contacts come by the hundred while bubbles fly.
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnTrigger(other); }
+            catch (Exception ex) { ReportError(c, nameof(Component.OnTrigger), ex); }
+        }
     }
 
     private void RunStage(FrameStage stage)
@@ -371,6 +381,7 @@ public sealed class Game
         CompactComponents();
         Calls.Clear();
         Routines.Clear();
+        Physics.Dispose();
         Preferences?.Flush();
         Log.Flush();
     }

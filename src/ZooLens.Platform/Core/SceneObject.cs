@@ -6,6 +6,7 @@ public sealed class SceneObject
     internal readonly List<Component> ComponentList = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private bool _isTemplate;
 
     internal SceneObject(Game game, string name)
     {
@@ -23,6 +24,20 @@ public sealed class SceneObject
     public Scene? Scene { get; internal set; }
     public bool IsRemoved { get; internal set; }
     public bool RemovalRequested { get; internal set; }
+
+    /// <summary>
+    /// A template to clone from (a bubble, a bullet): it stays inactive itself (no ticks, not drawn, no body), and
+    /// its clones start active.
+    /// </summary>
+    public bool IsTemplate
+    {
+        get => _isTemplate;
+        set
+        {
+            _isTemplate = value;
+            if (value) SetActive(false);
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

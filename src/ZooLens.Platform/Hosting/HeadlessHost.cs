@@ -32,7 +32,6 @@ public sealed class HeadlessHost
             Permissions = new HeadlessPermissionService(),
             App = new AppInfo(),
             Folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config")),
-            Physics = new HeadlessPhysicsWorld(),
             ShareSheet = new HeadlessShareSheet(),
             Ads = new HeadlessAdNetworks(),
             Http = new HeadlessHttpClient(),

@@ -31,8 +31,6 @@ public sealed class HostServices
     public AppInfo App { get; set; } = null!;
     /// <summary>Where the app keeps its data, cache and preferences.</summary>
     public Folders Folders { get; set; } = null!;
-    /// <summary>Steps the physics bodies and reports trigger contacts.</summary>
-    public IPhysicsWorld Physics { get; set; } = null!;
     /// <summary>Hands a file to the phone's share sheet.</summary>
     public IShareSheet ShareSheet { get; set; } = null!;
     /// <summary>The two ad networks.</summary>

@@ -25,6 +25,7 @@ public static class SceneList
             DemoScene.Build(game);
             game.CreateObject("BackKey").AddComponent<BackKey>(); // the demo has no back button of its own
         });
+        scenes.Register(BubblesScene.Name, BubblesScene.Build);
 
         // Every menu button leads somewhere, also before its scene is in the build.
         foreach (var (scene, title, line) in PlaceholderScene.StandIns)

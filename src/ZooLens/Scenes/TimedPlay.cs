@@ -2,7 +2,7 @@
 namespace ZooLens.Scenes;
 
 /// <summary>
-/// Ten minutes of play: the toy, the countdown large in the top-right corner, and at the end a panel with the way
+/// Ten minutes of play: the bubble toy, the countdown large in the top-right corner, and at the end a panel with the way
 /// back to the menu. Object names: "CountdownText", "Countdown", "Beep", "BeepLong", "GameEndPanel",
 /// "EndMenuButton", "BackButton".
 /// </summary>
@@ -13,7 +13,7 @@ public static class TimedPlay
     public static void Build(Game game)
     {
         AdsObject.Build(game);
-        BuildToy(game);
+        BubblesScene.BuildToy(game);
 
         var canvas = Canvas.Create(game, "TimedPlayCanvas", sortOrder: 5);
         var root = canvas.RectTransform;
@@ -31,14 +31,6 @@ public static class TimedPlay
         sayac.beep = Sound(game, "Beep", FlowSounds.Beep);
         sayac.beepLong = Sound(game, "BeepLong", FlowSounds.BeepLong);
         sayac.GameEndPanelObj = end;
-    }
-
-    /// <summary>What is played during the ten minutes.</summary>
-    private static void BuildToy(Game game)
-    {
-        var (_, title, line) = PlaceholderScene.StandIns.First(s => s.Scene == "Bubbles");
-        SampleScene.BuildPhoneView(game);
-        PlaceholderScene.Card(Canvas.Create(game, "ToyCanvas").RectTransform, title, line);
     }
 
     private static AudioSource Sound(Game game, string name, AudioClip clip)

@@ -43,7 +43,7 @@ public class HostServicesTests
         host.Frames(3);
         Assert.Equal(0.15, host.Game.Time.Clock, 6);
         // 0.15 s of frames is seven physics steps of 0.02 s.
-        Assert.Equal(7, ((HeadlessPhysicsWorld)host.Game.Host.Physics).Steps);
+        Assert.Equal(7, host.Game.Physics.Steps);
         Assert.Throws<InvalidOperationException>(() => host.Game.UseHost(host.Services));
     }
 }

@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
-public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown }
+public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear }
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
@@ -127,6 +127,18 @@ public static class UiPictures
             Icon.ArrowDown => (x, y) => MathF.Min(
                 MathF.Min(Capsule(x, y, c, c - 30 * s, c, c + 26 * s, 7 * s), Capsule(x, y, c, c + 28 * s, c - 22 * s, c + 6 * s, 7 * s)),
                 Capsule(x, y, c, c + 28 * s, c + 22 * s, c + 6 * s, 7 * s)),
+            Icon.Bubbles => (x, y) =>
+            {
+                // Three soap bubbles as rings, each with a small highlight.
+                float big = MathF.Abs(Length(x - (c - 8 * s), y - (c + 8 * s)) - 24 * s) - 4 * s;
+                float mid = MathF.Abs(Length(x - (c + 24 * s), y - (c - 20 * s)) - 13 * s) - 3.5f * s;
+                float small = MathF.Abs(Length(x - (c - 26 * s), y - (c - 30 * s)) - 8 * s) - 3 * s;
+                float shine = Length(x - (c - 18 * s), y - (c - 2 * s)) - 5 * s;
+                return MathF.Min(MathF.Min(big, mid), MathF.Min(small, shine));
+            },
+            Icon.Clear => (x, y) => MathF.Min(
+                Capsule(x, y, c - 24 * s, c - 24 * s, c + 24 * s, c + 24 * s, 6 * s),
+                Capsule(x, y, c - 24 * s, c + 24 * s, c + 24 * s, c - 24 * s, 6 * s)),
             _ => (_, _) => 1,
         };
     }
