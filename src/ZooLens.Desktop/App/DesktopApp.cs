@@ -20,8 +20,8 @@ public static class ExitCodes
 public sealed class DesktopApp
 {
     private readonly DesktopOptions _options;
-    private readonly Log _log = new();
-    private readonly List<IDisposable> _sinks = new();
+    private DesktopLog? _logs;
+    private Log _log = new();
     private DesktopHost? _host;
     private PreferenceStore? _preferences;
     private ScriptRunner? _script;
@@ -89,22 +89,15 @@ public sealed class DesktopApp
 
     private int Start()
     {
-        var stderr = new StandardErrorLogSink();
-        _sinks.Add(stderr);
-        _log.AddSink(stderr);
-        if (_options.LogFile is { } file)
+        try
         {
-            try
-            {
-                var sink = new FileLogSink(file);
-                _sinks.Add(sink);
-                _log.AddSink(sink);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                Console.Error.WriteLine($"ZooLens: cannot write the log to {file}: {e.Message}");
-                return ExitCodes.Usage;
-            }
+            _logs = DesktopLog.Open(_options);
+            _log = _logs.Log;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"ZooLens: cannot write the log to {_options.LogFile}: {e.Message}");
+            return ExitCodes.Usage;
         }
 
         var scenes = new Game().Scenes;
@@ -129,9 +122,6 @@ public sealed class DesktopApp
                 return ExitCodes.Usage;
             }
         }
-        // Only a script searches the log, so only a scripted run keeps its lines in memory.
-        var logLines = script is null ? null : new MemoryLogSink();
-        if (logLines is not null) _log.AddSink(logLines);
 
         Folders folders;
         try
@@ -169,7 +159,7 @@ public sealed class DesktopApp
                 Input = _host.Input,
                 Table = table,
                 ReadFrame = format => _host.Renderer.ReadScreen(format),
-                LogLines = logLines!,
+                LogLines = _logs.Lines!,
                 Locate = _host.Locate,
                 ReadText = o => o.GetComponentInChildren<Text>()?.Content,
                 Phone = _host.Phone.Phone,
@@ -190,7 +180,6 @@ public sealed class DesktopApp
         _preferences?.Dispose();
         _log.Info("ZooLens closed");
         _log.Flush();
-        foreach (var s in _sinks) s.Dispose();
-        _sinks.Clear();
+        _logs?.Dispose();
     }
 }

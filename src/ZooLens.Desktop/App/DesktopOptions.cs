@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public string? DataDir { get; init; }
     public string? LogFile { get; init; }
+    /// <summary>The least important lines written; info, or debug in a scripted run, when not given.</summary>
+    public LogLevel? LogLevel { get; init; }
     /// <summary>A fixed frame time in seconds instead of the measured one (deterministic runs).</summary>
     public float? FixedFrameTime { get; init; }
     public string? ScriptFile { get; init; }
@@ -29,7 +31,8 @@ public sealed record DesktopOptions
           --scene NAME        start in the scene NAME (default: the menu)
           --size WxH          window size in pixels (default 1280x720)
           --data-dir DIR      keep data, cache and preferences under DIR
-          --log FILE          also write the log to FILE
+          --log FILE          also write the log to FILE (set aside as FILE.1 every 4 MB)
+          --log-level LEVEL   debug, info, warning or error (default info; debug in a scripted run)
           --fixed-dt SECONDS  advance every frame by SECONDS instead of the measured frame time
           --script FILE       play the steps in FILE, then exit (0 when every step passed)
         {PhoneOptions.Usage}
@@ -86,6 +89,9 @@ public static class OptionsParser
                 case "--log":
                     o = o with { LogFile = NonEmpty(name, Value()) };
                     break;
+                case "--log-level":
+                    o = o with { LogLevel = ParseLogLevel(Value()) };
+                    break;
                 case "--fixed-dt":
                     o = o with { FixedFrameTime = ParseFrameTime(Value()) };
                     break;
@@ -126,6 +132,15 @@ public static class OptionsParser
         }
         throw new OptionsException($"--size {text}: expected WIDTHxHEIGHT, for example 1280x720");
     }
+
+    private static LogLevel ParseLogLevel(string text) => text.ToLowerInvariant() switch
+    {
+        "debug" => Platform.Storage.LogLevel.Debug,
+        "info" => Platform.Storage.LogLevel.Info,
+        "warning" => Platform.Storage.LogLevel.Warning,
+        "error" => Platform.Storage.LogLevel.Error,
+        _ => throw new OptionsException($"--log-level {text}: expected debug, info, warning or error"),
+    };
 
     private static float ParseFrameTime(string text)
     {

@@ -10,13 +10,21 @@ public sealed class HeadlessHost
 {
     private readonly HeadlessClock _clock;
 
-    /// <param name="keepLog">Collect the log lines in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
-    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true)
+    /// <param name="keepLog">Collect the log lines, debug lines too, in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
+    /// <param name="log">The log to run with instead (a test of how a host sets its log up); <paramref name="keepLog"/> then adds nothing to it.</param>
+    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null)
     {
         _clock = new HeadlessClock(frameTime);
         LogLines = new MemoryLogSink();
-        var log = new Log();
-        if (keepLog) log.AddSink(LogLines);
+        if (log is null)
+        {
+            log = new Log();
+            if (keepLog)
+            {
+                log.AddSink(LogLines);
+                log.MinimumLevel = LogLevel.Debug;
+            }
+        }
         Game = new Game(log, new RandomSource(seed));
         Audio = new HeadlessAudioBackend(() => Game.Time.Clock);
         string data = Path.Combine(Path.GetTempPath(), "zoolens-headless", Guid.NewGuid().ToString("N"));

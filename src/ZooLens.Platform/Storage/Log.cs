@@ -4,6 +4,8 @@ namespace ZooLens.Platform.Storage;
 
 public enum LogLevel
 {
+    /// <summary>Detail for finding faults (a line every frame, say); written only when the log is set to it.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -24,7 +26,8 @@ public interface ILogSink
 /// The debug log. Each entry is exactly one line: line breaks inside a message are folded into
 /// spaces before the sinks see it. Sinks buffer; the frame loop calls <see cref="Flush"/> once per
 /// frame and once at exit, so logging a line per frame costs a buffer copy and nothing else.
-/// A log without sinks is valid and silent. Meant for the main thread.
+/// A log without sinks is valid and silent. Lines below <see cref="MinimumLevel"/> are dropped before any sink
+/// sees them. Meant for the main thread.
 /// </summary>
 public sealed class Log
 {
@@ -33,11 +36,19 @@ public sealed class Log
 
     private ILogSink[] _sinks = [];
 
+    /// <summary>The least important level written; <see cref="LogLevel.Info"/> unless the run asks for debug lines.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Whether a debug line would reach a sink: callers skip building per-frame text when it would not.</summary>
+    public bool DebugEnabled => MinimumLevel <= LogLevel.Debug && _sinks.Length > 0;
+
     public void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
         _sinks = [.. _sinks, sink];
     }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -48,7 +59,7 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var sinks = _sinks;
-        if (sinks.Length == 0)
+        if (sinks.Length == 0 || level < MinimumLevel)
         {
             return;
         }

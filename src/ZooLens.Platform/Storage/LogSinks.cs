@@ -4,7 +4,7 @@ namespace ZooLens.Platform.Storage;
 
 public readonly record struct LogEntry(LogLevel Level, string Line);
 
-/// <summary>Keeps every line in memory, exactly as the log delivered it. For tests.</summary>
+/// <summary>Keeps every line in memory, exactly as the log delivered it. For tests and scripted runs only: it grows with the run.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<LogEntry> _entries = [];
@@ -14,10 +14,14 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    /// <summary>The characters held, for checks that a run's log stays bounded.</summary>
+    public long RetainedCharacters { get; private set; }
+
     public void Write(LogLevel level, string line)
     {
         _entries.Add(new LogEntry(level, line));
         _lines.Add(line);
+        RetainedCharacters += line.Length;
     }
 
     public void Flush()
@@ -42,6 +46,7 @@ public sealed class MemoryLogSink : ILogSink
     {
         _entries.Clear();
         _lines.Clear();
+        RetainedCharacters = 0;
     }
 }
 
@@ -69,16 +74,28 @@ public sealed class StandardErrorLogSink : ILogSink, IDisposable
 
 /// <summary>
 /// Buffered log to a file (the <c>--log FILE</c> option), UTF-8 without a byte order mark.
-/// The file is created, or truncated when it exists; its folder is created when missing.
+/// The file is created, or truncated when it exists; its folder is created when missing. Once it holds
+/// <see cref="MaxBytes"/> it is renamed to FILE.1 (replacing the one before) and a new FILE is begun, so a
+/// day-long run keeps at most two files' worth on disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly TextLogWriter _writer;
+    /// <summary>Where a log file is set aside and a new one begun.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly object _gate = new();
+    private readonly Func<Stream>? _open;
+    private readonly Action<string>? _reportFailure;
+    private TextLogWriter _writer;
+    private long _bytes;
+    private bool _disposed;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
         FullPath = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
         var folder = Path.GetDirectoryName(FullPath);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -86,14 +103,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
 
         // Others may read the file while the app runs (tail -f).
-        var stream = new FileStream(FullPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
-        _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false, ReportOnStandardError(FullPath));
+        _open = () => new FileStream(FullPath, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 1);
+        _reportFailure = ReportOnStandardError(FullPath);
+        _writer = new TextLogWriter(_open(), bufferSize: 64 * 1024, leaveOpen: false, _reportFailure);
     }
 
     /// <param name="reportFailure">Told once, with the reason, when the stream first fails.</param>
     internal FileLogSink(string name, Stream stream, Action<string> reportFailure)
     {
         FullPath = name;
+        MaxBytes = long.MaxValue;
         _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false, reportFailure);
     }
 
@@ -110,11 +129,76 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FullPath { get; }
 
-    public void Write(LogLevel level, string line) => _writer.Write(level, line);
+    /// <summary>The size at which the file is set aside as FILE.1.</summary>
+    public long MaxBytes { get; }
 
-    public void Flush() => _writer.Flush();
+    /// <summary>The file the lines before the last rotation went to.</summary>
+    public string PreviousPath => FullPath + ".1";
 
-    public void Dispose() => _writer.Dispose();
+    public void Write(LogLevel level, string line)
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _writer.Write(level, line);
+            // The marker ("W " or "E "), the line and its break, as written.
+            _bytes += Encoding.UTF8.GetByteCount(line) + (level is LogLevel.Warning or LogLevel.Error ? 3 : 1);
+            if (_bytes >= MaxBytes)
+            {
+                Rotate();
+            }
+        }
+    }
+
+    private void Rotate()
+    {
+        if (_open is null)
+        {
+            return;
+        }
+
+        _writer.Dispose();
+        _bytes = 0;
+        try
+        {
+            File.Move(FullPath, PreviousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not set it aside: begin it again rather than let it grow.
+        }
+
+        try
+        {
+            _writer = new TextLogWriter(_open(), bufferSize: 64 * 1024, leaveOpen: false, _reportFailure);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _reportFailure?.Invoke(e.Message);
+            _writer = new TextLogWriter(Stream.Null, bufferSize: 1024, leaveOpen: false);
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            _writer.Flush();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _writer.Dispose();
+        }
+    }
 }
 
 /// <summary>

@@ -90,7 +90,8 @@ public sealed class SelectPlanePlacer : Component
         {
             var camT = Required(cam, nameof(cam)).Transform;
             Radius(camT.EulerAngles.X);
-            Game.Log.Info("yarıcap: " + r);
+            // A line every frame: a debug line, and its text is only made when debug lines are written.
+            if (Game.Log.DebugEnabled) Game.Log.Debug("yarıcap: " + r);
             GroundPoint(camT);
             var e = Transform.EulerAngles;
             Transform.EulerAngles = new Vector3(e.X, camT.EulerAngles.Y + 180, e.Z);

@@ -22,6 +22,9 @@ public class OptionsParserTests
         { ["--size=1920X1080"], o => (o.Width, o.Height), (1920, 1080) },
         { ["--data-dir", "/tmp/z"], o => o.DataDir, "/tmp/z" },
         { ["--log", "run.log"], o => o.LogFile, "run.log" },
+        { ["--log-level", "debug"], o => o.LogLevel, LogLevel.Debug },
+        { ["--log-level=Warning"], o => o.LogLevel, LogLevel.Warning },
+        { [], o => o.LogLevel, null },
         { ["--fixed-dt", "0.016667"], o => o.FixedFrameTime, 0.016667f },
         { ["--fixed-dt=1"], o => o.FixedFrameTime, 1f },
         { ["--fixed-dt", "0.0001"], o => o.FixedFrameTime, 0.0001f },
@@ -56,6 +59,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--data-dir", "/etc/passwd" }, "--data-dir /etc/passwd: it is a file, not a folder")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "expected seconds")]
     [InlineData(new[] { "--fixed-dt", "2" }, "at most 1 second")]
+    [InlineData(new[] { "--log-level", "verbose" }, "--log-level verbose: expected debug, info, warning or error")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));

@@ -151,6 +151,54 @@ public sealed class LogTests : IDisposable
         Assert.Equal("new file\n", File.ReadAllText(nested));
     }
 
+    [Theory]
+    [InlineData(LogLevel.Debug, "debug info warning error")]
+    [InlineData(LogLevel.Info, "info warning error")]
+    [InlineData(LogLevel.Warning, "warning error")]
+    [InlineData(LogLevel.Error, "error")]
+    public void LinesBelowTheMinimumLevelNeverReachTheSinks(LogLevel minimum, string written)
+    {
+        var memory = new MemoryLogSink();
+        var log = new Log { MinimumLevel = minimum };
+        log.AddSink(memory);
+
+        log.Debug("debug");
+        log.Info("info");
+        log.Warning("warning");
+        log.Error("error");
+
+        Assert.Equal(written, string.Join(' ', memory.Lines));
+        Assert.Equal(minimum == LogLevel.Debug, log.DebugEnabled);
+        Assert.False(new Log { MinimumLevel = LogLevel.Debug }.DebugEnabled, "nothing to write to");
+    }
+
+    [Fact]
+    public void AFullLogFileIsSetAsideSoTheDiskHoldsAtMostTwo()
+    {
+        const int limit = 4096;
+        var path = _folder.File("rotating.log");
+        using (var file = new FileLogSink(path, maxBytes: limit))
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                file.Write(LogLevel.Info, $"frame {i:D5}: yarıcap: 4.5312");
+                if (i % 100 == 0) file.Flush();
+            }
+
+            file.Flush();
+            Assert.Equal(path + ".1", file.PreviousPath);
+        }
+
+        var current = File.ReadAllLines(path);
+        var previous = File.ReadAllLines(path + ".1");
+        Assert.Equal(["rotating.log", "rotating.log.1"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path).Length, 1, limit + 64);
+        Assert.InRange(new FileInfo(path + ".1").Length, limit - 64, limit + 64);
+        // Nothing lost across the last rotation: the set-aside file ends where the current one begins.
+        Assert.Equal("frame 01999: yarıcap: 4.5312", current[^1]);
+        Assert.Equal(int.Parse(current[0][6..11]) - 1, int.Parse(previous[^1][6..11]));
+    }
+
     [Fact]
     public void LogWithoutSinksIsSilent()
     {

@@ -1,0 +1,54 @@
+namespace ZooLens.Desktop.App;
+
+/// <summary>
+/// The app's log as the command line sets it up: standard error, the <c>--log</c> file (set aside every few MB), and,
+/// only in a scripted run, the lines kept in memory for the script's log checks. Debug lines (a line every frame) are
+/// written with <c>--log-level debug</c> or when a script runs; otherwise a run of any length keeps flat memory and disk.
+/// </summary>
+public sealed class DesktopLog : IDisposable
+{
+    private readonly List<IDisposable> _sinks = new();
+
+    private DesktopLog() { }
+
+    public Log Log { get; } = new();
+    /// <summary>Every line of a scripted run; null in a normal run.</summary>
+    public MemoryLogSink? Lines { get; private set; }
+    public FileLogSink? File { get; private set; }
+
+    /// <param name="standardError">Where standard-error lines go (tests pass their own stream).</param>
+    /// <param name="maxFileBytes">Where the log file is set aside as FILE.1.</param>
+    /// <exception cref="IOException">The log file cannot be opened (also <see cref="UnauthorizedAccessException"/>, <see cref="ArgumentException"/>).</exception>
+    public static DesktopLog Open(DesktopOptions options, Stream? standardError = null, long maxFileBytes = FileLogSink.DefaultMaxBytes)
+    {
+        var log = new DesktopLog();
+        try
+        {
+            log.Add(standardError is null ? new StandardErrorLogSink() : new StandardErrorLogSink(standardError, leaveOpen: true));
+            if (options.LogFile is { } file) log.Add(log.File = new FileLogSink(file, maxFileBytes));
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+        bool scripted = options.ScriptFile is not null;
+        // Only a script searches the log, so only a scripted run keeps its lines in memory.
+        if (scripted) log.Log.AddSink(log.Lines = new MemoryLogSink());
+        log.Log.MinimumLevel = options.LogLevel ?? (scripted ? LogLevel.Debug : LogLevel.Info);
+        return log;
+    }
+
+    private void Add<T>(T sink) where T : ILogSink, IDisposable
+    {
+        _sinks.Add(sink);
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        Log.Flush();
+        foreach (var s in _sinks) s.Dispose();
+        _sinks.Clear();
+    }
+}

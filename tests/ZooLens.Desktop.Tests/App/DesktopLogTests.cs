@@ -1,0 +1,73 @@
+using ZooLens.Desktop.Tests.Runs;
+
+namespace ZooLens.Desktop.Tests.App;
+
+/// <summary>
+/// The log as the command line sets it up, over a long viewer run: the viewer writes its placement line every frame,
+/// so in a normal run it must neither pile up in memory nor on disk.
+/// </summary>
+public class DesktopLogTests
+{
+    private const float FrameTime = 0.1f;
+
+    /// <summary>The viewer with the placement line on every frame, headless, logging into the desktop's log.</summary>
+    private static HeadlessHost Viewer(Log log)
+    {
+        var host = new HeadlessHost(FrameTime, log: log);
+        host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)) };
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(SampleScene.Name);
+        return host;
+    }
+
+    /// <summary>What the log keeps: lines in memory and bytes in its files.</summary>
+    private static long Retained(DesktopLog logs)
+    {
+        logs.Log.Flush();
+        long files = logs.File is { } f ? new[] { f.FullPath, f.PreviousPath }.Where(File.Exists).Sum(p => new FileInfo(p).Length) : 0;
+        return (logs.Lines?.RetainedCharacters ?? 0) + files;
+    }
+
+    public static TheoryData<string, string[], long> Runs => new()
+    {
+        // A normal run writes no placement lines at all: the log's size after ten minutes is its size after one.
+        { "normal", [], 0 },
+        // Asked for debug lines, the file is set aside at its limit: at most two files' worth, however long the run.
+        { "debug", ["--log-level", "debug"], 2 * LimitForTest + 256 },
+    };
+
+    private const long LimitForTest = 16 * 1024;
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void ATenMinuteRunKeepsTheLogBounded(string run, string[] args, long bound)
+    {
+        using var dir = new TempFolder();
+        var options = OptionsParser.Parse([.. args, "--log", dir.File("zoolens.log")]);
+        using var logs = DesktopLog.Open(options, Stream.Null, maxFileBytes: LimitForTest);
+        Assert.Null(logs.Lines);
+        var host = Viewer(logs.Log);
+
+        host.RunSeconds(60);
+        long afterOneMinute = Retained(logs);
+        host.RunSeconds(9 * 60);
+        long afterTen = Retained(logs);
+
+        if (bound == 0) Assert.True(afterTen == afterOneMinute, $"{run}: the log grew from {afterOneMinute} to {afterTen} bytes");
+        else Assert.InRange(afterTen, 1, bound);
+    }
+
+    [Fact]
+    public void AScriptedRunKeepsEveryLineForTheScriptWithThePlacementLines()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("run.zls"), "frames 1\n");
+        using var logs = DesktopLog.Open(OptionsParser.Parse(["--script", dir.File("run.zls")]), Stream.Null);
+        var host = Viewer(logs.Log);
+        host.Frames(30);
+
+        Assert.NotNull(logs.Lines);
+        Assert.InRange(logs.Lines.Lines.Count(l => l.StartsWith("yarıcap: ", StringComparison.Ordinal)), 29, 31);
+        Assert.All(logs.Lines.Entries.Where(e => e.Line.StartsWith("yarıcap: ", StringComparison.Ordinal)), e => Assert.Equal(LogLevel.Debug, e.Level));
+    }
+}
