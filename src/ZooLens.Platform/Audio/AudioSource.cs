@@ -65,6 +65,9 @@ public sealed class AudioSource : Component
         if (PlayOnActivate) Play();
     }
 
+    /// <summary>An inactive object is silent, as a removed one.</summary>
+    protected internal override void OnDeactivated() => OnRemove();
+
     protected internal override void OnRemove()
     {
         Stop();

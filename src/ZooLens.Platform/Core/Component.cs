@@ -37,6 +37,8 @@ public abstract class Component
     protected internal virtual void OnTrigger(SceneObject other) { }
     /// <summary>The object went from inactive to active in the hierarchy (also right after creation on an active object).</summary>
     protected internal virtual void OnActivated() { }
+    /// <summary>The object went from active to inactive in the hierarchy.</summary>
+    protected internal virtual void OnDeactivated() { }
     protected internal virtual void OnRemove() { }
     /// <summary>Lets a component drop per-instance state (device handles, caches) that a clone must not share.</summary>
     protected internal virtual void OnCloned() { }

@@ -29,6 +29,8 @@ public sealed class SceneManager
     /// <summary>The scene being shown; null before the first load has taken effect.</summary>
     public Scene? Active { get; internal set; }
     public int Count => _registry.Count;
+    /// <summary>The name of the scene shown before the active one (the same name after a reload); null for the first.</summary>
+    public string? Previous { get; private set; }
     public bool LoadPending => _pending is not null;
 
     /// <summary>Adds a scene to the build; its build index is the order of adding. The build code fills a fresh scene.</summary>
@@ -62,6 +64,7 @@ public sealed class SceneManager
     {
         if (_pending is not int index) return false;
         _pending = null;
+        Previous = Active?.Name;
         _game.ReplaceScene(new Scene(_registry[index].Name, index), _registry[index].Build);
         return true;
     }

@@ -55,9 +55,13 @@ public sealed class SceneObject
         bool now = _activeSelf && (Transform.Parent?.Object._activeInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        if (now && !Game.Building)
+        if (!Game.Building)
             foreach (var c in ComponentList.ToArray())
-                if (c.Created && !c.Removed) Game.Guard(c, nameof(Component.OnActivated), c.OnActivated);
+            {
+                if (!c.Created || c.Removed) continue;
+                if (now) Game.Guard(c, nameof(Component.OnActivated), c.OnActivated);
+                else Game.Guard(c, nameof(Component.OnDeactivated), c.OnDeactivated);
+            }
         foreach (var child in Transform.ChildList)
             child.Object.RefreshActiveInHierarchy();
     }

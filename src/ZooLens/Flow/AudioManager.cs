@@ -16,15 +16,13 @@ public sealed class AudioManager : Component
     public SceneObject? MusicObject;
     public SceneObject? PB;
 
-    private AudioSystem Audio => Game.Audio;
-
     /// <summary>An interstitial opened: silence at once, the button keeps its picture.</summary>
-    public void AudioOffNow() => Audio.Paused = true;
+    public void AudioOffNow() => Game.Audio.Paused = true;
 
     /// <summary>An interstitial closed: sound on again, and the referenced button shows that it plays.</summary>
     public void AudioOn()
     {
-        Audio.Paused = false;
+        Game.Audio.Paused = false;
         if (pauseButton is { } button && !button.Object.IsRemoved)
             button.Object.GetRequiredComponent<Image>().Sprite = PauseImage;
     }
@@ -35,21 +33,21 @@ public sealed class AudioManager : Component
     private IEnumerator PauseLater(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        Audio.Paused = true;
+        Game.Audio.Paused = true;
     }
 
     /// <summary>The sound switch: toggles the global pause and shows the matching picture on the tagged button.</summary>
     public void SoundControl()
     {
         PB = Game.FindWithTag("pausebutton");
-        if (Audio.Paused)
+        if (Game.Audio.Paused)
         {
-            Audio.Paused = false;
+            Game.Audio.Paused = false;
             if (PB is { IsRemoved: false }) PB.GetRequiredComponent<Image>().Sprite = PauseImage;
         }
         else
         {
-            Audio.Paused = true;
+            Game.Audio.Paused = true;
             if (PB is { IsRemoved: false }) PB.GetRequiredComponent<Image>().Sprite = PlayImage;
         }
     }

@@ -10,7 +10,6 @@ namespace ZooLens.Scenes;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    private static readonly Color ChipLight = new(1, 1, 1, 0.13f);
 
     public static void Build(Game game)
     {
@@ -35,7 +34,7 @@ public static class MenuScene
 
         var menu = card.Object.AddComponent<StartScene>();
         var open = card.Object.AddComponent<OpenScene>();
-        MenuButton(card, "AnimalsButton", "Explore animals", -134, 78, UiKit.Accent, new Color(0.12f, 0.1f, 0.05f))
+        MenuButton(card, "AnimalsButton", "Explore animals", -134, 78, UiKit.Accent, UiKit.AccentInk)
             .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
         MenuButton(card, "GarageButton", "Paint the car", -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
         MenuButton(card, "BubblesButton", "Soap bubbles", -302).OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
@@ -83,22 +82,10 @@ public static class MenuScene
 
         var keys = game.CreateObject("BackKey").AddComponent<BackKey>();
         keys.QuitDialog = dialog.Object;
-        DialogButton(box, "QuitNo", "Stay", -96).OnClick.Bind(keys, nameof(BackKey.StayInApp));
-        var yes = DialogButton(box, "QuitYes", "Quit", 96);
-        yes.Object.GetRequiredComponent<Image>().Color = UiKit.Accent;
-        yes.Object.GetComponentInChildren<Text>()!.Color = new Color(0.12f, 0.1f, 0.05f);
+        UiKit.BottomChip(box, "QuitNo", "Stay", new Vector2(170, 60), 22, -96, 26, accent: false).OnClick.Bind(keys, nameof(BackKey.StayInApp));
+        var yes = UiKit.BottomChip(box, "QuitYes", "Quit", new Vector2(170, 60), 22, 96, 26, accent: true);
         yes.OnClick.Bind(keys, nameof(BackKey.Quit));
         dialog.Object.SetActive(false);
-    }
-
-    private static Button DialogButton(RectTransform box, string name, string text, float x)
-    {
-        var button = UiKit.Chip(box, name, text, new Vector2(170, 60), 22);
-        button.Object.GetRequiredComponent<Image>().Color = ChipLight;
-        var rect = button.Object.GetRequiredComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
-        rect.AnchoredPosition = new Vector2(x, 26);
-        return button;
     }
 
     private static Button MenuButton(RectTransform card, string name, string text, float y, float height = 62, Color? fill = null, Color? ink = null)
@@ -108,7 +95,7 @@ public static class MenuScene
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
         rect.Pivot = new Vector2(0.5f, 1);
         rect.AnchoredPosition = new Vector2(0, y);
-        button.Object.GetRequiredComponent<Image>().Color = fill ?? ChipLight;
+        button.Object.GetRequiredComponent<Image>().Color = fill ?? UiKit.ChipLight;
         if (ink is { } i) button.Object.GetComponentInChildren<Text>()!.Color = i;
         return button;
     }

@@ -7,7 +7,8 @@ namespace ZooLens.Scenes;
 /// the left, size, photo and release on the right).
 /// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
 /// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
-/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle".
+/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle",
+/// and the welcome, restart and wait objects listed in <see cref="ViewerFlow"/>.
 /// </summary>
 public static class SampleScene
 {
@@ -70,6 +71,8 @@ public static class SampleScene
         pictures.Animals = animals;
         pictures.Targets = picker.Pictures;
         pictures.Yaw = ThreeQuarter;
+
+        ViewerFlow.Add(game, root);
     }
 
     /// <summary>

@@ -53,12 +53,7 @@ public static class TimedPlay
         var line = UiKit.Place(box, "GameEndLine", new Vector2(0.5f, 1), new Vector2(440, 30), new Vector2(0, -96));
         UiKit.Label(line, "GameEndLineText", "Well played. Ten minutes are over.", 20, TextAlignment.MiddleCenter, UiKit.Dim);
 
-        var button = UiKit.Chip(box, "EndMenuButton", "Back to the menu", new Vector2(300, 64), 24);
-        var rect = button.Object.GetRequiredComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
-        rect.AnchoredPosition = new Vector2(0, 28);
-        button.Object.GetRequiredComponent<Image>().Color = UiKit.Accent;
-        button.Object.GetComponentInChildren<Text>()!.Color = new Color(0.12f, 0.1f, 0.05f);
+        var button = UiKit.BottomChip(box, "EndMenuButton", "Back to the menu", new Vector2(300, 64), 24, 0, 28, accent: true);
         button.OnClick.Bind(button.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
         panel.Object.SetActive(false);
         return panel.Object;

@@ -9,6 +9,10 @@ internal static class UiKit
     public static readonly Color Accent = new(1f, 0.71f, 0.16f);
     public static readonly Color Ink = new(0.96f, 0.97f, 0.98f);
     public static readonly Color Dim = new(0.75f, 0.78f, 0.82f);
+    /// <summary>A light chip on a dark card.</summary>
+    public static readonly Color ChipLight = new(1, 1, 1, 0.13f);
+    /// <summary>Text on the accent colour.</summary>
+    public static readonly Color AccentInk = new(0.12f, 0.1f, 0.05f);
 
     /// <summary>An element anchored at one point of its parent, its pivot at the same relative point unless given.</summary>
     public static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
@@ -92,6 +96,21 @@ internal static class UiKit
         button.TargetGraphic = bg;
         Label(r, "Label", text, fontSize, TextAlignment.MiddleCenter, Ink, bold: true);
         if (fitText) r.Object.AddComponent<FitToText>();
+        return button;
+    }
+
+    /// <summary>
+    /// A chip at the bottom centre of its parent (moved by <paramref name="x"/>, <paramref name="y"/> above the edge);
+    /// in the accent colour with dark ink when it is the one thing to press next.
+    /// </summary>
+    public static Button BottomChip(RectTransform parent, string name, string text, Vector2 size, float fontSize, float x, float y, bool accent)
+    {
+        var button = Chip(parent, name, text, size, fontSize);
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = new Vector2(x, y);
+        button.Object.GetRequiredComponent<Image>().Color = accent ? Accent : ChipLight;
+        if (accent) button.Object.GetComponentInChildren<Text>()!.Color = AccentInk;
         return button;
     }
 

@@ -8,6 +8,9 @@ public class ViewerRunTests
     {
         var path = dir.File("run.zls");
         File.WriteAllText(path, script);
+        // A user who has passed the viewer's welcome before: the controls are not covered by it.
+        Directory.CreateDirectory(dir.File("data/config"));
+        File.WriteAllText(dir.File("data/config/prefs.json"), """{ "version": 1, "int": { "acildi": 1 } }""");
         return AppProcess.Run(
             ["--scene", scene, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--log", dir.File("run.log"), "--script", path],
             window: true, timeout: TimeSpan.FromSeconds(120));

@@ -10,7 +10,7 @@ public class SampleSceneTests
 
     private static HeadlessHost Load()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost().WithWelcomePassed();
         host.Services.Cameras = new HeadlessDeviceCameraProvider();
         host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) };
         SceneList.Register(host.Game.Scenes);

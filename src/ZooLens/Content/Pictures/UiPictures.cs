@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
-public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear }
+public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear, Restart }
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
@@ -139,6 +139,19 @@ public static class UiPictures
             Icon.Clear => (x, y) => MathF.Min(
                 Capsule(x, y, c - 24 * s, c - 24 * s, c + 24 * s, c + 24 * s, 6 * s),
                 Capsule(x, y, c - 24 * s, c + 24 * s, c + 24 * s, c - 24 * s, 6 * s)),
+            Icon.Restart => (x, y) =>
+            {
+                // A circular arrow: a ring open at the upper right, its head pointing clockwise into the gap.
+                float r = 24 * s, t = 5.5f * s, gap = 0.95f;
+                float angle = MathF.Atan2(c - y, x - c);
+                float ring = angle > 0 && angle < gap
+                    ? MathF.Min(Length(x - (c + r), y - c), Length(x - (c + r * MathF.Cos(gap)), y - (c - r * MathF.Sin(gap)))) - t
+                    : MathF.Abs(Length(x - c, y - c) - r) - t;
+                float ex = c + r * MathF.Cos(gap), ey = c - r * MathF.Sin(gap);
+                float tx = MathF.Sin(gap), ty = MathF.Cos(gap), nx = MathF.Cos(gap), ny = -MathF.Sin(gap);
+                float head = Triangle(x, y, ex + tx * 16 * s, ey + ty * 16 * s, ex + nx * 13 * s, ey + ny * 13 * s, ex - nx * 13 * s, ey - ny * 13 * s) - 1.5f * s;
+                return MathF.Min(ring, head);
+            },
             _ => (_, _) => 1,
         };
     }
