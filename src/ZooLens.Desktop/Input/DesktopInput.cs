@@ -42,6 +42,8 @@ public sealed class DesktopInput : IInputSource
     private readonly HashSet<KeyboardKey> _injectedKeys = new();
     private readonly HashSet<KeyboardKey> _injectedPressed = new();
     private Vector2? _scriptFinger;
+    private (int Button, Vector2 Position)? _scriptMouse;
+    private float _scriptWheel;
     private Vector2 _scriptPointer;
     private bool _scriptFingerUsed;
     private Vector2 _lastPointer;
@@ -64,6 +66,20 @@ public sealed class DesktopInput : IInputSource
     public bool ScriptFingerIsDown => _scriptFinger is not null;
 
     public Vector2 ScriptFingerPosition => _scriptFinger ?? _scriptPointer;
+
+    /// <summary>Holds mouse button 1 (right) or 2 (middle) down at a point, or moves it there; no finger touches.</summary>
+    public void ScriptMouseDown(int button, Vector2 position)
+    {
+        if (button is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(button), button, "a script holds the right (1) or middle (2) mouse button");
+        _scriptMouse = (button, position);
+    }
+
+    public void ScriptMouseUp() => _scriptMouse = null;
+
+    public bool ScriptMouseIsDown => _scriptMouse is not null;
+
+    /// <summary>Turns the wheel in the next frame, in the window's notches (positive away from the user).</summary>
+    public void ScriptWheel(float notches) => _scriptWheel += notches;
 
     /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(KeyboardKey key) { if (_injectedKeys.Add(key)) _injectedPressed.Add(key); }
@@ -88,7 +104,7 @@ public sealed class DesktopInput : IInputSource
         var delta = Raylib.GetMouseDelta();
         var pointer = FromWindow(Raylib.GetMousePosition(), windowHeight);
         // While a script moves its finger (and in the frame after it lifts it) the mouse is left out.
-        bool scripted = _scriptFinger is not null || _scriptFingerUsed;
+        bool scripted = _scriptFinger is not null || _scriptFingerUsed || _scriptMouse is not null;
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool focused = Raylib.IsWindowFocused();
         bool touching = false;
@@ -101,6 +117,7 @@ public sealed class DesktopInput : IInputSource
             _scriptFingerUsed = _scriptFinger is not null;
             pointer = _scriptPointer;
             left = _scriptFinger is not null;
+            if (_scriptMouse is { } m) _scriptPointer = pointer = m.Position;
             _touches.AddRange(_tracker.Update(_contacts));
         }
         else if (!focused && _focused)
@@ -127,7 +144,8 @@ public sealed class DesktopInput : IInputSource
         }
         _focused = focused;
 
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = Raylib.GetMouseWheelMove() + _scriptWheel;
+        _scriptWheel = 0;
         input.ScrollDelta = wheel;
         input.SetAxis("Mouse ScrollWheel", wheel * MouseAxisScale);
         if (wheel != 0 && !_tracker.Active && ScrollTakenAt?.Invoke(pointer) != true) _pinch.Wheel(wheel, pointer);
@@ -136,8 +154,8 @@ public sealed class DesktopInput : IInputSource
         input.SetTouches(_touches);
         input.PointerPosition = pointer;
         input.SetPointerButton(0, left);
-        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right) || _scriptMouse?.Button == 1);
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle) || _scriptMouse?.Button == 2);
 
         var moved = scripted || touching ? pointer - _lastPointer : new Vector2(delta.X, -delta.Y);
         input.SetAxis("Mouse X", moved.X * MouseAxisScale);

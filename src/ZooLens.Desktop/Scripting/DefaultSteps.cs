@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = ZooLens.Platform.Numerics.Color;
 
 namespace ZooLens.Desktop.Scripting;
 
@@ -7,6 +8,15 @@ public static class DefaultSteps
 {
     private sealed record Move(string Name, float Dx, float Dy);
     private sealed record Expectation(string Name, string Text);
+    private sealed record MouseMove(int Button, Move Move);
+    private sealed record ColourExpectation(string Name, Color Colour);
+
+    private static int MouseButtonOf(StepArguments a, int index) => a.Text(index).ToLowerInvariant() switch
+    {
+        "right" => 1,
+        "middle" => 2,
+        _ => throw a.Bad(index, "right or middle (a left drag is a finger: use drag)"),
+    };
 
     public static StepTable Create() => new StepTable()
         .Add(new("wait", "wait SECONDS", a => { a.Expect(1, 1); return a.Number(0, 0, 3600); }, Wait))
@@ -15,6 +25,9 @@ public static class DefaultSteps
         .Add(new("press", "press NAME", OneName, Press))
         .Add(new("release", "release NAME", OneName, Release))
         .Add(new("drag", "drag NAME DX DY", a => { a.Expect(3, 3); return new Move(a.Name(0), a.Number(1), a.Number(2)); }, Drag))
+        .Add(new("mouse-drag", "mouse-drag right|middle NAME DX DY", a => { a.Expect(4, 4); return new MouseMove(MouseButtonOf(a, 0), new Move(a.Name(1), a.Number(2), a.Number(3))); }, MouseDrag))
+        .Add(new("wheel", "wheel NOTCHES", a => { a.Expect(1, 1); return a.Number(0, -100, 100); }, Wheel))
+        .Add(new("expect-color", "expect-color NAME R G B", a => { a.Expect(4, 4); return new ColourExpectation(a.Name(0), new Color(a.Number(1, 0, 1), a.Number(2, 0, 1), a.Number(3, 0, 1))); }, ExpectColour))
         .Add(new("key", "key KEYNAME", a => { a.Expect(1, 1); return Key(a, 0); }, PressKey))
         .Add(new("pinch", "pinch FACTOR", a => { a.Expect(1, 1); return a.Number(0, 0.01f, 100); }, Pinch))
         .Add(new("shot", "shot FILE", a => { a.Expect(1, 1); return a.Name(0); }, Shot))
@@ -106,6 +119,30 @@ public static class DefaultSteps
         yield return null;
     }
 
+    /// <summary>Holds a mouse button from the object's centre and moves (DX, DY) pixels over several frames, then lets go.</summary>
+    private static IEnumerable<object?> MouseDrag(ScriptContext c, object? p)
+    {
+        var (button, m) = (MouseMove)p!;
+        if (c.Input.ScriptFingerIsDown || c.Input.ScriptMouseIsDown) throw new ScriptFailure("a finger or a mouse button is already down; release it first");
+        var start = c.CentreOf(m.Name);
+        c.Input.ScriptMouseDown(button, start);
+        yield return null;
+        int n = Math.Max(1, c.GestureFrames);
+        for (int i = 1; i <= n; i++)
+        {
+            c.Input.ScriptMouseDown(button, start + new Vector2(m.Dx, m.Dy) * ((float)i / n));
+            yield return null;
+        }
+        c.Input.ScriptMouseUp();
+        yield return null;
+    }
+
+    private static IEnumerable<object?> Wheel(ScriptContext c, object? p)
+    {
+        c.Input.ScriptWheel((float)p!);
+        yield return null;
+    }
+
     // ---- keys and pinches ----
 
     private static IEnumerable<object?> PressKey(ScriptContext c, object? p)
@@ -184,6 +221,19 @@ public static class DefaultSteps
         foreach (var line in c.LogLines.Lines)
             if (!line.StartsWith(ScriptRunner.LogPrefix, StringComparison.Ordinal) && line.Contains(text, StringComparison.Ordinal)) yield break;
         throw new ScriptFailure($"no log line contains \"{text}\"");
+    }
+
+    /// <summary>The main colour of the object's drawn material (its own copy, if it has one), or of its UI graphic, within 1/255.</summary>
+    private static IEnumerable<object?> ExpectColour(ScriptContext c, object? p)
+    {
+        var e = (ColourExpectation)p!;
+        var o = c.Find(e.Name);
+        var colour = o.GetComponent<MeshRenderer>()?.SharedMaterial?.Color ?? o.GetComponent<Graphic>()?.Color
+            ?? throw new ScriptFailure($"\"{e.Name}\" has neither a material nor a UI graphic");
+        const float within = 1f / 255;
+        if (MathF.Abs(colour.R - e.Colour.R) > within || MathF.Abs(colour.G - e.Colour.G) > within || MathF.Abs(colour.B - e.Colour.B) > within)
+            throw new ScriptFailure($"\"{e.Name}\" is {colour}, expected {e.Colour}");
+        yield break;
     }
 
     private static string WhyInactive(SceneObject o)

@@ -124,6 +124,11 @@ public class ScriptParsingTests
     [InlineData("expect-log \"a\"b", "must be followed by a blank")]
     [InlineData("tap \"\"", "is not a name")]
     [InlineData("shot out/a b.png", "shot takes 1 argument, got 2")]
+    [InlineData("mouse-drag left Floor 10 0", "right or middle")]
+    [InlineData("mouse-drag right Floor 10", "mouse-drag takes 4 arguments, got 3")]
+    [InlineData("wheel 200", "a number from -100 to 100")]
+    [InlineData("expect-color Body 1 2 0", "a number from 0 to 1")]
+    [InlineData("expect-color Body 1 0", "expect-color takes 4 arguments, got 3")]
     public void MalformedStepsNameTheLineAndTheProblem(string line, string message)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => Script.Parse($"frames 1\n{line}", Table, "run.zls"));
