@@ -8,44 +8,59 @@ internal static unsafe class Readback
     /// <param name="opaque">Sets alpha to one (the window's frame); render textures keep theirs.</param>
     public static Picture Read(RenderTexture2D target, PictureFormat format, bool opaque)
     {
+        var picture = new Picture(target.Texture.Width, target.Texture.Height, format);
+        ReadInto(target, picture, opaque);
+        return picture;
+    }
+
+    /// <summary>Fills the picture from the target's top-left corner, as far as both reach.</summary>
+    public static void ReadInto(RenderTexture2D target, Picture picture, bool opaque)
+    {
         // Pending batched drawing must reach the target before its pixels are read.
         Rlgl.DrawRenderBatchActive();
         int w = target.Texture.Width, h = target.Texture.Height;
         byte* rgba = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, w, h, target.Texture.Format);
         // OpenGL stores the bottom row first.
-        return Copy(rgba, w, h, format, bottomRowFirst: true, opaque);
+        Copy(rgba, w, h, picture, bottomRowFirst: true, opaque);
     }
 
     /// <summary>The window's picture as drawn so far (before it is shown), rows from the top, opaque.</summary>
     public static Picture ReadWindow(int w, int h, PictureFormat format)
     {
-        Rlgl.DrawRenderBatchActive();
-        // Raylib hands the window's pixels over top row first, alpha set to one.
-        return Copy(Rlgl.ReadScreenPixels(w, h), w, h, format, bottomRowFirst: false, opaque: true);
+        var picture = new Picture(w, h, format);
+        ReadWindowInto(w, h, picture);
+        return picture;
     }
 
-    private static Picture Copy(byte* rgba, int w, int h, PictureFormat format, bool bottomRowFirst, bool opaque)
+    public static void ReadWindowInto(int w, int h, Picture picture)
     {
-        var picture = new Picture(w, h, format);
-        if (rgba is null) return picture;
+        Rlgl.DrawRenderBatchActive();
+        // Raylib hands the window's pixels over top row first, alpha set to one.
+        Copy(Rlgl.ReadScreenPixels(w, h), w, h, picture, bottomRowFirst: false, opaque: true);
+    }
+
+    private static void Copy(byte* rgba, int w, int h, Picture picture, bool bottomRowFirst, bool opaque)
+    {
+        if (rgba is null) return;
         try
         {
             int bpp = picture.BytesPerPixel;
+            int cw = Math.Min(w, picture.Width), ch = Math.Min(h, picture.Height);
             fixed (byte* dst = picture.Pixels)
             {
-                for (int y = 0; y < h; y++)
+                for (int y = 0; y < ch; y++)
                 {
                     byte* src = rgba + (long)(bottomRowFirst ? h - 1 - y : y) * w * 4;
-                    byte* row = dst + (long)y * w * bpp;
+                    byte* row = dst + (long)y * picture.Width * bpp;
                     if (bpp == 4)
                     {
-                        Buffer.MemoryCopy(src, row, w * 4, w * 4);
+                        Buffer.MemoryCopy(src, row, cw * 4, cw * 4);
                         if (opaque)
-                            for (int x = 0; x < w; x++) row[x * 4 + 3] = 255;
+                            for (int x = 0; x < cw; x++) row[x * 4 + 3] = 255;
                     }
                     else
                     {
-                        for (int x = 0; x < w; x++)
+                        for (int x = 0; x < cw; x++)
                         {
                             row[x * 3] = src[x * 4];
                             row[x * 3 + 1] = src[x * 4 + 1];
@@ -59,6 +74,5 @@ internal static unsafe class Readback
         {
             Raylib.MemFree(rgba);
         }
-        return picture;
     }
 }

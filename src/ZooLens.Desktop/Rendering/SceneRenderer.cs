@@ -202,16 +202,30 @@ internal sealed unsafe class SceneRenderer : IRenderer
     public Picture ReadScreen(PictureFormat format)
     {
         if (!_direct) return Readback.Read(_frame.Target, format, opaque: true);
-        if (_shown)
-        {
-            throw new InvalidOperationException("the last frame was drawn straight into the window and is gone once shown; "
-                + "keep the frame (SceneRenderer.KeepFrame) to read it between frames");
-        }
+        if (_shown) throw FrameGone();
         return Readback.ReadWindow(_frame.Width, _frame.Height, format);
     }
 
+    private static InvalidOperationException FrameGone() =>
+        new("the last frame was drawn straight into the window and is gone once shown; "
+            + "keep the frame (SceneRenderer.KeepFrame) to read it between frames");
+
     public Picture ReadTexture(RenderTexture texture, PictureFormat format) =>
         Readback.Read(_textures.LoadTarget(texture), format, opaque: false);
+
+    public RenderTexture? ActiveTarget { get; set; }
+
+    public void ReadPixels(Picture into)
+    {
+        if (ActiveTarget is { } texture)
+        {
+            Readback.ReadInto(_textures.LoadTarget(texture), into, opaque: false);
+            return;
+        }
+        if (!_direct) { Readback.ReadInto(_frame.Target, into, opaque: true); return; }
+        if (_shown) throw FrameGone();
+        Readback.ReadWindowInto(_frame.Width, _frame.Height, into);
+    }
 
     private void RenderToTarget(Camera camera)
     {

@@ -11,4 +11,11 @@ public interface IRenderer
     Picture ReadScreen(PictureFormat format);
     /// <summary>The pixels of a render texture, rows from the top.</summary>
     Picture ReadTexture(RenderTexture texture, PictureFormat format);
+    /// <summary>The render texture <see cref="ReadPixels"/> reads from; null is the frame on the screen.</summary>
+    RenderTexture? ActiveTarget { get; set; }
+    /// <summary>
+    /// Copies the active target's pixels into <paramref name="into"/>, as many as it holds from the target's top-left
+    /// corner (rows from the top); a picture larger than the target keeps what it had beyond the target's edges.
+    /// </summary>
+    void ReadPixels(Picture into);
 }

@@ -17,6 +17,7 @@ public static class SceneList
         {
             AnimalGallery.Build(game);
             GalleryOverlay.Add(game);
+            GallerySnapshot.Add(game);
             UiKit.BackToMenu(game);
             });
         scenes.Register(PhoneDemo.Name, PhoneDemo.Build);

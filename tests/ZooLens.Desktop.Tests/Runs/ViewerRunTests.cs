@@ -4,7 +4,7 @@ namespace ZooLens.Desktop.Tests.Runs;
 /// <summary>The viewer as a new user meets it, as scripted runs of the real app under a (virtual) display.</summary>
 public class ViewerRunTests
 {
-    private static AppProcess.Result RunViewer(TempFolder dir, string script, string scene = SampleScene.Name)
+    internal static AppProcess.Result RunViewer(TempFolder dir, string script, string scene = SampleScene.Name)
     {
         var path = dir.File("run.zls");
         File.WriteAllText(path, script);
