@@ -17,7 +17,8 @@ public sealed class Game
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _stillWaiting = new();
-    private readonly List<SceneObject> _removals = new();
+    private List<SceneObject> _removals = new();
+    private List<SceneObject> _removing = new();
     private readonly List<SceneObject> _kept = new();
     private readonly Dictionary<FrameStage, List<Action>> _stages = new();
     private List<(Component Component, bool Activated)>? _buildQueue;
@@ -345,9 +346,10 @@ public sealed class Game
     private void ApplyRemovals()
     {
         if (_removals.Count == 0) return;
-        var batch = _removals.ToArray();
-        _removals.Clear();
-        foreach (var o in batch) Destroy(o);
+        // Swapped rather than copied: bubbles end by the dozen each second, and removal hooks may ask for more.
+        (_removals, _removing) = (_removing, _removals);
+        foreach (var o in _removing) Destroy(o);
+        _removing.Clear();
         CompactComponents();
         Calls.Purge();
     }
@@ -355,7 +357,13 @@ public sealed class Game
     private void Destroy(SceneObject o)
     {
         if (o.IsRemoved) return;
-        foreach (var child in o.Transform.ChildList.ToArray()) Destroy(child.Object);
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count;)
+        {
+            var child = children[i];
+            Destroy(child.Object);
+            if (i < children.Count && children[i] == child) i++; // a destroyed child leaves the list
+        }
         foreach (var c in o.ComponentList)
         {
             if (c.Removed) continue;

@@ -32,6 +32,7 @@ public sealed class DelayedCalls
     private readonly record struct Entry(Component Target, string Name, MethodInvoker Invoker);
 
     private readonly PriorityQueue<Entry, (double Due, long Seq)> _queue = new();
+    private readonly List<(Entry Element, (double Due, long Seq) Priority)> _keep = new();
     private readonly Game _game;
     private long _seq;
 
@@ -66,9 +67,12 @@ public sealed class DelayedCalls
         foreach (var (e, _) in _queue.UnorderedItems)
             if (e.Target.Removed) { any = true; break; }
         if (!any) return;
-        var keep = _queue.UnorderedItems.Where(x => !x.Element.Target.Removed).ToList();
+        _keep.Clear();
+        foreach (var item in _queue.UnorderedItems)
+            if (!item.Element.Target.Removed) _keep.Add(item);
         _queue.Clear();
-        foreach (var (e, p) in keep) _queue.Enqueue(e, p);
+        foreach (var (e, p) in _keep) _queue.Enqueue(e, p);
+        _keep.Clear();
     }
 
     internal void Clear() => _queue.Clear();

@@ -57,11 +57,11 @@ public static class BubblesScene
         var droplets = BuildDroplets(game);
         var template = BuildBubble(game, material, droplets);
 
-        // The sprayer turns with the phone; its right axis, about which the bubbles leave, points ahead into the park
-        // once the fire point's random lean (up to 45 degrees to one side) is taken into account.
+        // The sprayer turns with the phone; its right axis, along which the bubbles leave, points ahead into the park
+        // and a little up once the fire point's random lean (up to 45 degrees to one side) is taken into account.
         var sprayer = game.CreateObject("Sprayer", camera.Transform);
         sprayer.Transform.LocalPosition = new Vector3(0, -0.3f, 0.9f);
-        sprayer.Transform.LocalRotation = Quaternion.Euler(0, -67.5f, 0);
+        sprayer.Transform.LocalRotation = Quaternion.Euler(0, -67.5f, 12);
         var firePoint = game.CreateObject("FirePoint", sprayer.Transform);
 
         var hud = Canvas.Create(game, "BubblesHud", sortOrder: 0);

@@ -1,0 +1,147 @@
+
+namespace ZooLens.Tests.Scenes;
+
+public class BubblesSceneTests
+{
+    private sealed class Toy
+    {
+        public readonly HeadlessHost Host = new();
+        public Game Game => Host.Game;
+
+        public Toy(string scene = BubblesScene.Name)
+        {
+            SceneList.Register(Game.Scenes);
+            Host.LoadScene(scene);
+            Host.Frames(2);
+        }
+
+        public SceneObject Find(string name) => Game.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named {name}");
+
+        public Vector2 Centre(string name)
+        {
+            var c = Find(name).GetRequiredComponent<RectTransform>().GetScreenCorners();
+            return (c[0] + c[2]) * 0.5f;
+        }
+
+        public void Finger(Vector2 at, TouchPhase phase)
+        {
+            Game.Input.SetTouches([new Touch(0, at, phase)]);
+            Host.Frame();
+            Game.Input.SetTouches(phase is TouchPhase.Ended or TouchPhase.Canceled ? [] : [new Touch(0, at, TouchPhase.Stationary)]);
+        }
+
+        public void Tap(string name)
+        {
+            Finger(Centre(name), TouchPhase.Began);
+            Finger(Centre(name), TouchPhase.Ended);
+        }
+
+        public Turret Turret => Find("Sprayer").GetRequiredComponent<Turret>();
+        public AudioSource Bubbling => Find("BubbleButton").GetRequiredComponent<AudioSource>();
+        public int Bubbles => Game.FindAllWithTag("bubble").Count;
+        public int Pops => Host.Audio.Started.Count(s => s.Clip == BubbleSounds.Pop);
+        /// <summary>Every bubble made so far: those in the air and those burst on the ground.</summary>
+        public int Made => Bubbles + Pops;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_the_button_sprays_with_its_sound_until_the_finger_lifts_or_slides_off(bool lift)
+    {
+        var toy = new Toy();
+        var at = toy.Centre("BubbleButton");
+        toy.Finger(at, TouchPhase.Began);
+        toy.Host.RunSeconds(1.2);
+        Assert.True(toy.Turret.pressed);
+        Assert.True(toy.Bubbling.IsPlaying);
+        Assert.Same(BubbleSounds.Bubbling, toy.Bubbling.Clip);
+        Assert.Equal(16, toy.Made);
+
+        if (lift) toy.Finger(at, TouchPhase.Ended);
+        else toy.Finger(at + new Vector2(0, 300), TouchPhase.Moved);
+        toy.Host.RunSeconds(1);
+        Assert.False(toy.Turret.pressed);
+        Assert.False(toy.Bubbling.IsPlaying);
+        Assert.Equal(16, toy.Made);
+    }
+
+    [Fact]
+    public void Each_colour_button_shows_its_colour_and_paints_every_bubble_with_it()
+    {
+        var toy = new Toy();
+        toy.Turret.PressedTrue();
+        toy.Host.RunSeconds(1.2);
+        var film = toy.Turret.mtrl!;
+        for (int i = 0; i < 6; i++)
+        {
+            var swatch = toy.Find("ColorButton" + i).GetRequiredComponent<Image>();
+            Assert.Equal(BubblesScene.Colors[i], swatch.Color);
+            toy.Tap("ColorButton" + i);
+            Assert.Equal(BubblesScene.Colors[i], film.Color);
+            Assert.All(toy.Game.FindAllWithTag("bubble"), b => Assert.Same(film, b.GetRequiredComponent<MeshRenderer>().SharedMaterial));
+        }
+        Assert.Equal(6, BubblesScene.Colors.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_clear_button_empties_the_sky_and_the_spraying_goes_on()
+    {
+        var toy = new Toy();
+        toy.Turret.PressedTrue();
+        toy.Host.RunSeconds(2.1);
+        Assert.Equal(32, toy.Made);
+        toy.Tap("ClearButton");
+        Assert.InRange(toy.Bubbles, 0, 8); // a burst may come in the tap's second frame
+        int made = toy.Made;
+        toy.Host.RunSeconds(0.6);
+        Assert.Equal(made + 8, toy.Made);
+    }
+
+    [Fact]
+    public void Bubbles_drift_up_and_away_and_the_ones_that_sink_burst_on_the_ground_with_droplets_and_a_pop()
+    {
+        var toy = new Toy();
+        Assert.Equal("ground", toy.Find("Ground").Tag);
+        var start = toy.Find("FirePoint").Transform.Position;
+        toy.Turret.PressedTrue();
+        float highest = float.MinValue, farthest = 0;
+        int droplets = 0;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            toy.Host.Frame();
+            foreach (var b in toy.Game.FindAllWithTag("bubble"))
+            {
+                highest = MathF.Max(highest, b.Transform.Position.Y - start.Y);
+                farthest = MathF.Max(farthest, (b.Transform.Position - start).Magnitude);
+                Assert.True(b.Transform.Position.Y > BubblesScene.GroundLevel - 0.3f, "a bubble went through the ground");
+            }
+            droplets = Math.Max(droplets, toy.Find("Droplets").GetRequiredComponent<DropletSpray>().Flying);
+        }
+        Assert.True(highest > 0.5f, $"the highest bubble rose only {highest} m");
+        Assert.True(farthest > 1.5f, $"bubbles went only {farthest} m");
+        Assert.True(toy.Pops >= 8, $"{toy.Pops} pops in eight seconds");
+        Assert.True(droplets > 0);
+        Assert.True(toy.Bubbles < 8 * 16, "no bubble burst");
+    }
+
+    [Fact]
+    public void Leaving_the_scene_takes_the_bubbles_and_their_bodies_and_the_timed_play_has_the_same_toy()
+    {
+        var toy = new Toy();
+        toy.Turret.PressedTrue();
+        toy.Host.RunSeconds(1.2);
+        Assert.True(toy.Game.Physics.BodyCount > 16);
+        toy.Tap("BackButton");
+        toy.Host.Frames(2);
+        Assert.Equal(MenuScene.Name, toy.Game.Scenes.Active!.Name);
+        Assert.Equal(0, toy.Game.Physics.BodyCount);
+
+        var timed = new Toy(TimedPlay.Name);
+        foreach (var name in new[] { "BubbleButton", "ColorButton0", "ColorButton5", "ClearButton", "Ground", "BackButton", "CountdownText" })
+            Assert.NotNull(timed.Game.FindByName(name));
+        timed.Turret.PressedTrue();
+        timed.Host.RunSeconds(0.6);
+        Assert.Equal(8, timed.Bubbles);
+    }
+}
