@@ -19,7 +19,7 @@ public static class SceneList
             GalleryOverlay.Add(game);
             GallerySnapshot.Add(game);
             UiKit.BackToMenu(game);
-            });
+        });
         scenes.Register(PhoneDemo.Name, PhoneDemo.Build);
         scenes.Register(DemoScene.Name, game =>
         {
