@@ -16,15 +16,18 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
 
     private readonly ICameraFeed _simulated;
     private readonly Func<ICameraFeed?> _real;
+    private readonly Action<PhoneCamera>? _released;
     private readonly CameraTexture _texture = new();
     private int _framesPlayed;
 
-    public PhoneCamera(int requestedWidth, int requestedHeight, ICameraFeed simulated, Func<ICameraFeed?> real)
+    /// <param name="released">Told once when the camera is released, so its provider stops feeding it.</param>
+    public PhoneCamera(int requestedWidth, int requestedHeight, ICameraFeed simulated, Func<ICameraFeed?> real, Action<PhoneCamera>? released = null)
     {
         RequestedWidth = requestedWidth;
         RequestedHeight = requestedHeight;
         _simulated = simulated;
         _real = real;
+        _released = released;
     }
 
     public int RequestedWidth { get; }
@@ -38,11 +41,13 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
     public bool IsPlaying { get; private set; }
     /// <summary>True while the picture comes from the real webcam.</summary>
     public bool ShowsWebcam { get; private set; }
+    /// <summary>Released for good: it plays no more and holds no picture.</summary>
+    public bool Released { get; private set; }
 
     /// <summary>Starts (again) as a starting camera: the start-up size and no picture.</summary>
     public void Play()
     {
-        if (IsPlaying) return;
+        if (IsPlaying || Released) return;
         IsPlaying = true;
         _framesPlayed = 0;
         Width = Height = StartingSize;
@@ -77,10 +82,15 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
         if (first) _texture.Clear();
     }
 
+    /// <summary>Stops for good and frees the picture's GPU texture and render targets; the provider lets go of it.</summary>
     public void Dispose()
     {
+        if (Released) return;
+        Released = true;
         IsPlaying = false;
+        ShowsWebcam = false;
         _texture.Clear();
         _simulated.Dispose();
+        _released?.Invoke(this);
     }
 }

@@ -3,9 +3,10 @@ namespace ZooLens.Desktop.Phone;
 
 /// <summary>
 /// The phone's camera service. Every camera shows the simulated park, unless a real webcam was asked for
-/// (<c>--webcam N</c>): then, once the camera permission is granted, the webcam is opened and every playing camera
-/// shows it. Until then, and for good after the webcam fails (logged in one line), the simulated park stands in.
-/// When a camera starts playing with the permission still undecided, the user is asked, as a phone asks on first use.
+/// (<c>--webcam N</c>): then, once the camera permission is granted, the webcam is opened once and every playing
+/// camera shows it. Until then, and for good after the webcam fails (logged in one line), the simulated park stands
+/// in. When a camera starts playing with the permission still undecided, the user is asked, as a phone asks on first
+/// use. A released camera is fed no more; once no camera is left the webcam is closed (and opened again for the next).
 /// </summary>
 public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 {
@@ -33,9 +34,20 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 
     public IDeviceCamera Create(int requestedWidth, int requestedHeight)
     {
-        var camera = new PhoneCamera(requestedWidth, requestedHeight, _simulatedFeed(requestedWidth, requestedHeight), RealFeed);
+        var camera = new PhoneCamera(requestedWidth, requestedHeight, _simulatedFeed(requestedWidth, requestedHeight), RealFeed, Forget);
         _cameras.Add(camera);
         return camera;
+    }
+
+    private void Forget(PhoneCamera camera)
+    {
+        _cameras.Remove(camera);
+        // Nothing shows the webcam any more: let the device go, keeping what it takes to open it again.
+        if (_cameras.Count == 0 && _webcam is { Started: true } webcam)
+        {
+            _webcam = webcam.Unopened();
+            webcam.Dispose();
+        }
     }
 
     private ICameraFeed? RealFeed() => _webcam is { Started: true, Failure: null } ? _webcam : null;
@@ -75,7 +87,7 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 
     public void Dispose()
     {
-        foreach (var c in _cameras) c.Dispose();
+        foreach (var c in _cameras.ToArray()) c.Dispose();
         _cameras.Clear();
         _webcam?.Dispose();
         _webcam = null;

@@ -21,6 +21,23 @@ public static class PhoneSteps
         return new Aim(pitch, yaw);
     }, Run);
 
+    /// <summary><c>expect-cameras N</c>: exactly N device cameras are open (fed with pictures) right now.</summary>
+    public static StepDefinition ExpectCameras { get; } = new("expect-cameras", "expect-cameras N", a =>
+    {
+        a.Expect(1, 1);
+        return a.Whole(0, 0, 1000);
+    }, CountCameras);
+
+    private static IEnumerable<object?> CountCameras(ScriptContext c, object? parsed)
+    {
+        var cameras = c.Game.Host.Cameras as PhoneCameraProvider
+            ?? throw new ScriptFailure("this run has no simulated phone");
+        int expected = (int)parsed!;
+        if (cameras.Cameras.Count != expected)
+            throw new ScriptFailure($"{cameras.Cameras.Count} cameras are open, expected {expected}");
+        yield break;
+    }
+
     private static IEnumerable<object?> Run(ScriptContext c, object? parsed)
     {
         var aim = (Aim)parsed!;

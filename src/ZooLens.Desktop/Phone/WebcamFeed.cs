@@ -130,6 +130,9 @@ public sealed class WebcamFeed : ICameraFeed
             .FirstOrDefault();
     }
 
+    /// <summary>A feed of the same device in the same format, not opened yet (to open the webcam again after closing this one).</summary>
+    public WebcamFeed Unopened() => new(Index, _device, _format);
+
     /// <summary>Opens and starts the device in the background.</summary>
     public void Start()
     {

@@ -41,6 +41,7 @@ public sealed class Game
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Physics = new PhysicsWorld(this);
+        DeviceCameras = new DeviceCameras(this);
     }
 
     public Log Log { get; }
@@ -78,6 +79,8 @@ public sealed class Game
         host.Check();
         _host = host;
     }
+    /// <summary>The device cameras components opened; released once their owners are gone.</summary>
+    public DeviceCameras DeviceCameras { get; }
     /// <summary>Flushed on its own schedule at the end of every frame.</summary>
     public PreferenceStore? Preferences { get; set; }
 
@@ -274,6 +277,7 @@ public sealed class Game
         Routines.RunEndOfFrame();
 
         ApplyRemovals();
+        DeviceCameras.ReleaseOrphans();
         Input.EndFrame();
         Preferences?.Tick();
         Log.Flush();
@@ -390,6 +394,7 @@ public sealed class Game
         Calls.Clear();
         Routines.Clear();
         Physics.Dispose();
+        DeviceCameras.ReleaseAll();
         Preferences?.Flush();
         Log.Flush();
     }

@@ -18,6 +18,8 @@ public sealed class HeadlessDeviceCamera(int requestedWidth, int requestedHeight
     public int VideoRotationAngle { get; set; }
     public bool VideoVerticallyMirrored { get; set; }
     public bool IsPlaying { get; private set; }
-    public void Play() => IsPlaying = true;
+    public bool Released { get; private set; }
+    public void Play() => IsPlaying = !Released;
     public void Stop() => IsPlaying = false;
+    public void Dispose() => (IsPlaying, Released) = (false, true);
 }

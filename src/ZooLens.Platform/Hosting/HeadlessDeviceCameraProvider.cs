@@ -4,6 +4,8 @@ namespace ZooLens.Platform.Hosting;
 public sealed class HeadlessDeviceCameraProvider : IDeviceCameraProvider
 {
     public List<HeadlessDeviceCamera> Made { get; } = new();
+    /// <summary>The cameras made and not released yet.</summary>
+    public IEnumerable<HeadlessDeviceCamera> Live => Made.Where(c => !c.Released);
     public IDeviceCamera Create(int requestedWidth, int requestedHeight)
     {
         var cam = new HeadlessDeviceCamera(requestedWidth, requestedHeight);

@@ -1,7 +1,10 @@
 namespace ZooLens.Platform.Hosting;
 
-/// <summary>A live camera picture. Until the first picture arrives the reported width is small (a starting camera reports 16 or 0).</summary>
-public interface IDeviceCamera
+/// <summary>
+/// A live camera picture. Until the first picture arrives the reported width is small (a starting camera reports 16
+/// or 0). Disposing it stops it for good and frees what it holds (its picture, the device).
+/// </summary>
+public interface IDeviceCamera : IDisposable
 {
     /// <summary>The picture as a texture the UI can show.</summary>
     Texture Texture { get; }

@@ -13,7 +13,7 @@ public sealed class CameraAsBackground : Component
         arf = GetComponent<AspectRatioFitter>();
         image = GetComponent<RawImage>() ?? throw new MissingComponentException($"{Object.Name} has no raw image");
         int width = Game.Screen.Width, height = Game.Screen.Height;
-        cam = Game.Host.Cameras.Create(width, height);
+        cam = Game.DeviceCameras.Open(this, width, height);
         image.Texture = cam.Texture;
         cam.Play();
     }

@@ -268,6 +268,78 @@ public class PhoneCameraTests
         provider.Dispose();
     }
 
+    [Fact]
+    public void AReleasedCameraIsFedNoMoreAndFreesItsPictureWhileTheOthersGoOn()
+    {
+        var feeds = new List<FakeFeed>();
+        var (provider, _, _) = Provider((w, h) => { var f = new FakeFeed(w, h); feeds.Add(f); return f; });
+        var cameras = Enumerable.Range(0, 3).Select(_ => (PhoneCamera)provider.Create(1280, 720)).ToList();
+        cameras.ForEach(c => c.Play());
+        for (int i = 0; i < PhoneCamera.StartupFrames + 2; i++) provider.Update();
+
+        cameras[1].Dispose();
+        Assert.True(feeds[1].Disposed);
+        Assert.Null(cameras[1].Picture.Current);
+        Assert.False(cameras[1].IsPlaying);
+        cameras[1].Play();
+        Assert.False(cameras[1].IsPlaying);
+        Assert.Equal([cameras[0], cameras[2]], provider.Cameras);
+
+        int[] before = feeds.Select(f => f.Delivered).ToArray();
+        for (int i = 0; i < 4; i++) provider.Update();
+        Assert.Equal([before[0] + 4, before[1], before[2] + 4], feeds.Select(f => f.Delivered));
+        cameras[1].Dispose(); // twice is harmless
+        provider.Dispose();
+        Assert.All(feeds, f => Assert.True(f.Disposed));
+    }
+
+    [Fact]
+    public void TheWebcamIsOpenedOnceForAllCamerasAndClosedWhenTheLastIsReleased()
+    {
+        int opened = 0, closed = 0;
+        var device = Device("Cam", (_, _) =>
+        {
+            Interlocked.Increment(ref opened);
+            return Task.FromResult<IDisposable>(new Session(() => Interlocked.Increment(ref closed)));
+        });
+        var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
+        var (provider, _, _) = Provider((w, h) => new FakeFeed(w, h), webcam, grant: true);
+        void RunUntilOpened(int count)
+        {
+            for (int i = 0; i < 200 && Volatile.Read(ref opened) < count; i++) { provider.Update(); Thread.Sleep(5); }
+        }
+
+        // The menu's camera and the viewer's, alive at once while a scene is replaced.
+        var menu = provider.Create(1280, 720);
+        var viewer = provider.Create(1280, 720);
+        menu.Play();
+        viewer.Play();
+        RunUntilOpened(1);
+        for (int i = 0; i < 5; i++) provider.Update();
+        Assert.Equal((1, 0), (opened, closed));
+
+        menu.Dispose();
+        provider.Update();
+        Assert.Equal((1, 0), (opened, closed));
+        viewer.Dispose();
+        Assert.Equal((1, 1), (opened, closed));
+        Assert.NotNull(provider.Webcam);
+        Assert.False(provider.Webcam!.Started);
+
+        // The next camera opens the webcam again, without asking again.
+        var again = provider.Create(1280, 720);
+        again.Play();
+        RunUntilOpened(2);
+        Assert.Equal((2, 1), (opened, closed));
+        provider.Dispose();
+        Assert.Equal((2, 2), (opened, closed));
+    }
+
+    private sealed class Session(Action closed) : IDisposable
+    {
+        public void Dispose() => closed();
+    }
+
     [Theory]
     [InlineData(1280, 720, "YUYV 1280x720")]
     [InlineData(640, 480, "YUYV 640x480")]

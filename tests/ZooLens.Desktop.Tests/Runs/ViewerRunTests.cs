@@ -100,4 +100,37 @@ public class ViewerRunTests
         Assert.True(lawn > 0.3, $"once started, only {lawn:P0} of the bottom of the frame is lawn");
         AssertNoErrorLine(dir);
     }
+
+    [WindowFact]
+    public void ThirtyRoundTripsBetweenTheMenuAndTheViewerLeaveOneCameraOpen()
+    {
+        using var dir = new TempFolder();
+        // Each load's camera opens as the scene starts; the one it replaces is let go at the end of that frame.
+        const string roundTrip = """
+            tap AnimalsButton
+            frames 1
+            expect-cameras 1
+            phone 15 30
+            phone 15 40
+            tap BackButton
+            frames 1
+            expect-cameras 1
+
+            """;
+        var result = RunViewer(dir, $"""
+            frames 3
+            expect-cameras 1
+            {string.Concat(Enumerable.Repeat(roundTrip, 30))}
+            tap AnimalsButton
+            frames 8
+            expect-cameras 1
+            phone 15 60
+            frames 2
+            shot "{dir.File("turned.png")}"
+            """, scene: MenuScene.Name);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        double lawn = LawnAtTheBottom(PngReader.Load(dir.File("turned.png")));
+        Assert.True(lawn > 0.3, $"after the round trips only {lawn:P0} of the bottom of the frame is lawn");
+        AssertNoErrorLine(dir);
+    }
 }

@@ -34,6 +34,24 @@ public class MenuSceneTests
         Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
     }
 
+    [Fact]
+    public void Fifty_loads_between_the_menu_and_the_viewer_leave_one_live_camera_the_one_on_show()
+    {
+        var host = Start();
+        var cameras = (HeadlessDeviceCameraProvider)host.Services.Cameras;
+        for (int i = 0; i < 25; i++)
+        {
+            Click(host, "AnimalsButton");
+            Click(host, "BackButton");
+        }
+        Assert.Equal(51, cameras.Made.Count);
+        var live = Assert.Single(cameras.Live);
+        Assert.True(live.IsPlaying);
+        Assert.All(cameras.Made.Where(c => c != live), c => Assert.False(c.IsPlaying));
+        Assert.Equal(1, host.Game.DeviceCameras.Count);
+        Assert.Same(live.Texture, host.Game.FindByName("CameraBackground")!.GetRequiredComponent<RawImage>().Texture);
+    }
+
     [Theory]
     [InlineData("PhoneDemo")]
     [InlineData("Demo")]
