@@ -16,7 +16,7 @@ public class EngineBench
     private HeadlessHost _calls = null!;
 
     [Params(10_000)]
-    public int Count;
+    public int Count { get; set; }
 
     [GlobalSetup]
     public void Setup()

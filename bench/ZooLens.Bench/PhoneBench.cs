@@ -37,11 +37,11 @@ public class PhoneBench
     private float _yaw;
 
     [Params(false, true)]
-    public bool SimulatedCamera;
+    public bool SimulatedCamera { get; set; }
 
     /// <summary>The phone turns every frame (the camera draws a new picture each frame) or lies still on the desk.</summary>
     [Params(true, false)]
-    public bool Turning;
+    public bool Turning { get; set; }
 
     [GlobalSetup]
     public void Setup()

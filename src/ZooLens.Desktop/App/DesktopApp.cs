@@ -17,7 +17,7 @@ public static class ExitCodes
 /// (<see cref="DesktopHost"/>), runs the frame loop (with a script when one is given), and shuts down in order when
 /// the window closes or the script ends.
 /// </summary>
-public sealed class DesktopApp
+public sealed class DesktopApp : IDisposable
 {
     private readonly DesktopOptions _options;
     private DesktopLog? _logs;
@@ -25,6 +25,7 @@ public sealed class DesktopApp
     private DesktopHost? _host;
     private PreferenceStore? _preferences;
     private ScriptRunner? _script;
+    private bool _shutDown;
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -44,7 +45,8 @@ public sealed class DesktopApp
             foreach (var usage in DefaultSteps.Create().Usages) Console.Out.WriteLine($"  {usage}");
             return ExitCodes.Ok;
         }
-        return new DesktopApp(options).Run();
+        using var app = new DesktopApp(options);
+        return app.Run();
     }
 
     public int Run()
@@ -174,8 +176,13 @@ public sealed class DesktopApp
 
     // ---- end ----
 
+    /// <summary>Shuts down what is still open (<see cref="Run"/> already has when it returns).</summary>
+    public void Dispose() => Shutdown();
+
     private void Shutdown()
     {
+        if (_shutDown) return;
+        _shutDown = true;
         _host?.Dispose();
         _preferences?.Dispose();
         _log.Info("ZooLens closed");

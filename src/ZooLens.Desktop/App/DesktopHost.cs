@@ -165,7 +165,7 @@ public sealed class DesktopHost : IDisposable
         return picture;
     }
 
-    public bool WindowShouldClose => Raylib.WindowShouldClose();
+    public bool WindowShouldClose => !_windowOpen || Raylib.WindowShouldClose();
 
     private void ToggleFullscreen()
     {

@@ -16,6 +16,7 @@ public sealed class DesktopLog : IDisposable
     public MemoryLogSink? Lines { get; private set; }
     public FileLogSink? File { get; private set; }
 
+    /// <param name="options">The command line: the log file, the level, and whether a script runs.</param>
     /// <param name="standardError">Where standard-error lines go (tests pass their own stream).</param>
     /// <param name="maxFileBytes">Where the log file is set aside as FILE.1.</param>
     /// <exception cref="IOException">The log file cannot be opened (also <see cref="UnauthorizedAccessException"/>, <see cref="ArgumentException"/>).</exception>

@@ -60,7 +60,7 @@ internal static partial class Display
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

@@ -35,10 +35,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Whether this backend holds a loaded sound of the clip.</summary>
     public bool Holds(AudioClip clip) => _clips.ContainsKey(clip);
 
-    public int Start(AudioClip clip, float volume, float pitch, bool loop)
+    public int Start(AudioClip clip, float volume, float pitch, bool looping)
     {
         var shared = Load(clip);
-        var voice = new Voice { Clip = clip, Loop = loop };
+        var voice = new Voice { Clip = clip, Loop = looping };
         if (shared.Users == 0)
         {
             voice.Sound = shared.Sound;

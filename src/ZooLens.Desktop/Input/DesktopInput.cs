@@ -9,8 +9,8 @@ public interface IInputFeed
     void Update(InputFrame frame);
 }
 
-/// <summary>What a feed can read and change while the input of one frame is being put together.</summary>
-public sealed class InputFrame(Game game, float frameTime, int windowHeight)
+/// <summary>What a feed can read and change while the input of one frame is being put together; keys a script holds count.</summary>
+public sealed class InputFrame(Game game, float frameTime, int windowHeight, DesktopInput source)
 {
     public Game Game { get; } = game;
     public InputState Input => Game.Input;
@@ -18,9 +18,9 @@ public sealed class InputFrame(Game game, float frameTime, int windowHeight)
     public int WindowHeight { get; } = windowHeight;
     /// <summary>Mouse movement this frame in window pixels (y down, as the window reports it).</summary>
     public Num.Vector2 MouseDelta { get; init; }
-    public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-    public bool KeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
-    public bool MouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+    public bool KeyDown(KeyboardKey key) => source.IsKeyDown(key);
+    public bool KeyPressed(KeyboardKey key) => source.IsKeyPressed(key);
+    public bool MouseButtonDown(MouseButton button) => source.IsMouseButtonDown(button);
 }
 
 /// <summary>
@@ -88,6 +88,10 @@ public sealed class DesktopInput : IInputSource
 
     /// <summary>The key is down, by hand or by script.</summary>
     public bool IsKeyDown(KeyboardKey key) => _injectedKeys.Contains(key) || Raylib.IsKeyDown(key);
+
+    /// <summary>The mouse button is held.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "the input's view of the mouse, beside its keys; a script holds no mouse buttons")]
+    public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
     /// <summary>The key went down this frame, by hand or by script.</summary>
     public bool IsKeyPressed(KeyboardKey key) => _injectedPressed.Contains(key) || Raylib.IsKeyPressed(key);
@@ -167,7 +171,7 @@ public sealed class DesktopInput : IInputSource
 
         if (Feeds.Count > 0)
         {
-            var frame = new InputFrame(game, frameTime, windowHeight) { MouseDelta = delta };
+            var frame = new InputFrame(game, frameTime, windowHeight, this) { MouseDelta = delta };
             foreach (var feed in Feeds) feed.Update(frame);
         }
     }

@@ -29,22 +29,22 @@ public sealed class PinchEmulator
     public bool Active => _active;
     public float Separation => _separation;
 
-    /// <summary>Adds wheel movement (notches, positive away from the user) at the pointer.</summary>
-    public void Wheel(float notches, Vector2 pointer)
+    /// <summary>Adds wheel movement (notches, positive away from the user) at the pointer's place <paramref name="at"/>.</summary>
+    public void Wheel(float notches, Vector2 at)
     {
         if (notches == 0) return;
-        Spread(MathF.Pow(RatioPerNotch, notches), pointer);
+        Spread(MathF.Pow(RatioPerNotch, notches), at);
     }
 
     /// <summary>Spreads the fingers by a ratio (above one spreads, below one closes), starting a gesture if none runs.</summary>
-    public void Spread(float ratio, Vector2 pointer)
+    public void Spread(float ratio, Vector2 at)
     {
         if (!(ratio > 0) || !float.IsFinite(ratio)) return;
         if (!_active)
         {
             _active = true;
             _began = false;
-            _centre = pointer;
+            _centre = at;
             _separation = StartSeparation;
         }
         _pendingRatio *= ratio;

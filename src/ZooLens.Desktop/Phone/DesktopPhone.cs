@@ -17,6 +17,8 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     private readonly PromptView _promptView = new();
     private bool _levelHeld;
 
+    /// <param name="options">The phone's command-line settings.</param>
+    /// <param name="game">The game whose frame the phone's camera work hooks into.</param>
     /// <param name="configFolder">Where the permission answers are kept; null keeps them for this run only.</param>
     /// <param name="keyDown">Whether a key is held (the host's, so scripted keys count); Raylib's when null.</param>
     /// <param name="webcams">The capture devices; the system's when null.</param>
@@ -32,7 +34,7 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
         Sensor = new SimulatedAttitudeSensor(Phone, options.Gyro);
         AppInfo = new AppInfo { PackageIdentifier = options.PackageId };
         var store = new PermissionStore(configFolder is null ? null : Path.Combine(configFolder, PermissionStore.FileName), game.Log);
-        Permission = new CameraPermission(store, game.Log, realCamera: options.Webcam is not null, options.GrantCamera);
+        Permission = new CameraPermissionService(store, game.Log, realCamera: options.Webcam is not null, options.GrantCamera);
         Prompt = new PromptInteraction(Permission);
 
         WebcamFeed? webcam = null;
@@ -49,7 +51,7 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     public SimulatedPhone Phone { get; }
     public SimulatedAttitudeSensor Sensor { get; }
     public AppInfo AppInfo { get; }
-    public CameraPermission Permission { get; }
+    public CameraPermissionService Permission { get; }
     public PromptInteraction Prompt { get; }
     public PhoneCameraProvider Cameras { get; }
 

@@ -9,10 +9,11 @@ public sealed class FrameExchange
 {
     public sealed class Frame
     {
-        public byte[] Pixels = [];
-        public int Width, Height;
+        public byte[] Pixels { get; private set; } = [];
+        public int Width { get; private set; }
+        public int Height { get; private set; }
         /// <summary>Counts published pictures, from 1.</summary>
-        public long Number;
+        public long Number { get; internal set; }
 
         /// <summary>Makes room for an RGBA picture of this size (reusing the buffer when it is big enough).</summary>
         public void Resize(int width, int height)

@@ -48,7 +48,7 @@ public sealed record PromptLayout(float Scale, PromptRect Card, PromptRect Icon,
 /// Enter allows, Escape (the phone's back key) refuses. While the prompt is up the app gets no touches: those in
 /// progress when it opens are cancelled. Plain code over the engine's input, so it is tested without a window.
 /// </summary>
-public sealed class PromptInteraction(CameraPermission permission)
+public sealed class PromptInteraction(CameraPermissionService permission)
 {
     private readonly List<Touch> _none = new();
     private readonly List<Touch> _cancelled = new();

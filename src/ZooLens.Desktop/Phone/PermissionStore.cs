@@ -14,6 +14,7 @@ public sealed class PermissionStore
     private readonly Log _log;
 
     /// <param name="filePath">The file, or null to keep the answers for this run only.</param>
+    /// <param name="log">Where a file that cannot be read or written is reported.</param>
     public PermissionStore(string? filePath, Log log)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);

@@ -11,7 +11,7 @@ namespace ZooLens.Desktop.Phone;
 public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 {
     private readonly Func<int, int, ICameraFeed> _simulatedFeed;
-    private readonly CameraPermission _permission;
+    private readonly CameraPermissionService _permission;
     private readonly Log _log;
     private readonly List<PhoneCamera> _cameras = new();
     private WebcamFeed? _webcam;
@@ -19,7 +19,9 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
 
     /// <param name="simulatedFeed">Makes the simulated feed of a camera, given its requested size.</param>
     /// <param name="webcam">The real webcam to use, or null for the simulated camera only.</param>
-    public PhoneCameraProvider(Func<int, int, ICameraFeed> simulatedFeed, WebcamFeed? webcam, CameraPermission permission, Log log)
+    /// <param name="permission">Asked before the real webcam films.</param>
+    /// <param name="log">Where the cameras report.</param>
+    public PhoneCameraProvider(Func<int, int, ICameraFeed> simulatedFeed, WebcamFeed? webcam, CameraPermissionService permission, Log log)
     {
         _simulatedFeed = simulatedFeed;
         _webcam = webcam;
@@ -50,7 +52,7 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
         }
     }
 
-    private ICameraFeed? RealFeed() => _webcam is { Started: true, Failure: null } ? _webcam : null;
+    private WebcamFeed? RealFeed() => _webcam is { Started: true, Failure: null } ? _webcam : null;
 
     /// <summary>Once per frame on the main thread, early in the frame: lets the simulated cameras start on their pictures.</summary>
     public void Prepare()

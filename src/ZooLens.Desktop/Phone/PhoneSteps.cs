@@ -41,7 +41,7 @@ public static class PhoneSteps
     private static IEnumerable<object?> Run(ScriptContext c, object? parsed)
     {
         var aim = (Aim)parsed!;
-        var phone = c.Phone ?? throw new ScriptFailure("this run has no simulated phone");
+        var phone = c.Phone ?? throw new ScriptFailureException("this run has no simulated phone");
         phone.SetView(aim.Pitch, aim.Yaw);
         yield return null;
     }

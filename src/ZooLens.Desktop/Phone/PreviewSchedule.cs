@@ -31,6 +31,10 @@ public sealed class PreviewSchedule
     /// The picture to draw now for the phone's pose (its <paramref name="version"/> and <paramref name="rotation"/>) and
     /// the picture's aspect, or null to keep the one on show; a picture named is taken as drawn.
     /// </summary>
+    /// <param name="frame">The number of the frame being drawn.</param>
+    /// <param name="version">The phone pose's version.</param>
+    /// <param name="rotation">The phone's camera rotation.</param>
+    /// <param name="aspect">The picture's width over its height.</param>
     /// <param name="pixelDegrees">How many degrees one pixel of the full-size picture spans at its middle.</param>
     public PreviewPicture? Next(long frame, int version, Quaternion rotation, float aspect, float pixelDegrees)
     {

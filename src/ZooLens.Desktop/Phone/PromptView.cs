@@ -48,7 +48,7 @@ internal sealed class PromptView : IDisposable
     private static Rectangle Rect(PromptRect r, float grow = 0, float down = 0) =>
         new(r.X - grow, r.Y - grow + down, r.Width + 2 * grow, r.Height + 2 * grow);
 
-    private void DrawCentred(Font font, string text, PromptRect card, float y, float size, Color colour)
+    private static void DrawCentred(Font font, string text, PromptRect card, float y, float size, Color colour)
     {
         float spacing = Spacing(font, size);
         var measure = Raylib.MeasureTextEx(font, text, size, spacing);
@@ -58,7 +58,7 @@ internal sealed class PromptView : IDisposable
         Raylib.DrawTextEx(font, text, new Num.Vector2(MathF.Round(card.CentreX - measure.X / 2), MathF.Round(y)), size, spacing, colour);
     }
 
-    private float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10 : 0;
+    private static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10 : 0;
 
     private void DrawButton(PromptRect r, string label, bool filled, bool hovered, bool pressed, float s)
     {

@@ -4,6 +4,11 @@ namespace ZooLens.Desktop.Phone;
 /// <summary>What the user does with the phone this frame: a drag in pixels and the turning keys held.</summary>
 /// <param name="DragX">Drag to the right, in pixels.</param>
 /// <param name="DragY">Drag upwards, in pixels.</param>
+/// <param name="TiltUp">The key that tilts the view up is held.</param>
+/// <param name="TiltDown">The key that tilts it down is held.</param>
+/// <param name="TurnLeft">The key that turns it left is held.</param>
+/// <param name="TurnRight">The key that turns it right is held.</param>
+/// <param name="Level">The levelling key went down this frame.</param>
 public readonly record struct PhoneControls(
     float DragX = 0, float DragY = 0,
     bool TiltUp = false, bool TiltDown = false, bool TurnLeft = false, bool TurnRight = false,
@@ -11,7 +16,7 @@ public readonly record struct PhoneControls(
 
 /// <summary>
 /// The phone the desktop plays: where it looks (heading and pitch, never rolled) and how the user turns it.
-/// Plain state, no window: the Raylib input layer (<see cref="PhoneInput"/>) feeds it <see cref="PhoneControls"/>.
+/// Plain state, no window: the desktop's phone (<see cref="DesktopPhone"/>) feeds it <see cref="PhoneControls"/>.
 /// <para>
 /// Pitch is in degrees down from the horizon (negative looks up), clamped to <see cref="MinPitch"/>..<see cref="MaxPitch"/>
 /// so the view never flips over; yaw is the heading in 0..360 (yaw θ faces (sin θ, 0, cos θ)). Dragging up tilts the

@@ -5,6 +5,8 @@ namespace ZooLens.Desktop.Rendering;
 /// <summary>Reads a render target back into a picture, rows from the top.</summary>
 internal static unsafe class Readback
 {
+    /// <param name="target">The render target to read.</param>
+    /// <param name="format">The picture's pixel format.</param>
     /// <param name="opaque">Sets alpha to one (the window's frame); render textures keep theirs.</param>
     public static Picture Read(RenderTexture2D target, PictureFormat format, bool opaque)
     {

@@ -38,7 +38,7 @@ public static class DefaultSteps
         .Add(Phone.PhoneSteps.Phone)
         .Add(Phone.PhoneSteps.ExpectCameras);
 
-    private static object OneName(StepArguments a)
+    private static string OneName(StepArguments a)
     {
         a.Expect(1, 1);
         return a.Name(0);
@@ -74,7 +74,7 @@ public static class DefaultSteps
 
     private static IEnumerable<object?> Tap(ScriptContext c, object? p)
     {
-        if (c.Input.ScriptFingerIsDown) throw new ScriptFailure("a finger is already down; release it first");
+        if (c.Input.ScriptFingerIsDown) throw new ScriptFailureException("a finger is already down; release it first");
         c.Input.ScriptFingerDown(c.CentreOf((string)p!));
         yield return null;
         c.Input.ScriptFingerUp();
@@ -83,14 +83,14 @@ public static class DefaultSteps
 
     private static IEnumerable<object?> Press(ScriptContext c, object? p)
     {
-        if (c.Input.ScriptFingerIsDown) throw new ScriptFailure("a finger is already down; release it first");
+        if (c.Input.ScriptFingerIsDown) throw new ScriptFailureException("a finger is already down; release it first");
         c.Input.ScriptFingerDown(c.CentreOf((string)p!));
         yield return null;
     }
 
     private static IEnumerable<object?> Release(ScriptContext c, object? p)
     {
-        if (!c.Input.ScriptFingerIsDown) throw new ScriptFailure("no finger is down; press first");
+        if (!c.Input.ScriptFingerIsDown) throw new ScriptFailureException("no finger is down; press first");
         c.Find((string)p!);
         c.Input.ScriptFingerUp();
         yield return null;
@@ -183,7 +183,7 @@ public static class DefaultSteps
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptFailure($"cannot write {path}: {e.Message}");
+            throw new ScriptFailureException($"cannot write {path}: {e.Message}");
         }
         c.Game.Log.Info($"{ScriptRunner.LogPrefix}saved {picture.Width} x {picture.Height} frame to {path}");
         yield break;
@@ -194,14 +194,14 @@ public static class DefaultSteps
     private static IEnumerable<object?> ExpectActive(ScriptContext c, object? p)
     {
         var o = c.Find((string)p!);
-        if (!o.ActiveInHierarchy) throw new ScriptFailure($"\"{o.Name}\" is inactive{WhyInactive(o)}");
+        if (!o.ActiveInHierarchy) throw new ScriptFailureException($"\"{o.Name}\" is inactive{WhyInactive(o)}");
         yield break;
     }
 
     private static IEnumerable<object?> ExpectInactive(ScriptContext c, object? p)
     {
         var o = c.Find((string)p!);
-        if (o.ActiveInHierarchy) throw new ScriptFailure($"\"{o.Name}\" is active");
+        if (o.ActiveInHierarchy) throw new ScriptFailureException($"\"{o.Name}\" is active");
         yield break;
     }
 
@@ -209,8 +209,8 @@ public static class DefaultSteps
     {
         var e = (Expectation)p!;
         var o = c.Find(e.Name);
-        var text = c.ReadText(o) ?? throw new ScriptFailure($"\"{e.Name}\" has no text");
-        if (text != e.Text) throw new ScriptFailure($"\"{e.Name}\" reads \"{text}\", expected \"{e.Text}\"");
+        var text = c.ReadText(o) ?? throw new ScriptFailureException($"\"{e.Name}\" has no text");
+        if (text != e.Text) throw new ScriptFailureException($"\"{e.Name}\" reads \"{text}\", expected \"{e.Text}\"");
         yield break;
     }
 
@@ -221,7 +221,7 @@ public static class DefaultSteps
         // The script's own lines (which quote the step) do not count.
         foreach (var line in c.LogLines.Lines)
             if (!line.StartsWith(ScriptRunner.LogPrefix, StringComparison.Ordinal) && line.Contains(text, StringComparison.Ordinal)) yield break;
-        throw new ScriptFailure($"no log line contains \"{text}\"");
+        throw new ScriptFailureException($"no log line contains \"{text}\"");
     }
 
     /// <summary>The main colour of the object's drawn material (its own copy, if it has one), or of its UI graphic, within 1/255.</summary>

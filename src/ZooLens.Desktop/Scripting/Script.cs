@@ -13,7 +13,7 @@ public sealed record ScriptStep(int Line, string Name, IReadOnlyList<string> Arg
 public sealed class ScriptSyntaxException(string message) : Exception(message);
 
 /// <summary>A step that ran and found something wrong; the run stops there.</summary>
-public sealed class ScriptFailure(string message) : Exception(message);
+public sealed class ScriptFailureException(string message) : Exception(message);
 
 /// <summary>A parsed script: its steps in order.</summary>
 public sealed class Script

@@ -23,14 +23,14 @@ public sealed class ScriptContext
     public int GestureFrames { get; init; } = 10;
 
     public SceneObject Find(string name) =>
-        Game.FindByName(name) ?? throw new ScriptFailure($"there is no object named \"{name}\"");
+        Game.FindByName(name) ?? throw new ScriptFailureException($"there is no object named \"{name}\"");
 
     /// <summary>The screen centre of an active object the user could point at.</summary>
     public Vector2 CentreOf(string name)
     {
         var o = Find(name);
-        if (!o.ActiveInHierarchy) throw new ScriptFailure($"\"{name}\" is not active");
+        if (!o.ActiveInHierarchy) throw new ScriptFailureException($"\"{name}\" is not active");
         var (centre, why) = Locate(o);
-        return centre ?? throw new ScriptFailure($"\"{name}\" cannot be pointed at: {why}");
+        return centre ?? throw new ScriptFailureException($"\"{name}\" cannot be pointed at: {why}");
     }
 }

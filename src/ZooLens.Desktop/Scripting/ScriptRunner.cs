@@ -63,5 +63,5 @@ public sealed class ScriptRunner(Script script, ScriptContext context)
     }
 
     private static string Describe(Exception e) =>
-        e is ScriptFailure or ScriptSyntaxException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+        e is ScriptFailureException or ScriptSyntaxException ? e.Message : $"{e.GetType().Name}: {e.Message}";
 }

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace ZooLens.Desktop.Scripting;
 
-/// <summary>Runs a step: each yield lets one frame run; a <see cref="ScriptFailure"/> stops the script.</summary>
+/// <summary>Runs a step: each yield lets one frame run; a <see cref="ScriptFailureException"/> stops the script.</summary>
 public delegate IEnumerable<object?> StepRun(ScriptContext context, object? parsed);
 
 /// <summary>A kind of step: its name, a usage line for messages, how its arguments are read, and what it does.</summary>

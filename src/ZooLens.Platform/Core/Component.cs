@@ -11,6 +11,7 @@ public abstract class Component
 {
     private SceneObject? _object;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "the scene object it belongs to, as every component says it")]
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Transform Transform => Object.Transform;
     public Game Game => Object.Game;
@@ -52,6 +53,7 @@ public abstract class Component
     /// <summary>Starts a waiting routine; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Game.Routines.Start(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "an operation of the component, beside StartRoutine")]
     public void StopRoutine(Routine routine) => routine.Stop();
 
     internal Component CloneShallow()

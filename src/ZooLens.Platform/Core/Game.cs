@@ -195,7 +195,7 @@ public sealed class Game
         else o.Scene.RootList.Remove(o);
     }
 
-    internal void AdoptScene(SceneObject o, Scene? scene) => SetSceneRecursive(o, scene);
+    internal static void AdoptScene(SceneObject o, Scene? scene) => SetSceneRecursive(o, scene);
 
     private static void SetSceneRecursive(SceneObject o, Scene? scene)
     {

@@ -12,6 +12,7 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Object = owner;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "the scene object it belongs to, as every component says it")]
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => ChildList.Count;
@@ -87,7 +88,7 @@ public sealed class Transform
         else
         {
             parent.ChildList.Add(this);
-            Object.Game.AdoptScene(Object, parent.Object.Scene);
+            Game.AdoptScene(Object, parent.Object.Scene);
         }
 
         if (keepWorldPose)

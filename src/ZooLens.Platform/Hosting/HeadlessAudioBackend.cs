@@ -20,10 +20,10 @@ public sealed class HeadlessAudioBackend(Func<double> clock) : IAudioBackend
     /// <summary>Every clip started, in order (tests read it).</summary>
     public List<(AudioClip Clip, float Volume, float Pitch)> Started { get; } = new();
 
-    public int Start(AudioClip clip, float volume, float pitch, bool loop)
+    public int Start(AudioClip clip, float volume, float pitch, bool looping)
     {
         int id = _next++;
-        _voices[id] = new Voice { Clip = clip, Started = clock(), Loop = loop, Pitch = pitch, Volume = volume, PausedAt = _paused ? clock() : -1 };
+        _voices[id] = new Voice { Clip = clip, Started = clock(), Loop = looping, Pitch = pitch, Volume = volume, PausedAt = _paused ? clock() : -1 };
         Started.Add((clip, volume, pitch));
         return id;
     }

@@ -10,6 +10,8 @@ public sealed class HeadlessHost
 {
     private readonly HeadlessClock _clock;
 
+    /// <param name="frameTime">How long every frame lasts, in seconds.</param>
+    /// <param name="seed">Seeds the game's random numbers.</param>
     /// <param name="keepLog">Collect the log lines, debug lines too, in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
     /// <param name="log">The log to run with instead (a test of how a host sets its log up); <paramref name="keepLog"/> then adds nothing to it.</param>
     public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null)

@@ -4,7 +4,8 @@ namespace ZooLens.Platform.Hosting;
 public interface IAudioBackend
 {
     /// <summary>Starts a voice; returns its handle.</summary>
-    int Start(AudioClip clip, float volume, float pitch, bool loop);
+    int Start(AudioClip clip, float volume, float pitch, bool looping);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "Stop is the operation's name; the app is written in C# only")]
     void Stop(int voice);
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);

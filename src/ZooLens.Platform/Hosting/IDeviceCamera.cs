@@ -15,5 +15,6 @@ public interface IDeviceCamera : IDisposable
     bool VideoVerticallyMirrored { get; }
     bool IsPlaying { get; }
     void Play();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "Stop is the operation's name; the app is written in C# only")]
     void Stop();
 }

@@ -319,7 +319,9 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- what the rigidbody component asks ----
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "the world's view of one of its bodies, beside SetVelocity")]
     internal Vector3 GetVelocity(Rigidbody r) => r.Link?.Body is { } b ? Convert(b.Velocity) : Vector3.Zero;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "the world's view of one of its bodies, beside SetVelocity")]
     internal Vector3 GetAngularVelocity(Rigidbody r) => r.Link?.Body is { } b ? Convert(b.AngularVelocity) : Vector3.Zero;
 
     internal void SetVelocity(Rigidbody r, Vector3 v)

@@ -108,6 +108,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new TextLogWriter(_open(), bufferSize: 64 * 1024, leaveOpen: false, _reportFailure);
     }
 
+    /// <param name="name">What the sink calls its file.</param>
+    /// <param name="stream">Where the lines go (a test's stream); it is never set aside.</param>
     /// <param name="reportFailure">Told once, with the reason, when the stream first fails.</param>
     internal FileLogSink(string name, Stream stream, Action<string> reportFailure)
     {

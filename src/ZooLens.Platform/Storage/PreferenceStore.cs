@@ -50,6 +50,8 @@ public sealed class PreferenceStore : IDisposable
     {
     }
 
+    /// <param name="filePath">The preference file.</param>
+    /// <param name="log">Where failed reads and writes are reported.</param>
     /// <param name="clock">Elapsed time since any fixed moment; tests pass a hand-driven clock.</param>
     internal PreferenceStore(string filePath, Log log, Func<TimeSpan> clock)
     {

@@ -28,6 +28,7 @@ public sealed class UiDrawItem
 
     public UiDrawKind Kind { get; internal set; }
     public Graphic Graphic { get; internal set; } = null!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "the scene object it belongs to, whose element is drawn")]
     public SceneObject Object => Graphic.Object;
     /// <summary>The element's rectangle on the screen: bottom-left, top-left, top-right, bottom-right.</summary>
     public IReadOnlyList<Vector2> Corners => CornerArray;

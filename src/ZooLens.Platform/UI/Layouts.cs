@@ -128,7 +128,7 @@ public abstract class LinearLayout : LayoutGroup
     /// <summary>Where children sit across the stacking axis.</summary>
     public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.Stretch;
 
-    private float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     private protected override (float? X, float? Y) ContentSize(RectTransform rect, Vector2 ownSize)
     {

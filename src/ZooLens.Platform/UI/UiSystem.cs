@@ -136,7 +136,7 @@ public sealed class UiSystem
     public void CollectDrawList(List<UiDrawItem> items, bool behindScene) => CollectDrawList(items, behindScene, all: false);
 
     /// <summary>
-    /// The draw list for the host drawing the frame, from the draw callback of <see cref="Game.Step"/>: the UI as the
+    /// The draw list for the host drawing the frame, from the draw callback of <see cref="Game.Step(float, Action?)"/>: the UI as the
     /// frame's layout before drawing left it, which nothing changes between that layout and the drawing. Laid out
     /// first, as <see cref="CollectDrawList(List{UiDrawItem}, bool)"/> does, when this frame had no such layout.
     /// </summary>

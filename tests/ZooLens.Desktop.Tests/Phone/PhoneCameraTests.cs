@@ -22,13 +22,13 @@ public class PhoneCameraTests
         public void Dispose() => Disposed = true;
     }
 
-    private static (PhoneCameraProvider Provider, MemoryLogSink Log, CameraPermission Permission) Provider(
+    private static (PhoneCameraProvider Provider, MemoryLogSink Log, CameraPermissionService Permission) Provider(
         Func<int, int, ICameraFeed> feed, WebcamFeed? webcam = null, bool grant = false)
     {
         var lines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(lines);
-        var permission = new CameraPermission(new PermissionStore(null, log), log, realCamera: false, grantWithoutAsking: grant);
+        var permission = new CameraPermissionService(new PermissionStore(null, log), log, realCamera: false, grantWithoutAsking: grant);
         return (new PhoneCameraProvider(feed, webcam, permission, log), lines, permission);
     }
 
@@ -46,7 +46,7 @@ public class PhoneCameraTests
             widths.Add(camera.Width);
         }
         Assert.Equal(Enumerable.Repeat(16, PhoneCamera.StartupFrames), widths.Take(PhoneCamera.StartupFrames));
-        Assert.Equal(new[] { 1280, 1280, 1280 }, widths.Skip(PhoneCamera.StartupFrames));
+        Assert.Equal([1280, 1280, 1280], widths.Skip(PhoneCamera.StartupFrames));
         Assert.Equal(720, camera.Height);
         Assert.Equal(0, camera.VideoRotationAngle);
         Assert.False(camera.VideoVerticallyMirrored);
@@ -214,7 +214,8 @@ public class PhoneCameraTests
     [InlineData(3, 2, "there are only webcams 0..1 (Cam A, Cam B)")]
     public void AMissingWebcamIsNamedInTheReason(int index, int devices, string reason)
     {
-        var list = new[] { "Cam A", "Cam B" }.Take(devices)
+        string[] names = ["Cam A", "Cam B"];
+        var list = names.Take(devices)
             .Select(n => Device(n, (_, _) => Task.FromResult<IDisposable>(new MemoryStream()))).ToList();
         Assert.Null(WebcamFeed.Find(index, 1280, 720, () => list, out string why));
         Assert.Equal(reason, why);

@@ -75,8 +75,8 @@ public class HostSoundTests(ITestOutputHelper output)
         var (a, b) = (new RaylibAudioBackend(), new RaylibAudioBackend());
         try
         {
-            a.Start(clip, 1, 1, loop: true);
-            int voice = b.Start(clip, 1, 1, loop: true);
+            a.Start(clip, 1, 1, looping: true);
+            int voice = b.Start(clip, 1, 1, looping: true);
             Assert.True(a.Holds(clip) && b.Holds(clip));
 
             a.UnloadAll();
@@ -86,7 +86,7 @@ public class HostSoundTests(ITestOutputHelper output)
             b.Update();
             Assert.True(b.IsPlaying(voice));
             // A starts afresh with a sound of its own.
-            a.Start(clip, 1, 1, loop: false);
+            a.Start(clip, 1, 1, looping: false);
             Assert.True(a.Holds(clip));
         }
         finally

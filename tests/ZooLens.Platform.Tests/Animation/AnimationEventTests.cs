@@ -20,7 +20,7 @@ public class AnimationEventTests
         var clip = new AnimationClip("Loop", 1, loop: true).AddEvent(0.5f, "sesCal", 11).AddEvent(0, "sesCal", 10);
         var f = new AnimationFixture(Single(clip), frameTime);
         f.Host.Frames(frames);
-        Assert.Equal(new[] { 10, 11, 10, 11, 10, 11 }, f.Events.Calls.Select(c => c.Argument));
+        Assert.Equal([10, 11, 10, 11, 10, 11], f.Events.Calls.Select(c => c.Argument));
     }
 
     [Fact]
@@ -29,13 +29,13 @@ public class AnimationEventTests
         var clip = new AnimationClip("Once", 1, loop: false).AddEvent(0.3f, "sesCal", 3).AddEvent(1, "sesCal", 4);
         var f = new AnimationFixture(Single(clip));
         f.Host.RunSeconds(5);
-        Assert.Equal(new[] { 3, 4 }, f.Events.Calls.Select(c => c.Argument));
+        Assert.Equal([3, 4], f.Events.Calls.Select(c => c.Argument));
         Assert.InRange(f.Events.Calls[0].At, 0.3, 0.3 + 2.0 / 60);
 
         // Entering the state again is a new pass.
         f.Animator.Play("Once");
         f.Host.RunSeconds(2);
-        Assert.Equal(new[] { 3, 4, 3, 4 }, f.Events.Calls.Select(c => c.Argument));
+        Assert.Equal([3, 4, 3, 4], f.Events.Calls.Select(c => c.Argument));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class AnimationEventTests
         f.Host.RunSeconds(0.5);
         f.Presser.Press(1); // switching away ends the steps
         f.Host.RunSeconds(3);
-        Assert.Equal(new[] { 1, 7 }, f.Events.Calls.Select(c => c.Argument));
+        Assert.Equal([1, 7], f.Events.Calls.Select(c => c.Argument));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ internal sealed class EventRecorder : Component
 {
     public readonly List<(int Argument, double At)> Calls = new();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the app's operation name, called by animation events")]
     private void sesCal(int index) => Calls.Add((index, Game.Time.Clock));
 }
 

@@ -12,6 +12,7 @@ public class ButtonTests
 
         private void Pick(int animal) => Picked = animal;
         private void Reset() => Resets++;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "an operation bound by name, like the app's")]
         private void Fail() => throw new InvalidOperationException("no animal here");
         protected internal override void OnFrame() => Frames++;
     }
@@ -38,7 +39,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Failing_bound_operation_is_one_error_line_and_the_frame_goes_on()
+    public static void Failing_bound_operation_is_one_error_line_and_the_frame_goes_on()
     {
         var (ui, button, picker) = Make();
         var after = 0;

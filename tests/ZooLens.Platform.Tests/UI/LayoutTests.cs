@@ -157,7 +157,8 @@ public class LayoutTests
         stack.Spacing = 6;
         stack.FitContent = true;
         stack.SkipEmptyGroups = skip;
-        var rows = new[] { 40f, 30f }.Select((h, r) =>
+        float[] heights = [40f, 30f];
+        var rows = heights.Select((h, r) =>
         {
             var row = ui.Box($"row{r}", V(0, 0), V(0, h), column);
             row.Object.AddComponent<HorizontalLayout>().FitContent = true;

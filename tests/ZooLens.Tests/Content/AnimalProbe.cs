@@ -6,6 +6,7 @@ internal sealed class SoundRecorder : Component
 {
     public readonly List<int> Played = new();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the app's operation name, called by animation events")]
     private void sesCal(int index) => Played.Add(index);
 }
 

@@ -93,28 +93,35 @@ internal static class QuadClips
 
     internal static class Gaits
     {
+        // When each leg (front left, front right, hind left, hind right) swings, as a share of the step; read only.
+        private static readonly float[] WalkPhases = [0.25f, 0.75f, 0f, 0.5f];
+        internal static readonly float[] TrotPhases = [0f, 0.5f, 0.5f, 0f];
+        private static readonly float[] GallopPhases = [0.48f, 0.58f, 0f, 0.1f];
+        private static readonly float[] UprightHopPhases = [0.1f, 0.1f, 0f, 0f];
+        private static readonly float[] HopPhases = [0.5f, 0.54f, 0f, 0.04f];
+
         private static float T(QuadBody q) => q.Traits.WalkPeriod;
 
         public static GaitTraits Walk(QuadBody q) => q.Traits.Hops || q.Traits.Posture == Posture.Upright
             ? Hop(q, T(q) * 1.1f, 0.55f)
-            : new(T(q), 0.64f, 19 * q.Traits.Stride, 36, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.012f * q.HindHip, 2, 1.2f, 1.8f, 3, 0, 0.01f, 0, false, 4);
+            : new(T(q), 0.64f, 19 * q.Traits.Stride, 36, WalkPhases, 0.012f * q.HindHip, 2, 1.2f, 1.8f, 3, 0, 0.01f, 0, false, 4);
 
         public static GaitTraits WalkSlow(QuadBody q) =>
-            new(T(q) * 1.45f, 0.7f, 14 * q.Traits.Stride, 26, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.008f * q.HindHip, 2, 0.8f, 1.2f, 2, 10, 0.006f, 0, false, 4);
+            new(T(q) * 1.45f, 0.7f, 14 * q.Traits.Stride, 26, WalkPhases, 0.008f * q.HindHip, 2, 0.8f, 1.2f, 2, 10, 0.006f, 0, false, 4);
 
         public static GaitTraits Trot(QuadBody q) =>
-            new(T(q) * 0.72f, 0.48f, 24 * q.Traits.Stride, 55, new[] { 0f, 0.5f, 0.5f, 0f }, 0.03f * q.HindHip, 2, 1.5f, 1.5f, 3, -3, 0.015f, 10, false, 2);
+            new(T(q) * 0.72f, 0.48f, 24 * q.Traits.Stride, 55, TrotPhases, 0.03f * q.HindHip, 2, 1.5f, 1.5f, 3, -3, 0.015f, 10, false, 2);
 
         public static GaitTraits Run(QuadBody q) => q.Traits.Run switch
         {
             RunStyle.Bound => Hop(q, T(q) * 0.62f, 1f),
             RunStyle.Trot => Trot(q) with { Period = T(q) * 0.6f, Amp = 27 * q.Traits.Stride, Knee = 60 },
-            RunStyle.Amble => new(T(q) * 0.7f, 0.5f, 22 * q.Traits.Stride, 40, new[] { 0.25f, 0.75f, 0f, 0.5f }, 0.025f * q.HindHip, 2, 1.5f, 2.5f, 4, 0, 0.02f, 15, false, 4),
-            _ => new(T(q) * 0.58f, 0.36f, 33 * q.Traits.Stride, 72, new[] { 0.48f, 0.58f, 0f, 0.1f }, 0.07f * q.HindHip, 1, 6, 1, 5, -4, 0.03f, 20, false, 2),
+            RunStyle.Amble => new(T(q) * 0.7f, 0.5f, 22 * q.Traits.Stride, 40, WalkPhases, 0.025f * q.HindHip, 2, 1.5f, 2.5f, 4, 0, 0.02f, 15, false, 4),
+            _ => new(T(q) * 0.58f, 0.36f, 33 * q.Traits.Stride, 72, GallopPhases, 0.07f * q.HindHip, 1, 6, 1, 5, -4, 0.03f, 20, false, 2),
         };
 
         private static GaitTraits Hop(QuadBody q, float period, float size) =>
-            new(period, 0.4f, 30 * size + 8, 50 * size + 15, q.Traits.Posture == Posture.Upright ? new[] { 0.1f, 0.1f, 0f, 0f } : new[] { 0.5f, 0.54f, 0f, 0.04f },
+            new(period, 0.4f, 30 * size + 8, 50 * size + 15, q.Traits.Posture == Posture.Upright ? UprightHopPhases : HopPhases,
                 q.HindHip * (0.12f + 0.22f * size) * q.Traits.JumpHeight / 0.35f, 1, 7, 0.5f, 5, 0, 0.02f, 15, true, 2);
     }
 
@@ -609,7 +616,7 @@ internal static class QuadClips
         const float T = 0.6f;
         for (int i = 0; i < 4; i++)
         {
-            float phase = new[] { 0f, 0.5f, 0.5f, 0f }[i];
+            float phase = Gaits.TrotPhases[i];
             float outward = i % 2 == 0 ? -1 : 1;
             k.Rot("Leg" + LegIds[i], x: t => Swing(Phase(t, T, -phase), 0.5f, 16) * moving(t), z: t => outward * 6 * MathF.Max(0, Sin(t, T, -phase)) * moving(t));
             k.Rot("Shin" + LegIds[i], x: t => Lift(Phase(t, T, -phase), 0.5f, 40) * moving(t));

@@ -9,12 +9,12 @@ namespace ZooLens.Desktop.Phone;
 /// <c>--grant-camera</c> answers yes without asking and without remembering. Every other permission counts as
 /// granted: the desktop has nothing behind them.
 /// </summary>
-public sealed class CameraPermission : IPermissionService
+public sealed class CameraPermissionService : IPermissionService
 {
     private readonly PermissionStore _store;
     private readonly Log _log;
 
-    public CameraPermission(PermissionStore store, Log log, bool realCamera, bool grantWithoutAsking)
+    public CameraPermissionService(PermissionStore store, Log log, bool realCamera, bool grantWithoutAsking)
     {
         _store = store;
         _log = log;

@@ -3,7 +3,7 @@ using ZooLens.Desktop.Phone;
 namespace ZooLens.Desktop.Tests.Phone;
 
 /// <summary>Asking for the camera: when the prompt shows, what is remembered, and how the prompt takes its answer.</summary>
-public sealed class CameraPermissionTests : IDisposable
+public sealed class CameraPermissionServiceTests : IDisposable
 {
     private const string Camera = AppInfo.CameraPermission;
     private readonly string _folder = Directory.CreateTempSubdirectory("zoolens-permission-").FullName;
@@ -11,7 +11,7 @@ public sealed class CameraPermissionTests : IDisposable
 
     private string StoreFile => Path.Combine(_folder, PermissionStore.FileName);
 
-    private CameraPermission Service(bool realCamera = true, bool grant = false) =>
+    private CameraPermissionService Service(bool realCamera = true, bool grant = false) =>
         new(new PermissionStore(StoreFile, _log), _log, realCamera, grant);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -79,7 +79,7 @@ public sealed class CameraPermissionTests : IDisposable
 
     private static Touch Finger(TouchPhase phase, float x, float yFromTop, int id = 0) => new(id, new Vector2(x, H - yFromTop), phase);
 
-    private static (PromptInteraction Prompt, CameraPermission Service, InputState Input) Asking(CameraPermission service)
+    private static (PromptInteraction Prompt, CameraPermissionService Service, InputState Input) Asking(CameraPermissionService service)
     {
         service.RequestUserPermission(Camera);
         var prompt = new PromptInteraction(service);
