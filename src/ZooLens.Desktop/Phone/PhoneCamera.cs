@@ -20,6 +20,10 @@ public sealed class PhoneCamera : IDeviceCamera, IDisposable
     private readonly CameraTexture _texture = new();
     private int _framesPlayed;
 
+    /// <param name="requestedWidth">The picture width the app asked for.</param>
+    /// <param name="requestedHeight">The picture height the app asked for.</param>
+    /// <param name="simulated">The simulated park's feed.</param>
+    /// <param name="real">The webcam's feed while it films, else null.</param>
     /// <param name="released">Told once when the camera is released, so its provider stops feeding it.</param>
     public PhoneCamera(int requestedWidth, int requestedHeight, ICameraFeed simulated, Func<ICameraFeed?> real, Action<PhoneCamera>? released = null)
     {

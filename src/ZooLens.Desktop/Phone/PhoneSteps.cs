@@ -31,10 +31,10 @@ public static class PhoneSteps
     private static IEnumerable<object?> CountCameras(ScriptContext c, object? parsed)
     {
         var cameras = c.Game.Host.Cameras as PhoneCameraProvider
-            ?? throw new ScriptFailure("this run has no simulated phone");
+            ?? throw new ScriptFailureException("this run has no simulated phone");
         int expected = (int)parsed!;
         if (cameras.Cameras.Count != expected)
-            throw new ScriptFailure($"{cameras.Cameras.Count} cameras are open, expected {expected}");
+            throw new ScriptFailureException($"{cameras.Cameras.Count} cameras are open, expected {expected}");
         yield break;
     }
 

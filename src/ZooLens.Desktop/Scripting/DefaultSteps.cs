@@ -124,7 +124,7 @@ public static class DefaultSteps
     private static IEnumerable<object?> MouseDrag(ScriptContext c, object? p)
     {
         var (button, m) = (MouseMove)p!;
-        if (c.Input.ScriptFingerIsDown || c.Input.ScriptMouseIsDown) throw new ScriptFailure("a finger or a mouse button is already down; release it first");
+        if (c.Input.ScriptFingerIsDown || c.Input.ScriptMouseIsDown) throw new ScriptFailureException("a finger or a mouse button is already down; release it first");
         var start = c.CentreOf(m.Name);
         c.Input.ScriptMouseDown(button, start);
         yield return null;
@@ -230,10 +230,10 @@ public static class DefaultSteps
         var e = (ColourExpectation)p!;
         var o = c.Find(e.Name);
         var colour = o.GetComponent<MeshRenderer>()?.SharedMaterial?.Color ?? o.GetComponent<Graphic>()?.Color
-            ?? throw new ScriptFailure($"\"{e.Name}\" has neither a material nor a UI graphic");
+            ?? throw new ScriptFailureException($"\"{e.Name}\" has neither a material nor a UI graphic");
         const float within = 1f / 255;
         if (MathF.Abs(colour.R - e.Colour.R) > within || MathF.Abs(colour.G - e.Colour.G) > within || MathF.Abs(colour.B - e.Colour.B) > within)
-            throw new ScriptFailure($"\"{e.Name}\" is {colour}, expected {e.Colour}");
+            throw new ScriptFailureException($"\"{e.Name}\" is {colour}, expected {e.Colour}");
         yield break;
     }
 
