@@ -39,7 +39,6 @@ public static class GallerySnapshot
         note.Object.SetActive(false);
 
         var framing = canvas.Object.AddComponent<SnapshotFraming>();
-        framing.View = game.FindByName("Main Camera")?.GetComponent<Camera>();
         framing.Capture = capture;
         framing.NotePanel = note.Object;
         framing.Note = text;

@@ -73,6 +73,7 @@ public static class SampleScene
         pictures.Yaw = ThreeQuarter;
 
         ViewerFlow.Add(game, root);
+        ViewerPhoto.Add(game, root);
     }
 
     /// <summary>
@@ -266,8 +267,7 @@ public static class SampleScene
         UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
         SideChip(root, "ResetSizeButton", "Reset size", 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
 
-        var photo = UiKit.RoundButton(root, "PhotoButton", Icon.Photo, 92, anchor, new Vector2(-88, 10), UiKit.Ink, new Color(0.12f, 0.13f, 0.16f));
-        photo.Colors = photo.Colors with { Highlighted = new Color(0.92f, 0.92f, 0.92f) };
+        ViewerPhoto.Button(root, anchor, new Vector2(-88, 10));
 
         var release = SideChip(root, "ReleaseButton", "Release", -92);
         release.OnClick.Bind(placer, nameof(SelectPlanePlacer.BirakObje));

@@ -8,6 +8,7 @@ namespace ZooLens.Viewer;
 /// </summary>
 public sealed class SnapshotFraming : Component
 {
+    /// <summary>The camera the user looks through; the scene's "Main Camera" when not set.</summary>
     public Camera? View;
     public CameraCapture? Capture;
     public SceneObject? NotePanel;
@@ -16,6 +17,8 @@ public sealed class SnapshotFraming : Component
 
     private int _counterAtAim;
     private double _noteUntil;
+
+    protected override void OnStart() => View ??= Game.FindByName("Main Camera")?.GetComponent<Camera>();
 
     public void Aim()
     {
