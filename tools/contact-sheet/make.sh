@@ -3,6 +3,8 @@
 #   animals.png  one picture per animal, just picked, at rest
 #   actions.png  six animals, each caught in the middle of three of its actions
 # Usage: tools/contact-sheet/make.sh [OUT_DIR]   (default /tmp/zoolens-sheets); needs xvfb-run and python3.
+# ONLY="8 9 12" makes only those animals' pictures and a close-up sheet of them (closeup.png), for quick looks;
+# ZOOM=N presses the enlarge button N times first.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 repo="$(cd "$here/../.." && pwd)"
@@ -33,17 +35,23 @@ pick() { # the script lines that bring animal $1 into the picker's view (it show
 # One run per animal, several at a time.
 jobs_max="${JOBS:-4}"
 shots=()
-for i in $(seq 0 39); do
+for i in ${ONLY:-$(seq 0 39)}; do
   n=$(printf "animal-%02d" "$i")
   shots+=("$work/$n.png")
   run "$n" <<SCRIPT &
 $(pick "$i")
-wait 1.5
+$(for _ in $(seq 1 "${ZOOM:-0}"); do echo "tap EnlargeButton"; done)
+wait 3
 shot $work/$n.png
 SCRIPT
   while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n || true; done
 done
 wait || true
+if [ -n "${ONLY:-}" ]; then
+  CROP=440,170,400,260 python3 "$here/tile.py" "$out/closeup.png" 4 1 "${shots[@]}"
+  echo "$out/closeup.png"
+  exit 0
+fi
 python3 "$here/tile.py" "$out/animals.png" 8 4 "${shots[@]}"
 
 # Six animals through three actions each: "index:button:seconds-into-the-action" (buttons count from 0).
@@ -62,7 +70,7 @@ for spec in "${actions[@]}"; do
   shots+=("$work/$n.png")
   run "$n" <<SCRIPT &
 $(pick "$i")
-wait 1
+wait 3
 tap ActionButton$j
 wait $t
 shot $work/$n.png

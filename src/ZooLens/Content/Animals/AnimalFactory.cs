@@ -23,7 +23,7 @@ public static class AnimalFactory
 
     private static readonly ConcurrentDictionary<int, AnimatorController> Controllers = new();
     /// <summary>The meshes each animal was made with, by joint: later builds share their arrays.</summary>
-    private static readonly ConcurrentDictionary<int, Dictionary<string, Mesh>> Meshes = new();
+    private static readonly ConcurrentDictionary<int, ModelParts> Meshes = new();
 
     /// <summary>
     /// Makes animal <paramref name="index"/>: a root object named after it (1 unit tall, feet at y = 0, facing +z,
@@ -52,7 +52,7 @@ public static class AnimalFactory
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], clips));
         var rest = animator.Controller.DefaultState!.Clip;
-        var made = Meshes.GetOrAdd(index, _ => new Dictionary<string, Mesh>(StringComparer.Ordinal));
+        var made = Meshes.GetOrAdd(index, _ => new ModelParts());
         int triangles;
         lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind);
 

@@ -77,7 +77,7 @@ internal static class AnimalRoster
         {
             Name = "German Shepherd", Body = new(0.16f, 0.19f, 0.42f), Chest = 1.06f, Leg = 0.5f, LegTop = 0.06f, LegBottom = 0.035f,
             NeckLength = 0.22f, NeckAngle = 45, NeckBase = 0.1f, NeckTop = 0.08f, Head = 0.1f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f, HeadPitch = 12,
-            Ears = EarKind.Pointed, EarSize = 0.085f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.4f, TailThick = 0.035f, TailAngle = 62,
+            Ears = EarKind.Pointed, EarWide = 0.8f, EarSize = 0.085f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.4f, TailThick = 0.035f, TailAngle = 62,
             Main = Rgb(0xb07a3a), Under = Rgb(0xd8b070), Coat = Saddle(Coat(0xb07a3a, 0xd8b070), Rgb(0x2a2018), 0.35f),
             HeadPaint = Saddle(Solid(Rgb(0xb88442)), Rgb(0x3a2a1a), 0.55f), MuzzlePaint = Solid(Rgb(0x2e241c)), EarPaint = Solid(Rgb(0x3a2a1a)),
             TailPaint = Saddle(Solid(Rgb(0xa87436)), Rgb(0x2a2018), 0.1f), Fangs = true, WalkPeriod = 0.8f,
@@ -99,7 +99,7 @@ internal static class AnimalRoster
             Name = "Horse", Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
             NeckLength = 0.42f, NeckAngle = 55, NeckBase = 0.12f, NeckTop = 0.08f, NeckY = 0.45f, Head = 0.09f, HeadWide = 0.75f,
             Snout = 0.24f, SnoutBase = 0.07f, SnoutTip = 0.06f, SnoutFlat = 0.9f, HeadPitch = 55, NoseSize = 0.6f, Nose = Rgb(0x3a2a22),
-            Ears = EarKind.Pointed, EarSize = 0.06f, EarTilt = 5, Tail = TailKind.Hair, TailLength = 0.5f, TailThick = 0.035f, TailAngle = 70, TailCurl = 8,
+            Ears = EarKind.Leaf, EarSize = 0.06f, EarTilt = 5, Tail = TailKind.Hair, TailLength = 0.5f, TailThick = 0.035f, TailAngle = 70, TailCurl = 8,
             Mane = true, Main = Rgb(0x8a4a22), Under = Rgb(0x9a5a30), Accent = Rgb(0x2a1a10), TailPaint = Solid(Rgb(0x2a1a10)),
             LegPaint = Below(Coat(0x8a4a22, 0x9a5a30), Rgb(0xf0ece4), 0.16f), WalkPeriod = 1.1f, Attack = AttackStyle.Kick, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Neigh, VoiceKind.Snort, StepKind.Hoof, 0.85f),
@@ -118,7 +118,7 @@ internal static class AnimalRoster
             Name = "Rhinoceros", Body = new(0.28f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.36f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
             HindBend = 8, HindShin = 6, NeckLength = 0.14f, NeckAngle = 20, NeckBase = 0.17f, NeckTop = 0.15f, Head = 0.14f, HeadWide = 0.8f,
             Snout = 0.2f, SnoutBase = 0.11f, SnoutTip = 0.09f, HeadPitch = 25, NoseSize = 0.2f, Nose = Rgb(0x6a6a66), Gear = HeadGear.RhinoHorns, GearSize = 0.2f,
-            Horn = Rgb(0xb0a890), Ears = EarKind.Pointed, EarSize = 0.05f, Tail = TailKind.Tuft, TailLength = 0.2f, TailThick = 0.02f, TailAngle = 80,
+            Horn = Rgb(0xb0a890), Ears = EarKind.Leaf, EarSize = 0.05f, Tail = TailKind.Tuft, TailLength = 0.2f, TailThick = 0.02f, TailAngle = 80,
             Main = Rgb(0x8a8a86), Under = Rgb(0x9a9a94), Accent = Rgb(0x4a4a48), Coat = Coat(0x8a8a86, 0x9a9a94, 0.1f), EyeSize = 0.1f,
             WalkPeriod = 1.3f, Attack = AttackStyle.Butt, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.Grunt, VoiceKind.Snort, StepKind.Heavy, 0.9f),
@@ -128,7 +128,7 @@ internal static class AnimalRoster
             Name = "Zebra", Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.36f, NeckAngle = 52, NeckBase = 0.11f, NeckTop = 0.075f, NeckY = 0.45f, Head = 0.085f, HeadWide = 0.75f,
             Snout = 0.21f, SnoutBase = 0.065f, SnoutTip = 0.055f, SnoutFlat = 0.9f, HeadPitch = 50, NoseSize = 0.6f,
-            Ears = EarKind.Pointed, EarSize = 0.075f, Tail = TailKind.Tuft, TailLength = 0.4f, TailThick = 0.02f, TailAngle = 75, Mane = true,
+            Ears = EarKind.Leaf, EarSize = 0.075f, Tail = TailKind.Tuft, TailLength = 0.4f, TailThick = 0.02f, TailAngle = 75, Mane = true,
             Main = Rgb(0xf2f0ea), Under = Rgb(0xf2f0ea), Accent = Rgb(0x1a1a1a),
             Coat = Stripes(Solid(Rgb(0xf2f0ea)), Rgb(0x1a1a1a), new Vector3(0, 0.25f, 1), 0.075f, 0.42f, 0.3f),
             LegPaint = Stripes(Solid(Rgb(0xf2f0ea)), Rgb(0x1a1a1a), Vector3.Up, 0.06f, 0.45f, 0.2f),
@@ -190,7 +190,7 @@ internal static class AnimalRoster
         {
             Name = "Cat", Body = new(0.1f, 0.11f, 0.23f), Leg = 0.24f, LegTop = 0.035f, LegBottom = 0.022f,
             NeckLength = 0.09f, NeckAngle = 45, NeckBase = 0.06f, NeckTop = 0.05f, Head = 0.075f, HeadWide = 0.95f, Snout = 0.035f, SnoutBase = 0.04f, SnoutTip = 0.032f,
-            HeadPitch = 10, NoseSize = 0.5f, Nose = Rgb(0xd88a8a), Ears = EarKind.Pointed, EarSize = 0.05f, EarTilt = 12, Whiskers = true, EyesFront = true, EyeSize = 0.2f,
+            HeadPitch = 10, NoseSize = 0.5f, Nose = Rgb(0xd88a8a), Ears = EarKind.Pointed, EarWide = 1.15f, EarSize = 0.05f, EarTilt = 12, Whiskers = true, EyesFront = true, EyeSize = 0.2f,
             Eye = Rgb(0x6a9a2a), Tail = TailKind.Thin, TailLength = 0.3f, TailThick = 0.018f, TailAngle = -30, TailCurl = 25,
             Main = Rgb(0x8a8680), Under = Rgb(0xd0ccc4), Coat = Stripes(Coat(0x8a8680, 0xd0ccc4), Rgb(0x4a4844), Vector3.Forward, 0.045f, 0.35f, 0.8f),
             TailPaint = Stripes(Solid(Rgb(0x8a8680)), Rgb(0x4a4844), new Vector3(0, 0.7f, -0.7f), 0.04f, 0.4f, 0.1f), Fangs = true, WalkPeriod = 0.6f,
@@ -200,7 +200,7 @@ internal static class AnimalRoster
         {
             Name = "Mouse", Body = new(0.07f, 0.065f, 0.13f), Hips = 1.1f, Leg = 0.06f, LegTop = 0.02f, LegBottom = 0.012f, HindBend = 40, HindShin = 30,
             NeckLength = 0.03f, NeckAngle = 20, NeckBase = 0.045f, NeckTop = 0.04f, Head = 0.05f, HeadWide = 0.85f, Snout = 0.05f, SnoutBase = 0.035f, SnoutTip = 0.014f,
-            HeadPitch = 5, NoseSize = 1.3f, Nose = Rgb(0xe09090), Ears = EarKind.Round, EarSize = 0.04f, Inner = Rgb(0xe8a8a8), Whiskers = true, EyeSize = 0.24f,
+            HeadPitch = 5, NoseSize = 1.3f, Nose = Rgb(0xe09090), Ears = EarKind.Round, BareEars = true, EarSize = 0.04f, Inner = Rgb(0xe8a8a8), Whiskers = true, EyeSize = 0.24f,
             Tail = TailKind.Thin, TailLength = 0.22f, TailThick = 0.008f, TailAngle = 10, TailCurl = 8, TailPaint = Solid(Rgb(0xd8a0a0)),
             Main = Rgb(0x9a8a7a), Under = Rgb(0xd8d0c8), LegPaint = Solid(Rgb(0xd8b0a8)), WalkPeriod = 0.35f,
         }, VoiceKind.Squeak, VoiceKind.Squeak, StepKind.Light, 0.05f),
@@ -209,7 +209,7 @@ internal static class AnimalRoster
         {
             Name = "Raccoon", Body = new(0.14f, 0.15f, 0.27f), Hips = 1.12f, Leg = 0.22f, LegTop = 0.04f, LegBottom = 0.028f,
             NeckLength = 0.08f, NeckAngle = 35, NeckBase = 0.07f, NeckTop = 0.06f, Head = 0.085f, HeadWide = 1.0f, Snout = 0.07f, SnoutBase = 0.045f, SnoutTip = 0.025f,
-            Ears = EarKind.Pointed, EarSize = 0.04f, Tail = TailKind.Bushy, TailLength = 0.3f, TailThick = 0.035f, TailAngle = 40, TailCurl = 8,
+            Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.04f, Tail = TailKind.Bushy, TailLength = 0.3f, TailThick = 0.035f, TailAngle = 40, TailCurl = 8,
             TailPaint = Stripes(Solid(Rgb(0x9a968e)), Rgb(0x1e1c1a), new Vector3(0, -0.6f, -0.8f), 0.055f, 0.45f, 0.1f),
             Main = Rgb(0x8a8680), Under = Rgb(0xb0aca4), HeadPaint = Mask(Solid(Rgb(0x9a968e)), Rgb(0x1e1c1a), Rgb(0xf0eee8), 0.2f), MuzzlePaint = Solid(Rgb(0xf0eee8)),
             LegPaint = Below(Coat(0x8a8680, 0xb0aca4), Rgb(0x2a2826), 0.12f, 0.05f), Fangs = true, WalkPeriod = 0.6f, Fidget = FidgetStyle.Wash,
@@ -219,7 +219,7 @@ internal static class AnimalRoster
         {
             Name = "Wolf", Body = new(0.17f, 0.2f, 0.44f), Leg = 0.55f, LegTop = 0.062f, LegBottom = 0.036f,
             NeckLength = 0.22f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.09f, Head = 0.1f, HeadWide = 0.9f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f,
-            Ears = EarKind.Pointed, EarSize = 0.07f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.42f, TailThick = 0.04f, TailAngle = 66,
+            Ears = EarKind.Pointed, EarWide = 0.85f, EarSize = 0.07f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.42f, TailThick = 0.04f, TailAngle = 66,
             Main = Rgb(0x7a7874), Under = Rgb(0xd0ccc4), Coat = Saddle(Coat(0x7a7874, 0xd8d4cc, 0.1f), Rgb(0x4a4846), 0.5f), MuzzlePaint = Belly(Rgb(0x8a8884), Rgb(0xe8e4dc)),
             Eye = Rgb(0xc08a20), Fangs = true, WalkPeriod = 0.85f, Stride = 1.05f,
         }, VoiceKind.DeepBark, VoiceKind.Snarl, StepKind.Paw, 0.55f),
@@ -228,7 +228,7 @@ internal static class AnimalRoster
         {
             Name = "Red Fox", Body = new(0.12f, 0.13f, 0.3f), Leg = 0.3f, LegTop = 0.04f, LegBottom = 0.022f,
             NeckLength = 0.13f, NeckAngle = 40, NeckBase = 0.07f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.9f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.025f,
-            Ears = EarKind.Pointed, EarSize = 0.07f, EarTilt = 10, Tail = TailKind.Bushy, TailLength = 0.4f, TailThick = 0.045f, TailAngle = 50,
+            Ears = EarKind.Pointed, EarWide = 0.75f, EarSize = 0.07f, EarTilt = 10, Tail = TailKind.Bushy, TailLength = 0.4f, TailThick = 0.045f, TailAngle = 50,
             Main = Rgb(0xd0601e), Under = Rgb(0xf4ece0), Coat = Coat(0xd0601e, 0xf4ece0),
             TailPaint = ByPoint(p => p.Z < -0.5f ? Rgb(0xf4f0e8) : Rgb(0xc85a1c)), MuzzlePaint = Belly(Rgb(0xd0601e), Rgb(0xf4ece0)),
             EarPaint = Solid(Rgb(0x2a1a10)), LegPaint = Below(Coat(0xd0601e, 0xf4ece0), Rgb(0x1e1410), 0.14f, 0.04f), Fangs = true, WalkPeriod = 0.65f,
@@ -288,7 +288,7 @@ internal static class AnimalRoster
         {
             Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.9f, Leg = 0.3f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.16f, SnoutBase = 0.07f, SnoutTip = 0.055f,
-            SnoutFlat = 0.8f, HeadPitch = 30, NoseSize = 1.1f, Nose = Rgb(0x5a4040), Ears = EarKind.Pointed, EarSize = 0.05f, SmallTusks = true, GearSize = 0.08f,
+            SnoutFlat = 0.8f, HeadPitch = 30, NoseSize = 1.1f, Nose = Rgb(0x5a4040), Ears = EarKind.Pointed, EarWide = 0.9f, EarSize = 0.05f, SmallTusks = true, GearSize = 0.08f,
             Bristles = true, Tail = TailKind.Thin, TailLength = 0.15f, TailThick = 0.012f, TailAngle = 80, Accent = Rgb(0x2a2018),
             Main = Rgb(0x5a4434), Under = Rgb(0x6a5444), Coat = Coat(0x5a4434, 0x6a5444, 0.15f), Attack = AttackStyle.Butt, WalkPeriod = 0.7f,
         }, VoiceKind.Grunt, VoiceKind.Squeal, StepKind.Hoof, 0.5f),
@@ -307,7 +307,7 @@ internal static class AnimalRoster
         {
             Name = "Corgi", Body = new(0.15f, 0.15f, 0.36f), Leg = 0.2f, LegTop = 0.055f, LegBottom = 0.04f, HindBend = 12, HindShin = 8,
             NeckLength = 0.15f, NeckAngle = 45, NeckBase = 0.09f, NeckTop = 0.075f, Head = 0.1f, HeadWide = 0.95f, Snout = 0.11f, SnoutBase = 0.055f, SnoutTip = 0.04f,
-            Ears = EarKind.Pointed, EarSize = 0.085f, EarTilt = 15, Tail = TailKind.Bushy, TailLength = 0.16f, TailThick = 0.035f, TailAngle = 20,
+            Ears = EarKind.Pointed, EarWide = 0.85f, EarSize = 0.085f, EarTilt = 15, Tail = TailKind.Bushy, TailLength = 0.16f, TailThick = 0.035f, TailAngle = 20,
             Main = Rgb(0xd88a3a), Under = Rgb(0xf8f0e0), Coat = Mottled(Belly(Rgb(0xd88a3a), Rgb(0xf8f0e0), float.MaxValue, 0.6f), 0.05f),
             HeadPaint = (p, n) => n.Z > 0.55f && MathF.Abs(n.X) < 0.3f ? Rgb(0xf8f0e0) : Rgb(0xd88a3a), MuzzlePaint = Solid(Rgb(0xf8f0e0)),
             LegPaint = Solid(Rgb(0xf8f0e0)), Fangs = true, WalkPeriod = 0.55f,
@@ -347,7 +347,7 @@ internal static class AnimalRoster
         {
             Name = "Pig", Body = new(0.18f, 0.18f, 0.34f), Leg = 0.22f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.08f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.1f, HeadWide = 0.85f, Snout = 0.09f, SnoutBase = 0.055f, SnoutTip = 0.055f,
-            SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarSize = 0.05f, EarTilt = 25,
+            SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.05f, EarTilt = 25,
             Tail = TailKind.Curly, TailLength = 0.1f, TailThick = 0.012f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
             Hoof = Rgb(0x9a6a6a), Fidget = FidgetStyle.Stomp, WalkPeriod = 0.65f,
         }, VoiceKind.Oink, VoiceKind.Squeal, StepKind.Hoof, 0.45f),
@@ -356,7 +356,7 @@ internal static class AnimalRoster
         {
             Name = "Moose", Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.25f, NeckAngle = 30, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.1f, HeadWide = 0.75f, Snout = 0.2f, SnoutBase = 0.075f, SnoutTip = 0.07f,
-            SnoutFlat = 0.9f, HeadPitch = 40, NoseSize = 0.6f, Nose = Rgb(0x2a2018), Ears = EarKind.Pointed, EarSize = 0.07f, EarTilt = 40,
+            SnoutFlat = 0.9f, HeadPitch = 40, NoseSize = 0.6f, Nose = Rgb(0x2a2018), Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 40,
             Gear = HeadGear.MooseAntlers, GearSize = 0.32f, Horn = Rgb(0xb8a07a), Bell = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.06f,
             Main = Rgb(0x4a3424), Under = Rgb(0x3a2818), LegPaint = Below(Coat(0x4a3424, 0x3a2818), Rgb(0x9a8a76), 0.4f, 0.1f),
             Attack = AttackStyle.Butt, IdleV2 = FidgetStyle.Shake, WalkPeriod = 1.25f,
@@ -420,7 +420,7 @@ internal static class AnimalRoster
         {
             Name = "Deer", Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
             NeckLength = 0.3f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.14f, SnoutBase = 0.05f, SnoutTip = 0.035f,
-            HeadPitch = 30, Ears = EarKind.Pointed, EarSize = 0.07f, EarTilt = 35, Gear = HeadGear.Antlers, GearSize = 0.28f, Horn = Rgb(0xd8c8a8),
+            HeadPitch = 30, Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 35, Gear = HeadGear.Antlers, GearSize = 0.28f, Horn = Rgb(0xd8c8a8),
             Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f, TailPaint = Solid(Rgb(0xf4f0e8)), Main = Rgb(0xa8703a), Under = Rgb(0xf0e8dc),
             JumpHeight = 0.5f, WalkPeriod = 0.9f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.DeerCall, VoiceKind.Snort, StepKind.Hoof, 0.55f),
@@ -438,7 +438,7 @@ internal static class AnimalRoster
         {
             Name = "Squirrel", Body = new(0.08f, 0.08f, 0.14f), Hips = 1.2f, Leg = 0.1f, FrontLeg = 0.1f, HindBend = 45, HindShin = 55, Feet = Feet.Long, FootLength = 0.07f,
             LegTop = 0.03f, LegBottom = 0.015f, NeckLength = 0.04f, NeckAngle = 45, NeckBase = 0.05f, NeckTop = 0.045f, Head = 0.06f, HeadWide = 0.9f,
-            Snout = 0.035f, SnoutBase = 0.035f, SnoutTip = 0.02f, Ears = EarKind.Pointed, EarSize = 0.035f, EarTilt = 5, EyeSize = 0.22f, Whiskers = true,
+            Snout = 0.035f, SnoutBase = 0.035f, SnoutTip = 0.02f, Ears = EarKind.Pointed, EarWide = 0.8f, EarSize = 0.035f, EarTilt = 5, EyeSize = 0.22f, Whiskers = true,
             Tail = TailKind.Bushy, TailLength = 0.3f, TailThick = 0.05f, TailAngle = -60, TailCurl = 40, Main = Rgb(0xb0602a), Under = Rgb(0xf0e0c8),
             Run = RunStyle.Bound, JumpHeight = 0.9f, WalkPeriod = 0.45f, Fidget = FidgetStyle.Wash,
         }, VoiceKind.Chitter, VoiceKind.Chitter, StepKind.Light, 0.1f, BodyKind.Hopper),
@@ -447,7 +447,7 @@ internal static class AnimalRoster
         {
             Name = "Ring-tailed Lemur", Body = new(0.1f, 0.1f, 0.2f), Leg = 0.2f, FrontLeg = 0.17f, LegTop = 0.035f, LegBottom = 0.02f,
             NeckLength = 0.06f, NeckAngle = 40, NeckBase = 0.055f, NeckTop = 0.05f, Head = 0.065f, HeadWide = 0.85f, Snout = 0.07f, SnoutBase = 0.035f, SnoutTip = 0.018f,
-            HeadPitch = 10, Ears = EarKind.Pointed, EarSize = 0.035f, EyeSize = 0.26f, Eye = Rgb(0xe08a10), EyesFront = true,
+            HeadPitch = 10, Ears = EarKind.Pointed, EarWide = 0.95f, EarSize = 0.035f, EyeSize = 0.26f, Eye = Rgb(0xe08a10), EyesFront = true,
             Tail = TailKind.Thin, TailLength = 0.5f, TailThick = 0.028f, TailAngle = -30, TailCurl = 25,
             TailPaint = Stripes(Solid(Rgb(0xf4f2ec)), Rgb(0x1a1a1a), new Vector3(0, 0.8f, -0.6f), 0.05f, 0.5f, 0.05f),
             Main = Rgb(0x8a8884), Under = Rgb(0xe8e6e0), HeadPaint = Mask(Solid(Rgb(0xf0eee8)), Rgb(0x1a1a1a), null, 0.2f), MuzzlePaint = Solid(Rgb(0x2a2a2a)),

@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Animals;
 
 internal enum Feet { Hoof, Paw, Pad, Long }
-internal enum EarKind { None, Pointed, Round, Floppy, Long, Side, Elephant, Tiny }
+internal enum EarKind { None, Pointed, Leaf, Round, Floppy, Long, Side, Elephant, Tiny }
 internal enum TailKind { None, Thin, Bushy, Tuft, Stub, Puff, Curly, Hair, Heavy }
 internal enum HeadGear { None, BullHorns, GoatHorns, RhinoHorns, Antlers, MooseAntlers, Ossicones }
 internal enum Posture { Standard, Upright, Frog, Shelled }
@@ -25,9 +25,11 @@ internal sealed class QuadTraits
     public float NeckLength = 0.25f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.085f, NeckY = 0.35f;
     public float Head = 0.12f, HeadWide = 0.85f, Snout = 0.14f, SnoutBase = 0.07f, SnoutTip = 0.05f, SnoutFlat = 0.85f, HeadPitch = 15;
     public float EyeSize = 0.16f, NoseSize = 1;
-    public bool EyesFront, EyesTop, Fangs, Wool;
+    public bool EyesFront, EyesTop, Fangs, Wool, BareEars;
     public EarKind Ears = EarKind.Pointed;
     public float EarSize = 0.08f, EarTilt = 15;
+    /// <summary>Width of a pointed ear's base against its height (cats' are wide, foxes' narrow).</summary>
+    public float EarWide = 0.8f;
     public TailKind Tail = TailKind.Thin;
     public float TailLength = 0.35f, TailThick = 0.03f, TailAngle = 55, TailCurl = 12, TailY = 0.3f;
     public HeadGear Gear;
@@ -79,7 +81,7 @@ internal static class QuadBuilder
     {
         var B = s.Body;
         var coat = s.Coat ?? Paints.Mottled(Paints.Belly(s.Main, s.Under), 0.06f);
-        var legPaint = s.LegPaint ?? coat;
+        var legPaint = s.LegPaint ?? Paints.Sideways(coat);
         float hipDrop = 0.3f * B.Y;
         float frontH = s.FrontLeg > 0 ? s.FrontLeg : s.Leg, hindH = s.Leg;
 
@@ -93,6 +95,8 @@ internal static class QuadBuilder
         if (s.Posture == Posture.Shelled) { hindHipLocal = new Vector3(0, -0.05f * B.Y, -0.55f * B.Z); frontHipLocal = new Vector3(0, -0.05f * B.Y, 0.55f * B.Z); }
         float bodyY = hindH - (bodyRot * hindHipLocal).Y;
         rig.Joint("Body", null, new Vector3(0, bodyY, 0), bodyRot);
+        float headTop = bodyY + s.NeckY * B.Y + s.NeckLength * MathF.Sin(s.NeckAngle * Deg) + s.Head * 1.2f + s.EarSize;
+        rig.PaintCoat(MathF.Max(bodyY + B.Y, headTop));
 
         // ---- trunk ----
         var body = rig.Mesh("Body");
@@ -198,15 +202,18 @@ internal static class QuadBuilder
     {
         float b1 = bend1 * Deg, b2 = bend2 * Deg;
         float seg = arm ? height / 2 : MathF.Max(0.02f, (height - footH) / (MathF.Cos(b1) + MathF.Cos(b2)));
-        float top = s.LegTop * (arm ? 0.7f : 1), knee = Mathx.Lerp(s.LegTop, s.LegBottom, 0.55f) * (arm ? 0.7f : 1), ankle = s.LegBottom * (arm ? 0.75f : 1);
+        // Legs carry some flesh: thin tubes under a big body read as stilts.
+        float flesh = s.Posture == Posture.Shelled ? 1 : 1.18f;
+        float top = s.LegTop * flesh * (arm ? 0.7f : 1), knee = Mathx.Lerp(s.LegTop, s.LegBottom, 0.5f) * flesh * (arm ? 0.7f : 1), ankle = s.LegBottom * flesh * (arm ? 0.75f : 1);
         string upper = "Leg" + id, lower = "Shin" + id;
         rig.Joint(upper, "Body", hip, inv * Quaternion.Euler(-bend1, 0, 0));
         var um = rig.Mesh(upper);
         um.Tube(new Vector3(0, top * 0.5f, 0), new Vector3(0, -seg, 0), top, knee, paint, 11, 3);
+        // The thigh and the shoulder: broad at the body, narrowing to the knee.
         if (hind && s.Posture != Posture.Shelled)
-            um.Blob(new Vector3(0, -seg * 0.2f, -top * 0.1f), new Vector3(top * 1.12f, seg * 0.5f + top * 0.4f, top * 1.35f), paint, segments: 12, rings: 8);
+            um.Blob(new Vector3(0, -seg * 0.22f, -top * 0.15f), new Vector3(top * 1.2f, seg * 0.55f + top * 0.45f, top * 1.6f), paint, segments: 12, rings: 8);
         else if (s.Posture != Posture.Shelled)
-            um.Blob(new Vector3(0, -seg * 0.12f, 0), new Vector3(top * 1.05f, seg * 0.4f + top * 0.3f, top * 1.15f), paint, segments: 12, rings: 7);
+            um.Blob(new Vector3(0, -seg * 0.14f, top * 0.05f), new Vector3(top * 1.1f, seg * 0.45f + top * 0.35f, top * 1.35f), paint, segments: 12, rings: 7);
         rig.Joint(lower, upper, new Vector3(0, -seg, 0), Quaternion.Euler(bend1 + bend2, 0, 0));
         var lm = rig.Mesh(lower);
         lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
@@ -347,6 +354,8 @@ internal static class QuadBuilder
         float hr = s.Head, e = s.EarSize;
         var outer = s.EarPaint ?? headPaint;
         var inner = Paints.Solid(s.Inner);
+        // Most furry ears are only faintly pink inside; the round ears of mice keep their full colour.
+        Paint hollow = (p, n) => Color.Lerp(outer(p, n), s.Inner, 0.45f);
         foreach (var (name, k) in new[] { ("EarL", -1f), ("EarR", 1f) })
         {
             Vector3 at = s.Ears switch
@@ -363,12 +372,21 @@ internal static class QuadBuilder
             switch (s.Ears)
             {
                 case EarKind.Pointed:
+                {
+                    // An upright triangle, thin front to back, with a lighter hollow facing forward.
+                    var up = tilt * Vector3.Up;
+                    var thin = tilt * Vector3.Forward;
+                    m.Tube(Vector3.Zero, up * (e * 1.05f), e * EarBase(s), e * 0.06f, outer, 12, 2, 0.32f, thin);
+                    m.Tube(thin * (e * 0.09f) + up * (e * 0.1f), thin * (e * 0.06f) + up * (e * 0.82f), e * EarBase(s) * 0.62f, e * 0.04f, hollow, 10, 2, 0.2f, thin);
+                    break;
+                }
+                case EarKind.Leaf:
                     m.Blob(tilt * new Vector3(0, e * 0.75f, 0), new Vector3(e * 0.5f, e, e * 0.14f), outer, tilt, 10, 7, 1.35f);
-                    m.Blob(tilt * new Vector3(0, e * 0.68f, e * 0.07f), new Vector3(e * 0.3f, e * 0.7f, e * 0.08f), inner, tilt, 8, 6, 1.35f);
+                    m.Blob(tilt * new Vector3(0, e * 0.68f, e * 0.07f), new Vector3(e * 0.3f, e * 0.7f, e * 0.08f), hollow, tilt, 8, 6, 1.35f);
                     break;
                 case EarKind.Round:
                     m.Blob(tilt * new Vector3(0, e * 0.55f, 0), new Vector3(e, e * 0.9f, e * 0.32f), outer, tilt, 10, 7);
-                    m.Blob(tilt * new Vector3(0, e * 0.55f, e * 0.14f), new Vector3(e * 0.62f, e * 0.55f, e * 0.2f), inner, tilt, 8, 6);
+                    m.Blob(tilt * new Vector3(0, e * 0.55f, e * 0.14f), new Vector3(e * 0.62f, e * 0.55f, e * 0.2f), s.BareEars ? inner : hollow, tilt, 8, 6);
                     break;
                 case EarKind.Tiny:
                     m.Blob(new Vector3(0, e * 0.4f, 0), new Vector3(e * 0.55f, e * 0.6f, e * 0.35f), outer, null, 8, 5);
@@ -390,7 +408,7 @@ internal static class QuadBuilder
                 {
                     var out_ = Quaternion.Euler(0, 0, -k * 70);
                     m.Blob(out_ * new Vector3(0, e * 0.7f, 0), new Vector3(e * 0.36f, e * 0.8f, e * 0.12f), outer, out_, 10, 7, 1.6f);
-                    m.Blob(out_ * new Vector3(0, e * 0.7f, e * 0.06f), new Vector3(e * 0.22f, e * 0.6f, e * 0.06f), inner, out_, 8, 6, 1.6f);
+                    m.Blob(out_ * new Vector3(0, e * 0.7f, e * 0.06f), new Vector3(e * 0.22f, e * 0.6f, e * 0.06f), hollow, out_, 8, 6, 1.6f);
                     break;
                 }
                 case EarKind.Elephant:
@@ -403,6 +421,8 @@ internal static class QuadBuilder
             }
         }
     }
+
+    private static float EarBase(QuadTraits s) => 0.5f * s.EarWide;
 
     private static void Gear(RigBuilder rig, QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
     {

@@ -26,6 +26,22 @@ internal sealed class RigBuilder
     /// <summary>Design units per model unit once finished.</summary>
     public float Scale { get; private set; } = 1;
 
+    /// <summary>
+    /// Where the patterned parts of the coat are painted. Its density is set from the height the model will about
+    /// have (in design units), so that any animal gets the same number of texels from its feet to its head.
+    /// </summary>
+    public CoatAtlas? Atlas { get; private set; }
+
+    /// <summary>Texels from the feet to the top of the head: crisp at 1280 x 720 when the animal fills half the height.</summary>
+    public const float TexelsPerHeight = 256;
+
+    /// <summary>Paints patterned parts into a picture; call before the first mesh is asked for.</summary>
+    public void PaintCoat(float expectedHeight)
+    {
+        if (_meshes.Count > 0) throw new InvalidOperationException("the coat must be chosen before the meshes");
+        Atlas = new CoatAtlas(TexelsPerHeight / MathF.Max(1e-3f, expectedHeight));
+    }
+
     public bool Has(string joint) => _joints.ContainsKey(joint);
     public Transform this[string joint] => _joints[joint];
 
@@ -47,7 +63,7 @@ internal sealed class RigBuilder
         if (!_meshes.TryGetValue(joint, out var m))
         {
             var t = _joints[joint];
-            m = new MeshBuilder { PatternOrigin = t.Position, PatternRotation = t.Rotation };
+            m = new MeshBuilder { PatternOrigin = t.Position, PatternRotation = t.Rotation, Atlas = Atlas };
             _meshes[joint] = m;
         }
         if (gloss) _gloss.Add(joint);
@@ -61,25 +77,36 @@ internal sealed class RigBuilder
     /// Makes the meshes (in parallel, or takes them from <paramref name="made"/> when this model was made before),
     /// adds the renderers, then scales and centres the rig; returns the triangle count.
     /// </summary>
-    public int Finish(string shadowJoint, IDictionary<string, Mesh>? made = null, Action? restPose = null, Action? bindPose = null)
+    public int Finish(string shadowJoint, ModelParts? made = null, Action? restPose = null, Action? bindPose = null)
     {
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
-        if (made is not null && made.Count > 0)
+        Coat? coat;
+        if (made is not null && made.Meshes.Count > 0)
         {
             foreach (var b in _meshes.Values) b.Discard();
-            foreach (var (name, mesh) in made)
-                meshes[name] = new Mesh(mesh.Name) { Vertices = mesh.Vertices, Normals = mesh.Normals, Colors = mesh.Colors, Triangles = mesh.Triangles };
+            coat = made.Coat;
+            foreach (var (name, mesh) in made.Meshes)
+                meshes[name] = new Mesh(mesh.Name) { Vertices = mesh.Vertices, Normals = mesh.Normals, Colors = mesh.Colors, Uvs = mesh.Uvs, Triangles = mesh.Triangles };
         }
         else
         {
+            // The atlas is closed first: the meshes' texture coordinates depend on its final size.
+            var picture = Atlas is { Area: > 0 } ? Atlas.Seal() : null;
             var list = _meshes.Where(m => !m.Value.IsEmpty).ToArray();
             var built = new Mesh[list.Length];
             Parallel.For(0, list.Length, i => built[i] = list[i].Value.ToMesh(Root.Name + "." + list[i].Key));
+            coat = picture is null ? null
+                : new Coat(new Texture2D(picture), list.SelectMany(m => m.Value.Painters).ToArray(),
+                    list.Select((m, i) => (m.Key, built[i].Colors!)).ToDictionary(p => p.Key, p => p.Item2, StringComparer.Ordinal),
+                    list.ToDictionary(m => m.Key, m => m.Value.CoatColors(), StringComparer.Ordinal));
             for (int i = 0; i < list.Length; i++)
             {
+                // Glossy parts (eyes) keep their own material without the coat's picture.
+                if (picture is null || _gloss.Contains(list[i].Key)) built[i].Uvs = null;
                 meshes[list[i].Key] = built[i];
-                made?.Add(list[i].Key, built[i]);
+                made?.Meshes.Add(list[i].Key, built[i]);
             }
+            if (made is not null) made.Coat = coat;
         }
         // Measured as the animal stands at rest (wings folded), not as it was built.
         restPose?.Invoke();
@@ -105,6 +132,16 @@ internal sealed class RigBuilder
             }
         }
         bindPose?.Invoke();
+        if (coat is not null)
+        {
+            // Painting the coat's picture takes a while: only where something is drawn, and off the frame loop.
+            if (Game.Host.Renderer.Draws) coat.Start();
+            var swap = Root.AddComponent<CoatSwap>();
+            swap.Coat = coat;
+            swap.Material = fur;
+            swap.Meshes = meshes;
+            swap.ApplyWhenReady();
+        }
         float height = MathF.Max(1e-3f, max.Y - min.Y);
         float s = 1 / height;
         Scale = s;
@@ -116,5 +153,63 @@ internal sealed class RigBuilder
             shadow.ShadowRadius = 0.55f * MathF.Max(max.X - min.X, max.Z - min.Z) * s;
         }
         return triangles;
+    }
+}
+
+/// <summary>What one model was made of, kept so that later builds of it share the arrays and the coat's picture.</summary>
+internal sealed class ModelParts
+{
+    public Dictionary<string, Mesh> Meshes { get; } = new(StringComparer.Ordinal);
+    public Coat? Coat { get; set; }
+}
+
+/// <summary>
+/// The patterned parts of a model's coat: the picture, what paints it, and each mesh's vertex colours for when it is
+/// painted. Painted once per model, on the thread pool; every build of the model shares it.
+/// </summary>
+internal sealed class Coat(Texture2D picture, IReadOnlyList<Action> painters, IReadOnlyDictionary<string, Color[]> plain,
+    IReadOnlyDictionary<string, Color[]> colours)
+{
+    private Task? _painting;
+    private readonly object _gate = new();
+
+    public Texture2D Picture { get; } = picture;
+    /// <summary>Each mesh's vertex colours while the picture is not ready: the paints' colours at the vertices.</summary>
+    public IReadOnlyDictionary<string, Color[]> Plain { get; } = plain;
+    /// <summary>Each mesh's vertex colours under the painted picture.</summary>
+    public IReadOnlyDictionary<string, Color[]> Colours { get; } = colours;
+    public bool Ready => _painting is { IsCompletedSuccessfully: true };
+
+    public void Start()
+    {
+        lock (_gate) _painting ??= Task.Run(() => Parallel.ForEach(painters, p => p()));
+    }
+
+    /// <summary>Paints now (and waits for a painting already started).</summary>
+    public void PaintNow()
+    {
+        Start();
+        _painting!.Wait();
+    }
+}
+
+/// <summary>Puts a model's painted coat on once it is ready: its picture on the coat material, white vertices under it.</summary>
+internal sealed class CoatSwap : Component
+{
+    public Coat? Coat;
+    public Material? Material;
+    public IReadOnlyDictionary<string, Mesh> Meshes = new Dictionary<string, Mesh>();
+    public bool Applied { get; private set; }
+
+    protected override void OnFrame() => ApplyWhenReady();
+
+    public void ApplyWhenReady()
+    {
+        if (Applied || Coat is not { Ready: true } coat || Material is null) return;
+        Material.MainTexture = coat.Picture;
+        foreach (var (name, mesh) in Meshes)
+            if (coat.Colours.TryGetValue(name, out var c)) mesh.Colors = c;
+        Applied = true;
+        Enabled = false;
     }
 }

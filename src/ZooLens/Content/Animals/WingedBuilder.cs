@@ -50,6 +50,7 @@ internal static class WingedBuilder
         float footH = s.LegThick * 0.8f;
         float bodyY = s.Leg - (bodyRot * hipLocal).Y;
         rig.Joint("Body", null, new Vector3(0, bodyY, 0), bodyRot);
+        rig.PaintCoat(bodyY + B.Y + s.NeckLength + s.Head * 2);
         var body = rig.Mesh("Body");
         body.Blob(Vector3.Zero, B, bodyPaint, segments: 20, rings: 12);
         body.Blob(new Vector3(0, 0.1f * B.Y, 0.45f * B.Z), new Vector3(B.X * 0.9f, B.Y * 0.9f, B.Z * 0.55f), bodyPaint, segments: 16, rings: 10);
