@@ -3,17 +3,6 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace ZooLens.Desktop.Phone;
 
 /// <summary>
-/// A texture whose GPU picture its owner keeps current (a live camera picture): the host draws <see cref="Current"/>
-/// as it is, whole (whatever its size in texels), bottom row first when <see cref="BottomRowFirst"/> (a Raylib render
-/// target) and top row first otherwise.
-/// </summary>
-public interface ILiveTexture
-{
-    RlTexture? Current { get; }
-    bool BottomRowFirst { get; }
-}
-
-/// <summary>
 /// The texture the phone's camera hands the app. Its pixels are the picture turned by 180°: the app's camera
 /// background turns its image by half a turn (and by the reported rotation, 0 here), so the user sees it upright and
 /// the right way round. Width and height are those of the picture shown now (0 before the first one): as a rule the

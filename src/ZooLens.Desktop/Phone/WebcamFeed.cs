@@ -5,13 +5,6 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace ZooLens.Desktop.Phone;
 
-/// <summary>A capture device as the webcam feed sees it: its name, the picture formats it offers, and how to start it.</summary>
-/// <param name="Name">The device's name, as the system lists it.</param>
-/// <param name="Formats">The picture formats it offers.</param>
-/// <param name="Open">Opens the device in a format and starts it; each picture (a bitmap, or a JPEG or PNG file) goes to the callback on the capture thread. Disposing the result stops it.</param>
-public sealed record WebcamDevice(string Name, IReadOnlyList<VideoCharacteristics> Formats,
-    Func<VideoCharacteristics, Action<ArraySegment<byte>>, Task<IDisposable>> Open);
-
 /// <summary>
 /// A real webcam through FlashCap (V4L2 on Linux, DirectShow on Windows, AVFoundation on macOS). Pictures are turned
 /// into RGBA on the capture thread, straight into the back buffer of a <see cref="FrameExchange"/>, and uploaded to

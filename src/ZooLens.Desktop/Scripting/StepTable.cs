@@ -2,18 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace ZooLens.Desktop.Scripting;
 
-/// <summary>Runs a step: each yield lets one frame run; a <see cref="ScriptFailureException"/> stops the script.</summary>
-public delegate IEnumerable<object?> StepRun(ScriptContext context, object? parsed);
-
-/// <summary>A kind of step: its name, a usage line for messages, how its arguments are read, and what it does.</summary>
-public sealed class StepDefinition(string name, string usage, Func<StepArguments, object?> parse, StepRun run)
-{
-    public string Name { get; } = name;
-    public string Usage { get; } = usage;
-    public Func<StepArguments, object?> Parse { get; } = parse;
-    public StepRun Run { get; } = run;
-}
-
 /// <summary>The steps a script may use, by name. Add a definition to teach scripts a new step.</summary>
 public sealed class StepTable
 {

@@ -134,5 +134,3 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 }
-
-public sealed class MissingComponentException(string message) : Exception(message);

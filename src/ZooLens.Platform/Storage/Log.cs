@@ -12,17 +12,6 @@ public enum LogLevel
 }
 
 /// <summary>
-/// Receives finished log lines. A line never contains a line break; the level is passed
-/// separately so a sink decides whether and how to mark it.
-/// </summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-
-    void Flush();
-}
-
-/// <summary>
 /// The debug log. Each entry is exactly one line: line breaks inside a message are folded into
 /// spaces before the sinks see it. Sinks buffer; the frame loop calls <see cref="Flush"/> once per
 /// frame and once at exit, so logging a line per frame costs a buffer copy and nothing else.

@@ -1,16 +1,5 @@
 namespace ZooLens.Platform.UI;
 
-/// <summary>Base of the UI components: they live on an object with a <see cref="RectTransform"/>, made on first use if missing.</summary>
-public abstract class UiBehaviour : Component
-{
-    private RectTransform? _rect;
-
-    public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
-
-    // Not at creation: while a tree is cloned, this object's copied rectangle may not be attached yet.
-    protected internal override void OnStart() => _ = RectTransform;
-}
-
 /// <summary>
 /// The root of a screen-space UI drawn over the 3D view. It scales with the window: one canvas unit is
 /// <see cref="ScaleFactor"/> screen pixels, chosen so that the reference resolution fills the screen, matched on the
@@ -88,72 +77,5 @@ public sealed class Canvas : UiBehaviour
             t.Position = position;
         }
         rect.SetCanvasSize(new Vector2(screen.Width / s, screen.Height / s));
-    }
-}
-
-/// <summary>Fades, disables or lets pointers pass through a whole branch of the UI.</summary>
-public sealed class CanvasGroup : UiBehaviour
-{
-    private float _alpha = 1;
-
-    /// <summary>Multiplies the alpha of every graphic in the branch (groups inside groups multiply).</summary>
-    public float Alpha { get => _alpha; set => _alpha = Mathx.Clamp01(value); }
-    /// <summary>Off, the controls in the branch are disabled.</summary>
-    public bool Interactable { get; set; } = true;
-    /// <summary>Off, pointers pass through the branch to what lies behind it.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
-}
-
-/// <summary>Layout steps of components: sizing their own rectangle before it is placed, and arranging their children after.</summary>
-internal interface ILayoutSelf
-{
-    void SetOwnSize(RectTransform rect, Vector2 parentSize);
-}
-
-internal interface ILayoutChildren
-{
-    void ArrangeChildren(RectTransform rect);
-}
-
-/// <summary>The layout pass: each element is sized and placed in its parent's rectangle, top-down.</summary>
-internal static class UiLayout
-{
-    /// <summary>Lays out an element and everything active below it.</summary>
-    public static void LayoutTree(RectTransform rect)
-    {
-        PlaceNode(rect);
-        var children = rect.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].Object;
-            if (child.ActiveInHierarchy && child.GetComponent<RectTransform>() is { } c) LayoutTree(c);
-        }
-        if (rect.Object.GetComponent<ScrollView>() is { Enabled: true } view) view.KeepContentInside();
-    }
-
-    /// <summary>Lays out the chain from the outermost element above down to this one, for a read between passes.</summary>
-    public static void LayoutChain(RectTransform rect)
-    {
-        bool root = rect.Object.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas;
-        if (!root && rect.Parent is { } parent) LayoutChain(parent);
-        PlaceNode(rect);
-    }
-
-    private static void PlaceNode(RectTransform rect)
-    {
-        var o = rect.Object;
-        if (o.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas)
-        {
-            canvas.FitScreen();
-        }
-        else
-        {
-            var parent = rect.ParentRectForLayout();
-            foreach (var c in o.Components)
-                if (c is ILayoutSelf self && c.Enabled) self.SetOwnSize(rect, parent.Size);
-            rect.Place(parent);
-        }
-        foreach (var c in o.Components)
-            if (c is ILayoutChildren arranger && c.Enabled) arranger.ArrangeChildren(rect);
     }
 }

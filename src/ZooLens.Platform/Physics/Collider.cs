@@ -23,27 +23,3 @@ public abstract class Collider : Component
 
     protected void SizeChanged() => Link?.Invalidate();
 }
-
-/// <summary>A ball around the object's origin; under a stretched scale its radius follows the largest axis.</summary>
-public sealed class SphereCollider : Collider
-{
-    private float _radius = 0.5f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = MathF.Max(1e-4f, value); SizeChanged(); }
-    }
-}
-
-/// <summary>A box centred on the object's origin along its own axes.</summary>
-public sealed class BoxCollider : Collider
-{
-    private Vector3 _size = Vector3.One;
-
-    public Vector3 Size
-    {
-        get => _size;
-        set { _size = value; SizeChanged(); }
-    }
-}

@@ -1,0 +1,7 @@
+using System.Globalization;
+using System.Text;
+
+namespace ZooLens.Desktop.Scripting;
+
+/// <summary>A script line that cannot be run as written.</summary>
+public sealed class ScriptSyntaxException(string message) : Exception(message);

@@ -1,0 +1,3 @@
+namespace ZooLens.Platform.Core;
+
+public sealed class MissingComponentException(string message) : Exception(message);

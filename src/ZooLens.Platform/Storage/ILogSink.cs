@@ -1,0 +1,14 @@
+using System.Buffers;
+
+namespace ZooLens.Platform.Storage;
+
+/// <summary>
+/// Receives finished log lines. A line never contains a line break; the level is passed
+/// separately so a sink decides whether and how to mark it.
+/// </summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+
+    void Flush();
+}

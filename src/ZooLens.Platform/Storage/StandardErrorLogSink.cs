@@ -1,0 +1,25 @@
+using System.Text;
+
+namespace ZooLens.Platform.Storage;
+
+/// <summary>Buffered log to standard error, UTF-8 without a byte order mark.</summary>
+public sealed class StandardErrorLogSink : ILogSink, IDisposable
+{
+    private readonly TextLogWriter _writer;
+
+    public StandardErrorLogSink()
+        : this(Console.OpenStandardError(), leaveOpen: true)
+    {
+    }
+
+    internal StandardErrorLogSink(Stream stream, bool leaveOpen)
+    {
+        _writer = new TextLogWriter(stream, bufferSize: 16 * 1024, leaveOpen);
+    }
+
+    public void Write(LogLevel level, string line) => _writer.Write(level, line);
+
+    public void Flush() => _writer.Flush();
+
+    public void Dispose() => _writer.Dispose();
+}
