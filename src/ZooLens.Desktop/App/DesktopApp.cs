@@ -1,4 +1,6 @@
 using Raylib_cs;
+using ZooLens.Desktop.Ads;
+using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Scripting;
 
 namespace ZooLens.Desktop.App;
@@ -137,14 +139,25 @@ public sealed class DesktopApp : IDisposable
         }
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
 
+        var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
+        var phone = _options.Phone;
+        // The command line's identifier wins; the settings give one only when it was left at its default.
+        if (settingsPackage is not null && phone.PackageId == PhoneOptions.DefaultPackageId)
+        {
+            try { phone = phone with { PackageId = PhoneOptions.PackageIdentifier(settingsPackage) }; }
+            catch (OptionsException) { _log.Warning("advertising settings: the package identifier is not a name like app.zoolens.viewer; using the default"); }
+        }
+
         _host = DesktopHost.Open(new DesktopHostOptions
         {
+            AdSettings = adSettings,
+            Ads = new OfflineAdOptions { FillRate = _options.AdFill },
             Width = _options.Width,
             Height = _options.Height,
             FixedFrameTime = _options.FixedFrameTime,
             // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
             KeepFrame = script is not null,
-            Phone = _options.Phone,
+            Phone = phone,
             Folders = folders,
         }, _log);
         if (_host is null) return ExitCodes.StartupFailed;
@@ -165,6 +178,7 @@ public sealed class DesktopApp : IDisposable
                 Locate = _host.Locate,
                 ReadText = o => o.GetComponentInChildren<Text>()?.Content,
                 Phone = _host.Phone.Phone,
+                LocateHostPart = name => _host.Ads.Interaction.Locate(name, game.Screen.Width, game.Screen.Height),
             };
             _script = new ScriptRunner(script, context);
         }

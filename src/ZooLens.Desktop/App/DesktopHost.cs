@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ZooLens.Desktop.Ads;
 using ZooLens.Desktop.Audio;
 using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Network;
@@ -38,6 +39,8 @@ public sealed class DesktopHost : IDisposable
     internal UiRenderer Ui { get; private set; } = null!;
     public DesktopPhone Phone { get; private set; } = null!;
     public IAudioBackend Audio { get; private set; } = null!;
+    /// <summary>The offline ad networks and their house ads.</summary>
+    public DesktopAds Ads { get; private set; } = null!;
 
     /// <summary>Whether the frame is kept off-screen after it is shown, so it can be read back.</summary>
     public bool KeepFrame { get => Renderer.KeepFrame; set => Renderer.KeepFrame = value; }
@@ -110,7 +113,10 @@ public sealed class DesktopHost : IDisposable
         Services.Folders = folders;
         Phone.Install(Services);
         Services.ShareSheet = new HeadlessShareSheet();
-        Services.Ads = new HeadlessAdNetworks();
+        Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
+        Input.Feeds.Add(Ads);
+        Renderer.Overlay += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
+        Services.Ads = Ads;
         Services.Http = _http;
         Game.UseHost(Services);
     }
@@ -211,6 +217,7 @@ public sealed class DesktopHost : IDisposable
             _audioOpen = false;
         }
         Phone?.Dispose();
+        Ads?.Dispose();
         Fonts.Unload();
         Renderer?.Unload();
         _http.Dispose();

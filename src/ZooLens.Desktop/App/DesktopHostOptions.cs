@@ -25,4 +25,8 @@ public sealed record DesktopHostOptions
     public Func<int, int, ICameraFeed>? SimulatedFeed { get; init; }
     /// <summary>Turning the phone with the keyboard (off for benchmarks, whose phone is set by code).</summary>
     public bool PhoneKeys { get; init; } = true;
+    /// <summary>The advertising settings (the placeholders when null).</summary>
+    public AdSettings? AdSettings { get; init; }
+    /// <summary>How the offline ad networks behave (fill rate, load delay).</summary>
+    public OfflineAdOptions Ads { get; init; } = new();
 }

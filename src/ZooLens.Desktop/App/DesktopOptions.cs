@@ -19,6 +19,10 @@ public sealed record DesktopOptions
     /// <summary>A fixed frame time in seconds instead of the measured one (deterministic runs).</summary>
     public float? FixedFrameTime { get; init; }
     public string? ScriptFile { get; init; }
+    /// <summary>The remote frequency file's address, over the settings file and the environment.</summary>
+    public string? ConfigUrl { get; init; }
+    /// <summary>The share of ad loads that fill, 0..1.</summary>
+    public double AdFill { get; init; } = 1;
     public bool ShowHelp { get; init; }
     /// <summary>The simulated phone's settings (sensor, camera, permission, package identifier).</summary>
     public PhoneOptions Phone { get; init; } = new();
@@ -35,6 +39,8 @@ public sealed record DesktopOptions
           --log-level LEVEL   debug, info, warning or error (default info; debug in a scripted run)
           --fixed-dt SECONDS  advance every frame by SECONDS instead of the measured frame time
           --script FILE       play the steps in FILE, then exit (0 when every step passed)
+          --config-url URL    the address of the ad frequency file (else the settings file's, else none)
+          --ad-fill RATE      the share of ad loads that fill, 0..1 (default 1)
         {PhoneOptions.Usage}
           --help              show this text
 
@@ -98,6 +104,12 @@ public static class OptionsParser
                 case "--script":
                     o = o with { ScriptFile = NonEmpty(name, Value()) };
                     break;
+                case "--config-url":
+                    o = o with { ConfigUrl = NonEmpty(name, Value()) };
+                    break;
+                case "--ad-fill":
+                    o = o with { AdFill = ParseFill(Value()) };
+                    break;
                 default:
                     var phone = o.Phone;
                     if (PhoneOptions.TryRead(args, ref i, ref phone)) { o = o with { Phone = phone }; break; }
@@ -141,6 +153,11 @@ public static class OptionsParser
         "error" => Platform.Storage.LogLevel.Error,
         _ => throw new OptionsException($"--log-level {text}: expected debug, info, warning or error"),
     };
+
+    private static double ParseFill(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double rate) && rate is >= 0 and <= 1
+            ? rate
+            : throw new OptionsException($"--ad-fill {text}: expected a share from 0 to 1, for example 0.5");
 
     private static float ParseFrameTime(string text)
     {

@@ -35,6 +35,7 @@ public static class DefaultSteps
         .Add(new("expect-inactive", "expect-inactive NAME", OneName, ExpectInactive))
         .Add(new("expect-text", "expect-text NAME \"TEXT\"", a => { a.Expect(2, 2); return new Expectation(a.Name(0), a.Text(1)); }, ExpectText))
         .Add(new("expect-log", "expect-log \"TEXT\"", a => { a.Expect(1, 1); return a.Name(0); }, ExpectLog))
+        .Add(FieldSteps.ExpectField)
         .Add(Phone.PhoneSteps.Phone)
         .Add(Phone.PhoneSteps.ExpectCameras);
 

@@ -19,6 +19,8 @@ public sealed class ScriptContext
     public required Func<SceneObject, string?> ReadText { get; init; }
     /// <summary>The phone the desktop plays, when the run has one.</summary>
     public SimulatedPhone? Phone { get; init; }
+    /// <summary>Where a part the host draws over the app shows (an ad's "AdCloseButton"): null Centre and Why when the host has no part so named.</summary>
+    public Func<string, (Vector2? Centre, string? Why)>? LocateHostPart { get; init; }
     /// <summary>Frames a drag or a pinch is spread over.</summary>
     public int GestureFrames { get; init; } = 10;
 
@@ -28,6 +30,8 @@ public sealed class ScriptContext
     /// <summary>The screen centre of an active object the user could point at.</summary>
     public Vector2 CentreOf(string name)
     {
+        if (Game.FindByName(name) is null && LocateHostPart?.Invoke(name) is (var part, var partWhy) && (part is not null || partWhy is not null))
+            return part ?? throw new ScriptFailureException($"\"{name}\" cannot be pointed at: {partWhy}");
         var o = Find(name);
         if (!o.ActiveInHierarchy) throw new ScriptFailureException($"\"{name}\" is not active");
         var (centre, why) = Locate(o);

@@ -42,6 +42,7 @@ public sealed class Game
         Audio = new AudioSystem(this);
         Physics = new PhysicsWorld(this);
         DeviceCameras = new DeviceCameras(this);
+        MainThread = new MainThreadEvents(this);
     }
 
     public Log Log { get; }
@@ -81,6 +82,8 @@ public sealed class Game
     }
     /// <summary>The device cameras components opened; released once their owners are gone.</summary>
     public DeviceCameras DeviceCameras { get; }
+    /// <summary>Events posted from other threads, run by the frame just before UI events.</summary>
+    public MainThreadEvents MainThread { get; }
     /// <summary>Flushed on its own schedule at the end of every frame.</summary>
     public PreferenceStore? Preferences { get; set; }
 
@@ -246,6 +249,7 @@ public sealed class Game
 
         StartPending();
         RunPhysics(frameTime);
+        MainThread.Drain();
         RunStage(FrameStage.UiEvents);
         try { Ui.RunEvents(); }
         catch (Exception ex) { ReportStage(FrameStage.UiEvents, ex); }

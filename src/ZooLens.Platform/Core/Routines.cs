@@ -69,8 +69,21 @@ public sealed class Routines
         {
             if (!r.Finished && !r.Owner.Removed && Ready(r, endOfFrame)) Advance(r);
             if (!r.Finished && !r.Owner.Removed) _running.Add(r);
+            else Release(r);
         }
         _swap.Clear();
+    }
+
+    /// <summary>A routine stopped early (or whose object was removed) runs its pending finally blocks, so what it holds is released.</summary>
+    private void Release(Routine r)
+    {
+        r.Finished = true;
+        while (r.Frames.Count > 0)
+        {
+            var frame = r.Frames.Pop();
+            try { (frame as IDisposable)?.Dispose(); }
+            catch (Exception ex) { _game.ReportError(r.Owner, "routine", ex); }
+        }
     }
 
     private bool Ready(Routine r, bool endOfFrame) => r.Waiting switch
@@ -112,5 +125,9 @@ public sealed class Routines
         r.Finished = true;
     }
 
-    internal void Clear() => _running.Clear();
+    internal void Clear()
+    {
+        foreach (var r in _running) Release(r);
+        _running.Clear();
+    }
 }

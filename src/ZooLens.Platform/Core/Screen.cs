@@ -7,4 +7,6 @@ public sealed class Screen
     public int Height { get; set; } = 720;
     /// <summary>Pixels per inch of the display, for sizes that should feel the same on every screen.</summary>
     public float Dpi { get; set; } = 96;
+    /// <summary>Pixels along the top edge that the host covers (an ad banner); controls anchored there move down by it.</summary>
+    public float TopInset { get; set; }
 }

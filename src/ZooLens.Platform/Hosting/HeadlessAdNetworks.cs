@@ -1,13 +1,27 @@
 namespace ZooLens.Platform.Hosting;
 
-/// <summary>Two networks that show nothing.</summary>
-public sealed class HeadlessAdNetworks : IAdNetworks
+/// <summary>
+/// The offline networks with nothing drawn: house ads open and close on <see cref="Screen"/> (a test closes them
+/// there), loads answer after <see cref="OfflineAdOptions.LoadDelay"/> (none by default) and the settings are the
+/// placeholders unless a test sets its own before the first frame.
+/// </summary>
+public sealed class HeadlessAdNetworks : IAdNetworks, IDisposable
 {
-    private sealed class Network(string name) : IAdNetwork
+    public HeadlessAdNetworks(Game game, OfflineAdOptions? options = null)
     {
-        public string Name { get; } = name;
+        options ??= new OfflineAdOptions { LoadDelay = TimeSpan.Zero };
+        Screen = new HouseAdScreen(game);
+        MobileAds = new OfflineMobileAds(Screen, options);
+        Plugin = new OfflineAdPlugin(game, Screen, options);
     }
 
-    public IAdNetwork First { get; } = new Network("first");
-    public IAdNetwork Second { get; } = new Network("second");
+    public HouseAdScreen Screen { get; }
+    public OfflineMobileAds MobileAds { get; }
+    public OfflineAdPlugin Plugin { get; }
+    public AdSettings Settings { get; set; } = AdSettings.Placeholders;
+
+    public IMobileAds First => MobileAds;
+    public IAdPlugin Second => Plugin;
+
+    public void Dispose() => MobileAds.Dispose();
 }

@@ -43,7 +43,7 @@ public sealed class HeadlessHost
             App = new AppInfo(),
             Folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config")),
             ShareSheet = new HeadlessShareSheet(),
-            Ads = new HeadlessAdNetworks(),
+            Ads = new HeadlessAdNetworks(Game),
             Http = new HeadlessHttpClient(),
         };
         Game.UseHost(Services);

@@ -1,15 +1,13 @@
 namespace ZooLens.Platform.Hosting;
 
-/// <summary>One ad network's SDK as the app drives it.</summary>
-public interface IAdNetwork
-{
-    /// <summary>The network's name, for the log.</summary>
-    string Name { get; }
-}
-
-/// <summary>The two ad networks the app shows ads from.</summary>
+/// <summary>
+/// The two ad networks the app shows ads from, and the build's advertising settings: the first network's SDK
+/// (banner views, interstitials, the shared rewarded video; its events may come on any thread) and the second
+/// network's plugin (plain calls, events as text messages to a named scene object).
+/// </summary>
 public interface IAdNetworks
 {
-    IAdNetwork First { get; }
-    IAdNetwork Second { get; }
+    IMobileAds First { get; }
+    IAdPlugin Second { get; }
+    AdSettings Settings { get; }
 }

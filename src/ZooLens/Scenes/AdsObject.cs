@@ -2,8 +2,9 @@
 namespace ZooLens.Scenes;
 
 /// <summary>
-/// The object tagged "adsObj" that lives for the whole run: the sound switches (and the ad manager) that every scene
-/// finds by its tag. Object names: "adsObj".
+/// The object tagged "adsObj" that lives for the whole run: the sound switches and the ad manager that every scene
+/// finds by its tag, with the second ad network's event receiver under it (tag "applovinAdsObj"), so the receiver
+/// lives as long as the manager that registered it. Object names: "adsObj", "ApplovinEvents".
 /// </summary>
 public static class AdsObject
 {
@@ -24,6 +25,10 @@ public static class AdsObject
         var audio = ads.AddComponent<AudioManager>();
         audio.PauseImage = SoundOnPicture;
         audio.PlayImage = SoundOffPicture;
+        ads.AddComponent<Admob>();
+        var receiver = game.CreateObject("ApplovinEvents", ads.Transform);
+        receiver.Tag = Admob.ReceiverTag;
+        receiver.AddComponent<ApplovinListener>();
         game.KeepAcrossLoads(ads);
         return ads;
     }

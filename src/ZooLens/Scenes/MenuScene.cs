@@ -13,8 +13,7 @@ public static class MenuScene
 
     public static void Build(Game game)
     {
-        var ads = AdsObject.Build(game);
-        var audio = ads.GetRequiredComponent<AudioManager>();
+        var audio = AdsObject.Build(game).GetRequiredComponent<AudioManager>();
         BuildUprightBackground(game);
 
         var canvas = Canvas.Create(game, "MenuCanvas");
@@ -37,8 +36,14 @@ public static class MenuScene
         MenuButton(card, "AnimalsButton", "Explore animals", -134, 78, UiKit.Accent, UiKit.AccentInk)
             .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
         MenuButton(card, "GarageButton", "Paint the car", -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
-        MenuButton(card, "BubblesButton", "Soap bubbles", -302).OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
-        MenuButton(card, "TimedPlayButton", "Ten-minute play", -378).OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
+        // On the way into the bubbles and the timed play: a counted interstitial request, as phone apps do between scenes.
+        var ads = card.Object.AddComponent<AdsGameObjectFinder>();
+        var bubbles = MenuButton(card, "BubblesButton", "Soap bubbles", -302);
+        bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
+        bubbles.OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
+        var timed = MenuButton(card, "TimedPlayButton", "Ten-minute play", -378);
+        timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
+        timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
         MenuButton(card, "GalleryButton", "Animal gallery", -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
 
         BuildSoundSwitch(game, root, audio);

@@ -8,7 +8,8 @@ namespace ZooLens.Scenes;
 /// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
 /// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
 /// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle",
-/// and the welcome, restart and wait objects listed in <see cref="ViewerFlow"/>.
+/// the welcome, restart and wait objects listed in <see cref="ViewerFlow"/>, and the reward button's (see
+/// <see cref="ViewerRewards"/>).
 /// </summary>
 public static class SampleScene
 {
@@ -49,6 +50,9 @@ public static class SampleScene
         var buttons = BuildActions(root, placer, out var title);
         var picker = BuildPicker(root, placer, animals);
         var side = BuildSideControls(root, placement, placer);
+        ViewerRewards.Build(root, camera, placement);
+        // While the ad banner shows at the top, the picker moves below it and keeps clear of the size buttons.
+        picker.View.Object.AddComponent<BannerRoom>().NarrowRight = 170;
 
         placer.cam = camera;
         placer.slider = slider.Object;

@@ -1,0 +1,115 @@
+namespace ZooLens.Platform.Ads;
+
+/// <summary>What a house ad advertises: one of the app's own scenes.</summary>
+public enum HouseAdSubject { BubbleToy, Garage }
+
+public enum HouseAdKind { Interstitial, RewardedVideo }
+
+/// <summary>A full-screen house ad while it is up.</summary>
+public sealed class HouseAd
+{
+    internal HouseAd(HouseAdKind kind, HouseAdSubject subject, string network, Action? rewarded, Action closed)
+    {
+        Kind = kind;
+        Subject = subject;
+        Network = network;
+        _rewarded = rewarded;
+        _closed = closed;
+    }
+
+    private readonly Action? _rewarded;
+    private readonly Action _closed;
+
+    public HouseAdKind Kind { get; }
+    public HouseAdSubject Subject { get; }
+    /// <summary>Which network showed it (drawn small in a corner, as real ads name theirs).</summary>
+    public string Network { get; }
+    /// <summary>Seconds of game time since it opened.</summary>
+    public float Elapsed { get; internal set; }
+    public bool Rewarded { get; private set; }
+
+    /// <summary>A video's seconds left, rounded up for showing; 0 for an interstitial and once a video has run out.</summary>
+    public int SecondsLeft => Kind == HouseAdKind.RewardedVideo ? (int)MathF.Ceiling(MathF.Max(0, HouseAdScreen.VideoSeconds - Elapsed)) : 0;
+
+    /// <summary>An interstitial can be closed after a short wait; a video once its countdown has run out.</summary>
+    public bool CloseVisible => Elapsed >= (Kind == HouseAdKind.RewardedVideo ? HouseAdScreen.VideoSeconds : HouseAdScreen.CloseDelay);
+
+    internal void Advance(float seconds)
+    {
+        Elapsed += seconds;
+        if (Kind == HouseAdKind.RewardedVideo && !Rewarded && Elapsed >= HouseAdScreen.VideoSeconds)
+        {
+            Rewarded = true;
+            _rewarded?.Invoke();
+        }
+    }
+
+    internal void Closed() => _closed();
+}
+
+/// <summary>
+/// The screen as the offline ad networks use it: whether a banner strip shows at the top, and the full-screen house
+/// ad that is up, if any. The host draws it and passes on taps on the close button ("AdCloseButton"); the scenes'
+/// top controls read <see cref="Screen.TopInset"/> to make room for the strip. Runs on the frame loop only.
+/// </summary>
+public sealed class HouseAdScreen
+{
+    public const float CloseDelay = 3;
+    public const float VideoSeconds = 5;
+    public const string CloseButtonName = "AdCloseButton";
+
+    private readonly Game _game;
+    private readonly List<Func<bool>> _banners = new();
+    private int _shownCount;
+
+    public HouseAdScreen(Game game)
+    {
+        _game = game;
+        game.AddStage(FrameStage.UiEvents, Tick);
+    }
+
+    /// <summary>The full-screen ad that is up, or null.</summary>
+    public HouseAd? Current { get; private set; }
+    public bool BannerVisible { get; private set; }
+    /// <summary>What the banner advertises (it changes with each full-screen ad shown).</summary>
+    public HouseAdSubject BannerSubject => (HouseAdSubject)((_shownCount + 1) % 2);
+
+    /// <summary>The banner strip's size in screen pixels: the standard banner scaled the way a phone scales it.</summary>
+    public (float Width, float Height) BannerSize
+    {
+        get
+        {
+            float scale = Math.Max(1, _game.Screen.Height / 480f);
+            return (AdSize.Banner.Width * scale, AdSize.Banner.Height * scale);
+        }
+    }
+
+    /// <summary>A network's banner asks to be shown while the function says so.</summary>
+    public void AddBanner(Func<bool> visible) => _banners.Add(visible);
+
+    /// <summary>Opens a full-screen ad; false when one is up already.</summary>
+    public bool Open(HouseAdKind kind, string network, Action? rewarded, Action closed)
+    {
+        if (Current is not null) return false;
+        Current = new HouseAd(kind, (HouseAdSubject)(_shownCount++ % 2), network, rewarded, closed);
+        return true;
+    }
+
+    /// <summary>The close button was tapped; it only works while it shows.</summary>
+    public bool Close()
+    {
+        if (Current is not { CloseVisible: true } ad) return false;
+        Current = null;
+        ad.Closed();
+        return true;
+    }
+
+    private void Tick()
+    {
+        Current?.Advance(_game.Time.FrameTime);
+        bool any = false;
+        foreach (var b in _banners) any |= b();
+        BannerVisible = any;
+        _game.Screen.TopInset = any ? BannerSize.Height : 0;
+    }
+}

@@ -1,0 +1,140 @@
+namespace ZooLens.Platform.Ads;
+
+/// <summary>
+/// A second ad network that works offline, on the frame loop: loads finish after the load delay (game time) and
+/// fill at the fill rate; events go as texts to the registered object ("LOADEDBANNER", "LOADEDINTER",
+/// "LOADINTERFAILED", "DISPLAYEDINTER", "HIDDENINTER", "LOADEDREWARDED", "LOADREWARDEDFAILED", "DISPLAYEDREWARDED",
+/// "REWARDAPPROVED", "HIDDENREWARDED", "DISPLAYFAILED", "LOADBANNERFAILED"). Nothing works before the SDK has been
+/// given a key and initialised, as with the real plugin.
+/// </summary>
+public sealed class OfflineAdPlugin : IAdPlugin
+{
+    internal const string NetworkName = "Ads · network 2";
+    private readonly Game _game;
+    private readonly HouseAdScreen _screen;
+    private readonly OfflineAdOptions _options;
+    private readonly Random _random;
+    private readonly List<(double Due, Action Then)> _pending = new();
+    private bool _bannerLoading, _bannerLoaded, _bannerWanted, _interLoading, _interReady, _rewardLoading, _rewardReady;
+
+    public OfflineAdPlugin(Game game, HouseAdScreen screen, OfflineAdOptions options)
+    {
+        _game = game;
+        _screen = screen;
+        _options = options;
+        _random = new Random(options.Seed + 1);
+        screen.AddBanner(() => BannerVisible);
+        game.AddStage(FrameStage.UiEvents, Tick);
+    }
+
+    public bool HasKey { get; private set; }
+    public bool Initialised { get; private set; }
+    public string? Listener { get; private set; }
+    public (float Horizontal, float Vertical) BannerCodes { get; private set; }
+    public bool BannerVisible => _bannerWanted && _bannerLoaded;
+    /// <summary>Every event text sent, in order.</summary>
+    public List<string> Sent { get; } = new();
+    /// <summary>How often each load was asked for (for checking what the app asks for).</summary>
+    public int InterstitialLoads { get; private set; }
+    public int RewardedLoads { get; private set; }
+
+    private bool Ready => HasKey && Initialised;
+
+    public void SetSdkKey(string sdkKey) => HasKey = !string.IsNullOrEmpty(sdkKey);
+    public void InitializeSdk() => Initialised = true;
+    public void SetUnityAdListener(string objectName) => Listener = objectName;
+
+    public void ShowAd(float horizontal, float vertical)
+    {
+        if (!Ready) return;
+        BannerCodes = (horizontal, vertical);
+        _bannerWanted = true;
+        if (_bannerLoaded || _bannerLoading) return;
+        _bannerLoading = true;
+        Later(fill =>
+        {
+            _bannerLoading = false;
+            _bannerLoaded = fill;
+            Send(fill ? "LOADEDBANNER" : "LOADBANNERFAILED");
+        });
+    }
+
+    public void HideAd() => _bannerWanted = false;
+
+    public bool HasPreloadedInterstitial() => _interReady;
+
+    public void PreloadInterstitial()
+    {
+        if (!Ready || _interLoading || _interReady) return;
+        _interLoading = true;
+        InterstitialLoads++;
+        Later(fill =>
+        {
+            _interLoading = false;
+            _interReady = fill;
+            Send(fill ? "LOADEDINTER" : "LOADINTERFAILED");
+        });
+    }
+
+    public void ShowInterstitial()
+    {
+        if (!_interReady || !_screen.Open(HouseAdKind.Interstitial, NetworkName, null, () => Send("HIDDENINTER")))
+        {
+            Send("DISPLAYFAILED");
+            return;
+        }
+        _interReady = false;
+        Send("DISPLAYEDINTER");
+    }
+
+    public bool IsIncentInterstitialReady() => _rewardReady;
+
+    public void LoadIncentInterstitial()
+    {
+        if (!Ready || _rewardLoading || _rewardReady) return;
+        _rewardLoading = true;
+        RewardedLoads++;
+        Later(fill =>
+        {
+            _rewardLoading = false;
+            _rewardReady = fill;
+            Send(fill ? "LOADEDREWARDED" : "LOADREWARDEDFAILED");
+        });
+    }
+
+    public void ShowRewardedInterstitial()
+    {
+        if (!_rewardReady || !_screen.Open(HouseAdKind.RewardedVideo, NetworkName, () => Send("REWARDAPPROVED"), () => Send("HIDDENREWARDED")))
+        {
+            Send("DISPLAYFAILED");
+            return;
+        }
+        _rewardReady = false;
+        Send("DISPLAYEDREWARDED");
+    }
+
+    private void Later(Action<bool> then)
+    {
+        bool fill = _random.NextDouble() < _options.FillRate;
+        _pending.Add((_game.Time.Clock + _options.LoadDelay.TotalSeconds, () => then(fill)));
+    }
+
+    private void Tick()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Due > _game.Time.Clock + 1e-9) continue;
+            var then = _pending[i].Then;
+            _pending.RemoveAt(i--);
+            then();
+        }
+    }
+
+    /// <summary>Delivers an event text to the registered object, if it is there (a missing receiver drops it).</summary>
+    private void Send(string text)
+    {
+        Sent.Add(text);
+        if (Listener is null) return;
+        if (_game.FindByName(Listener, activeOnly: true) is { } receiver) receiver.Send(IAdPlugin.EventOperation, text);
+    }
+}

@@ -1,0 +1,54 @@
+
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// The viewer's rewarded ad: the reward button on the right, below the side controls (red while a rewarded video
+/// is ready, black otherwise), and the celebration around the animal that a watched video gives. Object names:
+/// "RewardButton" (tag "OdulluButton"), "RewardCaption", "RewardCelebration", "RewardThanks".
+/// </summary>
+internal static class ViewerRewards
+{
+    private static readonly Color[] Confetti =
+    [
+        new(1f, 0.71f, 0.16f), new(0.3f, 0.8f, 1f), new(1f, 0.4f, 0.55f), new(0.55f, 0.95f, 0.45f), new(0.85f, 0.6f, 1f), new(1f, 1f, 1f),
+    ];
+
+    public static void Build(RectTransform root, SceneObject camera, SceneObject placement)
+    {
+        var button = UiKit.RoundButton(root, "RewardButton", Icon.Play, 64, new Vector2(1, 0.5f), new Vector2(-88, -222), Color.Black, UiKit.Ink);
+        button.Object.Tag = Admob.RewardButtonTag;
+        button.OnClick.Bind(button.Object.AddComponent<AdsGameObjectFinder>(), nameof(AdsGameObjectFinder.OdulluReklamGoster));
+        var ring = UiKit.Place(button.Object.GetRequiredComponent<RectTransform>(), "Ring", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero);
+        var ringImage = ring.Object.AddComponent<Image>();
+        ringImage.Sprite = UiPictures.RoundedOutline(32, 3);
+        ringImage.Type = ImageType.Sliced;
+        ringImage.Color = new Color(1, 1, 1, 0.8f);
+        ringImage.RaycastTarget = false;
+        var caption = UiKit.Place(root, "RewardCaption", new Vector2(1, 0.5f), new Vector2(120, 22), new Vector2(-88, -268));
+        UiKit.Label(caption, "RewardCaptionText", "Watch for a bonus", 13, TextAlignment.MiddleCenter, UiKit.Ink);
+
+        var layer = RectTransform.Create(root, "RewardCelebration");
+        layer.FillParent();
+        var celebration = layer.Object.AddComponent<RewardCelebration>();
+        celebration.Camera = camera.GetComponent<Camera>();
+        celebration.Animal = placement;
+        var pieces = new RectTransform[24];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = UiKit.Place(layer, "Confetti" + i, Vector2.Zero, new Vector2(30, 30), Vector2.Zero);
+            var image = piece.Object.AddComponent<Image>();
+            image.Sprite = i % 3 == 0 ? UiPictures.RoundedRect(6) : UiPictures.Circle(64);
+            image.Color = Confetti[i % Confetti.Length];
+            image.RaycastTarget = false;
+            piece.Object.SetActive(false);
+            pieces[i] = piece;
+        }
+        celebration.Pieces = pieces;
+        celebration.PieceSize = 30;
+        var thanks = UiKit.Place(layer, "RewardThanks", new Vector2(0.5f, 0), new Vector2(520, 56), new Vector2(0, 212));
+        UiKit.Fill(thanks, UiKit.PanelStrong, 26).RaycastTarget = false;
+        UiKit.Label(thanks, "RewardThanksText", "Thanks for watching! A party for your animal", 22, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
+        thanks.Object.SetActive(false);
+        celebration.Thanks = thanks.Object;
+    }
+}

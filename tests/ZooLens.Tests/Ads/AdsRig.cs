@@ -1,0 +1,76 @@
+
+namespace ZooLens.Tests.Ads;
+
+/// <summary>
+/// A headless run with the persistent ads object in a small first scene ("First": the ads object and, unless
+/// left out, a reward button) and a second scene ("Second") to load in between. The offline networks answer at
+/// once and always fill, unless the test asks otherwise.
+/// </summary>
+internal sealed class AdsRig : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zoolens-ads-tests", Guid.NewGuid().ToString("N"));
+
+    public AdsRig(Action<Game>? firstScene = null, bool rewardButton = true, double fill = 1)
+    {
+        Host = new HeadlessHost();
+        Ads = new HeadlessAdNetworks(Host.Game, new OfflineAdOptions { LoadDelay = TimeSpan.Zero, FillRate = fill });
+        Host.Services.Ads = Ads;
+        Host.Game.Preferences = new PreferenceStore(Path.Combine(_folder, "prefs.json"), Host.Game.Log);
+        Host.Game.Scenes.Register("First", game =>
+        {
+            AdsObject.Build(game);
+            if (rewardButton)
+            {
+                var canvas = Canvas.Create(game, "Hud");
+                var button = RectTransform.Create(canvas.RectTransform, "RewardButton");
+                button.Object.Tag = Admob.RewardButtonTag;
+                button.Object.AddComponent<Image>();
+            }
+            firstScene?.Invoke(game);
+        });
+        Host.Game.Scenes.Register("Second", game => game.CreateObject("Nothing"));
+    }
+
+    public HeadlessHost Host { get; }
+    public Game Game => Host.Game;
+    public HeadlessAdNetworks Ads { get; }
+    public Admob Admob => Admob.Find(Game);
+    public IReadOnlyList<string> Log => Host.LogLines.Lines;
+
+    /// <summary>Loads the first scene and runs until both networks have their first ads.</summary>
+    public AdsRig Start(bool waitForAds = true)
+    {
+        Host.LoadScene("First");
+        if (waitForAds) WaitFor(() => Ads.Plugin.HasPreloadedInterstitial() && Ads.MobileAds.Video.IsLoaded() && Ads.Plugin.IsIncentInterstitialReady());
+        return this;
+    }
+
+    /// <summary>Runs frames until the condition holds; the first network answers on its own thread, so this may take a few.</summary>
+    public void WaitFor(Func<bool> condition, string? what = null)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what ?? "the ads"}");
+            Host.Frame();
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Waits out the close button's delay (or the video) and closes the full-screen ad.</summary>
+    public void CloseAd()
+    {
+        Host.RunSeconds(HouseAdScreen.VideoSeconds + 0.1);
+        Assert.True(Ads.Screen.Close(), "no ad to close");
+        Host.Frame();
+    }
+
+    public int Count(string line) => Log.Count(l => l == line);
+
+    public void Dispose()
+    {
+        Ads.Dispose();
+        Game.Preferences?.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}
