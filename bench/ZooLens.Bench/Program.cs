@@ -8,13 +8,15 @@ public static class Program
     /// BenchmarkDotNet runs every benchmark class of this project (<c>-- --filter '*'</c>); <c>host</c> runs the
     /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>) and <c>viewer</c> the same for the
     /// viewer scene (<see cref="ViewerDrawBench"/>), <c>roundtrips</c> the viewer's frame after many scene loads against a
-    /// fresh start (<see cref="RoundTripBench"/>); all three need a display.
+    /// fresh start (<see cref="RoundTripBench"/>), <c>garage</c> the garage's drawn frame (<see cref="GarageDrawBench"/>);
+    /// all four need a display.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args is ["host", .. var rest]) return HostBench.Run(rest);
         if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);
         if (args is ["roundtrips", .. var tripArgs]) return RoundTripBench.Run(tripArgs);
+        if (args is ["garage", .. var garageArgs]) return GarageDrawBench.Run(garageArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

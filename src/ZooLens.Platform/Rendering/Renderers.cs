@@ -52,8 +52,26 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera: the first active, enabled camera on an object tagged "MainCamera".</summary>
     public static Camera? Main(Game game)
     {
-        foreach (var o in game.AllObjects())
-            if (o.Tag == MainCameraTag && o.ActiveInHierarchy && o.GetComponent<Camera>() is { Enabled: true } c) return c;
+        // Walked by index, without enumerators: controls look the camera up every frame.
+        var kept = game.KeptObjects;
+        for (int i = 0; i < kept.Count; i++)
+            if (FindMain(kept[i]) is { } c) return c;
+        if (game.Scenes.Active is { } scene)
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (FindMain(roots[i]) is { } c) return c;
+        }
+        return null;
+    }
+
+    private static Camera? FindMain(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsRemoved) return null;
+        if (o.Tag == MainCameraTag && o.GetComponent<Camera>() is { Enabled: true } c) return c;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindMain(children[i].Object) is { } found) return found;
         return null;
     }
 

@@ -18,8 +18,10 @@ internal sealed class GarageControls : Component
         if (Spin is null || View is null) return;
         var input = Game.Input;
         var pointer = input.PointerPosition;
+        bool pressed = input.GetPointerButtonDown(0) || input.GetPointerButtonDown(1) || input.GetPointerButtonDown(2);
+        if (!pressed && input.ScrollDelta == 0) return;
         bool overUi = Game.Ui.Events.IsPointerOverUi(pointer);
-        if (input.GetPointerButtonDown(0) || input.GetPointerButtonDown(1) || input.GetPointerButtonDown(2))
+        if (pressed)
         {
             if (overUi)
             {

@@ -8,7 +8,6 @@ internal sealed class PaintSparks : Component
     public const float Seconds = 0.9f;
 
     public MeshRenderer? Body;
-    private static Mesh? _mesh;
 
     public void Sparkle()
     {
@@ -19,14 +18,14 @@ internal sealed class PaintSparks : Component
         var burst = Game.CreateObject("Sparks");
         burst.Transform.Position = Body.Transform.TransformPoint(new Vector3(0, 1.2f, 0));
         var material = new Material("sparks", tint) { Unlit = true };
-        _mesh ??= GarageMeshes.Spark();
+        var mesh = GarageMeshes.Spark();
         var random = Game.Random;
         var fly = burst.AddComponent<SparkFlight>();
         for (int i = 0; i < Count; i++)
         {
             var spark = Game.CreateObject($"Spark{i}", burst.Transform);
             var r = spark.AddComponent<MeshRenderer>();
-            r.Mesh = _mesh;
+            r.Mesh = mesh;
             r.SharedMaterial = material;
             float a = random.Range(0f, MathF.Tau), up = random.Range(1.5f, 3.6f), out_ = random.Range(1.6f, 3.4f);
             fly.Velocities.Add(new Vector3(MathF.Cos(a) * out_, up, MathF.Sin(a) * out_));

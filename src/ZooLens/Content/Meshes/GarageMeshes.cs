@@ -12,7 +12,17 @@ public static class GarageMeshes
 
     private static Paint Solid(Color c) => (_, _) => c;
 
-    public static Mesh Floor()
+    /// <summary>Each mesh is made once per run and shared by every visit of the garage.</summary>
+    private static class Made
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new();
+
+        public static Mesh Get(string name, Func<Mesh> make) => Meshes.GetOrAdd(name, _ => new Lazy<Mesh>(make)).Value;
+    }
+
+    public static Mesh Floor() => Made.Get("Floor", MakeFloor);
+
+    private static Mesh MakeFloor()
     {
         var b = new MeshBuilder();
         const float tile = 1.5f;
@@ -36,7 +46,9 @@ public static class GarageMeshes
         return b.ToMesh("garage floor");
     }
 
-    public static Mesh Walls()
+    public static Mesh Walls() => Made.Get("Walls", MakeWalls);
+
+    private static Mesh MakeWalls()
     {
         var b = new MeshBuilder();
         var plaster = Solid(new Color(0.88f, 0.87f, 0.84f));
@@ -66,7 +78,9 @@ public static class GarageMeshes
     }
 
     /// <summary>Glowing strips on the ceiling (drawn unlit).</summary>
-    public static Mesh CeilingLights()
+    public static Mesh CeilingLights() => Made.Get("CeilingLights", MakeCeilingLights);
+
+    private static Mesh MakeCeilingLights()
     {
         var b = new MeshBuilder();
         var glow = Solid(new Color(1f, 0.98f, 0.92f));
@@ -76,7 +90,9 @@ public static class GarageMeshes
         return b.ToMesh("ceiling lights");
     }
 
-    public static Mesh Turntable()
+    public static Mesh Turntable() => Made.Get("Turntable", MakeTurntable);
+
+    private static Mesh MakeTurntable()
     {
         var b = new MeshBuilder();
         b.Cylinder(new Vector3(0, -TurntableHeight, 0), new Vector3(0, 0, 0), TurntableRadius, Solid(new Color(0.34f, 0.36f, 0.4f)), segments: 72);
@@ -86,7 +102,9 @@ public static class GarageMeshes
     }
 
     /// <summary>The turntable's fixed base ring on the floor.</summary>
-    public static Mesh TurntableBase()
+    public static Mesh TurntableBase() => Made.Get("TurntableBase", MakeTurntableBase);
+
+    private static Mesh MakeTurntableBase()
     {
         var b = new MeshBuilder();
         b.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.05f, 0), TurntableRadius + 0.18f, Solid(new Color(0.16f, 0.17f, 0.19f)), segments: 72);
@@ -94,7 +112,9 @@ public static class GarageMeshes
     }
 
     /// <summary>A shelf against the back wall with paint tins, a tool box and boxes; its back at z = 0, centred on x.</summary>
-    public static Mesh Shelf()
+    public static Mesh Shelf() => Made.Get("Shelf", MakeShelf);
+
+    private static Mesh MakeShelf()
     {
         var b = new MeshBuilder();
         var wood = Solid(new Color(0.55f, 0.38f, 0.22f));
@@ -118,7 +138,9 @@ public static class GarageMeshes
     }
 
     /// <summary>Tyres stacked on the floor: <paramref name="count"/> high at the origin.</summary>
-    public static Mesh TyreStack(int count)
+    public static Mesh TyreStack(int count) => Made.Get($"TyreStack{count}", () => MakeTyreStack(count));
+
+    private static Mesh MakeTyreStack(int count)
     {
         var b = new MeshBuilder();
         var rubber = Solid(new Color(0.09f, 0.09f, 0.1f));
@@ -132,7 +154,9 @@ public static class GarageMeshes
     }
 
     /// <summary>The fan's fixed housing: a ring facing -z, its centre at the origin.</summary>
-    public static Mesh FanHousing()
+    public static Mesh FanHousing() => Made.Get("FanHousing", MakeFanHousing);
+
+    private static Mesh MakeFanHousing()
     {
         var b = new MeshBuilder();
         var grey = Solid(new Color(0.78f, 0.8f, 0.83f));
@@ -142,7 +166,9 @@ public static class GarageMeshes
     }
 
     /// <summary>Three blades round a hub, in the x-z plane, turning about y.</summary>
-    public static Mesh FanBlades()
+    public static Mesh FanBlades() => Made.Get("FanBlades", MakeFanBlades);
+
+    private static Mesh MakeFanBlades()
     {
         var b = new MeshBuilder();
         var blade = Solid(new Color(0.95f, 0.62f, 0.12f));
@@ -156,7 +182,9 @@ public static class GarageMeshes
     }
 
     /// <summary>One spark: a small glowing ball.</summary>
-    public static Mesh Spark()
+    public static Mesh Spark() => Made.Get("Spark", MakeSpark);
+
+    private static Mesh MakeSpark()
     {
         var b = new MeshBuilder();
         b.Sphere(Vector3.Zero, 0.07f, Solid(Color.White), segments: 8, rings: 5);
