@@ -26,7 +26,7 @@ public class AudioPauseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheSilentBackendPausesAndResumesThePlayingSources()
+    public void TheHeadlessBackendPausesAndResumesThePlayingSources()
     {
         var (host, looping, shortOne, stopped) = Scene(null);
         host.Frame();

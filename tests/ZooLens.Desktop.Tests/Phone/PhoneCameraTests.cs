@@ -7,7 +7,7 @@ namespace ZooLens.Desktop.Tests.Phone;
 public class PhoneCameraTests
 {
     /// <summary>A feed whose pictures are pretend GPU textures of a fixed size.</summary>
-    private sealed class FakeFeed(int width, int height, bool delivers = true) : ICameraFeed
+    private sealed class HeadlessFeed(int width, int height, bool delivers = true) : ICameraFeed
     {
         public int Delivered;
         public bool Disposed;
@@ -35,7 +35,7 @@ public class PhoneCameraTests
     [Fact]
     public void AStartingCameraReports16UntilItHasDeliveredAFewFramesThenTheRequestedSize()
     {
-        var (provider, _, _) = Provider((w, h) => new FakeFeed(w, h));
+        var (provider, _, _) = Provider((w, h) => new HeadlessFeed(w, h));
         var camera = provider.Create(1280, 720);
         Assert.Equal((16, 16), (camera.Width, camera.Height));
         camera.Play();
@@ -63,7 +63,7 @@ public class PhoneCameraTests
     [InlineData(2, 6)]
     public void APictureOnlyShowsInAFrameWhoseTicksAlreadySawTheRealSize(int noPictureFor, int restartAfter)
     {
-        var feed = new FakeFeed(1280, 720, delivers: false);
+        var feed = new HeadlessFeed(1280, 720, delivers: false);
         var (provider, _, _) = Provider((_, _) => feed);
         var camera = (PhoneCamera)provider.Create(1280, 720);
         camera.Play();
@@ -147,8 +147,8 @@ public class PhoneCameraTests
     [Fact]
     public void ACameraThatIsNotPlayingDeliversNothingAndPlayingAgainStartsOver()
     {
-        FakeFeed? feed = null;
-        var (provider, _, _) = Provider((w, h) => feed = new FakeFeed(w, h));
+        HeadlessFeed? feed = null;
+        var (provider, _, _) = Provider((w, h) => feed = new HeadlessFeed(w, h));
         var camera = provider.Create(640, 480);
         provider.Update();
         Assert.Equal(0, feed!.Delivered);
@@ -165,7 +165,7 @@ public class PhoneCameraTests
     [Fact]
     public void AFeedWithoutAPictureKeepsTheStartingSize()
     {
-        var feed = new FakeFeed(1280, 720, delivers: false);
+        var feed = new HeadlessFeed(1280, 720, delivers: false);
         var (provider, _, _) = Provider((_, _) => feed);
         var camera = provider.Create(1280, 720);
         camera.Play();
@@ -187,9 +187,9 @@ public class PhoneCameraTests
         var log = new Log();
         log.AddSink(lines);
         var game = new Game(log);
-        FakeFeed? simulated = null;
+        HeadlessFeed? simulated = null;
         using var phone = new DesktopPhone(new PhoneOptions { Webcam = 0 }, game, configFolder: null,
-            keyDown: _ => false, simulatedFeed: (w, h) => simulated = new FakeFeed(w, h));
+            keyDown: _ => false, simulatedFeed: (w, h) => simulated = new HeadlessFeed(w, h));
         var services = new HostServices();
         phone.Install(services);
         var camera = services.Cameras.Create(1280, 720);
@@ -226,8 +226,8 @@ public class PhoneCameraTests
     {
         var device = Device("Broken Cam", (_, _) => Task.FromException<IDisposable>(new IOException("device busy")));
         var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
-        FakeFeed? simulated = null;
-        var (provider, lines, permission) = Provider((w, h) => simulated = new FakeFeed(w, h), webcam, grant: true);
+        HeadlessFeed? simulated = null;
+        var (provider, lines, permission) = Provider((w, h) => simulated = new HeadlessFeed(w, h), webcam, grant: true);
         var camera = provider.Create(1280, 720);
         camera.Play();
         Assert.True(permission.RealCamera);
@@ -252,7 +252,7 @@ public class PhoneCameraTests
         int opened = 0;
         var device = Device("Cam", (_, _) => { Interlocked.Increment(ref opened); return Task.FromResult<IDisposable>(new MemoryStream()); });
         var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
-        var (provider, _, permission) = Provider((w, h) => new FakeFeed(w, h), webcam);
+        var (provider, _, permission) = Provider((w, h) => new HeadlessFeed(w, h), webcam);
         var camera = provider.Create(1280, 720);
         camera.Play();
         for (int i = 0; i <= PhoneCamera.StartupFrames; i++) provider.Update();
@@ -272,8 +272,8 @@ public class PhoneCameraTests
     [Fact]
     public void AReleasedCameraIsFedNoMoreAndFreesItsPictureWhileTheOthersGoOn()
     {
-        var feeds = new List<FakeFeed>();
-        var (provider, _, _) = Provider((w, h) => { var f = new FakeFeed(w, h); feeds.Add(f); return f; });
+        var feeds = new List<HeadlessFeed>();
+        var (provider, _, _) = Provider((w, h) => { var f = new HeadlessFeed(w, h); feeds.Add(f); return f; });
         var cameras = Enumerable.Range(0, 3).Select(_ => (PhoneCamera)provider.Create(1280, 720)).ToList();
         cameras.ForEach(c => c.Play());
         for (int i = 0; i < PhoneCamera.StartupFrames + 2; i++) provider.Update();
@@ -304,7 +304,7 @@ public class PhoneCameraTests
             return Task.FromResult<IDisposable>(new Session(() => Interlocked.Increment(ref closed)));
         });
         var webcam = WebcamFeed.Find(0, 1280, 720, () => [device], out _)!;
-        var (provider, _, _) = Provider((w, h) => new FakeFeed(w, h), webcam, grant: true);
+        var (provider, _, _) = Provider((w, h) => new HeadlessFeed(w, h), webcam, grant: true);
         void RunUntilOpened(int count)
         {
             for (int i = 0; i < 200 && Volatile.Read(ref opened) < count; i++) { provider.Update(); Thread.Sleep(5); }
