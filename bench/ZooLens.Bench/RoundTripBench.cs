@@ -54,7 +54,7 @@ public static class RoundTripBench
         Open(MenuScene.Name);
         Open(SampleScene.Name);
         var fresh = Measure();
-        (int Cameras, int Textures) freshCounts = (host.Phone.Cameras.Cameras.Count, host.Renderer.Textures.Count);
+        (int Cameras, int Textures, int Meshes) freshCounts = (host.Phone.Cameras.Cameras.Count, host.Renderer.Textures.Count, host.Renderer.UploadedMeshes);
         for (int i = 0; i < trips; i++)
         {
             Open(MenuScene.Name);
@@ -63,8 +63,8 @@ public static class RoundTripBench
         var travelled = Measure();
         double f = HostBench.Median(fresh), t = HostBench.Median(travelled);
         Console.WriteLine($"round-trip benchmark: viewer at 1280 x 720, the phone turning, {rounds} rounds of {frames} frames each way");
-        Console.WriteLine($"  fresh start           : {f:F3} ms/frame (median of rounds), {freshCounts.Cameras} camera(s) open, {freshCounts.Textures} GPU textures");
-        Console.WriteLine($"  after {trips} round trips : {t:F3} ms/frame, {host.Phone.Cameras.Cameras.Count} camera(s) open, {host.Renderer.Textures.Count} GPU textures");
+        Console.WriteLine($"  fresh start           : {f:F3} ms/frame (median of rounds), {freshCounts.Cameras} camera(s) open, {freshCounts.Textures} GPU textures, {freshCounts.Meshes} GPU meshes");
+        Console.WriteLine($"  after {trips} round trips : {t:F3} ms/frame, {host.Phone.Cameras.Cameras.Count} camera(s) open, {host.Renderer.Textures.Count} GPU textures, {host.Renderer.UploadedMeshes} GPU meshes");
         Console.WriteLine($"  ratio                 : {t / f:F3} (target <= 1.1)");
         game.Shutdown();
         return 0;

@@ -50,6 +50,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     public Action? Underlay { get; set; }
     public FrameBuffer Frame => _frame;
     public TextureUploads Textures => _textures;
+    /// <summary>Meshes with a GPU copy now.</summary>
+    public int UploadedMeshes => _meshes.Count;
     public bool Lit => _shader.Available;
     public Color EmptyBackground { get; set; } = new(0.07f, 0.08f, 0.10f);
     /// <summary>
