@@ -77,6 +77,7 @@ public sealed class DesktopApp : IDisposable
             Shutdown();
             return ExitCodes.StartupFailed;
         }
+        if (_host.Game.QuitRequested) _script?.AppQuit();
         if (_script is { Done: false }) _script.Abort("the window was closed before the script ended");
         code = _script?.Failure is { } failure ? Report(failure) : ExitCodes.Ok;
         Shutdown();

@@ -56,6 +56,14 @@ public sealed class ScriptRunner(Script script, ScriptContext context)
         else Failure = $"{script.Name}: {why}";
     }
 
+    /// <summary>The app quit (its quit question was answered): that ends the script well only during its last step.</summary>
+    public void AppQuit()
+    {
+        if (Done) return;
+        if (_index >= script.Steps.Count - 1) { _current = null; Finished = true; }
+        else Abort("the app quit before the script ended");
+    }
+
     private void Fail(ScriptStep step, string why)
     {
         _current = null;

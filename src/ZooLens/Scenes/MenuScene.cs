@@ -24,7 +24,7 @@ public static class MenuScene
         shadeImage.Color = new Color(0.04f, 0.06f, 0.09f, 0.40f);
         shadeImage.RaycastTarget = false;
 
-        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(500, 590), new Vector2(0, -4));
+        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(500, 548), new Vector2(0, 0));
         UiKit.Fill(card, UiKit.PanelStrong, 30);
         var title = UiKit.Place(card, "Title", new Vector2(0.5f, 1), new Vector2(440, 66), new Vector2(0, -22));
         UiKit.Label(title, "TitleText", "ZooLens", 54, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);

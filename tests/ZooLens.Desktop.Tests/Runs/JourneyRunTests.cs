@@ -37,4 +37,18 @@ public class JourneyRunTests
             Assert.True(sky.B > sky.G && grass.G > grass.B, $"at x {x}: top {sky}, bottom {grass}");
         }
     }
+
+    [WindowFact]
+    public void Answering_the_quit_question_ends_the_app_and_a_script_that_ends_there_succeeds()
+    {
+        foreach (var (after, expected) in new[] { ("", 0), ("frames 5\n", 1) })
+        {
+            using var dir = new TempFolder();
+            File.WriteAllText(dir.File("quit.zls"), "frames 3\nkey Escape\nframes 2\nexpect-active QuitDialog\ntap QuitYes\n" + after);
+            var result = AppProcess.Run(["--data-dir", dir.File("data"), "--script", dir.File("quit.zls")], window: true,
+                timeout: TimeSpan.FromSeconds(60));
+            Assert.True(result.ExitCode == expected, result.ToString());
+            if (expected != 0) Assert.Contains("quit.zls:5: tap failed: the app quit before the script ended", result.Errors);
+        }
+    }
 }
