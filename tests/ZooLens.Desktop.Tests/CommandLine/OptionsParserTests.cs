@@ -30,6 +30,10 @@ public class OptionsParserTests
         { ["--fixed-dt", "0.0001"], o => o.FixedFrameTime, 0.0001f },
         { ["--size", "7680x4320"], o => (o.Width, o.Height), (7680, 4320) },
         { ["--script", "a.zls", "--scene", "Demo"], o => (o.ScriptFile, o.Scene), ("a.zls", "Demo") },
+        { ["--config-url", "http://127.0.0.1:8000/uygulamaReklam.txt"], o => o.ConfigUrl, "http://127.0.0.1:8000/uygulamaReklam.txt" },
+        { [], o => (o.ConfigUrl, o.AdFill), ((string?)null, 1.0) },
+        { ["--ad-fill", "0.25"], o => o.AdFill, 0.25 },
+        { ["--ad-fill=0"], o => o.AdFill, 0.0 },
         { ["--help"], o => o.ShowHelp, true },
         { ["-h"], o => o.ShowHelp, true },
         // The last of a repeated option wins.
@@ -60,6 +64,10 @@ public class OptionsParserTests
     [InlineData(new[] { "--fixed-dt", "NaN" }, "expected seconds")]
     [InlineData(new[] { "--fixed-dt", "2" }, "at most 1 second")]
     [InlineData(new[] { "--log-level", "verbose" }, "--log-level verbose: expected debug, info, warning or error")]
+    [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill 1.5: expected a share from 0 to 1")]
+    [InlineData(new[] { "--ad-fill", "-0.1" }, "expected a share from 0 to 1")]
+    [InlineData(new[] { "--ad-fill", "half" }, "expected a share from 0 to 1")]
+    [InlineData(new[] { "--config-url" }, "--config-url needs a value")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));
