@@ -2,7 +2,9 @@ namespace ZooLens.Scenes;
 
 /// <summary>
 /// The garage's two views and what its buttons show: the showroom camera or the drive camera behind the toy car,
-/// the hint that goes once a colour was tapped, and where the last snapshot went.
+/// the hint that goes once a colour was tapped, and where the last snapshot went. The snapshot camera rides on
+/// whichever of the two cameras is showing, so a snapshot is the picture on the screen without the buttons.
+/// The snapshot button calls <see cref="BeforeSnapshot"/>, the capture, then <see cref="AfterSnapshot"/>.
 /// </summary>
 internal sealed class GarageViews : Component
 {
@@ -10,6 +12,15 @@ internal sealed class GarageViews : Component
     public SceneObject? Drive;
     public Text? DriveLabel;
     public SceneObject? Hint;
+    public Camera? ShowroomCamera;
+    public Camera? DriveCamera;
+    public CameraCapture? Snapshot;
+    public SceneObject? NotePanel;
+    public Text? Note;
+    public Text? NoteFolder;
+    public float NoteSeconds = 3f;
+    private int _counterBefore;
+    private double _noteUntil;
 
     public bool Driving => Drive?.ActiveSelf == true;
 
@@ -19,6 +30,33 @@ internal sealed class GarageViews : Component
         Drive?.SetActive(drive);
         Showroom?.SetActive(!drive);
         if (DriveLabel is not null) DriveLabel.Content = drive ? "Showroom" : "Drive";
+        if ((drive ? DriveCamera : ShowroomCamera) is { } view && Snapshot?.Camera is { } snapshot)
+        {
+            snapshot.Transform.SetParent(view.Transform, keepWorldPose: false);
+            snapshot.FieldOfView = view.FieldOfView;
+        }
+    }
+
+    public void BeforeSnapshot() => _counterBefore = Snapshot?.fileCounter ?? 0;
+
+    /// <summary>Says where the picture went, or that it could not be saved (the capture counts only written files).</summary>
+    public void AfterSnapshot()
+    {
+        if (Snapshot is null || Note is null) return;
+        bool written = Snapshot.fileCounter != _counterBefore;
+        Note.Content = written ? $"Saved Photo/{Snapshot.fileCounter - 1}.png" : "The snapshot could not be saved";
+        if (NoteFolder is not null)
+        {
+            NoteFolder.Content = written ? $"in {Game.Host.Folders.Photos}" : "see the log for why";
+            UiKit.ShrinkToFit(NoteFolder, NoteFolder.RectTransform.Size.X, smallest: 9);
+        }
+        NotePanel?.SetActive(true);
+        _noteUntil = Game.Time.Clock + NoteSeconds;
+    }
+
+    protected override void OnFrame()
+    {
+        if (NotePanel is { ActiveSelf: true } panel && Game.Time.Clock >= _noteUntil) panel.SetActive(false);
     }
 
     public void ColourTapped() => Hint?.SetActive(false);

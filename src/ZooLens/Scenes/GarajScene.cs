@@ -6,7 +6,7 @@ namespace ZooLens.Scenes;
 /// mouse turns, pans and zooms the view, "Drive" follows a toy car round the room, and the snapshot button saves the
 /// showroom camera's picture.
 /// Object names used by scripted runs and tests: "CarColor0".."CarColor5", "ExtraColor0".."ExtraColor7",
-/// "DriveButton", "SnapshotButton", "SnapshotNote", "BackButton", "ColorHint", "HintArrow", "Car", "Body",
+/// "DriveButton", "SnapshotButton", "SnapshotCamera", "SnapshotNote", "SnapshotText", "BackButton", "ColorHint", "HintArrow", "Car", "Body",
 /// "Turntable", "CameraPivot", "GarageCamera", "DriveCamera", "ToyCar", "ToyBody", "FanBlades", "Sparks".
 /// </summary>
 public static class GarajScene
@@ -26,6 +26,9 @@ public static class GarajScene
         new(1f, 0.5f, 0.05f), new(0.35f, 0.7f, 1f), new(0.1f, 0.18f, 0.45f), new(0.5f, 0.2f, 0.75f),
         new(0.72f, 0.74f, 0.78f), new(0.45f, 0.28f, 0.15f), new(0.65f, 0.9f, 0.2f), new(0.05f, 0.6f, 0.6f),
     ];
+
+    /// <summary>The size of a snapshot's picture.</summary>
+    public const int SnapshotWidth = 1280, SnapshotHeight = 720;
 
     /// <summary>The toy car's size against the showroom car.</summary>
     public const float ToyScale = 0.3f;
@@ -106,7 +109,19 @@ public static class GarajScene
         controls.View = view;
         controls.CarBody = bodyRenderer;
 
-        BuildUi(game, body, pivot, drive);
+        // The snapshot camera rides on the camera that is showing; it renders only when a snapshot is taken.
+        var snapshotObject = game.CreateObject("SnapshotCamera", garageCamera.Transform);
+        var snapshot = snapshotObject.AddComponent<Camera>();
+        snapshot.FieldOfView = cam.FieldOfView;
+        snapshot.Background = cam.Background;
+        snapshot.TargetTexture = new RenderTexture(SnapshotWidth, SnapshotHeight);
+        snapshot.Enabled = false;
+        var capture = snapshotObject.AddComponent<CameraCapture>();
+        capture.Camera = snapshot;
+
+        var views = BuildUi(game, body, pivot, drive, capture);
+        views.ShowroomCamera = cam;
+        views.DriveCamera = driveCam;
     }
 
     private static MeshRenderer Static(Game game, string name, Mesh mesh, Vector3 position)
@@ -135,7 +150,7 @@ public static class GarajScene
 
     // ---- the UI ----
 
-    private static void BuildUi(Game game, SceneObject body, SceneObject showroom, SceneObject drive)
+    private static GarageViews BuildUi(Game game, SceneObject body, SceneObject showroom, SceneObject drive, CameraCapture capture)
     {
         var canvas = Canvas.Create(game, "GarajCanvas");
         var root = canvas.RectTransform;
@@ -147,7 +162,8 @@ public static class GarajScene
 
         UiKit.BackButton(root);
 
-        var title = UiKit.Place(root, "Title", new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -16));
+        // Beside the back button: the top middle is where the banner shows.
+        var title = UiKit.Place(root, "Title", new Vector2(0, 1), new Vector2(180, 52), new Vector2(92, -16));
         UiKit.Fill(title, UiKit.PanelStrong, 26);
         UiKit.Label(title, "TitleText", "Garage", 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(820, 30), new Vector2(0, -76));
@@ -208,6 +224,28 @@ public static class GarajScene
         driveButton.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
         driveButton.OnClick.Bind(views, nameof(GarageViews.ToggleDrive));
         views.DriveLabel = driveButton.Object.GetComponentInChildren<Text>();
+
+        var snap = UiKit.RoundButton(root, "SnapshotButton", Icon.Photo, 64, new Vector2(1, 1), new Vector2(-16, -88), UiKit.PanelStrong);
+        snap.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(1, 1);
+        views.Snapshot = capture;
+        snap.OnClick.Bind(views, nameof(GarageViews.BeforeSnapshot));
+        snap.OnClick.Bind(capture, nameof(CameraCapture.TakePhoto));
+        snap.OnClick.Bind(views, nameof(GarageViews.AfterSnapshot));
+
+        // Where the snapshot went: a note under the button with the picture's thumbnail, for a few seconds.
+        var note = UiKit.Place(root, "SnapshotNote", new Vector2(1, 1), new Vector2(440, 76), new Vector2(-16, -164));
+        UiKit.Fill(note, UiKit.PanelStrong, 16).RaycastTarget = false;
+        var thumb = UiKit.Place(note, "SnapshotThumbnail", new Vector2(0, 0.5f), new Vector2(112, 63), new Vector2(7, 0));
+        var picture = thumb.Object.AddComponent<RawImage>();
+        picture.Texture = capture.Camera!.TargetTexture;
+        picture.RaycastTarget = false;
+        var caption = UiKit.Place(note, "SnapshotCaption", new Vector2(1, 1), new Vector2(300, 34), new Vector2(-10, -6));
+        views.Note = UiKit.Label(caption, "SnapshotText", "", 18, TextAlignment.MiddleLeft, UiKit.Ink, bold: true);
+        var folder = UiKit.Place(note, "SnapshotFolder", new Vector2(1, 0), new Vector2(300, 28), new Vector2(-10, 8));
+        views.NoteFolder = UiKit.Label(folder, "SnapshotFolderText", "", 13, TextAlignment.MiddleLeft, UiKit.Dim);
+        views.NotePanel = note.Object;
+        note.Object.SetActive(false);
+        return views;
     }
 
     /// <summary>A round colour button: the colour on a white rim, the colour being the button's own image.</summary>

@@ -62,11 +62,19 @@ public class GarageRunTests
             frames 5
             expect-color Body {Yellow}
             shot "{dir.File("second.png")}"
+            tap SnapshotButton
+            expect-text SnapshotNote "Saved Photo/0.png"
             """);
         Assert.True(second.ExitCode == 0, second.ToString());
 
         Assert.True(YellowShare(dir.File("black.png")) < 0.01, $"no yellow car before painting: {YellowShare(dir.File("black.png")):P1}");
         Assert.True(YellowShare(dir.File("painted.png")) > 0.08, $"a yellow car once painted: {YellowShare(dir.File("painted.png")):P1}");
         Assert.True(YellowShare(dir.File("second.png")) > 0.08, $"a yellow car in the next run: {YellowShare(dir.File("second.png")):P1}");
+        // The snapshot: the showroom camera's picture, without the buttons, as the first numbered file.
+        var snapshot = dir.File("data/data/Photo/0.png");
+        Assert.True(File.Exists(snapshot), "the snapshot is written");
+        var picture = PngReader.Load(snapshot);
+        Assert.Equal((GarajScene.SnapshotWidth, GarajScene.SnapshotHeight), (picture.Width, picture.Height));
+        Assert.True(YellowShare(snapshot) > 0.08, $"the yellow car in the snapshot: {YellowShare(snapshot):P1}");
     }
 }

@@ -177,6 +177,38 @@ public class GarajSceneTests
     }
 
     [Fact]
+    public void A_snapshot_is_the_next_numbered_picture_of_the_view_showing_and_the_note_says_where()
+    {
+        using var rig = Open();
+        var photos = rig.Game.Host.Folders.Photos;
+        Directory.CreateDirectory(photos);
+        var note = Find(rig, "SnapshotNote");
+        Assert.False(note.ActiveInHierarchy);
+
+        Tap(rig, "SnapshotButton");
+        Assert.True(File.Exists(Path.Combine(photos, "0.png")));
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal("Saved Photo/0.png", note.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal($"in {photos}", Find(rig, "SnapshotFolderText").GetRequiredComponent<Text>().Content);
+
+        // In the drive view the snapshot is what the drive camera sees.
+        Tap(rig, "DriveButton");
+        Assert.Same(Find(rig, "DriveCamera").Transform, Find(rig, "SnapshotCamera").Transform.Parent);
+        Tap(rig, "SnapshotButton");
+        Assert.True(File.Exists(Path.Combine(photos, "1.png")));
+        Assert.Equal("Saved Photo/1.png", note.GetComponentInChildren<Text>()!.Content);
+        rig.Host.RunSeconds(3.5);
+        Assert.False(note.ActiveInHierarchy);
+
+        // Without the folder nothing is written, the note says so and the log says why.
+        Directory.Delete(photos, recursive: true);
+        Tap(rig, "SnapshotButton");
+        Assert.Equal("The snapshot could not be saved", note.GetComponentInChildren<Text>()!.Content);
+        Assert.Contains(rig.Host.LogLines.Lines, l => l.Contains("CameraCapture.TakePhoto failed"));
+        Assert.False(Directory.Exists(photos));
+    }
+
+    [Fact]
     public void The_fan_spins_and_the_turntable_turns_the_car_slowly()
     {
         using var rig = Open();
