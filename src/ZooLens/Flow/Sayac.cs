@@ -74,9 +74,15 @@ public sealed class Sayac : Component
     /// <summary>The counted interstitial request, then the end panel; the panel shows even when no ad manager answers.</summary>
     public void MainMenuGit()
     {
-        var ads = Game.FindWithTag(AdsObject.Tag);
-        if (ads is null) Game.Log.Error("Sayac.MainMenuGit: no object tagged \"adsObj\"");
-        else ads.Send("AlwaysShowFullAds");
-        GameEndPanelObj!.SetActive(true);
+        try
+        {
+            var ads = Game.FindWithTag(Admob.Tag)?.GetComponent<Admob>();
+            if (ads is null) Game.Log.Error("Sayac.MainMenuGit: no object tagged \"adsObj\" carries an Admob");
+            else ads.AlwaysShowFullAds();
+        }
+        finally
+        {
+            GameEndPanelObj!.SetActive(true);
+        }
     }
 }

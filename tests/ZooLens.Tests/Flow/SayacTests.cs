@@ -1,15 +1,16 @@
 
 namespace ZooLens.Tests.Flow;
 
-/// <summary>The countdown on a small scene: its text, two beeps, an end panel, and an "adsObj" with a stand-in ad manager.</summary>
+/// <summary>
+/// The countdown on a small scene: its text, two beeps, an end panel, and the run-long "adsObj" with the ad manager.
+/// </summary>
 public class SayacTests
 {
-    /// <summary>Stands in for the ad manager: records each counted request and whether the end panel was up then.</summary>
-    private sealed class AdManagerStandIn : Component
+    /// <summary>On the end panel: records when it comes up and how many counted ad requests were made by then.</summary>
+    private sealed class PanelProbe : Component
     {
-        public readonly List<(double Clock, bool PanelUp)> Requests = new();
-        public SceneObject? Panel;
-        public void AlwaysShowFullAds() => Requests.Add((Game.Time.Clock, Panel!.ActiveSelf));
+        public readonly List<(double Clock, float Requests)> Shown = new();
+        protected override void OnActivated() => Shown.Add((Game.Time.Clock, Game.Preferences!.GetFloat(Admob.CounterKey)));
     }
 
     private sealed class Rig
@@ -19,24 +20,20 @@ public class SayacTests
         public Sayac Counter = null!;
         public Text Display = null!;
         public SceneObject Panel = null!;
-        public AdManagerStandIn? Ads;
+        public PanelProbe Probe = null!;
 
         public Rig(float frameTime = 1f / 60, bool withAds = true)
         {
             Host = new HeadlessHost(frameTime);
+            TestPreferences.Fresh(Host);
             Host.Game.Scenes.Register("Timed", game =>
             {
                 var canvas = Canvas.Create(game, "Canvas");
                 Display = RectTransform.Create(canvas.RectTransform, "CountdownText").Object.AddComponent<Text>();
                 Panel = RectTransform.Create(canvas.RectTransform, "GameEndPanel").Object;
                 Panel.SetActive(false);
-                if (withAds)
-                {
-                    var ads = game.CreateObject("adsObj");
-                    ads.Tag = "adsObj";
-                    Ads = ads.AddComponent<AdManagerStandIn>();
-                    Ads.Panel = Panel;
-                }
+                Probe = Panel.AddComponent<PanelProbe>();
+                if (withAds) AdsObject.Build(game);
                 Counter = game.CreateObject("Countdown").AddComponent<Sayac>();
                 Counter.sayacText = Display;
                 Counter.beep = Source(game, "Beep", Short);
@@ -141,9 +138,10 @@ public class SayacTests
         AssertColor(Pink, rig.Display.Color);
         Assert.Equal("00", rig.Display.Content);
 
-        var request = Assert.Single(rig.Ads!.Requests);
-        Assert.InRange(request.Clock - longBeepAt, 1 - 1e-6, 1 + 1.0 / 60 + 1e-6);
-        Assert.False(request.PanelUp); // the ad comes first, then the panel
+        var (shownAt, requests) = Assert.Single(rig.Probe.Shown);
+        Assert.InRange(shownAt - longBeepAt, 1 - 1e-6, 1 + 1.0 / 60 + 1e-6);
+        Assert.Equal(1f, requests); // one counted ad request, made before the panel came up
+        Assert.Equal(1f, rig.Host.Game.Preferences!.GetFloat(Admob.CounterKey));
         Assert.True(rig.Panel.ActiveSelf);
     }
 
