@@ -13,8 +13,9 @@ internal sealed class PaintSparks : Component
     {
         if (Body is null) return;
         var colour = Body.Material.Color;
-        // Black paint gets golden sparks; others a light tint of the paint.
-        var tint = colour.R + colour.G + colour.B < 0.3f ? new Color(1f, 0.8f, 0.3f) : Color.Lerp(colour, Color.White, 0.35f);
+        // Black or white paint gets golden sparks (white ones would vanish against the walls); others a light tint of the paint.
+        float sum = colour.R + colour.G + colour.B;
+        var tint = sum < 0.3f || sum > 2.7f ? new Color(1f, 0.8f, 0.3f) : Color.Lerp(colour, Color.White, 0.35f);
         var burst = Game.CreateObject("Sparks");
         burst.Transform.Position = Body.Transform.TransformPoint(new Vector3(0, 1.2f, 0));
         var material = new Material("sparks", tint) { Unlit = true };
