@@ -2,38 +2,6 @@ using System.Collections;
 
 namespace ZooLens.Platform.Core;
 
-/// <summary>What a waiting routine can yield: null (the next frame), <see cref="Wait.Seconds"/>, <see cref="Wait.EndOfFrame"/>,
-/// <see cref="Wait.For"/> or another routine (an IEnumerator) to run to its end first.</summary>
-public static class Wait
-{
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
-    public static readonly WaitEndOfFrame EndOfFrame = new();
-    public static WaitTask For(Task task) => new(task);
-}
-
-public sealed record WaitSeconds(float Seconds);
-public sealed class WaitEndOfFrame { internal WaitEndOfFrame() { } }
-public sealed record WaitTask(Task Task);
-
-/// <summary>A running waiting routine of a component.</summary>
-public sealed class Routine
-{
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal readonly Component Owner;
-    internal object? Waiting;
-    internal double WakeAt;
-    internal long WaitFrame;
-
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        Frames.Push(body);
-    }
-
-    public bool Finished { get; internal set; }
-    public void Stop() => Finished = true;
-}
-
 /// <summary>Runs waiting routines: timed and task waits in the frame's routine step, end-of-frame waits after drawing.</summary>
 public sealed class Routines
 {

@@ -1,36 +1,5 @@
 namespace ZooLens.Platform.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Component
-{
-    private Material? _instance;
-
-    public Mesh? Mesh { get; set; }
-    /// <summary>The material as assigned; changing its colour recolours every renderer that shares it.</summary>
-    public Material? SharedMaterial { get; set; }
-
-    /// <summary>This renderer's own copy of its material, made on first use; changing it affects no other renderer.</summary>
-    public Material Material
-    {
-        get
-        {
-            if (_instance is null || !ReferenceEquals(SharedMaterial, _instance))
-            {
-                _instance = SharedMaterial is null ? new Material("default", Color.White) : new Material(SharedMaterial);
-                SharedMaterial = _instance;
-            }
-            return _instance;
-        }
-        set { SharedMaterial = value; _instance = value; }
-    }
-
-    /// <summary>A soft round shadow on the ground below the object.</summary>
-    public bool ContactShadow { get; set; }
-    public float ShadowRadius { get; set; } = 0.5f;
-
-    protected internal override void OnCloned() => _instance = null;
-}
-
 public enum CameraClear { Background, Nothing }
 
 /// <summary>A perspective camera; draws into the window, or into its target texture when it has one.</summary>
@@ -102,12 +71,4 @@ public sealed class Camera : Component
         float ndcY = local.Z == 0 ? 0 : f * local.Y / local.Z;
         return new Vector3((ndcX + 1) / 2 * w, (ndcY + 1) / 2 * h, local.Z);
     }
-}
-
-/// <summary>The directional light (along the object's forward) and the ambient light of the scene.</summary>
-public sealed class Light : Component
-{
-    public Color Color { get; set; } = Color.White;
-    public float Intensity { get; set; } = 1;
-    public Color Ambient { get; set; } = new(0.45f, 0.47f, 0.52f);
 }
