@@ -12,6 +12,8 @@ internal sealed class GarageViews : Component
     public SceneObject? Drive;
     public Text? DriveLabel;
     public SceneObject? Hint;
+    /// <summary>The colour buttons and the showroom's help: the drive view, which does not show the car, hides them.</summary>
+    public SceneObject[] ShowroomControls = [];
     public Camera? ShowroomCamera;
     public Camera? DriveCamera;
     public CameraCapture? Snapshot;
@@ -20,6 +22,7 @@ internal sealed class GarageViews : Component
     public Text? NoteFolder;
     public float NoteSeconds = 3f;
     private int _counterBefore;
+    private bool _colourTapped;
     private double _noteUntil;
 
     public bool Driving => Drive?.ActiveSelf == true;
@@ -30,6 +33,8 @@ internal sealed class GarageViews : Component
         Drive?.SetActive(drive);
         Showroom?.SetActive(!drive);
         if (DriveLabel is not null) DriveLabel.Content = drive ? "Showroom" : "Drive";
+        foreach (var o in ShowroomControls) o.SetActive(!drive);
+        Hint?.SetActive(!drive && !_colourTapped);
         if ((drive ? DriveCamera : ShowroomCamera) is { } view && Snapshot?.Camera is { } snapshot)
         {
             snapshot.Transform.SetParent(view.Transform, keepWorldPose: false);
@@ -59,5 +64,9 @@ internal sealed class GarageViews : Component
         if (NotePanel is { ActiveSelf: true } panel && Game.Time.Clock >= _noteUntil) panel.SetActive(false);
     }
 
-    public void ColourTapped() => Hint?.SetActive(false);
+    public void ColourTapped()
+    {
+        _colourTapped = true;
+        Hint?.SetActive(false);
+    }
 }

@@ -202,11 +202,13 @@ public static class GarajScene
         arrowImage.RaycastTarget = false;
         arrow.Object.AddComponent<FlipFlop>();
         views.Hint = hint.Object;
+        views.ShowroomControls = [panel.Object, help.Object];
 
         // The extra colours: a strip on the left that paints without remembering.
         var strip = UiKit.Place(root, "ExtraColors", new Vector2(0, 0.5f), new Vector2(64, ExtraColours.Length * 48 + 16), new Vector2(16, -10));
         UiKit.Fill(strip, UiKit.Panel, 32);
         var free = strip.Object.AddComponent<Buttons>();
+        views.ShowroomControls = [.. views.ShowroomControls, strip.Object];
         for (int i = 0; i < ExtraColours.Length; i++)
         {
             float y = (ExtraColours.Length - 1) / 2f * 48 - i * 48;

@@ -4,6 +4,8 @@ namespace ZooLens.Tests.Scenes;
 
 public class GarajSceneTests
 {
+    private static readonly string[] ShowroomOnly = ["CarColor0", "ExtraColor0", "ColorHint"];
+
     private static UtilityRig Open()
     {
         var rig = new UtilityRig();
@@ -157,6 +159,8 @@ public class GarajSceneTests
         Assert.False(Find(rig, "GarageCamera").ActiveInHierarchy);
         Assert.Equal("DriveCamera", Camera.Main(rig.Game)!.Object.Name);
         Assert.Equal("Showroom", Find(rig, "DriveButton").GetComponentInChildren<Text>()!.Content);
+        // The car is out of sight: its colour controls and the hint go with it.
+        Assert.All(ShowroomOnly, name => Assert.False(Find(rig, name).ActiveInHierarchy, name));
 
         var wheel = Find(rig, "Wheel0", toy);
         var roll = wheel.Transform.LocalRotation;
@@ -174,6 +178,14 @@ public class GarajSceneTests
         Assert.False(drive.ActiveInHierarchy);
         Assert.Equal("GarageCamera", Camera.Main(rig.Game)!.Object.Name);
         Assert.Equal("Drive", Find(rig, "DriveButton").GetComponentInChildren<Text>()!.Content);
+        Assert.All(ShowroomOnly, name => Assert.True(Find(rig, name).ActiveInHierarchy, name));
+
+        // Once a colour was tapped the hint stays away, also after a drive.
+        Tap(rig, "CarColor1");
+        Tap(rig, "DriveButton");
+        Tap(rig, "DriveButton");
+        Assert.False(Find(rig, "ColorHint").ActiveInHierarchy);
+        Assert.True(Find(rig, "CarColor1").ActiveInHierarchy);
     }
 
     [Fact]

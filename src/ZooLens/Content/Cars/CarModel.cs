@@ -90,7 +90,7 @@ public static class CarModel
     {
         var b = new MeshBuilder();
         // The cabin is glass between the pillars: windscreen, side windows and rear window in one rounded shell.
-        b.Blob(new Vector3(0, 1.12f, -0.30f), new Vector3(0.74f, 0.30f, 1.06f), Solid(Color.White), segments: 32, rings: 14, roundness: 3f);
+        b.Blob(new Vector3(0, 1.13f, -0.32f), new Vector3(0.74f, 0.31f, 1.0f), Solid(Color.White), segments: 32, rings: 14, roundness: 4f);
         return b.ToMesh("car glass");
     }
 
@@ -100,8 +100,8 @@ public static class CarModel
         var dark = Solid(new Color(0.13f, 0.13f, 0.14f));
         var chrome = Solid(new Color(0.78f, 0.80f, 0.83f));
         // Bumpers front and back, wrapping round the corners.
-        b.Blob(new Vector3(0, 0.46f, 2.04f), new Vector3(0.92f, 0.12f, 0.16f), dark, segments: 24, rings: 8, roundness: 4);
-        b.Blob(new Vector3(0, 0.46f, -2.04f), new Vector3(0.92f, 0.12f, 0.16f), dark, segments: 24, rings: 8, roundness: 4);
+        b.Blob(new Vector3(0, 0.46f, 2.05f), new Vector3(0.91f, 0.11f, 0.13f), dark, segments: 24, rings: 8, roundness: 4);
+        b.Blob(new Vector3(0, 0.46f, -2.05f), new Vector3(0.91f, 0.11f, 0.13f), dark, segments: 24, rings: 8, roundness: 4);
         // The grille and its chrome bar.
         b.Blob(new Vector3(0, 0.70f, 2.09f), new Vector3(0.42f, 0.09f, 0.05f), dark, segments: 16, rings: 6, roundness: 4);
         b.Blob(new Vector3(0, 0.70f, 2.125f), new Vector3(0.40f, 0.018f, 0.02f), chrome, segments: 12, rings: 4, roundness: 4);

@@ -70,6 +70,13 @@ public static class GarageMeshes
         }
         for (float x = -HalfWidth + 3; x < HalfWidth; x += 6f)
             b.Box(new Vector3(x, h, Back - 0.15f), new Vector3(0.25f, h, 0.15f), pillar);
+        // The front wall behind the showroom camera, with the roller door the cars come in by.
+        b.Box(new Vector3(0, h, Front - 0.1f), new Vector3(HalfWidth, h, 0.1f), plaster);
+        b.Box(new Vector3(0, 0.6f, Front + 0.02f), new Vector3(HalfWidth, 0.6f, 0.04f), dado);
+        b.Box(new Vector3(0, 1.8f, Front + 0.06f), new Vector3(3.2f, 1.8f, 0.05f), Solid(new Color(0.62f, 0.64f, 0.68f)));
+        for (float y = 0.15f; y < 3.6f; y += 0.3f)
+            b.Box(new Vector3(0, y, Front + 0.11f), new Vector3(3.15f, 0.025f, 0.02f), Solid(new Color(0.5f, 0.52f, 0.56f)));
+        b.Box(new Vector3(0, 3.68f, Front + 0.1f), new Vector3(3.4f, 0.1f, 0.08f), stripe);
         // Ceiling and its beams.
         b.Box(new Vector3(0, Height + 0.1f, mid), new Vector3(HalfWidth, 0.1f, length), Solid(new Color(0.36f, 0.37f, 0.4f)));
         for (float z = Back - 2; z > Front; z -= 4f)
