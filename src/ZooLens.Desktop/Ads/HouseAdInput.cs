@@ -22,8 +22,8 @@ public sealed record HouseAdLayout(float Scale, AdRect Banner, AdRect Close)
 
 /// <summary>
 /// The house ads' handling of the user, plain code over the engine's input: while a full-screen ad is up the app
-/// gets no touches (those in progress when it opens are cancelled); a finger that goes down and comes up on the
-/// close button, while it shows, closes the ad.
+/// gets no touches (those in progress when it opens are cancelled) and no back key; a finger that goes down and comes
+/// up on the close button, or the back key, while the button shows, closes the ad.
 /// </summary>
 public sealed class HouseAdInput(HouseAdScreen screen)
 {
@@ -57,6 +57,13 @@ public sealed class HouseAdInput(HouseAdScreen screen)
                     _pressedFinger = -1;
                     break;
             }
+        }
+
+        // The back key belongs to the ad while it is up: it closes it once the close button shows, never the scene behind.
+        if (input.BackPressed)
+        {
+            closing |= ad.CloseVisible;
+            input.BackPressed = false;
         }
 
         if (!_wasUp)

@@ -71,6 +71,27 @@ public class HouseAdInputTests
     }
 
     [Fact]
+    public void The_back_key_is_the_ads_while_it_is_up_and_closes_it_once_the_close_button_shows()
+    {
+        var rig = new Rig();
+        rig.Host.Frame();
+        Assert.True(rig.Screen.Open(HouseAdKind.Interstitial, "test", null, () => rig.Closed++));
+        bool Back()
+        {
+            rig.Host.Game.Input.BackPressed = true;
+            rig.Feed();
+            return rig.Host.Game.Input.BackPressed;
+        }
+
+        Assert.False(Back()); // taken, and the ad stays
+        Assert.Equal(0, rig.Closed);
+        rig.Host.RunSeconds(HouseAdScreen.CloseDelay + 0.05);
+        Assert.False(Back());
+        Assert.Equal(1, rig.Closed);
+        Assert.True(Back()); // no ad: the app has its back key again
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_down_five_seconds_rewards_once_and_only_then_can_be_closed()
     {
         var rig = new Rig();
