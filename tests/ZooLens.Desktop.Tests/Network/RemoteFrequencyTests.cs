@@ -133,16 +133,20 @@ public sealed class RemoteFrequencyTests : IDisposable
         _server.Serve("/slow" + File, new(200, "{}", Delay: TimeSpan.FromSeconds(5)));
         _server.Serve("/large" + File, new(200, new string(' ', 64 * 1024) + "{}"));
         _server.Serve("/chunked" + File, new(200, new string(' ', 1000), RepeatBytes: 200_000));
+        // A port held (bound, not listening) for the test: a connection is refused and no other test can take it.
+        using var closed = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        closed.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         string address = kind switch
         {
-            "closed port" => $"http://127.0.0.1:{LocalServer.FreePort()}{File}",
+            "closed port" => $"http://127.0.0.1:{((System.Net.IPEndPoint)closed.LocalEndPoint!).Port}{File}",
             "slow" => _server.Url("/slow" + File),
             "too large" => _server.Url("/large" + File),
             "too large, chunked" => _server.Url("/chunked" + File),
             "no address" => "",
             _ => "file:///etc/passwd",
         };
-        var run = Fetch(address, timeout: TimeSpan.FromSeconds(0.5));
+        // Only the slow answer meets the short limit; the others end for their own reason however busy the machine is.
+        var run = Fetch(address, timeout: TimeSpan.FromSeconds(kind == "slow" ? 0.5 : 8));
         Assert.Equal(3, run.Admob.reklamyüzdesi);
         var line = Assert.Single(run.Log, l => l.Contains(": Error: ", StringComparison.Ordinal));
         Assert.Equal((kind == "not http" ? "passwd" : "uygulamaReklam.txt") + ": Error: " + error, line);
