@@ -160,6 +160,7 @@ public sealed class DesktopApp : IDisposable
             KeepFrame = script is not null,
             Phone = phone,
             Folders = folders,
+            Pictures = Share.PicturesFolder.Resolve(_options.DataDir),
         }, _log);
         if (_host is null) return ExitCodes.StartupFailed;
         var game = _host.Game;

@@ -5,6 +5,7 @@ using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Network;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
+using ZooLens.Desktop.Share;
 using ZooLens.Desktop.UI;
 
 namespace ZooLens.Desktop.App;
@@ -41,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     public IAudioBackend Audio { get; private set; } = null!;
     /// <summary>The offline ad networks and their house ads.</summary>
     public DesktopAds Ads { get; private set; } = null!;
+    public DesktopShareSheet ShareSheet { get; private set; } = null!;
 
     /// <summary>Whether the frame is kept off-screen after it is shown, so it can be read back.</summary>
     public bool KeepFrame { get => Renderer.KeepFrame; set => Renderer.KeepFrame = value; }
@@ -112,7 +114,10 @@ public sealed class DesktopHost : IDisposable
         Services.Clock = Clock;
         Services.Folders = folders;
         Phone.Install(Services);
-        Services.ShareSheet = new HeadlessShareSheet();
+        var pictures = _options.Pictures ?? Path.Combine(Path.GetDirectoryName(folders.PersistentData)!, "Pictures", PicturesFolder.AppFolder);
+        ShareSheet = new DesktopShareSheet(Game, pictures, Input, Renderer.Textures.Unload);
+        Input.Feeds.Add(ShareSheet);
+        Services.ShareSheet = ShareSheet;
         Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
         Input.Feeds.Add(Ads);
         Renderer.Overlay += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);

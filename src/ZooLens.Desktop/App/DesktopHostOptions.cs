@@ -21,6 +21,8 @@ public sealed record DesktopHostOptions
     public PhoneOptions Phone { get; init; } = new();
     /// <summary>The app's folders; a throw-away folder under the temporary folder when null.</summary>
     public Folders? Folders { get; init; }
+    /// <summary>Where the share sheet saves photos; a Pictures folder beside the throw-away folders when null.</summary>
+    public string? Pictures { get; init; }
     /// <summary>Makes a simulated camera feed for a requested size (the park when null).</summary>
     public Func<int, int, ICameraFeed>? SimulatedFeed { get; init; }
     /// <summary>Turning the phone with the keyboard (off for benchmarks, whose phone is set by code).</summary>

@@ -31,6 +31,7 @@ public static class DefaultSteps
         .Add(new("key", "key KEYNAME", a => { a.Expect(1, 1); return Key(a, 0); }, PressKey))
         .Add(new("pinch", "pinch FACTOR", a => { a.Expect(1, 1); return a.Number(0, 0.01f, 100); }, Pinch))
         .Add(new("shot", "shot FILE", a => { a.Expect(1, 1); return a.Name(0); }, Shot))
+        .Add(new("wait-for", "wait-for NAME", OneName, WaitFor))
         .Add(new("expect-active", "expect-active NAME", OneName, ExpectActive))
         .Add(new("expect-inactive", "expect-inactive NAME", OneName, ExpectInactive))
         .Add(new("expect-text", "expect-text NAME \"TEXT\"", a => { a.Expect(2, 2); return new Expectation(a.Name(0), a.Text(1)); }, ExpectText))
@@ -191,6 +192,18 @@ public static class DefaultSteps
     }
 
     // ---- expectations ----
+
+    /// <summary>Runs frames until the object is there and active (work done beside the frame loop), for at most 20 s of real time.</summary>
+    private static IEnumerable<object?> WaitFor(ScriptContext c, object? p)
+    {
+        var name = (string)p!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (c.Game.FindByName(name) is not { ActiveInHierarchy: true })
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new ScriptFailureException($"\"{name}\" did not become active within 20 seconds");
+            yield return null;
+        }
+    }
 
     private static IEnumerable<object?> ExpectActive(ScriptContext c, object? p)
     {

@@ -30,14 +30,18 @@ public static class AppProcess
         }
     }
 
-    /// <summary>Runs the app with the arguments; <paramref name="window"/> puts it on a (virtual) display.</summary>
-    public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null)
+    /// <summary>
+    /// Runs the app with the arguments; <paramref name="window"/> puts it on a (virtual) display, of
+    /// <paramref name="screen"/> ("WxH") when one is made; <paramref name="environment"/> adds variables.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, string screen = "1280x720",
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException(WhyNoWindow);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AppDll }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", AppDll }) start.ArgumentList.Add(a);
         }
         else
         {
@@ -53,6 +57,7 @@ public static class AppProcess
             start.Environment["ALSA_CONFIG_PATH"] = conf;
         }
         if (!window) start.Environment["DISPLAY"] = "";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -75,6 +80,15 @@ public static class AppProcess
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        if (AppProcess.WhyNoWindow is { } why) Skip = why;
+    }
+}
+
+/// <summary>A table of cases that open the app's window; skipped, saying why, only where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         if (AppProcess.WhyNoWindow is { } why) Skip = why;
     }

@@ -1,0 +1,198 @@
+using Raylib_cs;
+using Texture2D = ZooLens.Platform.Rendering.Texture2D;
+using ZooLens.Desktop.Input;
+
+namespace ZooLens.Desktop.Share;
+
+public enum ShareTarget { Save, Open, Copy, Cancel }
+
+/// <summary>
+/// The desktop's share sheet: a panel over the app with the picture's thumbnail, the subject and text, and targets
+/// that do something on a desktop: save a copy into the pictures folder, open it in the image viewer, copy its path.
+/// Choosing a target closes the sheet and reports "Shared" with the target's identifier; cancelling (the button,
+/// a tap beside the card, Esc) reports "NotShared" with none. A target that fails says so on the sheet and in the
+/// log, and the sheet stays open for another choice. Keyboard: arrows or Tab move between the targets, Enter or
+/// Space chooses, Esc cancels; while the sheet is open the app gets neither Esc nor the arrow keys.
+/// </summary>
+public sealed class DesktopShareSheet : IShareSheet, IInputFeed
+{
+    public const string SaveId = "zoolens.save", OpenId = "zoolens.open", CopyId = "zoolens.copy";
+    private const float ToastSeconds = 4;
+
+    private readonly Game _game;
+    private readonly string _pictures;
+    private readonly DesktopInput _keys;
+    private readonly Action<Texture> _release;
+    private ShareSheetView? _view;
+    private ShareRequest? _request;
+    private Action<ShareResult>? _onResult;
+    private Texture2D? _thumbnail;
+    private int _focus;
+
+    /// <param name="game">The game whose UI shows the sheet.</param>
+    /// <param name="pictures">The folder saved photos go to (made when the first is saved).</param>
+    /// <param name="keys">The desktop's keys (scripted keys included).</param>
+    /// <param name="release">Frees the GPU copy of a thumbnail that is no longer shown.</param>
+    public DesktopShareSheet(Game game, string pictures, DesktopInput keys, Action<Texture> release)
+    {
+        _game = game;
+        _pictures = pictures;
+        _keys = keys;
+        _release = release;
+    }
+
+    public bool IsOpen => _request is not null;
+    public string PicturesFolder => _pictures;
+    /// <summary>Puts a text on the clipboard (the window's clipboard; tests put their own).</summary>
+    public Action<string> SetClipboard { get; set; } = Raylib.SetClipboardText;
+    public Func<string?> GetClipboard { get; set; } = Raylib.GetClipboardText_;
+    /// <summary>Opens a file in the image viewer; null when it started, else the reason it did not.</summary>
+    public Func<string, string?> OpenViewer { get; set; } = ImageViewer.Open;
+
+    public void Share(ShareRequest request, Action<ShareResult> onResult)
+    {
+        // A new picture while one is still offered: the earlier one was not shared.
+        if (IsOpen) Close(new ShareResult(ShareOutcome.NotShared, ""));
+        if (_view is null || _view.Canvas.Removed)
+        {
+            _view = ShareSheetView.Build(_game);
+            _view.Panel.Sheet = this;
+        }
+        _request = request;
+        _onResult = onResult;
+
+        var v = _view;
+        v.Subject.Content = request.Subject;
+        v.Message.Content = request.Text;
+        v.Status.Content = "";
+        ShowThumbnail(request.FilePath);
+        _focus = 0;
+        v.Focus(_focus);
+        v.Panel.Toast!.SetActive(false);
+        v.Sheet.SetActive(true);
+        _game.Log.Info($"share sheet: {Path.GetFileName(request.FilePath)}, \"{request.Subject}\", \"{request.Text}\"");
+    }
+
+    /// <summary>Runs the chosen target; called by the sheet's buttons and keys.</summary>
+    public void Choose(ShareTarget target)
+    {
+        if (_request is not { } request || _view is not { } v) return;
+        switch (target)
+        {
+            case ShareTarget.Save:
+                string saved;
+                try
+                {
+                    saved = PhotoSaver.Save(request.FilePath, _pictures, DateTime.Now);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    Fail("Could not save the photo.", $"saving the photo into {_pictures} failed: {e.Message}");
+                    return;
+                }
+                _game.Log.Info($"photo saved to {saved}");
+                Close(new ShareResult(ShareOutcome.Shared, SaveId), $"Saved to {saved}");
+                break;
+            case ShareTarget.Open:
+                if (OpenViewer(request.FilePath) is { } why)
+                {
+                    Fail("No image viewer could be started.", $"opening the photo failed: {why}");
+                    return;
+                }
+                Close(new ShareResult(ShareOutcome.Shared, OpenId), "Opened in the image viewer");
+                break;
+            case ShareTarget.Copy:
+                SetClipboard(request.FilePath);
+                if (GetClipboard() != request.FilePath)
+                {
+                    Fail("Could not copy to the clipboard.", "copying the photo's path failed: the clipboard did not take it");
+                    return;
+                }
+                _game.Log.Info($"photo's path copied to the clipboard: {request.FilePath}");
+                Close(new ShareResult(ShareOutcome.Shared, CopyId), $"Copied the path: {request.FilePath}");
+                break;
+            default:
+                Close(new ShareResult(ShareOutcome.NotShared, ""));
+                break;
+        }
+    }
+
+    private void Fail(string onSheet, string logLine)
+    {
+        _view!.Status.Content = onSheet;
+        _game.Log.Error(logLine);
+    }
+
+    private void Close(ShareResult result, string? confirmation = null)
+    {
+        var onResult = _onResult;
+        _request = null;
+        _onResult = null;
+        if (_view is { } v)
+        {
+            v.Sheet.SetActive(false);
+            v.ThumbnailImage.Texture = null;
+            if (confirmation is not null)
+            {
+                v.ToastText.Content = confirmation;
+                v.Panel.Toast!.SetActive(true);
+                v.Panel.ToastUntil = _game.Time.Clock + ToastSeconds;
+            }
+        }
+        onResult?.Invoke(result);
+    }
+
+    // ---- the thumbnail ----
+
+    private void ShowThumbnail(string path)
+    {
+        var v = _view!;
+        var picture = Thumbnail.Load(path, ShareSheetView.ThumbnailBox * v.Canvas.ScaleFactor, out var size);
+        if (picture is null)
+        {
+            v.ThumbnailImage.Texture = null;
+            v.File.Content = Path.GetFileName(path);
+            return;
+        }
+        v.File.Content = $"{Path.GetFileName(path)} · {size.Width} × {size.Height}";
+        if (_thumbnail is { } old)
+        {
+            _release(old);
+            old.Picture.Destroy();
+        }
+        _thumbnail = new Texture2D(picture);
+        v.ThumbnailImage.Texture = _thumbnail;
+        float scale = MathF.Min(ShareSheetView.ThumbnailBox.X / size.Width, ShareSheetView.ThumbnailBox.Y / size.Height);
+        v.Thumbnail.SizeDelta = new Vector2(size.Width * scale, size.Height * scale);
+    }
+
+    // ---- keys ----
+
+    /// <summary>Takes the keyboard while the sheet is open (after the app's input was filled for the frame).</summary>
+    public void Update(InputFrame frame)
+    {
+        if (_view is not { } v) return;
+        var input = frame.Input;
+        // A finger going down puts the confirmation away at once, before the frame is drawn: it is the sheet's, not
+        // the app's, and must not stand in the next photo.
+        if (v.Panel.Toast is { ActiveSelf: true } toast)
+            foreach (var t in input.Touches)
+                if (t.Phase == TouchPhase.Began) { toast.SetActive(false); break; }
+        if (!IsOpen) return;
+        bool back = input.BackPressed;
+        input.BackPressed = false;
+        input.SetAxis("Horizontal", 0);
+        input.SetAxis("Vertical", 0);
+
+        int n = v.Targets.Length;
+        bool shift = _keys.IsKeyDown(KeyboardKey.LeftShift) || _keys.IsKeyDown(KeyboardKey.RightShift);
+        if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down) || Pressed(KeyboardKey.Tab) && !shift) _focus = (_focus + 1) % n;
+        else if (Pressed(KeyboardKey.Left) || Pressed(KeyboardKey.Up) || Pressed(KeyboardKey.Tab) && shift) _focus = (_focus + n - 1) % n;
+        v.Focus(_focus);
+
+        if (back) Choose(ShareTarget.Cancel);
+        else if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Space)) Choose(v.Targets[_focus].Target);
+    }
+
+    private bool Pressed(KeyboardKey key) => _keys.IsKeyPressed(key);
+}

@@ -1,0 +1,189 @@
+namespace ZooLens.Desktop.Share;
+
+/// <summary>
+/// The share sheet's look, built from the engine's UI on a canvas above everything, kept across scene loads: a dimmed
+/// backdrop (a tap on it cancels), a white card rising from the bottom with the picture's thumbnail, the subject and
+/// text, three targets (save, open, copy the path), a line for problems and a cancel button; and, apart from the
+/// sheet, a dark confirmation pill. Object names: "ShareSheetCanvas", "ShareSheet", "ShareBackdrop", "ShareCard",
+/// "ShareThumbnail", "ShareSubject", "ShareText", "ShareFile", "ShareSave", "ShareOpen", "ShareCopy", "ShareStatus",
+/// "ShareCancel", "ShareToast", "ShareToastText".
+/// </summary>
+internal sealed class ShareSheetView
+{
+    public static readonly Color Ink = new(0.13f, 0.13f, 0.15f), Muted = new(0.37f, 0.39f, 0.42f);
+    public static readonly Color Accent = new(0.10f, 0.45f, 0.91f), Tint = new(0.91f, 0.94f, 0.99f), Problem = new(0.80f, 0.15f, 0.12f);
+    /// <summary>The thumbnail's box on the card, in canvas units; the picture is fitted inside, keeping its shape.</summary>
+    public static readonly Vector2 ThumbnailBox = new(224, 150);
+
+    public required Canvas Canvas;
+    public required ShareSheetPanel Panel;
+    public required SceneObject Sheet;
+    public required RectTransform Thumbnail;
+    public required RawImage ThumbnailImage;
+    public required Text Subject, Message, File, Status, ToastText;
+    /// <summary>The targets in keyboard order, each with its focus ring.</summary>
+    public required (ShareTarget Target, Button Button, SceneObject Ring)[] Targets;
+
+    public static ShareSheetView Build(Game game)
+    {
+        var canvas = Canvas.Create(game, "ShareSheetCanvas", sortOrder: 1000);
+        game.KeepAcrossLoads(canvas.Object);
+        var root = canvas.RectTransform;
+        var panel = canvas.Object.AddComponent<ShareSheetPanel>();
+
+        var sheet = RectTransform.Create(root, "ShareSheet");
+        sheet.FillParent();
+        var backdrop = RectTransform.Create(sheet, "ShareBackdrop");
+        backdrop.FillParent();
+        var dim = backdrop.Object.AddComponent<Image>();
+        dim.Color = new Color(0, 0, 0, 0.45f);
+        var outside = backdrop.Object.AddComponent<Button>();
+        outside.TargetGraphic = dim;
+        outside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        outside.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
+
+        var card = Place(sheet, "ShareCard", new Vector2(0.5f, 0), new Vector2(640, 396), new Vector2(0, 20), new Vector2(0.5f, 0));
+        Fill(card, new Color(0.99f, 0.99f, 1f), 26); // takes the taps that land on the card
+
+        var thumbBox = Place(card, "ShareThumbnailBox", new Vector2(0, 1), ThumbnailBox, new Vector2(20, -20));
+        Fill(thumbBox, new Color(0.93f, 0.94f, 0.95f), 10).RaycastTarget = false;
+        var thumb = Place(thumbBox, "ShareThumbnail", new Vector2(0.5f, 0.5f), ThumbnailBox, Vector2.Zero);
+        var picture = thumb.Object.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+
+        var subject = Line(card, "ShareSubject", 264, -28, 30, 22, Ink, bold: true);
+        var message = Line(card, "ShareText", 264, -62, 26, 17, Muted);
+        var file = Line(card, "ShareFile", 264, -94, 40, 14, Muted);
+        file.Wrap = true;
+
+        var targets = new[]
+        {
+            Tile(card, panel, ShareTarget.Save, "Save", UiPictures.For(Icon.ArrowDown, 96), -170),
+            Tile(card, panel, ShareTarget.Open, "Open", ShareIcons.OpenInViewer, 0),
+            Tile(card, panel, ShareTarget.Copy, "Copy path", ShareIcons.CopyPath, 170),
+        };
+
+        var status = Line(card, "ShareStatus", 20, -304, 24, 15, Problem);
+        status.Object.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(600, 24);
+        status.Alignment = TextAlignment.MiddleCenter;
+
+        var cancelRect = Place(card, "ShareCancel", new Vector2(0.5f, 0), new Vector2(600, 46), new Vector2(0, 16), new Vector2(0.5f, 0));
+        var cancelFace = Fill(cancelRect, new Color(0.94f, 0.95f, 0.96f), 23);
+        var cancel = cancelRect.Object.AddComponent<Button>();
+        cancel.TargetGraphic = cancelFace;
+        cancel.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
+        Label(cancelRect, "ShareCancelText", "Cancel", 18, Accent, bold: true, TextAlignment.MiddleCenter);
+        var cancelRing = Ring(cancelRect, 23);
+
+        var toast = Place(root, "ShareToast", new Vector2(0.5f, 0), new Vector2(640, 68), new Vector2(0, 28), new Vector2(0.5f, 0));
+        Fill(toast, new Color(0.12f, 0.13f, 0.15f, 0.94f), 20).RaycastTarget = false;
+        var toastText = Label(toast, "ShareToastText", "", 16, Color.White, bold: false, TextAlignment.MiddleCenter);
+        var toastRect = toastText.Object.GetRequiredComponent<RectTransform>();
+        toastRect.AnchorMin = Vector2.Zero;
+        toastRect.AnchorMax = Vector2.One;
+        toastRect.SizeDelta = new Vector2(-32, -12);
+        toastText.Wrap = true;
+        toast.Object.SetActive(false);
+        panel.Toast = toast.Object;
+
+        sheet.Object.SetActive(false);
+        return new ShareSheetView
+        {
+            Canvas = canvas, Panel = panel, Sheet = sheet.Object, Thumbnail = thumb, ThumbnailImage = picture,
+            Subject = subject, Message = message, File = file, Status = status, ToastText = toastText,
+            Targets = [.. targets, (ShareTarget.Cancel, cancel, cancelRing)],
+        };
+    }
+
+    /// <summary>Shows the one target's ring.</summary>
+    public void Focus(int index)
+    {
+        for (int i = 0; i < Targets.Length; i++) Targets[i].Ring.SetActive(i == index);
+    }
+
+    /// <summary>A target: a tinted disc with its icon, the label under it, and a focus ring around both.</summary>
+    private static (ShareTarget, Button, SceneObject) Tile(RectTransform card, ShareSheetPanel panel, ShareTarget target, string label, Sprite icon, float x)
+    {
+        var rect = Place(card, "Share" + target, new Vector2(0.5f, 1), new Vector2(132, 100), new Vector2(x, -196), new Vector2(0.5f, 1));
+        // The face shows only under the pointer and while pressed.
+        var face = Fill(rect, new Color(0.93f, 0.95f, 0.99f), 18);
+        var button = rect.Object.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Colors = new ColorBlock(Color.White.WithAlpha(0), Color.White, new Color(0.9f, 0.92f, 0.96f), Color.White.WithAlpha(0));
+        button.OnClick.Bind(panel, "Share" + target);
+        var disc = Place(rect, "Disc", new Vector2(0.5f, 1), new Vector2(58, 58), new Vector2(0, -8));
+        var discImage = disc.Object.AddComponent<Image>();
+        discImage.Sprite = UiPictures.Circle(128);
+        discImage.Color = Tint;
+        discImage.RaycastTarget = false;
+        var glyph = Place(disc, "Icon", new Vector2(0.5f, 0.5f), new Vector2(36, 36), Vector2.Zero);
+        var glyphImage = glyph.Object.AddComponent<Image>();
+        glyphImage.Sprite = icon;
+        glyphImage.Color = Accent;
+        glyphImage.RaycastTarget = false;
+        var caption = Place(rect, "Caption", new Vector2(0.5f, 0), new Vector2(132, 26), new Vector2(0, 6));
+        Label(caption, "Label", label, 16, Ink, bold: true, TextAlignment.MiddleCenter);
+        return (target, button, Ring(rect, 18));
+    }
+
+    private static SceneObject Ring(RectTransform around, int radius)
+    {
+        var ring = RectTransform.Create(around, "Focus");
+        ring.FillParent();
+        var image = ring.Object.AddComponent<Image>();
+        image.Sprite = UiPictures.RoundedOutline(radius, 3);
+        image.Type = ImageType.Sliced;
+        image.Color = Accent.WithAlpha(0.8f);
+        image.RaycastTarget = false;
+        ring.Object.SetActive(false);
+        return ring.Object;
+    }
+
+    private static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+    {
+        var r = RectTransform.Create(parent, name);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = pivot ?? anchor;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+        return r;
+    }
+
+    private static Image Fill(RectTransform rect, Color colour, int radius)
+    {
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = UiPictures.RoundedRect(radius);
+        image.Type = ImageType.Sliced;
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>A one-line text whose top-left corner sits at (x, y) from the card's top-left, as wide as the card's right part.</summary>
+    private static Text Line(RectTransform card, string name, float x, float y, float height, float size, Color colour, bool bold = false)
+    {
+        var rect = Place(card, name, new Vector2(0, 1), new Vector2(356, height), new Vector2(x, y), new Vector2(0, 1));
+        var text = rect.Object.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = colour;
+        text.Bold = bold;
+        text.Alignment = TextAlignment.MiddleLeft;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Text Label(RectTransform parent, string name, string content, float size, Color colour, bool bold, TextAlignment alignment)
+    {
+        var rect = RectTransform.Create(parent, name);
+        rect.FillParent();
+        var text = rect.Object.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = colour;
+        text.Bold = bold;
+        text.Alignment = alignment;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace ZooLens.Desktop.Share;
+
+/// <summary>A small copy of a picture file, for the share sheet.</summary>
+internal static unsafe class Thumbnail
+{
+    /// <summary>
+    /// The file's picture shrunk to fit <paramref name="box"/> (pixels), keeping its shape; null when it cannot be
+    /// read as a picture. <paramref name="size"/> is the file's own size.
+    /// </summary>
+    public static Picture? Load(string path, Vector2 box, out (int Width, int Height) size)
+    {
+        size = (0, 0);
+        if (!File.Exists(path)) return null;
+        var image = Raylib.LoadImage(path);
+        if (image.Data is null || image.Width <= 0 || image.Height <= 0) return null;
+        try
+        {
+            size = (image.Width, image.Height);
+            float scale = MathF.Min(1, MathF.Min(box.X / image.Width, box.Y / image.Height));
+            int w = Math.Max(1, (int)MathF.Round(image.Width * scale)), h = Math.Max(1, (int)MathF.Round(image.Height * scale));
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageResize(ref image, w, h);
+            var picture = new Picture(w, h);
+            new ReadOnlySpan<byte>(image.Data, w * h * 4).CopyTo(picture.Pixels);
+            return picture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,165 @@
+
+namespace ZooLens.Desktop.Tests.Runs;
+
+/// <summary>The viewer's photo and the desktop's share sheet as a new user meets them, in scripted runs of the real app.</summary>
+public class PhotoRunTests
+{
+    /// <summary>Into the viewer as a new user: past the welcome and the wait after it.</summary>
+    private const string IntoTheViewer = """
+        wait 2.2
+        tap StartButton
+        wait 1.6
+        """;
+
+    private static readonly string[] HiddenDuringThePhoto = ["BackButton", "HeightPanel", "ControlBand", "Joystick", "EnlargeButton", "ShrinkButton"];
+
+    private static string Expect(string step, IEnumerable<string> names) => string.Concat(names.Select(n => $"{step} {n}\n"));
+
+    private static AppProcess.Result Run(TempFolder dir, string script, string size = "1280x720", IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var path = dir.File("run.zls");
+        File.WriteAllText(path, script);
+        return AppProcess.Run(
+            ["--scene", SampleScene.Name, "--size", size, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--log", dir.File("run.log"), "--script", path],
+            window: true, timeout: TimeSpan.FromSeconds(120), screen: size, environment: environment);
+    }
+
+    private static string SharedFile(TempFolder dir) => Path.Combine(dir.File("data"), "cache", "shared img.png");
+    private static string Pictures(TempFolder dir) => Path.Combine(dir.File("data"), "Pictures", "ZooLens");
+
+    /// <summary>The share of pixels whose colour differs by more than a little between two pictures of one size.</summary>
+    private static double Differing(PngReader a, PngReader b)
+    {
+        int n = 0, all = 0;
+        for (int y = 0; y < a.Height; y += 2)
+            for (int x = 0; x < a.Width; x += 2, all++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
+            }
+        return n / (double)all;
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_photo_is_the_frame_without_the_controls_at_the_windows_size_and_two_saves_make_two_files(int width, int height)
+    {
+        using var dir = new TempFolder();
+        string Shot(string name) => dir.File(name + ".png");
+        var result = Run(dir, $"""
+            {IntoTheViewer}
+            shot "{Shot("visible")}"
+            tap PhotoButton
+            shot "{Shot("hidden")}"
+            {Expect("expect-inactive", HiddenDuringThePhoto)}
+            expect-active PhotoButton
+            wait-for ShareSheet
+            shot "{Shot("sheet")}"
+            wait 1.1
+            expect-active ShareSheet
+            {Expect("expect-active", HiddenDuringThePhoto)}
+            tap ShareSave
+            expect-inactive ShareSheet
+            expect-active ShareToast
+            expect-log "Share result: Shared, selected app: zoolens.save"
+            tap PhotoButton
+            wait-for ShareSheet
+            tap ShareSave
+            expect-inactive ShareSheet
+            """, $"{width}x{height}");
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var photo = PngReader.Load(SharedFile(dir));
+        Assert.Equal((width, height), (photo.Width, photo.Height));
+        // The photo is the frame drawn without the controls (the animal breathes a little between frames), far from
+        // the one with them.
+        double toHidden = Differing(photo, PngReader.Load(Shot("hidden"))), toVisible = Differing(photo, PngReader.Load(Shot("visible")));
+        Assert.True(toHidden < 0.01 && toVisible > 0.05, $"the photo differs from the frame without controls in {toHidden:P1}, from the one with them in {toVisible:P1}");
+
+        Assert.Equal(["shared img.png"], Directory.GetFiles(Path.GetDirectoryName(SharedFile(dir))!).Select(f => Path.GetFileName(f)));
+        var saved = Directory.GetFiles(Pictures(dir)).Order().ToArray();
+        Assert.Equal(2, saved.Length);
+        Assert.All(saved, f =>
+        {
+            var png = PngReader.Load(f);
+            Assert.Equal((width, height), (png.Width, png.Height));
+        });
+    }
+
+    [WindowFact]
+    public void Every_target_reports_its_outcome_opens_the_viewer_with_the_path_as_one_argument_and_esc_stays_in_the_viewer()
+    {
+        using var dir = new TempFolder();
+        // A stand-in image viewer that writes down what it was given.
+        var bin = Directory.CreateDirectory(dir.File("bin")).FullName;
+        var viewer = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(viewer, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{dir.File("opened.txt")}'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(viewer, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+
+        var result = Run(dir, $"""
+            {IntoTheViewer}
+            tap PhotoButton
+            wait-for ShareSheet
+            key Right
+            key Enter
+            expect-inactive ShareSheet
+            expect-log "Share result: Shared, selected app: zoolens.open"
+            wait 1.1
+            tap PhotoButton
+            wait-for ShareSheet
+            tap ShareCopy
+            expect-log "Share result: Shared, selected app: zoolens.copy"
+            wait 1.1
+            tap PhotoButton
+            wait-for ShareSheet
+            tap ShareCancel
+            expect-inactive ShareSheet
+            wait 1.1
+            tap PhotoButton
+            wait-for ShareSheet
+            key Escape
+            frames 2
+            expect-inactive ShareSheet
+            wait 1.1
+            expect-active PhotoButton
+            expect-active BackButton
+            """, environment: new Dictionary<string, string> { ["PATH"] = path });
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        Assert.Equal(["1", SharedFile(dir)], File.ReadAllLines(dir.File("opened.txt")));
+        var outcomes = File.ReadAllLines(dir.File("run.log")).Where(l => l.Contains("Share result: ") && !l.Contains("script: ")).Select(l => l[l.IndexOf("Share result: ", StringComparison.Ordinal)..]);
+        Assert.Equal([
+            "Share result: Shared, selected app: zoolens.open",
+            "Share result: Shared, selected app: zoolens.copy",
+            "Share result: NotShared, selected app: ",
+            "Share result: NotShared, selected app: ",
+        ], outcomes);
+    }
+
+    [WindowFact]
+    public void A_save_that_fails_says_so_on_the_sheet_and_in_the_log_and_the_sheet_stays_for_another_choice()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(Path.Combine(dir.File("data"), "Pictures"), "a file where the pictures folder should be");
+
+        var result = Run(dir, $"""
+            {IntoTheViewer}
+            tap PhotoButton
+            wait-for ShareSheet
+            tap ShareSave
+            frames 2
+            expect-active ShareSheet
+            expect-text ShareStatus "Could not save the photo."
+            tap ShareCancel
+            expect-log "Share result: NotShared, selected app: "
+            """);
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var log = File.ReadAllLines(dir.File("run.log"));
+        Assert.Single(log, l => l.Contains("saving the photo into") && l.Contains("Pictures"));
+        Assert.DoesNotContain(log, l => l.Contains("zoolens.save"));
+    }
+}
