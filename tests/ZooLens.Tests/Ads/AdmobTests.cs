@@ -99,6 +99,34 @@ public class AdmobTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_networks_interstitial_silences_every_sound_while_open_and_leaves_it_playing_when_closed(bool silencedBefore)
+    {
+        using var rig = new AdsRig().Start();
+        rig.WaitFor(() => rig.Count("Admob geçiş reklamı yüklü") == 1, "the interstitial");
+        rig.Game.Audio.Paused = silencedBefore;
+        rig.Ads.MobileAds.Interstitials[0].Show();
+        rig.WaitFor(() => rig.Count("Admob geçiş reklamı gösterildi") == 1, "the opening");
+        Assert.True(rig.Game.Audio.Paused);
+        rig.CloseAd();
+        rig.WaitFor(() => rig.Count("Admob geçiş reklamı kapatıldı") == 1, "the close");
+        Assert.False(rig.Game.Audio.Paused);
+    }
+
+    [Fact]
+    public void Without_an_AudioManager_beside_it_the_interstitial_handlers_log_then_report()
+    {
+        using var rig = new AdsRig().Start();
+        rig.Game.FindByName("adsObj")!.GetRequiredComponent<AudioManager>().Object.Tag = "Untagged";
+        var admob = rig.Game.FindByName("adsObj")!.GetRequiredComponent<Admob>();
+        rig.Game.Invoke(admob, nameof(Admob.HandleOnAdOpened), () => admob.HandleOnAdOpened(null, EventArgs.Empty));
+        Assert.Equal("Admob geçiş reklamı gösterildi", rig.Log[^2]);
+        Assert.Contains("Admob.HandleOnAdOpened failed", rig.Log[^1]);
+        Assert.False(rig.Game.Audio.Paused);
+    }
+
     [Fact]
     public void Two_ad_managers_in_the_first_scene_both_remove_themselves_and_none_starts()
     {
