@@ -8,8 +8,10 @@ public static class Program
     /// BenchmarkDotNet runs every benchmark class of this project (<c>-- --filter '*'</c>); <c>host</c> runs the
     /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>) and <c>viewer</c> the same for the
     /// viewer scene (<see cref="ViewerDrawBench"/>), <c>roundtrips</c> the viewer's frame after many scene loads against a
-    /// fresh start (<see cref="RoundTripBench"/>), <c>garage</c> the garage's drawn frame (<see cref="GarageDrawBench"/>);
-    /// all four need a display.
+    /// fresh start (<see cref="RoundTripBench"/>), <c>garage</c> the garage's drawn frame (<see cref="GarageDrawBench"/>),
+    /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>); these need a
+    /// display. <c>physics</c> times the bubble toy's frame against a bare physics world in alternating blocks
+    /// (<see cref="BubblePhysicsBench"/>), headless.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -17,6 +19,8 @@ public static class Program
         if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);
         if (args is ["roundtrips", .. var tripArgs]) return RoundTripBench.Run(tripArgs);
         if (args is ["garage", .. var garageArgs]) return GarageDrawBench.Run(garageArgs);
+        if (args is ["bubbles", .. var bubbleArgs]) return BubbleDrawBench.Run(bubbleArgs);
+        if (args is ["physics", .. var physicsArgs]) return BubblePhysicsBench.Run(physicsArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -376,7 +376,10 @@ public sealed class Game
         {
             if (c.Removed) continue;
             c.Removed = true;
-            if (c.Created) Guard(c, nameof(Component.OnRemove), c.OnRemove);
+            if (!c.Created) continue;
+            // Inline rather than through Guard: objects end by the dozen a frame (bubbles), a delegate each would add up.
+            try { c.OnRemove(); }
+            catch (Exception ex) { ReportError(c, nameof(Component.OnRemove), ex); }
         }
         o.IsRemoved = true;
         o.RemovalRequested = true;

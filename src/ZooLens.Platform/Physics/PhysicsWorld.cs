@@ -63,6 +63,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<SceneObject, Link> _byObject = new(ReferenceEqualityComparer.Instance);
     private HashSet<long> _touching = new(), _touchingBefore = new();
     private readonly List<(Link A, Link B)> _pairs = new();
+    /// <summary>Room for the trigger contacts of a sky full of bubbles, made with the library's world, so they do not grow while spraying.</summary>
+    private const int ContactRoom = 16384;
     private readonly List<(SceneObject A, SceneObject B)> _began = new();
     private int _nextId;
     private float _step = 0.02f;
@@ -70,7 +72,22 @@ public sealed class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Game game) => _ = game;
 
-    private World Jitter => _jitter ??= new World { NarrowPhaseFilter = new TriggerFilter(this), Gravity = Convert(_gravity) };
+    // Bodies never fall asleep: a light body slowly drifting (a bubble sinking at a third of a metre a second) is
+    // close to the sleep threshold and would hang in the air; resting piles, which sleeping is for, do not occur here.
+    private World Jitter => _jitter ??= MakeWorld();
+
+    private World MakeWorld()
+    {
+        _touching.EnsureCapacity(ContactRoom);
+        _touchingBefore.EnsureCapacity(ContactRoom);
+        _pairs.Capacity = ContactRoom;
+        return new World
+        {
+            NarrowPhaseFilter = new TriggerFilter(this),
+            Gravity = Convert(_gravity),
+            AllowDeactivation = false,
+        };
+    }
 
     /// <summary>The pull on bodies that use gravity; a scene that wants another sets it when it is built.</summary>
     public Vector3 Gravity
@@ -111,10 +128,11 @@ public sealed class PhysicsWorld : IDisposable
             _links.Add(link);
             _byObject[o] = link;
         }
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Rigidbody r) r.Link = link;
-            else if (c is Collider col) col.Link = link;
+            if (components[i] is Rigidbody r) r.Link = link;
+            else if (components[i] is Collider col) col.Link = link;
         }
         link.Invalidate();
     }
@@ -122,9 +140,10 @@ public sealed class PhysicsWorld : IDisposable
     internal void Detach(SceneObject o)
     {
         if (!_byObject.TryGetValue(o, out var link)) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is (Rigidbody or Collider) && !c.Removed)
+            if (components[i] is (Rigidbody or Collider) && !components[i].Removed)
             {
                 link.Invalidate(); // another part of the body is still there
                 return;
@@ -197,13 +216,21 @@ public sealed class PhysicsWorld : IDisposable
         var t = o.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        if (position != l.Position || rotation != l.Rotation)
+        if (position != l.Position)
         {
+            // Moved by hand: the body jumps there, and its contacts are found again.
             l.Body.Position = Convert(position);
             l.Body.Orientation = Convert(rotation);
-            l.Position = position;
-            l.Rotation = rotation;
         }
+        else if (rotation != l.Rotation)
+        {
+            // Only turned (a bubble's spin, every frame): a moving body takes the new orientation straight into its
+            // state, and the step's own bounds update follows it; the property would also drop and rebuild contacts.
+            if (l.Rigidbody is not null && l.Body.IsActive) l.Body.Data.Orientation = Convert(rotation);
+            else l.Body.Orientation = Convert(rotation);
+        }
+        l.Position = position;
+        l.Rotation = rotation;
         var scale = t.LossyScale;
         if (scale != l.Scale)
         {
@@ -248,10 +275,15 @@ public sealed class PhysicsWorld : IDisposable
         var body = Jitter.CreateRigidBody();
         body.Tag = l;
         l.Body = body;
+        // Placed before its shapes go into the broad phase, so they are not first filed at the origin.
+        body.Position = Convert(l.Position);
+        body.Orientation = Convert(l.Rotation);
         l.AnyTrigger = false;
         l.AllTriggers = true;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Removed || !c.Enabled) continue;
             if (c is Rigidbody r) { l.Rigidbody ??= r; continue; }
             if (c is not Collider col) continue;
@@ -267,9 +299,6 @@ public sealed class PhysicsWorld : IDisposable
             l.AllTriggers &= col.IsTrigger;
         }
         if (l.Shapes.Count == 0) l.AllTriggers = false;
-
-        body.Position = Convert(l.Position);
-        body.Orientation = Convert(l.Rotation);
         if (l.Rigidbody is null)
         {
             body.MotionType = MotionType.Static;

@@ -118,8 +118,10 @@ public sealed class UiSystem
                 if (children[i].Object.GetComponent<RectTransform>() is { } child && HitNode(child, point) is { } hit)
                     return hit;
 
-        foreach (var c in o.Components)
-            if (c is Graphic { Enabled: true, RaycastTarget: true } && rect.ContainsNow(point)) return o;
+        // By index: hit tests run for every pointer in every frame, and a list behind an interface enumerates on the heap.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true } && rect.ContainsNow(point)) return o;
         return null;
     }
 

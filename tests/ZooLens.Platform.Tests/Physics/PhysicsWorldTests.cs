@@ -134,6 +134,28 @@ public class PhysicsWorldTests
         Assert.Equal(10, ball.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Turning_an_object_by_hand_turns_its_body(bool moving)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var bar = host.Game.CreateObject("bar");
+        if (moving) bar.AddComponent<Rigidbody>().UseGravity = false;
+        var box = bar.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 0.2f, 0.2f);
+        box.IsTrigger = true;
+        var log = bar.AddComponent<ContactLog>();
+        Ball(host.Game, "gate", new Vector3(0, 1.6f, 0), radius: 0.2f, trigger: true);
+        host.Frames(3);
+        Assert.Empty(log.Others);
+
+        bar.Transform.Rotation = Quaternion.Euler(0, 0, 90); // now it stands up through the ball
+        host.Frames(2);
+        Assert.Equal(["gate"], log.Others);
+        Assert.Equal(90, bar.Transform.EulerAngles.Z, 1);
+    }
+
     [Fact]
     public void Bodies_go_with_their_objects_with_scene_loads_and_while_inactive()
     {

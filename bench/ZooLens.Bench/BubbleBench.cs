@@ -1,0 +1,162 @@
+using System.Reflection;
+using BenchmarkDotNet.Attributes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ZooLens.Bench;
+
+/// <summary>
+/// The bubble toy headless at its heaviest: a sky of bubbles as a long hold after a long pause makes it (a burst in
+/// every frame until the count is reached), then frames at 60 per second with the button still held at the steady
+/// rate. The frame is the whole engine frame (clones, starts, physics with trigger contacts, the bubbles' spin and
+/// wobble, removals). Beside it a bare Jitter2 world that took the same spheres as they were blown (positions, sizes,
+/// speeds), with the same mass, damping, gravity, step and ground, the spheres passing through each other and the ground as the bubbles'
+/// triggers do, no body falling asleep (as in the engine's world), stepped as the frame loop steps it. Each iteration
+/// starts from a fresh sky, so the count holds. <see cref="BubblePhysicsBench"/> times the two in alternating blocks.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(120)]
+[IterationCount(15)]
+[WarmupCount(2)]
+public class BubbleBench
+{
+    private const float FrameTime = 1f / 60, Step = 0.02f;
+
+    [Params(1000, 3000)]
+    public int Bubbles { get; set; }
+
+    private HeadlessHost _host = null!;
+    private World? _bare;
+    private float _accumulator;
+
+    [IterationSetup(Target = nameof(EngineFrame))]
+    public void SetupEngine() => _host = Sky(Bubbles, keepSpraying: true).Host;
+
+    [IterationSetup(Target = nameof(EngineFrameReleased))]
+    public void SetupReleased() => _host = Sky(Bubbles, keepSpraying: false).Host;
+
+    [IterationSetup(Target = nameof(BareWorldFrame))]
+    public void SetupBare()
+    {
+        _bare?.Dispose();
+        _bare = Sky(Bubbles, keepSpraying: false, mirror: true).Bare;
+        _accumulator = 0;
+    }
+
+    [Benchmark(Description = "engine + physics frame, button held")]
+    public void EngineFrame() => _host.Frame();
+
+    [Benchmark(Description = "engine + physics frame, button let go")]
+    public void EngineFrameReleased() => _host.Frame();
+
+    [Benchmark(Baseline = true, Description = "bare Jitter2 world, same spheres")]
+    public void BareWorldFrame()
+    {
+        _accumulator += FrameTime;
+        while (_accumulator >= Step)
+        {
+            _accumulator -= Step;
+            _bare!.Step(Step, multiThread: false);
+        }
+    }
+
+    /// <summary>
+    /// The bubble scene with at least <paramref name="count"/> bubbles in the air, made as a catch-up gush makes them.
+    /// With <paramref name="mirror"/> a bare world follows in lockstep: every new bubble becomes a sphere there with
+    /// its place, size and speed, every ended one leaves it, and it steps as the frame loop steps, so its broad
+    /// phase has the same history as the engine's (bodies that sped out of one spot and slowed down).
+    /// </summary>
+    internal static (HeadlessHost Host, World? Bare) Sky(int count, bool keepSpraying, bool mirror = false)
+    {
+        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(BubblesScene.Name);
+        host.Frames(2);
+        var bare = mirror ? new Mirror(BareWorld()) : null;
+        var turret = host.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>();
+        var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        schedule.SetValue(turret, -1e6f); // as after a very long pause: a burst in every frame
+        turret.PressedTrue();
+        while (host.Game.FindAllWithTag("bubble").Count < count)
+        {
+            host.Frame();
+            bare?.Follow(host);
+        }
+        schedule.SetValue(turret, (float)host.Game.Time.Clock + 0.5f);
+        if (!keepSpraying) turret.PressedFalse();
+        for (int i = 0; i < 2; i++)
+        {
+            host.Frame();
+            bare?.Follow(host);
+        }
+        return (host, bare?.World);
+    }
+
+    private sealed class PassThrough : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape a, RigidBodyShape b, ref JVector pa, ref JVector pb, ref JVector n, ref float depth) => false;
+    }
+
+    /// <summary>An empty world with the engine's settings and the scene's ground.</summary>
+    private static World BareWorld()
+    {
+        var world = new World
+        {
+            Gravity = new JVector(0, BubblesScene.Gravity.Y, 0),
+            NarrowPhaseFilter = new PassThrough(),
+            AllowDeactivation = false, // as the engine's world: drifting bubbles must not fall asleep
+        };
+        var ground = world.CreateRigidBody();
+        ground.Position = new JVector(0, BubblesScene.GroundLevel - 0.5f, 0);
+        ground.AddShape(new BoxShape(80, 1, 80), MassInertiaUpdateMode.Preserve);
+        ground.MotionType = MotionType.Static;
+        return world;
+    }
+
+    /// <summary>The sky's bubbles as plain spheres in the bare world, with the template's settings.</summary>
+    private sealed class Mirror(World world)
+    {
+        private readonly Dictionary<SceneObject, RigidBody> _bodies = new();
+        private readonly HashSet<SceneObject> _seen = new();
+        private float _accumulator;
+
+        public World World => world;
+
+        public void Follow(HeadlessHost host)
+        {
+            _seen.Clear();
+            foreach (var bubble in host.Game.FindAllWithTag("bubble"))
+            {
+                _seen.Add(bubble);
+                if (_bodies.ContainsKey(bubble)) continue;
+                var rb = bubble.GetRequiredComponent<Rigidbody>();
+                if (rb.Velocity == Vector3.Zero) continue; // made this frame: it is pushed when it starts, next frame
+                var t = bubble.Transform;
+                var s = t.LossyScale;
+                var body = World.CreateRigidBody();
+                body.Position = new JVector(t.Position.X, t.Position.Y, t.Position.Z);
+                body.AddShape(new SphereShape(0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z))), MassInertiaUpdateMode.Preserve);
+                body.SetMassInertia(rb.Mass);
+                body.Damping = (rb.Drag * Step / (1 + rb.Drag * Step), rb.AngularDrag * Step / (1 + rb.AngularDrag * Step));
+                var v = rb.Velocity;
+                body.Velocity = new JVector(v.X, v.Y, v.Z);
+                _bodies[bubble] = body;
+            }
+            foreach (var (bubble, body) in _bodies.ToArray())
+            {
+                if (_seen.Contains(bubble)) continue;
+                World.Remove(body);
+                _bodies.Remove(bubble);
+            }
+            _accumulator += FrameTime;
+            while (_accumulator >= Step)
+            {
+                _accumulator -= Step;
+                World.Step(Step, multiThread: false);
+            }
+        }
+    }
+}
