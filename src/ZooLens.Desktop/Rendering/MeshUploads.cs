@@ -47,6 +47,13 @@ internal sealed unsafe class MeshUploads
         foreach (var m in _loaded.Keys.ToArray()) Unload(m);
     }
 
+    /// <summary>Frees the copies of every mesh not in <paramref name="used"/>.</summary>
+    public void UnloadAllBut(HashSet<Mesh> used)
+    {
+        foreach (var m in _loaded.Keys.ToArray())
+            if (!used.Contains(m)) Unload(m);
+    }
+
     /// <summary>
     /// Positions and normals are mapped into Raylib's space (z mirrored). Mirroring turns the engine's clockwise
     /// front faces into clockwise ones on screen as well, so the triangle order is reversed for OpenGL's

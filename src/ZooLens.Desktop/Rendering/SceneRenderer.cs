@@ -30,6 +30,9 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly List<MeshRenderer> _shadowed = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
     private readonly List<MeshRenderer> _all = new();
+    private readonly HashSet<Mesh> _usedMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture> _usedTextures = new(ReferenceEqualityComparer.Instance);
+    private Scene? _sceneDrawn;
     private Raylib_cs.Material _material;
     private Raylib_cs.Material _instancedMaterial;
     private Num.Matrix4x4[] _instances = new Num.Matrix4x4[64];
@@ -52,6 +55,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     public TextureUploads Textures => _textures;
     /// <summary>Meshes with a GPU copy now.</summary>
     public int UploadedMeshes => _meshes.Count;
+    /// <summary>Whether a GPU copy of the mesh is held now.</summary>
+    public bool Holds(Mesh mesh) => _meshes.Holds(mesh);
     public bool Lit => _shader.Available;
     public Color EmptyBackground { get; set; } = new(0.07f, 0.08f, 0.10f);
     /// <summary>
@@ -150,6 +155,44 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Overlay?.Invoke();
         EndFrame(_direct);
         LastCameraPasses = passes;
+        if (!ReferenceEquals(_game.Scenes.Active, _sceneDrawn))
+        {
+            _sceneDrawn = _game.Scenes.Active;
+            ReleaseUnused();
+        }
+    }
+
+    /// <summary>
+    /// After a scene load: frees the GPU copies of meshes and textures that no live object refers to any more (the
+    /// last scene's), so the copies do not pile up load after load. Content that shows again is uploaded again.
+    /// </summary>
+    private void ReleaseUnused()
+    {
+        _usedMeshes.Clear();
+        _usedTextures.Clear();
+        foreach (var o in _game.AllObjects())
+            foreach (var c in o.Components)
+            {
+                switch (c)
+                {
+                    case MeshRenderer r:
+                        if (r.Mesh is { } mesh) _usedMeshes.Add(mesh);
+                        Use(r.SharedMaterial?.MainTexture);
+                        break;
+                    case RawImage raw: Use(raw.Texture); break;
+                    case ZooLens.Platform.UI.Image image: Use(image.Sprite?.Texture); break;
+                    case Camera camera: Use(camera.TargetTexture); break;
+                }
+            }
+        _meshes.UnloadAllBut(_usedMeshes);
+        _textures.UnloadAllBut(_usedTextures);
+        _usedMeshes.Clear();
+        _usedTextures.Clear();
+
+        void Use(Texture? t)
+        {
+            if (t is not null) _usedTextures.Add(t);
+        }
     }
 
     /// <summary>Copies the finished frame to the window (inside the window's drawing), unless it was drawn there.</summary>

@@ -91,4 +91,11 @@ internal sealed unsafe class TextureUploads
     {
         foreach (var t in _loaded.Keys.ToArray()) Unload(t);
     }
+
+    /// <summary>Frees the copies and targets of every texture not in <paramref name="used"/>.</summary>
+    public void UnloadAllBut(HashSet<Texture> used)
+    {
+        foreach (var t in _loaded.Keys.ToArray())
+            if (!used.Contains(t)) Unload(t);
+    }
 }

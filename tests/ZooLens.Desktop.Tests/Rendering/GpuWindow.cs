@@ -11,6 +11,9 @@ namespace ZooLens.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class GpuWindow : IDisposable
 {
+    /// <summary>The process has one window at a time: tests that open one run one after another in this collection.</summary>
+    public const string Collection = "GPU window";
+
     private readonly Process? _xvfb;
 
     private GpuWindow(Process? xvfb) => _xvfb = xvfb;
