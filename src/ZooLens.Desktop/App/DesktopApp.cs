@@ -26,6 +26,8 @@ public sealed class DesktopApp : IDisposable
     private Log _log = new();
     private DesktopHost? _host;
     private PreferenceStore? _preferences;
+    /// <summary>The display check's connection, held until the window is open (see <see cref="Display.Check(out IDisposable)"/>).</summary>
+    private IDisposable? _display;
     private ScriptRunner? _script;
     private bool _shutDown;
 
@@ -61,9 +63,11 @@ public sealed class DesktopApp : IDisposable
             code = ExitCodes.StartupFailed;
         }
         if (code != ExitCodes.Ok) { Shutdown(); return code; }
+        using var signals = new CloseSignals();
+        Display.WhenLost(DisplayLost);
         try
         {
-            while (!_host!.WindowShouldClose)
+            while (!_host!.WindowShouldClose && signals.Requested is null)
             {
                 _script?.BeforeFrame();
                 if (_script is { Done: true }) break;
@@ -78,10 +82,27 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.StartupFailed;
         }
         if (_host.Game.QuitRequested) _script?.AppQuit();
-        if (_script is { Done: false }) _script.Abort("the window was closed before the script ended");
+        if (signals.Requested is { } signal) _log.Info($"closing on {signal}");
+        else if (_script is { Done: false }) _script.Abort("the window was closed before the script ended");
         code = _script?.Failure is { } failure ? Report(failure) : ExitCodes.Ok;
         Shutdown();
         return code;
+    }
+
+    /// <summary>The X display went away: the window cannot be closed any more, but what is worth keeping is kept.</summary>
+    private void DisplayLost()
+    {
+        try
+        {
+            _log.Error("the display went away; closing");
+            _preferences?.Dispose();
+            _log.Info("ZooLens closed");
+            _logs?.Dispose();
+        }
+        finally
+        {
+            Environment.Exit(ExitCodes.StartupFailed);
+        }
     }
 
     private int Report(string failure)
@@ -94,6 +115,11 @@ public sealed class DesktopApp : IDisposable
 
     private int Start()
     {
+        if (_options.LogFile is { } file && LogRefused(file) is { } why)
+        {
+            Console.Error.WriteLine($"ZooLens: --log {file}: {why}; choose another file");
+            return ExitCodes.Usage;
+        }
         try
         {
             _logs = DesktopLog.Open(_options);
@@ -126,6 +152,13 @@ public sealed class DesktopApp : IDisposable
                 _log.Error($"cannot read the script {scriptFile}: {e.Message}");
                 return ExitCodes.Usage;
             }
+        }
+
+        // An environment without a display fails before anything is written (folders, settings).
+        if (Display.Check(out _display) is { } missing)
+        {
+            _log.Error(missing);
+            return ExitCodes.StartupFailed;
         }
 
         Folders folders;
@@ -162,6 +195,7 @@ public sealed class DesktopApp : IDisposable
             Folders = folders,
             Pictures = Share.PicturesFolder.Resolve(_options.DataDir),
         }, _log);
+        _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;
         var game = _host.Game;
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
@@ -190,6 +224,15 @@ public sealed class DesktopApp : IDisposable
         return ExitCodes.Ok;
     }
 
+    /// <summary>Why the <c>--log</c> path cannot take the log, or null.</summary>
+    private string? LogRefused(string file)
+    {
+        string preferences;
+        try { preferences = Folders.Resolve(_options.DataDir).PreferencesFile; }
+        catch (InvalidOperationException) { preferences = ""; }
+        return LogTarget.Check(file, _options.ScriptFile, preferences);
+    }
+
     // ---- end ----
 
     /// <summary>Shuts down what is still open (<see cref="Run"/> already has when it returns).</summary>
@@ -199,9 +242,11 @@ public sealed class DesktopApp : IDisposable
     {
         if (_shutDown) return;
         _shutDown = true;
+        _display?.Dispose();
         _host?.Dispose();
         _preferences?.Dispose();
-        _log.Info("ZooLens closed");
+        // A start that failed has said so in its one line; there was nothing to close.
+        if (_host is not null) _log.Info("ZooLens closed");
         _log.Flush();
         _logs?.Dispose();
     }

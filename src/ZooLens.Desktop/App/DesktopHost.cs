@@ -70,7 +70,17 @@ public sealed class DesktopHost : IDisposable
         var flags = _options.AppWindow ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : 0;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (flags != 0) Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        // Without a reachable display the window library crashes the process instead of failing.
+        var missing = Display.Check(out var held);
+        using (held)
+        {
+            if (missing is not null)
+            {
+                Log.Error(missing);
+                return false;
+            }
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? under a headless machine use xvfb-run)");

@@ -26,7 +26,13 @@ public sealed class DesktopLog : IDisposable
         try
         {
             log.Add(standardError is null ? new StandardErrorLogSink() : new StandardErrorLogSink(standardError, leaveOpen: true));
-            if (options.LogFile is { } file) log.Add(log.File = new FileLogSink(file, maxFileBytes));
+            if (options.LogFile is { } file)
+            {
+                // The standard streams are written through the handles the process has: opening /dev/stdout
+                // anew would truncate the file behind it, and standard error has its sink already.
+                if (file == "/dev/stdout") log.Add(new FileLogSink(file, Console.OpenStandardOutput(), _ => { }));
+                else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes));
+            }
         }
         catch
         {

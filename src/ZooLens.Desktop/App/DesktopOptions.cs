@@ -44,6 +44,10 @@ public sealed record DesktopOptions
         {PhoneOptions.Usage}
           --help              show this text
 
+        Exit codes: 0 the run ended normally (also on SIGTERM or SIGINT) or every script step passed,
+          1 a script step failed, 2 a bad option, script or log path, 3 the environment (no display, the
+          display lost, no folders).
+
         Keys: F11 toggles fullscreen. The mouse wheel pinches around the pointer.
         {PhoneOptions.KeysUsage}
         """;

@@ -12,8 +12,17 @@ internal static partial class Display
     public const string HowToRunHeadless =
         "to run without a screen, start it under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/ZooLens.Desktop";
 
-    /// <summary>Null when a window can be opened, else what is missing (one line, with how to run headless).</summary>
-    public static string? Check() => Check(Environment.GetEnvironmentVariable, OpenX11);
+    /// <summary>
+    /// Null when a window can be opened, else what is missing (one line, with how to run headless). The X connection
+    /// the check made stays open until <paramref name="held"/> is disposed: an X server resets itself when its last
+    /// client leaves, and a window opened during that reset finds no display, so the window must be opened first.
+    /// </summary>
+    public static string? Check(out IDisposable held)
+    {
+        var connection = new Connection();
+        held = connection;
+        return Check(Environment.GetEnvironmentVariable, connection.Open);
+    }
 
     /// <param name="environment">The environment's variables.</param>
     /// <param name="probeX11">Tries the X display named; null when it answers and can draw with OpenGL, else why not.</param>
@@ -43,24 +52,35 @@ internal static partial class Display
 
     private static string? OpenX11(string name)
     {
-        IntPtr display;
-        try
+        using var connection = new Connection();
+        return connection.Open(name);
+    }
+
+    /// <summary>One connection to an X display, closed on dispose.</summary>
+    private sealed class Connection : IDisposable
+    {
+        private IntPtr _display;
+
+        public string? Open(string name)
         {
-            display = XOpenDisplay(name);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "the X11 library (libx11-6) is not installed";
+            try
+            {
+                _display = XOpenDisplay(name);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return "the X11 library (libx11-6) is not installed";
+            }
+
+            if (_display == IntPtr.Zero) return "no X server answers there";
+            return HasGlx(_display) ? null : "the X server cannot draw with OpenGL (no GLX)";
         }
 
-        if (display == IntPtr.Zero) return "no X server answers there";
-        try
+        public void Dispose()
         {
-            return HasGlx(display) ? null : "the X server cannot draw with OpenGL (no GLX)";
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
+            if (_display == IntPtr.Zero) return;
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace ZooLens.Desktop.Tests.Runs;
 
-/// <summary>Runs the built desktop app as a child process: under xvfb-run when there is no display.</summary>
+/// <summary>Runs the built desktop app as a child process: on a virtual display of its own when there is no display.</summary>
 public static class AppProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors)
@@ -12,11 +12,9 @@ public static class AppProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
-
     /// <summary>Why windowed runs cannot happen here, or null when they can.</summary>
     public static string? WhyNoWindow =>
-        HasDisplay || XvfbRun is not null ? null : "xvfb-run is not installed and there is no DISPLAY (apt-get install xvfb xauth)";
+        HasDisplay || VirtualDisplay.Server is not null ? null : "Xvfb is not installed and there is no DISPLAY (apt-get install xvfb)";
 
     /// <summary>The app's entry assembly, copied next to the tests by the project reference.</summary>
     public static string AppDll
@@ -37,25 +35,8 @@ public static class AppProcess
     public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, string screen = "1280x720",
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && !HasDisplay)
-        {
-            start.FileName = XvfbRun ?? throw new InvalidOperationException(WhyNoWindow);
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", AppDll }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(AppDll);
-        }
-        foreach (var a in args) start.ArgumentList.Add(a);
-        // No sound card: a null ALSA device lets the audio code run for real.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")))
-        {
-            var conf = Path.Combine(Path.GetTempPath(), "zoolens-tests-alsa-null.conf");
-            File.WriteAllText(conf, "pcm.!default { type null }\n");
-            start.Environment["ALSA_CONFIG_PATH"] = conf;
-        }
+        using var display = window && !HasDisplay ? VirtualDisplay.Start(screen) : null;
+        var start = StartInfo(args, display);
         if (!window) start.Environment["DISPLAY"] = "";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
@@ -71,9 +52,86 @@ public static class AppProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name) =>
+    /// <summary>The app started with the arguments, on <paramref name="display"/> when one is given, without a sound card.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, VirtualDisplay? display)
+    {
+        var start = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display is not null) start.Environment["DISPLAY"] = display.Name;
+        // No sound card: a null ALSA device lets the audio code run for real.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")))
+        {
+            var conf = Path.Combine(Path.GetTempPath(), "zoolens-tests-alsa-null.conf");
+            File.WriteAllText(conf, "pcm.!default { type null }\n");
+            start.Environment["ALSA_CONFIG_PATH"] = conf;
+        }
+        return start;
+    }
+
+    internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>
+/// An X server of one run's own. The server picks a free display number itself and says which (-displayfd), so runs
+/// started at the same moment never share or fight over a number, and it never resets between clients (-noreset), so
+/// a client arriving while another leaves still finds it.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    public static string? Server { get; } = AppProcess.FindOnPath("Xvfb");
+
+    private readonly Process _process;
+
+    private VirtualDisplay(Process process, string name)
+    {
+        _process = process;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, ":N".</summary>
+    public string Name { get; }
+
+    /// <param name="screen">The screen's size, "WxH".</param>
+    public static VirtualDisplay Start(string screen = "1280x720")
+    {
+        var start = new ProcessStartInfo(Server ?? throw new InvalidOperationException(AppProcess.WhyNoWindow))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } number || !int.TryParse(number, out _))
+        {
+            try { process.Kill(); } catch (InvalidOperationException) { }
+            process.Dispose();
+            throw new InvalidOperationException("the virtual display did not start");
+        }
+        return new VirtualDisplay(process, ":" + number.Trim());
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
 }
 
 /// <summary>A test that opens the app's window; skipped, saying why, only where no display can be had.</summary>
