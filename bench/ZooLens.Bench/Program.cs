@@ -9,9 +9,9 @@ public static class Program
     /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>) and <c>viewer</c> the same for the
     /// viewer scene (<see cref="ViewerDrawBench"/>), <c>roundtrips</c> the viewer's frame after many scene loads against a
     /// fresh start (<see cref="RoundTripBench"/>), <c>garage</c> the garage's drawn frame (<see cref="GarageDrawBench"/>),
-    /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>); these need a
-    /// display. <c>physics</c> times the bubble toy's frame against a bare physics world in alternating blocks
-    /// (<see cref="BubblePhysicsBench"/>), headless.
+    /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>), <c>capture</c>
+    /// what a photo costs its frame (<see cref="CaptureBench"/>); these need a display. <c>physics</c> times the bubble
+    /// toy's frame against a bare physics world in alternating blocks (<see cref="BubblePhysicsBench"/>), headless.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -21,6 +21,7 @@ public static class Program
         if (args is ["garage", .. var garageArgs]) return GarageDrawBench.Run(garageArgs);
         if (args is ["bubbles", .. var bubbleArgs]) return BubbleDrawBench.Run(bubbleArgs);
         if (args is ["physics", .. var physicsArgs]) return BubblePhysicsBench.Run(physicsArgs);
+        if (args is ["capture", .. var captureArgs]) return CaptureBench.Run(captureArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -130,7 +130,8 @@ public sealed class DesktopHost : IDisposable
         Services.ShareSheet = ShareSheet;
         Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
         Input.Feeds.Add(Ads);
-        Renderer.Overlay += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
+        // Ad views lie over the app, as on a phone: not in the app's photos.
+        Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
         Services.Ads = Ads;
         Services.Http = _http;
         Game.UseHost(Services);
@@ -179,6 +180,7 @@ public sealed class DesktopHost : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Game.Step(Renderer.DrawFrame);
+        Renderer.FinishFrame();
         var picture = Renderer.ReadScreen(format);
         Renderer.Present(w, h);
         Raylib.EndDrawing();

@@ -44,11 +44,18 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>The last frame drawn straight into the window has been handed to it; its pixels are gone.</summary>
     private bool _shown;
     private bool _loaded;
+    /// <summary>The frame's <see cref="OverFrame"/> is drawn.</summary>
+    private bool _finished = true;
 
     public SceneRenderer(Game game) => _game = game;
 
     /// <summary>Drawn into the frame after the cameras (the UI).</summary>
     public Action? Overlay { get; set; }
+    /// <summary>
+    /// Drawn over the finished frame once its end-of-frame readers are done, before it is shown: what the phone's
+    /// system lays over the app (the ad views), which the app's own screenshots do not see.
+    /// </summary>
+    public Action? OverFrame { get; set; }
     /// <summary>Drawn into the frame behind the 3D view: after the first screen camera clears, before it draws.</summary>
     public Action? Underlay { get; set; }
     public FrameBuffer Frame => _frame;
@@ -155,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Overlay?.Invoke();
         EndFrame(_direct);
         LastCameraPasses = passes;
+        _finished = false;
         if (!ReferenceEquals(_game.Scenes.Active, _sceneDrawn))
         {
             _sceneDrawn = _game.Scenes.Active;
@@ -195,9 +203,21 @@ internal sealed unsafe class SceneRenderer : IRenderer
         }
     }
 
+    /// <summary>Draws <see cref="OverFrame"/> over the frame (once a frame; <see cref="Present"/> does it when not done yet).</summary>
+    public void FinishFrame()
+    {
+        if (_finished) return;
+        _finished = true;
+        if (OverFrame is null) return;
+        BeginFrame(_direct);
+        OverFrame();
+        EndFrame(_direct);
+    }
+
     /// <summary>Copies the finished frame to the window (inside the window's drawing), unless it was drawn there.</summary>
     public void Present(int windowWidth, int windowHeight)
     {
+        FinishFrame();
         if (_direct) { _shown = true; return; }
         _frame.Draw(windowWidth, windowHeight);
     }
