@@ -79,7 +79,8 @@ public sealed class HouseAdScreen
     {
         get
         {
-            float scale = Math.Max(1, _game.Screen.Height / 480f);
+            // As a phone scales it by its density; a narrow (upright) screen keeps some room at the sides.
+            float scale = Math.Max(1, Math.Min(_game.Screen.Height / 480f, _game.Screen.Width / 360f));
             return (AdSize.Banner.Width * scale, AdSize.Banner.Height * scale);
         }
     }
@@ -110,6 +111,8 @@ public sealed class HouseAdScreen
         bool any = false;
         foreach (var b in _banners) any |= b();
         BannerVisible = any;
-        _game.Screen.TopInset = any ? BannerSize.Height : 0;
+        var (width, height) = BannerSize;
+        _game.Screen.TopInset = any ? height : 0;
+        _game.Screen.TopInsetWidth = any ? width : 0;
     }
 }

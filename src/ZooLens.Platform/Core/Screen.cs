@@ -9,4 +9,6 @@ public sealed class Screen
     public float Dpi { get; set; } = 96;
     /// <summary>Pixels along the top edge that the host covers (an ad banner); controls anchored there move down by it.</summary>
     public float TopInset { get; set; }
+    /// <summary>How wide the covered strip at the top is, centred on the screen.</summary>
+    public float TopInsetWidth { get; set; }
 }

@@ -16,6 +16,8 @@ public sealed class Canvas : UiBehaviour
     public int SortOrder { get; set; }
     /// <summary>Drawn before the 3D view instead of over it (a full-screen camera picture behind the scene).</summary>
     public bool BehindScene { get; set; }
+    /// <summary>The canvas ends below what the host covers at the top (an ad banner); off for a canvas whose controls make room one by one.</summary>
+    public bool FitsBelowTopInset { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -54,7 +56,12 @@ public sealed class Canvas : UiBehaviour
 
     protected internal override void OnRemove() => Game.Ui.Unregister(this);
 
-    /// <summary>Lays the canvas over the whole screen: pivot at its place on the screen, scaled by the scale factor, not turned.</summary>
+    /// <summary>
+    /// Lays the canvas over the whole screen: pivot at its place on the screen, scaled by the scale factor, not turned.
+    /// While the host covers the top edge (<see cref="Screen.TopInset"/>, an ad banner) the canvas ends below it, so
+    /// what is anchored at the top makes room; a canvas behind the scene, or one that arranges its own room
+    /// (<see cref="FitsBelowTopInset"/> off), still fills the screen.
+    /// </summary>
     internal void FitScreen()
     {
         var rect = RectTransform;
@@ -62,7 +69,8 @@ public sealed class Canvas : UiBehaviour
         float s = ScaleFactor;
         var t = Transform;
         var pivot = rect.Pivot;
-        var position = new Vector3(pivot.X * screen.Width, pivot.Y * screen.Height, t.Position.Z);
+        float height = BehindScene || !FitsBelowTopInset ? screen.Height : Math.Max(0, screen.Height - screen.TopInset);
+        var position = new Vector3(pivot.X * screen.Width, pivot.Y * height, t.Position.Z);
         var scale = new Vector3(s, s, s);
         if (t.Parent is null)
         {
@@ -76,6 +84,6 @@ public sealed class Canvas : UiBehaviour
             t.Rotation = Quaternion.Identity;
             t.Position = position;
         }
-        rect.SetCanvasSize(new Vector2(screen.Width / s, screen.Height / s));
+        rect.SetCanvasSize(new Vector2(screen.Width / s, height / s));
     }
 }

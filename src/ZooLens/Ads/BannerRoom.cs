@@ -2,18 +2,19 @@
 namespace ZooLens.Ads;
 
 /// <summary>
-/// Makes room for the ad banner at the top of the screen: while the host covers the top edge
-/// (<see cref="Screen.TopInset"/>), the control moves down by that much and, if asked, gives up some of its right side
-/// (a strip along the top then keeps clear of the controls below the banner's corner).
+/// Makes room for the ad banner that the host shows at the top centre (<see cref="Screen.TopInset"/>). Most canvases
+/// end below it by themselves, and what is anchored at the top moves with them; on a canvas that arranges its own
+/// room (<see cref="Canvas.FitsBelowTopInset"/> off) this control moves down by the banner's height only when the
+/// banner would cover it. Either way it can give up <see cref="NarrowRight"/> canvas units of its right side while the
+/// banner shows, so a strip along the top keeps clear of the controls below its corner.
 /// </summary>
 public sealed class BannerRoom : Component
 {
-    /// <summary>Canvas units taken off the right side while the banner shows.</summary>
     public float NarrowRight;
 
     private RectTransform? _rect;
     private Vector2 _position, _size;
-    private float _applied = -1;
+    private (float Down, float Narrow) _applied;
 
     protected override void OnStart()
     {
@@ -25,12 +26,25 @@ public sealed class BannerRoom : Component
     protected override void OnFrame()
     {
         if (_rect is null) return;
-        float scale = _rect.Canvas?.ScaleFactor ?? 1;
-        float inset = Game.Screen.TopInset / (scale > 0 ? scale : 1);
-        if (inset == _applied) return;
-        _applied = inset;
-        float narrow = inset > 0 ? NarrowRight : 0;
-        _rect.AnchoredPosition = new Vector2(_position.X - narrow / 2, _position.Y - inset);
-        _rect.SizeDelta = new Vector2(_size.X - narrow, _size.Y);
+        var screen = Game.Screen;
+        var canvas = _rect.Canvas;
+        float scale = canvas?.ScaleFactor is > 0 and var s ? s : 1;
+        bool showing = screen.TopInset > 0;
+        float down = showing && canvas is { FitsBelowTopInset: false } && Covered(screen, scale) ? screen.TopInset / scale : 0;
+        var wanted = (down, showing ? NarrowRight : 0);
+        if (wanted == _applied) return;
+        _applied = wanted;
+        _rect.AnchoredPosition = new Vector2(_position.X - wanted.Item2 / 2, _position.Y - down);
+        _rect.SizeDelta = new Vector2(_size.X - wanted.Item2, _size.Y);
+    }
+
+    /// <summary>Whether the banner covers the control where it stands without the banner.</summary>
+    private bool Covered(Screen screen, float scale)
+    {
+        var corners = _rect!.GetScreenCorners();
+        float lift = _applied.Down * scale;
+        float left = corners[0].X, right = corners[2].X, top = corners[2].Y + lift;
+        float bannerLeft = (screen.Width - screen.TopInsetWidth) / 2, bannerRight = bannerLeft + screen.TopInsetWidth;
+        return top > screen.Height - screen.TopInset && left < bannerRight && right > bannerLeft;
     }
 }

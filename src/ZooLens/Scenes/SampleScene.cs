@@ -51,8 +51,6 @@ public static class SampleScene
         var picker = BuildPicker(root, placer, animals);
         var side = BuildSideControls(root, placement, placer);
         ViewerRewards.Build(root, camera, placement);
-        // While the ad banner shows at the top, the picker moves below it and keeps clear of the size buttons.
-        picker.View.Object.AddComponent<BannerRoom>().NarrowRight = 170;
 
         placer.cam = camera;
         placer.slider = slider.Object;
@@ -78,6 +76,19 @@ public static class SampleScene
 
         ViewerFlow.Add(game, root);
         ViewerPhoto.Add(game, root);
+        MakeRoomForBanner(hud, picker.View.Object);
+    }
+
+    /// <summary>
+    /// The viewer's edges are full, so only what the ad banner would cover moves below it (on a wide screen the
+    /// picker, which then keeps clear of the size buttons; on an upright one the back and restart buttons too).
+    /// </summary>
+    private static void MakeRoomForBanner(Canvas hud, SceneObject picker)
+    {
+        hud.FitsBelowTopInset = false;
+        picker.AddComponent<BannerRoom>().NarrowRight = 170;
+        foreach (var rect in hud.Object.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            if (rect.Object.Name is "BackButton" or "RestartButton") rect.Object.AddComponent<BannerRoom>();
     }
 
     /// <summary>

@@ -4,33 +4,88 @@ namespace ZooLens.Tests.Ads;
 public class BannerRoomTests
 {
     [Fact]
-    public void A_top_control_moves_below_the_banner_while_it_shows_and_back_when_it_is_hidden()
+    public void While_the_banner_shows_the_canvases_end_below_it_a_top_strip_gives_up_its_right_end_and_the_camera_picture_still_fills_the_screen()
     {
         var host = new HeadlessHost();
         host.Game.Screen.Width = 2560;
-        host.Game.Screen.Height = 1440; // the canvas scales by 2
-        var canvas = Canvas.Create(host.Game, "Hud");
-        var strip = RectTransform.Create(canvas.RectTransform, "Strip");
+        host.Game.Screen.Height = 1440; // the canvases scale by 2
+        var hud = Canvas.Create(host.Game, "Hud");
+        var strip = RectTransform.Create(hud.RectTransform, "Strip");
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = new Vector2(1, 1);
+        strip.Pivot = new Vector2(0.5f, 1);
         strip.AnchoredPosition = new Vector2(38, -12);
         strip.SizeDelta = new Vector2(-108, 124);
         strip.Object.AddComponent<BannerRoom>().NarrowRight = 170;
-        var plugin = ((HeadlessAdNetworks)host.Services.Ads).Plugin;
-        var screen = ((HeadlessAdNetworks)host.Services.Ads).Screen;
-        plugin.SetSdkKey("key");
-        plugin.InitializeSdk();
+        var corner = RectTransform.Create(hud.RectTransform, "Corner");
+        corner.AnchorMin = corner.AnchorMax = new Vector2(0, 0);
+        corner.SizeDelta = new Vector2(10, 10);
+        var back = Canvas.Create(host.Game, "Background", sortOrder: -100);
+        back.BehindScene = true;
+
+        var ads = (HeadlessAdNetworks)host.Services.Ads;
+        ads.Plugin.SetSdkKey("key");
+        ads.Plugin.InitializeSdk();
         host.Frame();
-        Assert.Equal(new Vector2(38, -12), strip.AnchoredPosition);
+        var (left, top, right) = Edges(strip);
+        var bottomLeft = corner.GetScreenCorners()[0];
+        Assert.Equal((92 * 2, 1440 - 12 * 2, 2560 - 16 * 2), (left, top, right));
 
-        plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
+        ads.Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
         host.Frames(3);
-        float down = screen.BannerSize.Height / 2;
-        Assert.True(down > 0);
-        Assert.Equal(new Vector2(38 - 85, -12 - down), strip.AnchoredPosition);
-        Assert.Equal(new Vector2(-108 - 170, 124), strip.SizeDelta);
+        float banner = ads.Screen.BannerSize.Height;
+        Assert.True(banner > 0);
+        var shown = Edges(strip);
+        Assert.Equal(left, shown.Left, 0.01f);
+        Assert.Equal(top - banner, shown.Top, 0.01f);
+        Assert.Equal(right - 170 * 2, shown.Right, 0.01f);
+        Assert.Equal(bottomLeft, corner.GetScreenCorners()[0]); // the bottom stays where it was
+        Assert.Equal(1440, back.RectTransform.GetScreenCorners()[2].Y, 0.01f);
 
-        plugin.HideAd();
+        ads.Plugin.HideAd();
         host.Frames(2);
-        Assert.Equal(new Vector2(38, -12), strip.AnchoredPosition);
-        Assert.Equal(new Vector2(-108, 124), strip.SizeDelta);
+        Assert.Equal((left, top, right), Edges(strip));
+    }
+
+    private static (float Left, float Top, float Right) Edges(RectTransform rect)
+    {
+        var c = rect.GetScreenCorners();
+        return (c[0].X, c[2].Y, c[2].X);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 48, false)]   // a wide screen: the banner stays clear of the corner
+    [InlineData(720, 1280, 48, true)]    // an upright one: the banner reaches the corner
+    [InlineData(1280, 720, 640, true)]   // under the banner's middle
+    public void On_a_canvas_that_arranges_its_own_room_only_a_control_the_banner_would_cover_moves_below_it(int width, int height, float x, bool moves)
+    {
+        var host = new HeadlessHost();
+        host.Game.Screen.Width = width;
+        host.Game.Screen.Height = height;
+        var hud = Canvas.Create(host.Game, "Hud");
+        hud.FitsBelowTopInset = false;
+        hud.ReferenceWidth = width;
+        hud.ReferenceHeight = height; // one canvas unit a pixel
+        var button = RectTransform.Create(hud.RectTransform, "Button");
+        button.AnchorMin = button.AnchorMax = new Vector2(0, 1);
+        button.AnchoredPosition = new Vector2(x, -42);
+        button.SizeDelta = new Vector2(64, 64);
+        button.Object.AddComponent<BannerRoom>();
+        var ads = (HeadlessAdNetworks)host.Services.Ads;
+        ads.Plugin.SetSdkKey("key");
+        ads.Plugin.InitializeSdk();
+        host.Frame();
+        float top = button.GetScreenCorners()[2].Y;
+
+        ads.Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
+        host.Frames(3);
+        float banner = ads.Screen.BannerSize.Height;
+        Assert.Equal(moves ? top - banner : top, button.GetScreenCorners()[2].Y, 0.01f);
+        host.Frames(3); // and it stays there, not moving on by itself
+        Assert.Equal(moves ? top - banner : top, button.GetScreenCorners()[2].Y, 0.01f);
+
+        ads.Plugin.HideAd();
+        host.Frames(2);
+        Assert.Equal(top, button.GetScreenCorners()[2].Y, 0.01f);
     }
 }

@@ -53,6 +53,8 @@ public class GarajSceneTests
         Tap(rig, "BackButton");
         rig.Host.Frame();
         Assert.Equal(MenuScene.Name, rig.Game.Scenes.Active!.Name);
+        // The first menu starts the ads: its banner comes a frame later and the menu moves down below it.
+        rig.Host.Frames(2);
         Tap(rig, "GarageButton");
         rig.Host.Frames(2);
         Assert.Equal(GarajScene.Name, rig.Game.Scenes.Active!.Name);
