@@ -1,0 +1,44 @@
+using Xunit.Abstractions;
+using ZooLens.Desktop.Tests.Rendering;
+
+namespace ZooLens.Desktop.Tests.App;
+
+/// <summary>The windowed host as the app, the benchmarks and these tests build it.</summary>
+[Collection(GpuWindow.Collection)]
+public class DesktopHostTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void TheDesktopHostGivesEveryServiceAndDrawsAScene()
+    {
+        using var display = VirtualDisplay.Open(out string? why);
+        if (display is null) { output.WriteLine($"No display here ({why}); the desktop host was not built."); return; }
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        using var host = DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = 320, Height = 240, AppWindow = false, Hidden = true, Sound = false,
+            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true,
+        }, log);
+        Assert.NotNull(host);
+
+        Assert.True(host.Game.HasHost);
+        Assert.All(HostServices.Names, name => Assert.NotNull(typeof(HostServices).GetProperty(name)!.GetValue(host.Game.Host)));
+        Assert.Same(host.Phone.Sensor, host.Game.Host.AttitudeSensor);
+        Assert.Same(host.Input, host.Game.Host.Input);
+
+        SceneList.Register(host.Game.Scenes);
+        host.Game.Scenes.Load(DemoScene.Name);
+        for (int i = 0; i < 3; i++) host.Frame();
+        var picture = host.FrameWithShot();
+
+        // Four frames of 0.05 s each, from the host's clock; a picture of the window's size with a scene in it.
+        Assert.Equal(0.2, host.Game.Time.Clock, 5);
+        Assert.Equal((320, 240), (picture.Width, picture.Height));
+        var colours = new HashSet<Color>();
+        for (int y = 0; y < picture.Height; y += 8)
+            for (int x = 0; x < picture.Width; x += 8) colours.Add(picture.GetPixel(x, y));
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: nothing was drawn");
+        Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
+    }
+}
