@@ -10,17 +10,16 @@ public class DesktopHostTests(ITestOutputHelper output)
     [Fact]
     public void TheDesktopHostGivesEveryServiceAndDrawsAScene()
     {
-        using var display = VirtualDisplay.Open(out string? why);
-        if (display is null) { output.WriteLine($"No display here ({why}); the desktop host was not built."); return; }
+        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the desktop host was not built."); return; }
         var lines = new MemoryLogSink();
         var log = new Log();
         log.AddSink(lines);
-        using var host = DesktopHost.Open(new DesktopHostOptions
+        using var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
         {
             Width = 320, Height = 240, AppWindow = false, Hidden = true, Sound = false,
             FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true,
-        }, log);
-        Assert.NotNull(host);
+        }, log));
+        Assert.True(host is not null, string.Join("\n", lines.Lines));
 
         Assert.True(host.Game.HasHost);
         Assert.All(HostServices.Names, name => Assert.NotNull(typeof(HostServices).GetProperty(name)!.GetValue(host.Game.Host)));

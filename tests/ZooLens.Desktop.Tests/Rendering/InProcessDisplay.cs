@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+using ZooLens.Desktop.Tests.Runs;
+
+namespace ZooLens.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The display that windows opened in the test process use: the one there is, or one virtual display started on first
+/// use and kept until the process ends, so a window can come and go while app runs started meanwhile are never cut off.
+/// Tests that open a window share <see cref="Collection"/>: the process has one window at a time.
+/// </summary>
+public static class InProcessDisplay
+{
+    public const string Collection = "window in the test process";
+
+    private static readonly Lazy<(string? Name, string? Why)> Shared = new(Start);
+
+    /// <summary>The display's name, or null with the reason when there is none and none can be started.</summary>
+    public static string? Name(out string? why)
+    {
+        (string? name, why) = Shared.Value;
+        return name;
+    }
+
+    /// <summary>Runs <paramref name="open"/> with the display in .NET's view of the environment too (the host checks it there).</summary>
+    public static T WithDisplayVariable<T>(Func<T> open)
+    {
+        string? before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", Shared.Value.Name);
+        try { return open(); }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", before); }
+    }
+
+    private static (string?, string?) Start()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing) return (existing, null);
+        if (VirtualDisplay.Server is null) return (null, "no display and no Xvfb to start");
+        VirtualDisplay display;
+        try { display = VirtualDisplay.Start("640x480"); }
+        catch (InvalidOperationException e) { return (null, e.Message); }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        // The window library reads the process's own environment, not .NET's copy (which app runs are started from).
+        _ = SetEnv("DISPLAY", display.Name, 1);
+        return (display.Name, null);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+}
+
+/// <summary>The tests that open a window in the test process run one after another.</summary>
+[CollectionDefinition(InProcessDisplay.Collection, DisableParallelization = true)]
+public sealed class OneWindowAtATime;
