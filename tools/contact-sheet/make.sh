@@ -22,6 +22,7 @@ app="$(ls "$repo"/src/ZooLens.Desktop/bin/Release/*/ZooLens.Desktop.dll | head -
 run() { # NAME, then the script's lines on stdin
   local name="$1"
   cat > "$work/$name.txt"
+  rm -rf "$work/data-$name"  # a new user every time
   timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --size 1280x720 --fixed-dt 0.033333 \
     --scene SampleScene --data-dir "$work/data-$name" --script "$work/$name.txt" > "$work/$name.log" 2>&1 \
     || { echo "run $name failed, see $work/$name.log" >&2; return 1; }
@@ -29,10 +30,10 @@ run() { # NAME, then the script's lines on stdin
 
 pick() { # the script lines that bring animal $1 into the picker's view (it shows about ten) and choose it
   local scroll=$(( $1 > 5 ? ($1 - 5) * 104 : 0 ))
-  printf 'wait 0.3\npress Picker\ndrag Picker -%d 0\nwait 0.4\nrelease Picker\nwait 1\ntap AnimalButton%d\n' "$scroll" "$1"
+  printf 'wait 3\ntap StartButton\nwait 1.6\npress Picker\ndrag Picker -%d 0\nwait 0.4\nrelease Picker\nwait 1\ntap AnimalButton%d\n' "$scroll" "$1"
 }
 
-# One run per animal, several at a time.
+# One run per animal, several at a time (each a new user: the welcome is passed first).
 jobs_max="${JOBS:-4}"
 shots=()
 for i in ${ONLY:-$(seq 0 39)}; do
