@@ -50,7 +50,9 @@ public static class AnimalFactory
         }
         var root = rig.Root;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], clips));
+        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], label => GroundContact.Keep(rig, animator, clips(label))));
+        // Trying the clips bound the animator to them one by one; bind it to its controller (the joints are at rest again).
+        animator.Rebind();
         var rest = animator.Controller.DefaultState!.Clip;
         var made = Meshes.GetOrAdd(index, _ => new ModelParts());
         int triangles;

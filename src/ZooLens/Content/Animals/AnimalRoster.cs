@@ -70,7 +70,7 @@ internal static class AnimalRoster
             NeckLength = 0.02f, NeckAngle = 40, NeckThick = 0.045f, Head = 0.055f, EarSize = 0.065f, Span = 0.55f, WingWidth = 0.2f,
             TailLength = 0.05f, TailWidth = 0.04f, Main = Rgb(0x3a2e2a), Under = Rgb(0x4e3c32), HeadColor = Rgb(0x5a4434), WingTop = Rgb(0x2c2224),
             WingTip = Rgb(0x2c2224), TailColor = Rgb(0x2c2224), FeetColor = Rgb(0x2a2020), Eye = Rgb(0x0a0806), Fangs = true,
-            BodyPaint = Mottled(Belly(Rgb(0x5a4434), Rgb(0x3a2e2a)), 0.12f, 0.02f), FlapPeriod = 0.32f, Hover = 0.7f,
+            BodyPaint = Mottled(Belly(Rgb(0x5a4434), Rgb(0x3a2e2a)), 0.12f, 0.02f), FlapPeriod = 0.32f, Hover = 4f,
         }, BodyKind.Flier, VoiceKind.Squeak, VoiceKind.Chitter, StepKind.Light, 0.1f),
         // 2
         Q(new QuadTraits

@@ -77,6 +77,18 @@ internal static class QuadBuilder
 {
     private const float Deg = Mathx.Deg2Rad;
 
+    /// <summary>Each leg's segment length and foot height while its model is built (read back by the measurements).</summary>
+    [ThreadStatic] private static Dictionary<(RigBuilder, string), (float Seg, float Foot)>? _segments;
+    private static Dictionary<(RigBuilder, string), (float Seg, float Foot)> Segments => _segments ??= new();
+
+    /// <summary>The upper and lower leg pitch (front, then hind) of the sleeping pose.</summary>
+    internal static (float FrontUpper, float FrontLower, float HindUpper, float HindLower) SleepLegs(QuadBody q) => q.Traits.Posture switch
+    {
+        Posture.Shelled => (-20, 0, 25, 0),
+        Posture.Upright or Posture.Frog => (10, 20, -20, 25),
+        _ => q.Hooved ? (-45, 130, -58, 118) : (-78, 8, -58, 118),
+    };
+
     public static QuadBody Build(RigBuilder rig, QuadTraits s)
     {
         var B = s.Body;
@@ -191,7 +203,8 @@ internal static class QuadBuilder
             HindPivot = hindHipLocal,
         };
         MeasureReach(rig, result, tip);
-        result.LieDrop = s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f);
+        result.LieDrop = MeasureLie(rig, result, s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f));
+        foreach (var id in new[] { "FL", "FR", "BL", "BR" }) Segments.Remove((rig, id));
         float drop = hindH - 0.55f * B.Y;
         result.SitAngle = Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
         return result;
@@ -202,6 +215,7 @@ internal static class QuadBuilder
     {
         float b1 = bend1 * Deg, b2 = bend2 * Deg;
         float seg = arm ? height / 2 : MathF.Max(0.02f, (height - footH) / (MathF.Cos(b1) + MathF.Cos(b2)));
+        Segments[(rig, id)] = (seg, footH);
         // Legs carry some flesh: thin tubes under a big body read as stilts.
         float flesh = s.Posture == Posture.Shelled ? 1 : 1.18f;
         float top = s.LegTop * flesh * (arm ? 0.7f : 1), knee = Mathx.Lerp(s.LegTop, s.LegBottom, 0.5f) * flesh * (arm ? 0.7f : 1), ankle = s.LegBottom * flesh * (arm ? 0.75f : 1);
@@ -584,22 +598,57 @@ internal static class QuadBuilder
         }
     }
 
+    /// <summary>
+    /// How far the trunk may sink to lie down with the legs folded as the sleeping pose folds them: at most
+    /// <paramref name="wanted"/>, and no further than the lowest knee, foot or belly point reaches the ground.
+    /// </summary>
+    private static float MeasureLie(RigBuilder rig, QuadBody q, float wanted)
+    {
+        var (fu, fl, hu, hl) = SleepLegs(q);
+        float lowest = rig["Body"].TransformPoint(new Vector3(0, -q.B.Y * 0.97f, 0)).Y;
+        float flesh = q.Traits.Posture == Posture.Shelled ? 1 : 1.18f;
+        foreach (var id in new[] { "FL", "FR", "BL", "BR" })
+        {
+            if (!rig.Has("Leg" + id) || !Segments.TryGetValue((rig, id), out var leg)) continue;
+            var upper = rig["Leg" + id];
+            var lower = rig["Shin" + id];
+            var (ub, lb) = (upper.LocalRotation, lower.LocalRotation);
+            bool front = id[0] == 'F';
+            upper.LocalRotation = ub * Quaternion.Euler(front ? fu : hu, 0, 0);
+            lower.LocalRotation = lb * Quaternion.Euler(front ? fl : hl, 0, 0);
+            float knee = lower.Position.Y - q.Traits.LegTop * flesh;
+            float foot = lower.TransformPoint(new Vector3(0, -leg.Seg, 0)).Y - MathF.Max(leg.Foot, q.Traits.LegBottom * flesh);
+            lowest = MathF.Min(lowest, MathF.Min(knee, foot));
+            (upper.LocalRotation, lower.LocalRotation) = (ub, lb);
+        }
+        return Math.Clamp(lowest - 0.005f, 0, wanted);
+    }
+
     /// <summary>Finds the neck and head pitch that bring the mouth down to the ground, by trying.</summary>
     private static void MeasureReach(RigBuilder rig, QuadBody q, Vector3 mouthTip)
     {
+        var body = rig["Body"];
         var neck = rig["Neck"];
         var head = rig["Head"];
-        var neckBind = neck.LocalRotation;
+        var (bodyBind, bodyAt, neckBind) = (body.LocalRotation, body.LocalPosition, neck.LocalRotation);
         float groundY = 0.03f * q.BodyY + 0.01f;
         q.EatNeck = 110; q.EatHead = 40; q.ReachesGround = false;
-        for (float a = 0; a <= 110; a += 2)
+        // Standing, the trunk leans 4 degrees into grazing; an animal whose mouth does not get there so leans 10 and
+        // lowers its front (as the clip does).
+        foreach (bool reaches in new[] { true, false })
         {
-            float h = MathF.Min(45, a * 0.5f);
-            neck.LocalRotation = neckBind * Quaternion.Euler(a, 0, 0);
-            head.LocalRotation = Quaternion.Euler(h, 0, 0);
-            if (head.TransformPoint(mouthTip).Y <= groundY) { q.EatNeck = a; q.EatHead = h; q.ReachesGround = true; break; }
+            body.LocalRotation = bodyBind * Quaternion.Euler(reaches ? 4 : 10, 0, 0);
+            body.LocalPosition = bodyAt - new Vector3(0, reaches ? 0 : 0.12f * q.FrontHip, 0);
+            for (float a = 0; a <= 110; a += 2)
+            {
+                float h = MathF.Min(45, a * 0.5f);
+                neck.LocalRotation = neckBind * Quaternion.Euler(a, 0, 0);
+                head.LocalRotation = Quaternion.Euler(h, 0, 0);
+                if (head.TransformPoint(mouthTip).Y <= groundY) { q.EatNeck = a; q.EatHead = h; q.ReachesGround = reaches; break; }
+            }
+            if (q.EatNeck < 110) break;
         }
-        neck.LocalRotation = neckBind;
+        (body.LocalRotation, body.LocalPosition, neck.LocalRotation) = (bodyBind, bodyAt, neckBind);
         head.LocalRotation = Quaternion.Identity;
     }
 }

@@ -219,9 +219,9 @@ internal static class QuadClips
         }
         else
         {
-            if (q.Hooved) Legs(k, true, t => -45 * env(t), t => 130 * env(t), t => 6 * env(t));
-            else Legs(k, true, t => -78 * env(t), t => 8 * env(t), t => 4 * env(t));
-            Legs(k, false, t => -58 * env(t), t => 118 * env(t), t => 12 * env(t));
+            var (fu, fl, hu, hl) = QuadBuilder.SleepLegs(q);
+            Legs(k, true, t => fu * env(t), t => fl * env(t), t => (q.Hooved ? 6 : 4) * env(t));
+            Legs(k, false, t => hu * env(t), t => hl * env(t), t => 12 * env(t));
             bool longNeck = s.NeckLength > 2.2f * s.Body.Y;
             float yaw = longNeck ? 70 : q.Hooved ? 30 : 8;
             k.Rot("Neck", x: t => (longNeck ? 20 : 22) * env(t), y: t => yaw * env(t));
@@ -385,16 +385,20 @@ internal static class QuadClips
 
     private static AnimationClip Bark(QuadBody q)
     {
-        var k = Kit(q, "Bark", 1.5f, loop: false);
-        Func<float, float> two = t => Bump(t, 0.32f, 0.26f) + Bump(t, 0.87f, 0.26f);
-        k.Rot("Jaw", x: t => 30 * (Bump(t, 0.33f, 0.2f) + Bump(t, 0.88f, 0.2f)));
-        k.Rot("Neck", x: t => -10 * two(t));
-        k.Rot("Head", x: t => -7 * two(t));
-        k.Move("Body", z: t => -0.03f * q.B.Z * two(t), y: t => 0.01f * q.HindHip * two(t));
-        Legs(k, true, t => -6 * two(t));
-        k.Rot("Tail1", x: t => 15 * Env(t, 0, 0.2f, 1.3f, 1.5f), y: t => 25 * Sin(t, 0.25f) * Env(t, 0, 0.2f, 1.3f, 1.5f));
-        k.Pair("EarL", "EarR", x: t => -12 * two(t));
-        k.Sound(0.28f, SoundSlot.Voice).Sound(0.83f, SoundSlot.Voice);
+        // Two barks: each throws the head up and forward with the mouth wide open, the front legs braced.
+        var k = Kit(q, "Bark", 1.6f, loop: false);
+        float[] at = { 0.38f, 0.98f };
+        Func<float, float> barks = t => at.Sum(c => Bump(t, c, 0.36f));
+        Func<float, float> braced = t => Env(t, 0, 0.2f, 1.3f, 1.6f);
+        k.Rot("Jaw", x: t => 42 * at.Sum(c => Bump(t, c + 0.02f, 0.3f)));
+        k.Rot("Neck", x: t => -8 * braced(t) - 14 * barks(t));
+        k.Rot("Head", x: t => -12 * barks(t), z: t => 3 * Sin(t, 0.5f) * braced(t));
+        k.Move("Body", z: t => 0.05f * q.B.Z * barks(t) - 0.03f * q.B.Z * braced(t), y: t => 0.015f * q.HindHip * barks(t));
+        k.Rot("Body", x: t => -3 * barks(t));
+        Legs(k, true, t => -8 * braced(t) - 4 * barks(t), null, t => 6 * braced(t));
+        k.Rot("Tail1", x: t => 20 * braced(t), y: t => 25 * Sin(t, 0.25f) * braced(t));
+        k.Pair("EarL", "EarR", x: t => -14 * braced(t) - 6 * barks(t));
+        foreach (var c in at) k.Sound(c - 0.04f, SoundSlot.Voice);
         return k.Clip;
     }
 
@@ -594,7 +598,8 @@ internal static class QuadClips
     private static AnimationClip Jump(QuadBody q)
     {
         var k = Kit(q, "Jump", 1.6f, loop: false);
-        float h = q.HindHip, jump = q.Traits.JumpHeight * h * (q.Traits.Posture == Posture.Upright ? 1.2f : 1);
+        // Every jump clears the ground by a good part of the animal's own height.
+        float h = q.HindHip, jump = MathF.Max(q.Traits.JumpHeight * h * (q.Traits.Posture == Posture.Upright ? 1.2f : 1), 0.3f * (q.BodyY + q.B.Y));
         k.Move("Body", y: Keys(0, 0, 0.3f, -0.12f * h, 0.45f, 0.05f * h, 0.75f, jump, 1.05f, 0, 1.18f, -0.08f * h, 1.5f, 0));
         k.Rot("Body", x: Keys(0, 0, 0.3f, 3, 0.5f, -14, 0.8f, 0, 1.05f, 10, 1.2f, 3, 1.5f, 0));
         Legs(k, true, Keys(0, 0, 0.3f, 12, 0.5f, -40, 0.8f, -50, 1.0f, -15, 1.15f, 5, 1.5f, 0), Keys(0, 0, 0.3f, 30, 0.5f, 10, 0.8f, 60, 1.0f, 10, 1.2f, 25, 1.5f, 0));
@@ -609,8 +614,10 @@ internal static class QuadClips
     private static AnimationClip Turn(QuadBody q, string name, float dir)
     {
         var k = Kit(q, name, 2.8f, loop: false);
-        var yaw = Eased(0, 0, 0.2f, 0, 1.1f, 85, 1.7f, 85, 2.6f, 0);
-        k.Rot("Body", y: t => dir * yaw(t));
+        var yaw = Eased(0, 0, 0.2f, 0, 1.1f, 95, 1.7f, 95, 2.6f, 0);
+        // About the upright, whatever the trunk's own tilt (a kangaroo turning must not fall over sideways).
+        Func<float, Vector3> turn = t => UprightTurn(q.BodyRot, dir * yaw(t));
+        k.Rot("Body", x: t => turn(t).X, y: t => turn(t).Y, z: t => turn(t).Z);
         k.Rot("Neck", y: t => dir * Keys(0, 0, 0.4f, 22, 1.1f, 8, 1.4f, -12, 1.7f, 0, 2.0f, -15, 2.6f, 0)(t));
         Func<float, float> moving = t => Env(t, 0.2f, 0.35f, 0.95f, 1.1f) + Env(t, 1.7f, 1.85f, 2.45f, 2.6f);
         const float T = 0.6f;
@@ -628,6 +635,14 @@ internal static class QuadClips
         k.Rot("Tail1", y: t => -dir * 20 * moving(t));
         foreach (var at in new[] { 0.35f, 0.65f, 0.95f, 1.85f, 2.15f, 2.45f }) k.Sound(at, SoundSlot.Step);
         return k.Clip;
+    }
+
+    /// <summary>The local Euler angles (degrees, each near 0) that turn a joint resting at <paramref name="bind"/> about the vertical.</summary>
+    internal static Vector3 UprightTurn(Quaternion bind, float yaw)
+    {
+        var e = (Quaternion.Inverse(bind) * Quaternion.Euler(0, yaw, 0) * bind).EulerAngles;
+        static float Near0(float a) => a > 180 ? a - 360 : a;
+        return new Vector3(Near0(e.X), Near0(e.Y), Near0(e.Z));
     }
 
     private static AnimationClip Hide(QuadBody q, string name, bool reverse)

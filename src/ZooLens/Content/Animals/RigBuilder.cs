@@ -70,6 +70,27 @@ internal sealed class RigBuilder
         return m;
     }
 
+    private (Transform Joint, Vector3 Position, Quaternion Rotation, Vector3 Scale)[]? _bindPose;
+
+    /// <summary>Puts every joint back in the pose it was built in (noted the first time this is called).</summary>
+    public void ResetPose()
+    {
+        _bindPose ??= _joints.Values.Select(t => (t, t.LocalPosition, t.LocalRotation, t.LocalScale)).ToArray();
+        foreach (var (t, p, r, s) in _bindPose) (t.LocalPosition, t.LocalRotation, t.LocalScale) = (p, r, s);
+    }
+
+    /// <summary>The lowest height any part of the model reaches as it is posed now (before scaling; the ground is 0).</summary>
+    public float LowestY()
+    {
+        float lowest = float.MaxValue;
+        foreach (var (name, m) in _meshes)
+        {
+            var t = _joints[name];
+            lowest = MathF.Min(lowest, m.LowestY(t.Position, t.Rotation));
+        }
+        return lowest;
+    }
+
     /// <summary>Where a point given in a joint's space lies in the model (before scaling).</summary>
     public Vector3 ModelPoint(string joint, Vector3 local) => _joints[joint].TransformPoint(local);
 
@@ -134,8 +155,6 @@ internal sealed class RigBuilder
         bindPose?.Invoke();
         if (coat is not null)
         {
-            // Painting the coat's picture takes a while: only where something is drawn, and off the frame loop.
-            if (Game.Host.Renderer.Draws) coat.Start();
             var swap = Root.AddComponent<CoatSwap>();
             swap.Coat = coat;
             swap.Material = fur;
@@ -182,7 +201,7 @@ internal sealed class Coat(Texture2D picture, IReadOnlyList<Action> painters, IR
 
     public void Start()
     {
-        lock (_gate) _painting ??= Task.Run(() => Parallel.ForEach(painters, p => p()));
+        lock (_gate) _painting ??= Task.Run(() => Parallel.ForEach(painters, new ParallelOptions { MaxDegreeOfParallelism = 4 }, p => p()));
     }
 
     /// <summary>Paints now (and waits for a painting already started).</summary>
@@ -193,7 +212,11 @@ internal sealed class Coat(Texture2D picture, IReadOnlyList<Action> painters, IR
     }
 }
 
-/// <summary>Puts a model's painted coat on once it is ready: its picture on the coat material, white vertices under it.</summary>
+/// <summary>
+/// Has a model's coat painted the first time the model is shown (and something draws it): off the frame loop, so
+/// the animal first appears in its vertex colours and sharpens a moment later. Then puts the picture on the coat
+/// material, with white vertices under it.
+/// </summary>
 internal sealed class CoatSwap : Component
 {
     public Coat? Coat;
@@ -201,7 +224,11 @@ internal sealed class CoatSwap : Component
     public IReadOnlyDictionary<string, Mesh> Meshes = new Dictionary<string, Mesh>();
     public bool Applied { get; private set; }
 
-    protected override void OnFrame() => ApplyWhenReady();
+    protected override void OnFrame()
+    {
+        if (Game.Host.Renderer.Draws) Coat?.Start();
+        ApplyWhenReady();
+    }
 
     public void ApplyWhenReady()
     {

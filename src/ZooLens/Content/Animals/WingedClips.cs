@@ -35,9 +35,15 @@ internal static class WingedClips
             k.Pair("WingL", "WingR", x: t => 5 * wt(t), y: t => 8 * wt(t), z: t => -72 * wt(t) + (flutter?.Invoke(t) ?? 0));
             return;
         }
-        float pitch = w.Traits.Kind == WingedKind.Bat ? 70 : 82;
-        k.Pair("WingL", "WingR", x: t => pitch * wt(t), y: t => 88 * wt(t), z: t => -8 * wt(t) + (flutter?.Invoke(t) ?? 0));
-        k.Pair("WingTipL", "WingTipR", y: t => (w.Traits.Kind == WingedKind.Bat ? 150 : 10) * wt(t));
+        if (w.Traits.Kind == WingedKind.Bat)
+        {
+            // On the ground a bat leans on its wrists with the wings half open: the membranes show.
+            k.Pair("WingL", "WingR", x: t => 12 * wt(t), y: t => 38 * wt(t), z: t => 4 * wt(t) + (flutter?.Invoke(t) ?? 0));
+            k.Pair("WingTipL", "WingTipR", y: t => 62 * wt(t), z: t => -14 * wt(t));
+            return;
+        }
+        k.Pair("WingL", "WingR", x: t => 82 * wt(t), y: t => 88 * wt(t), z: t => -8 * wt(t) + (flutter?.Invoke(t) ?? 0));
+        k.Pair("WingTipL", "WingTipR", y: t => 10 * wt(t));
     }
 
     private static AnimationClip Rest(WingedBody w)
@@ -215,36 +221,46 @@ internal static class WingedClips
         return k.Clip;
     }
 
-    /// <summary>Leaps forward onto the belly, slides, and gets up again.</summary>
+    /// <summary>
+    /// A head-first plunge: crouches, springs up and forward, tips over until the beak points at the ground with the
+    /// flippers swept back, lands on the belly, slides and gets up again.
+    /// </summary>
     private static AnimationClip Dive(WingedBody w)
     {
-        var k = Kit(w, "Dive", 3.4f, loop: false);
+        var k = Kit(w, "Dive", 3.6f, loop: false);
         float h = w.BodyY;
-        var lie = Keys(0, 0, 0.3f, -0.08f, 0.55f, 0.25f, 0.9f, 1, 2.3f, 1, 3.1f, 0);
         float belly = w.B.Y * 1.05f;
-        k.Rot("Body", x: t => 82 * Mathx.Clamp01(lie(t)));
-        k.Move("Body", y: t => Keys(0, 0, 0.3f, -0.1f * h, 0.55f, 0.25f * h, 0.9f, belly - h, 2.3f, belly - h, 3.1f, 0)(t),
-            z: Keys(0, 0, 0.55f, 0.3f * w.B.Z, 0.9f, 0.8f * w.B.Z, 1.8f, 0.3f * w.B.Z, 2.3f, 0.1f * w.B.Z, 3.1f, 0));
-        k.Pair("WingL", "WingR", x: t => 5, z: Keys(0, -72, 0.3f, -72, 0.55f, 20, 0.9f, -10, 2.3f, -10, 3.1f, -72));
-        k.Pair("LegL", "LegR", x: t => 60 * Mathx.Clamp01(lie(t)));
-        k.Rot("Neck", x: t => -55 * Mathx.Clamp01(lie(t)));
-        k.Sound(0.55f, SoundSlot.Voice).Sound(0.9f, SoundSlot.Thud);
+        // Tipping forward from upright: past lying flat (82) to nose down (118) in the air, then flat on the belly.
+        var tip = Keys(0, 0, 0.35f, -6, 0.6f, 40, 0.95f, 118, 1.25f, 95, 1.5f, 82, 2.6f, 82, 3.4f, 0);
+        k.Rot("Body", x: tip);
+        k.Move("Body",
+            y: Keys(0, 0, 0.35f, -0.18f * h, 0.6f, 0.35f * h, 0.95f, 0.4f * h, 1.25f, belly - h + 0.1f * h, 1.5f, belly - h, 2.6f, belly - h, 3.4f, 0),
+            z: Keys(0, 0, 0.35f, -0.1f * w.B.Z, 0.95f, 0.9f * w.B.Z, 1.5f, 1.3f * w.B.Z, 2.2f, 0.9f * w.B.Z, 3.4f, 0));
+        // Flippers swept back along the body in the air, out to the sides for the slide.
+        k.Pair("WingL", "WingR", x: Keys(0, 5, 0.35f, 5, 0.6f, 30, 1.2f, 30, 1.5f, 5, 3.4f, 5),
+            y: Keys(0, 8, 0.35f, 8, 0.6f, -55, 1.2f, -55, 1.5f, 0, 3.4f, 8),
+            z: Keys(0, -72, 0.35f, -60, 0.6f, -20, 1.2f, -20, 1.5f, 10, 2.6f, 10, 3.4f, -72));
+        k.Pair("LegL", "LegR", x: t => 65 * Mathx.Clamp01(tip(t) / 82));
+        k.Rot("Neck", x: Keys(0, 0, 0.35f, 10, 0.95f, 10, 1.5f, -50, 2.6f, -50, 3.4f, 0));
+        k.Sound(0.4f, SoundSlot.Voice).Sound(1.3f, SoundSlot.Thud);
         return k.Clip;
     }
 
     /// <summary>On the belly, paddling with the flippers and kicking the feet.</summary>
     private static AnimationClip Swim(WingedBody w)
     {
-        const float T = 1.0f;
+        const float T = 0.9f;
         var k = Kit(w, "Swim", T, loop: true);
         float belly = w.B.Y * 1.05f;
-        k.Rot("Body", x: t => 82, z: t => 6 * Sin(t, T));
-        k.Move("Body", y: t => belly - w.BodyY + 0.04f * w.BodyY * Sin(t, T / 2), z: t => 0.1f * w.B.Z * Sin(t, T, 0.25f));
-        k.Pair("WingL", "WingR", x: t => 10 * Sin(t, T), y: t => -30 * Sin(t, T, 0.25f), z: t => -10 + 45 * Sin(t, T));
-        k.Rot("LegL", x: t => 60 + 25 * Sin(t, T / 2));
-        k.Rot("LegR", x: t => 60 + 25 * Sin(t, T / 2, 0.5f));
-        k.Rot("Neck", x: t => -55 + 5 * Sin(t, T / 2));
-        k.Rot("Tail1", y: t => 10 * Sin(t, T));
+        // Flat on the belly, head up, both flippers rowing in big strokes (down and back, then up and forward).
+        k.Rot("Body", x: t => 80, z: t => 5 * Sin(t, T));
+        k.Move("Body", y: t => belly - w.BodyY + 0.05f * w.BodyY * Sin(t, T, 0.25f), z: t => 0.12f * w.B.Z * Sin(t, T, 0.1f));
+        k.Pair("WingL", "WingR", x: t => 15 * Sin(t, T, 0.25f), y: t => -35 * Sin(t, T, 0.25f), z: t => 5 + 55 * Sin(t, T));
+        k.Rot("LegL", x: t => 60 + 28 * Sin(t, T / 2));
+        k.Rot("LegR", x: t => 60 + 28 * Sin(t, T / 2, 0.5f));
+        k.Rot("Neck", x: t => -60 + 6 * Sin(t, T, 0.3f));
+        k.Rot("Head", x: t => -10);
+        k.Rot("Tail1", y: t => 12 * Sin(t, T));
         k.Sound(0.05f, SoundSlot.Lap);
         return k.Clip;
     }

@@ -30,6 +30,29 @@ internal sealed class MeshBuilder
         return c;
     }
 
+    private readonly List<(Vector3 Centre, Vector3 Radii, Quaternion Turn, bool Boxy)> _blobs = new();
+    private readonly List<(Vector3 A, float Ra, Vector3 B, float Rb)> _tubes = new();
+
+    /// <summary>
+    /// The lowest height the primitives reach with the mesh's origin at <paramref name="at"/> turned by
+    /// <paramref name="turn"/> (exact for ellipsoids and round ends, a little low for rounded boxes), without making the mesh.
+    /// </summary>
+    public float LowestY(Vector3 at, Quaternion turn)
+    {
+        float lowest = float.MaxValue;
+        foreach (var (c, r, q, boxy) in _blobs)
+        {
+            var t = turn * q;
+            // How far the shape reaches downwards: the support of an ellipsoid (or of the box around a rounded box).
+            float ax = (t * Vector3.Right).Y * r.X, ay = (t * Vector3.Up).Y * r.Y, az = (t * Vector3.Forward).Y * r.Z;
+            float reach = boxy ? MathF.Abs(ax) + MathF.Abs(ay) + MathF.Abs(az) : MathF.Sqrt(ax * ax + ay * ay + az * az);
+            lowest = MathF.Min(lowest, (at + turn * c).Y - reach);
+        }
+        foreach (var (a, ra, b, rb) in _tubes)
+            lowest = MathF.Min(lowest, MathF.Min((at + turn * a).Y - ra, (at + turn * b).Y - rb));
+        return lowest;
+    }
+
     /// <summary>Where patterned parts are painted (shared by the meshes of one model); null: vertex colours only.</summary>
     public CoatAtlas? Atlas { get; init; }
 
@@ -128,6 +151,7 @@ internal sealed class MeshBuilder
         float around = MathF.Tau * MathF.Sqrt((radii.X * radii.X + radii.Z * radii.Z) / 2);
         float along = MathF.PI * MathF.Sqrt((radii.Y * radii.Y + 0.25f * (radii.X + radii.Z) * (radii.X + radii.Z)) / 2);
         var rect = Reserve(paint, around, along);
+        _blobs.Add((center, radii, rotation ?? Quaternion.Identity, roundness > 2.5f));
         _pending.Add(() => BlobNow(center, radii, paint, rotation, segments, rings, roundness, rect));
         return this;
     }
@@ -197,6 +221,7 @@ internal sealed class MeshBuilder
     {
         if ((b - a).Magnitude < 1e-6f) return Sphere(a, MathF.Max(ra, rb), paint, segments);
         var shape = new TubeShape(a, b, ra, rb, flatten, across);
+        _tubes.Add((a, ra, b, rb));
         var rect = Reserve(paint, MathF.Tau * MathF.Max(ra, rb) * (1 + flatten) / 2, shape.Profile);
         _pending.Add(() => TubeNow(shape, paint, segments, capRings, rect));
         return this;

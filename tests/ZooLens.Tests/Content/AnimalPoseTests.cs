@@ -1,0 +1,133 @@
+
+namespace ZooLens.Tests.Content;
+
+/// <summary>Poses every clip goes through, sampled along its length: on the ground, whole, and with joints a body can bend.</summary>
+public class AnimalPoseTests
+{
+    public static IEnumerable<object[]> All() => AnimalProbe.All();
+
+    /// <summary>Actions done standing (or lying) where the animal is: some foot, belly or chin always touches the ground.</summary>
+    private static readonly HashSet<string> Grounded = new()
+    {
+        "Rest", "Idle A", "Idle B", "Idle C", "Idle V2", "Idle Sit", "Sit", "Stand", "Eat", "Drink", "Sleep", "Bark", "Roar", "Bite",
+        "Hide", "Hide Reverse", "Walk Slow",
+    };
+
+    /// <summary>The clips of an animal: its rest and every label.</summary>
+    private static IEnumerable<AnimationClip> Clips(AnimalProbe p) => p.Animator.Controller!.States.Select(s => s.Clip);
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void StaysWholeAndOnTheGroundThroughEveryClip(int index)
+    {
+        var p = new AnimalProbe(index);
+        var problems = new List<string>();
+        foreach (var clip in Clips(p))
+        {
+            float lowest = float.MaxValue, highestFoot = float.MinValue;
+            for (int i = 0; i <= 24; i++)
+            {
+                p.Animator.Sample(clip, clip.Length * i / 24);
+                var (min, max) = p.Bounds();
+                var size = max - min;
+                if (size.X < 0.05f || size.Y < 0.05f || size.Z < 0.05f || size.Y > 2.2f)
+                    problems.Add($"{clip.Name} at {clip.Length * i / 24:0.00}s spans {size}");
+                lowest = MathF.Min(lowest, min.Y);
+                highestFoot = MathF.Max(highestFoot, min.Y);
+                // Never into the ground; on it unless the animal is in the air.
+                if (min.Y < -0.04f) problems.Add($"{clip.Name} sinks to {min.Y:0.00} at {clip.Length * i / 24:0.00}s");
+                if (Grounded.Contains(clip.Name) && min.Y > 0.07f)
+                    problems.Add($"{clip.Name} floats {min.Y:0.00} above the ground at {clip.Length * i / 24:0.00}s");
+            }
+            if (clip.Name == "Jump" && highestFoot < 0.12f) problems.Add($"Jump clears the ground by only {highestFoot:0.00}");
+            if (clip.Name.StartsWith("Fly", StringComparison.Ordinal) && lowest < 0.08f) problems.Add($"{clip.Name} comes down to {lowest:0.00}");
+        }
+        p.Animator.Sample(Clips(p).First(), 0);
+        Assert.True(problems.Count == 0, $"{p.Root.Name}: " + string.Join("; ", problems.Distinct().Take(12)));
+    }
+
+    /// <summary>How far a joint may turn from its rest, by the start of its name (degrees); the jaw also only opens downwards.</summary>
+    private static readonly (string Prefix, float Most)[] Limits =
+    {
+        ("Jaw", 60), ("Eye", 5), ("Ear", 95), ("Neck", 125), ("Head", 80), ("Leg", 140), ("Shin", 150),
+        ("Tail", 120), ("WingTip", 160), ("Wing", 130), ("Trunk", 120), ("Body", 125),
+    };
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void JointsTurnNoFurtherThanABodyCan(int index)
+    {
+        var p = new AnimalProbe(index);
+        var rest = Clips(p).First();
+        p.Animator.Sample(rest, 0);
+        var joints = Limits.SelectMany(l => JointsStartingWith(p, l.Prefix).Select(j => (j, l.Most))).DistinctBy(x => x.j).ToList();
+        var bind = joints.ToDictionary(x => x.j, x => p.Joint(x.j).LocalRotation);
+        var problems = new List<string>();
+        foreach (var clip in Clips(p))
+            for (int i = 0; i <= 30; i++)
+            {
+                p.Animator.Sample(clip, clip.Length * i / 30);
+                foreach (var (j, most) in joints)
+                {
+                    var now = p.Joint(j).LocalRotation;
+                    float angle = Quaternion.Angle(bind[j], now);
+                    if (angle > most) problems.Add($"{clip.Name}: {j} turns {angle:0}° (at most {most:0}°)");
+                    if (j == "Jaw" && AnimalProbe.Turn(bind[j], now, Vector3.Right) < -5) problems.Add($"{clip.Name}: the jaw opens into the head");
+                }
+            }
+        p.Animator.Sample(rest, 0);
+        Assert.True(problems.Count == 0, $"{p.Root.Name}: " + string.Join("; ", problems.Distinct().Take(12)));
+    }
+
+    private static IEnumerable<string> JointsStartingWith(AnimalProbe p, string prefix) =>
+        p.Root.GetComponentsInChildren<Transform>().Select(t => t.Object.Name)
+            .Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && !(prefix == "Wing" && n.StartsWith("WingTip", StringComparison.Ordinal)));
+
+    [Theory]
+    [InlineData(34)] // kangaroo: an upright, tilted trunk
+    [InlineData(36)] // deer: level
+    [InlineData(35)] // frog: tilted the other way
+    public void TurnsTurnAboutTheUprightWithoutTippingOver(int index)
+    {
+        var p = new AnimalProbe(index);
+        var body = p.Joint("Body");
+        var restForward = body.Rotation * Vector3.Forward;
+        var restUp = body.Rotation * Vector3.Up;
+        foreach (var (label, sign) in new[] { ("Turn Left", -1f), ("Turn Right", 1f) })
+        {
+            var clip = p.Animator.Controller!.FindState(label)!.Clip;
+            float most = 0;
+            for (int i = 0; i <= 28; i++)
+            {
+                p.Animator.Sample(clip, clip.Length * i / 28);
+                var forward = body.Rotation * Vector3.Forward;
+                float yaw = Heading(forward) - Heading(restForward);
+                yaw = yaw > 180 ? yaw - 360 : yaw < -180 ? yaw + 360 : yaw;
+                most = MathF.Max(most, sign * yaw);
+                // Turning about the vertical keeps the trunk's tilt: its own up and forward lean as much as at rest.
+                float tilt = MathF.Abs(Vector3.Angle(Vector3.Up, body.Rotation * Vector3.Up) - Vector3.Angle(Vector3.Up, restUp));
+                float lean = MathF.Abs(Vector3.Angle(Vector3.Up, forward) - Vector3.Angle(Vector3.Up, restForward));
+                Assert.True(tilt < 12 && lean < 12, $"{label} tips the body over ({tilt:0}°, {lean:0}°)");
+            }
+            Assert.True(most >= 60, $"{label} turns only {most:0}°");
+        }
+    }
+
+    /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
+
+    [Fact]
+    public void ThePenguinDivesHeadFirstButSwimsFlatPaddling()
+    {
+        var p = new AnimalProbe(26);
+        var body = p.Joint("Body");
+        float Pitch() => Vector3.Angle(Vector3.Up, body.Rotation * Vector3.Forward); // 90: level, more: head down
+        float FlipperRoll() => AnimalProbe.Turn(Quaternion.Identity, p.Joint("WingR").LocalRotation, Vector3.Forward);
+        var dive = p.Animator.Controller!.FindState("Dive")!.Clip;
+        var swim = p.Animator.Controller!.FindState("Swim")!.Clip;
+        Assert.True(p.Max(dive, Pitch) > 115, $"the dive tips the beak down only to {p.Max(dive, Pitch):0}°");
+        Assert.InRange(p.Max(swim, Pitch), 70, 100);
+        float strokes = p.Max(swim, FlipperRoll) - p.Min(swim, FlipperRoll);
+        Assert.True(strokes > 80, $"the flippers row through only {strokes:0}°");
+    }
+}
