@@ -27,6 +27,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
     private ShareRequest? _request;
     private Action<ShareResult>? _onResult;
     private Texture2D? _thumbnail;
+    private Task<(Picture? Picture, (int Width, int Height) Size)>? _loading;
     private int _focus;
 
     /// <param name="game">The game whose UI shows the sheet.</param>
@@ -144,17 +145,24 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
 
     // ---- the thumbnail ----
 
+    /// <summary>Decodes the picture beside the frame loop (a full-screen PNG takes longer than a frame); shown when ready.</summary>
     private void ShowThumbnail(string path)
     {
         var v = _view!;
-        var picture = Thumbnail.Load(path, ShareSheetView.ThumbnailBox * v.Canvas.ScaleFactor, out var size);
-        if (picture is null)
-        {
-            v.ThumbnailImage.Texture = null;
-            v.File.Content = Path.GetFileName(path);
-            return;
-        }
-        v.File.Content = $"{Path.GetFileName(path)} · {size.Width} × {size.Height}";
+        v.ThumbnailImage.Texture = null;
+        v.Thumbnail.Object.SetActive(false);
+        v.File.Content = Path.GetFileName(path);
+        var box = ShareSheetView.ThumbnailBox * v.Canvas.ScaleFactor;
+        _loading = Task.Run(() => (Thumbnail.Load(path, box, out var size), size));
+    }
+
+    private void ApplyThumbnail()
+    {
+        if (_loading is not { IsCompleted: true } done || _view is not { } v) return;
+        _loading = null;
+        if (done.IsFaulted || done.Result.Picture is not { } picture) return;
+        var size = done.Result.Size;
+        v.File.Content = $"{v.File.Content} · {size.Width} × {size.Height}";
         if (_thumbnail is { } old)
         {
             _release(old);
@@ -162,6 +170,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         }
         _thumbnail = new Texture2D(picture);
         v.ThumbnailImage.Texture = _thumbnail;
+        v.Thumbnail.Object.SetActive(true);
         float scale = MathF.Min(ShareSheetView.ThumbnailBox.X / size.Width, ShareSheetView.ThumbnailBox.Y / size.Height);
         v.Thumbnail.SizeDelta = new Vector2(size.Width * scale, size.Height * scale);
     }
@@ -179,6 +188,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
             foreach (var t in input.Touches)
                 if (t.Phase == TouchPhase.Began) { toast.SetActive(false); break; }
         if (!IsOpen) return;
+        ApplyThumbnail();
         bool back = input.BackPressed;
         input.BackPressed = false;
         input.SetAxis("Horizontal", 0);

@@ -55,6 +55,7 @@ public class PhotoRunTests
             {Expect("expect-inactive", HiddenDuringThePhoto)}
             expect-active PhotoButton
             wait-for ShareSheet
+            wait-for ShareThumbnail
             shot "{Shot("sheet")}"
             wait 1.1
             expect-active ShareSheet
