@@ -28,6 +28,7 @@ public sealed class DesktopInput : IInputSource
     private bool _scriptFingerUsed;
     private Vector2 _lastPointer;
     private bool _focused = true;
+    private InputFrame? _frame;
 
     public PinchEmulator Pinch => _pinch;
     /// <summary>Extra sources, run in order after the built-in ones.</summary>
@@ -151,7 +152,8 @@ public sealed class DesktopInput : IInputSource
 
         if (Feeds.Count > 0)
         {
-            var frame = new InputFrame(game, frameTime, windowHeight, this) { MouseDelta = delta };
+            var frame = _frame ??= new InputFrame(this);
+            (frame.Game, frame.FrameTime, frame.WindowHeight, frame.MouseDelta) = (game, frameTime, windowHeight, delta);
             foreach (var feed in Feeds) feed.Update(frame);
         }
     }
