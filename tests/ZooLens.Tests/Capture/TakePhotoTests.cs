@@ -135,6 +135,8 @@ public class TakePhotoTests
         { "missing", cache => Directory.Delete(cache, recursive: true) },
         { "a file where the folder should be", cache => { Directory.Delete(cache, recursive: true); File.WriteAllText(cache, "not a folder"); } },
         { "the file's name taken by a folder", cache => Directory.CreateDirectory(Path.Combine(cache, TakePhoto.FileName, "inside")) },
+        // Writing to /dev/full fails as a full disk does.
+        { "a full disk", cache => File.CreateSymbolicLink(Path.Combine(cache, TakePhoto.FileName + ".part"), "/dev/full") },
     };
 
     [Theory]

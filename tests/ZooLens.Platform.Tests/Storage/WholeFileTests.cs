@@ -1,0 +1,50 @@
+namespace ZooLens.Platform.Tests.Storage;
+
+public class WholeFileTests
+{
+    [Fact]
+    public void A_write_replaces_the_file_whole_and_leaves_nothing_beside_it()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("shared img.png");
+        File.WriteAllText(path, "the earlier picture, longer than the new one");
+
+        WholeFile.Write(path, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    public static TheoryData<string, Action<string>> Failures => new()
+    {
+        // Writing to /dev/full fails as a full disk does (ENOSPC), after the file was opened.
+        { "a full disk", path => File.CreateSymbolicLink(path + ".part", "/dev/full") },
+        { "the folder is gone", path => Directory.Delete(Path.GetDirectoryName(path)!, recursive: true) },
+        { "the name is taken by a folder", path => { File.Delete(path); Directory.CreateDirectory(Path.Combine(path, "inside")); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_write_that_fails_throws_and_keeps_what_was_there(string why, Action<string> spoil)
+    {
+        if (!File.Exists("/dev/full") && why == "a full disk") return;
+        using var dir = new TempFolder();
+        var folder = Directory.CreateDirectory(dir.File("cache")).FullName;
+        var path = Path.Combine(folder, "shared img.png");
+        File.WriteAllText(path, "the earlier picture");
+        spoil(path);
+        var before = Snapshot(dir.Path);
+
+        Assert.ThrowsAny<IOException>(() => WholeFile.Write(path, new byte[64 * 1024]));
+
+        var after = Snapshot(dir.Path);
+        // The stand-in for the full disk is the one thing the write may take away again.
+        Assert.Equal(before.Where(e => !e.Name.EndsWith(".part", StringComparison.Ordinal)), after);
+        if (File.Exists(path)) Assert.Equal("the earlier picture", File.ReadAllText(path));
+    }
+
+    private static List<(string Name, string? Text)> Snapshot(string root) =>
+        Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order()
+            .Select(p => (Path.GetRelativePath(root, p), File.Exists(p) && !p.EndsWith(".part", StringComparison.Ordinal) ? File.ReadAllText(p) : null))
+            .ToList();
+}
