@@ -1,57 +1,50 @@
 
 namespace ZooLens.Scenes;
 
-/// <summary>All animals in a grid on a ground plane, each cycling through its actions: for checking them by eye.</summary>
+/// <summary>
+/// All animals in a park, in a grid with room for each one's label, each cycling through its actions: for looking
+/// at them all, or one by one (<see cref="GalleryView"/> on the camera frames the grid or a single animal).
+/// Object names: "Cell0".."Cell39", "Main Camera", "Sun", "Lawn", "Tree0"..; the overlay adds the labels and the
+/// "GalleryPrevious", "GalleryAll" and "GalleryNext" buttons.
+/// </summary>
 public static class AnimalGallery
 {
     public const string SceneName = "AnimalGallery";
 
-    /// <summary>The whole catalogue, 8 by 5.</summary>
+    /// <summary>The whole catalogue: 8 columns on a wide screen, 5 on an upright one.</summary>
     public static void Build(Game game) => BuildPage(game, 0, AnimalCatalog.Count, 8);
 
     /// <summary>
-    /// Animals <paramref name="first"/> .. first + count - 1 in rows of <paramref name="columns"/>, front row first,
-    /// facing the camera, with a ground plane, a light and a camera that frames them.
+    /// Animals <paramref name="first"/> .. first + count - 1 in rows of <paramref name="columns"/> on a wide screen
+    /// (fewer on an upright one), front row first, turned to show their side, in a park with a light and a camera
+    /// that frames them.
     /// </summary>
     public static IReadOnlyList<GalleryCell> BuildPage(Game game, int first, int count, int columns, bool cycle = true)
     {
-        const float spacingX = 1.7f, spacingZ = 1.9f;
         count = Math.Clamp(count, 0, AnimalCatalog.Count - first);
-        int rows = Math.Max(1, (count + columns - 1) / columns);
-        float width = columns * spacingX, depth = rows * spacingZ;
-
         var sun = game.CreateObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(50, 150, 0);
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.95f;
         light.Ambient = new Color(0.48f, 0.5f, 0.55f);
 
-        var ground = game.CreateObject("Ground");
-        var g = ground.AddComponent<MeshRenderer>();
-        g.Mesh = new MeshBuilder()
-            .Blob(new Vector3(0, -0.05f, 0), new Vector3(width / 2 + 1.5f, 0.05f, depth / 2 + 1.5f), Paints.Mottled(Paints.Solid(Paints.Rgb(0x7a9a5a)), 0.1f, 0.6f), null, 24, 4, 8)
-            .ToMesh("gallery ground");
-        g.SharedMaterial = new Material("ground", Color.White);
-
         var cameraObject = game.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45;
-        camera.Background = new Color(0.62f, 0.76f, 0.9f);
-        float distance = MathF.Max(width * 0.85f, depth * 1.25f) + 0.6f;
-        cameraObject.Transform.Position = new Vector3(0, distance * 0.42f, depth / 2 + distance * 0.78f);
-        cameraObject.Transform.LookAt(new Vector3(0, 0.15f, 0));
+        camera.FieldOfView = 20;
+        camera.Background = new Color(0.66f, 0.8f, 0.93f);
+        var view = cameraObject.AddComponent<GalleryView>();
+        view.WideColumns = Math.Max(1, columns);
 
         var cells = new List<GalleryCell>();
         for (int k = 0; k < count; k++)
         {
-            int index = first + k, row = k / columns, column = k % columns;
+            int index = first + k;
             var cell = game.CreateObject("Cell" + index);
-            // Front row nearest the camera, in reading order as the camera (looking towards -z) sees it; the animals
-            // face it, turned a little to show their side.
-            cell.Transform.Position = new Vector3(((columns - 1) / 2f - column) * spacingX, 0, depth / 2 - spacingZ / 2 - row * spacingZ);
-            cell.Transform.Rotation = Quaternion.Euler(0, 50, 0);
+            cell.Transform.Rotation = Quaternion.Euler(0, SampleScene.ThreeQuarter + 180, 0);
             var animal = AnimalFactory.Build(game, index, cell.Transform);
-            // Every animal is one unit tall; long ones (a turtle, a crocodile-like build) are shrunk to fit the cell.
+            // Turned back towards the camera (which looks along -z) with a side showing, as in the viewer.
+            animal.Transform.LocalRotation = Quaternion.Euler(0, 180, 0);
+            // Every animal is one unit tall; long ones (a turtle, a frog) are shrunk to fit their cell.
             float length = Footprint(animal);
             if (length > 1.5f) animal.Transform.LocalScale = Vector3.One * (1.5f / length);
             var c = cell.AddComponent<GalleryCell>();
@@ -60,10 +53,49 @@ public static class AnimalGallery
             c.Labels = AnimalCatalog.Labels[index];
             c.Delay = 0.37f * k % 3;
             c.Cycle = cycle;
-            _ = animal;
             cells.Add(c);
         }
+        view.Cells = cells;
+        BuildPark(game, view);
+        view.Arrange();
         return cells;
+    }
+
+    /// <summary>The lawn under the largest of the grids (wide and upright) and trees and bushes around it.</summary>
+    private static void BuildPark(Game game, GalleryView view)
+    {
+        var (width, depth) = view.LargestExtent();
+        var lawn = game.CreateObject("Lawn");
+        var lawnRenderer = lawn.AddComponent<MeshRenderer>();
+        lawnRenderer.Mesh = ParkMeshes.Lawn(width + 14, depth + 14);
+        lawnRenderer.SharedMaterial = new Material("lawn", Color.White);
+        var material = new Material("park", Color.White) { Shininess = 0.05f };
+        var rng = new Random(11);
+        int n = 0;
+        // Trees behind and beside the grid, bushes in between; nothing in front, where the camera looks from.
+        for (float x = -width / 2 - 3; x <= width / 2 + 3; x += 2.6f)
+        {
+            Place(game, "Tree" + n, ParkMeshes.Tree(3.2f + 1.5f * (float)rng.NextDouble(), n), new Vector3(x + (float)rng.NextDouble(), 0, -depth / 2 - 3.5f - 2 * (float)rng.NextDouble()), material);
+            n++;
+        }
+        for (int side = -1; side <= 1; side += 2)
+            for (float z = -depth / 2 - 1; z <= depth / 2; z += 3.2f)
+            {
+                Place(game, "Tree" + n, ParkMeshes.Tree(3 + 1.2f * (float)rng.NextDouble(), n), new Vector3(side * (width / 2 + 3.5f + (float)rng.NextDouble()), 0, z), material);
+                n++;
+            }
+        for (int b = 0; b < 8; b++)
+            Place(game, "Bush" + b, ParkMeshes.Bush(1.1f + 0.6f * (float)rng.NextDouble(), 100 + b),
+                new Vector3(-width / 2 - 1.8f + (width + 3.6f) * b / 7f, 0, -depth / 2 - 1.6f), material);
+    }
+
+    private static void Place(Game game, string name, Mesh mesh, Vector3 at, Material material)
+    {
+        var o = game.CreateObject(name);
+        o.Transform.Position = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
     }
 
     private static float Footprint(SceneObject animal)

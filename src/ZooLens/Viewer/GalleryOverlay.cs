@@ -1,63 +1,91 @@
 
 namespace ZooLens.Viewer;
 
-/// <summary>Over the gallery: each animal's name and the action it plays, on a small label above it.</summary>
+/// <summary>
+/// Over the gallery: the title, under each animal a label with its name and the action it plays, and the buttons
+/// that step through the animals one by one ("GalleryPrevious", "GalleryNext") or show them all ("GalleryAll").
+/// While one animal is framed only its label shows, larger.
+/// </summary>
 public sealed class GalleryOverlay : Component
 {
-    /// <summary>How far above an animal's feet its label sits (the animals are about one unit tall).</summary>
-    public const float LabelHeight = 1.08f;
+    private const float NameSize = 14, ActionSize = 12, FocusScale = 1.6f;
 
-    private readonly List<(GalleryCell Cell, RectTransform Label, Text Text)> _labels = new();
+    private readonly List<(GalleryCell Cell, RectTransform Label, Text Name, Text Action)> _labels = new();
     private Camera? _camera;
     private Canvas? _canvas;
+    private GalleryView? _view;
 
     public static GalleryOverlay Add(Game game)
     {
         var canvas = Canvas.Create(game, "Gallery Labels");
         var overlay = canvas.Object.AddComponent<GalleryOverlay>();
         overlay._canvas = canvas;
-        var title = RectTransform.Create(canvas.RectTransform, "Gallery Title");
-        title.AnchorMin = title.AnchorMax = title.Pivot = new Vector2(0.5f, 1);
-        title.AnchoredPosition = new Vector2(0, -18);
-        title.SizeDelta = new Vector2(560, 52);
-        var pill = title.Object.AddComponent<Image>();
-        pill.Sprite = UiPictures.RoundedRect(26);
-        pill.Type = ImageType.Sliced;
-        pill.Color = new Color(1, 1, 1, 0.85f);
-        Label(title, "Animal gallery · " + AnimalCatalog.Count + " animals", 26, true, new Color(0.13f, 0.15f, 0.19f));
+        var root = canvas.RectTransform;
+        var title = UiKit.Place(root, "Gallery Title", new Vector2(0.5f, 1), new Vector2(420, 48), new Vector2(0, -16), new Vector2(0.5f, 1));
+        UiKit.Fill(title, UiKit.PanelStrong, 24);
+        UiKit.Label(title, "GalleryTitleText", "Animal gallery · " + AnimalCatalog.Count + " animals", 22, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+
+        var bar = UiKit.Place(root, "GalleryButtons", new Vector2(0.5f, 0), new Vector2(360, 60), new Vector2(0, 18), new Vector2(0.5f, 0));
+        UiKit.Fill(bar, UiKit.Panel, 30);
+        var previous = UiKit.Chip(bar, "GalleryPrevious", "Previous", new Vector2(120, 44), 18);
+        var all = UiKit.Chip(bar, "GalleryAll", "All", new Vector2(80, 44), 18);
+        var next = UiKit.Chip(bar, "GalleryNext", "Next", new Vector2(120, 44), 18);
+        float x = -118;
+        foreach (var (chip, width) in new[] { (previous, 120f), (all, 80f), (next, 120f) })
+        {
+            var rect = chip.Object.GetRequiredComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(x + width / 2 - 60, 0);
+            x += width + 8;
+        }
+        overlay._buttons = (previous, all, next);
         return overlay;
     }
 
-    private static Text Label(RectTransform parent, string content, float size, bool bold, Color colour)
-    {
-        var rect = RectTransform.Create(parent, "Text");
-        rect.FillParent();
-        var text = rect.Object.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = colour;
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.Wrap = false;
-        return text;
-    }
+    private (Button Previous, Button All, Button Next)? _buttons;
 
     protected override void OnStart()
     {
         _camera = Game.FindByName("Main Camera")?.GetComponent<Camera>();
+        _view = _camera?.GetComponent<GalleryView>();
+        if (_view is not null && _buttons is var (previous, all, next))
+        {
+            previous.OnClick.Bind(_view, nameof(GalleryView.Previous));
+            all.OnClick.Bind(_view, nameof(GalleryView.ShowAll));
+            next.OnClick.Bind(_view, nameof(GalleryView.Next));
+        }
         foreach (var cell in AnimalGallery.Cells(Game))
         {
             var rect = RectTransform.Create(_canvas!.RectTransform, "Label " + cell.Name);
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-            rect.Pivot = new Vector2(0.5f, 0);
-            rect.SizeDelta = new Vector2(120, 18);
+            // Hangs below the animal's feet, in the room the grid leaves between the rows.
+            rect.Pivot = new Vector2(0.5f, 1);
             var back = rect.Object.AddComponent<Image>();
             back.Sprite = UiPictures.RoundedRect(9);
             back.Type = ImageType.Sliced;
-            back.Color = new Color(0.1f, 0.12f, 0.16f, 0.62f);
+            back.Color = new Color(0.1f, 0.12f, 0.16f, 0.7f);
             back.RaycastTarget = false;
-            _labels.Add((cell, rect, Label(rect, cell.Text, 11, false, Color.White)));
+            var name = Line(rect, "Name", cell.Name, NameSize, true, 1);
+            var action = Line(rect, "Action", cell.Label, ActionSize, false, 0);
+            _labels.Add((cell, rect, name, action));
         }
+    }
+
+    /// <summary>One line of a label: the upper half (<paramref name="half"/> 1) or the lower one (0).</summary>
+    private static Text Line(RectTransform parent, string name, string content, float size, bool bold, int half)
+    {
+        var rect = RectTransform.Create(parent, name);
+        rect.AnchorMin = new Vector2(0, half * 0.5f);
+        rect.AnchorMax = new Vector2(1, 0.5f + half * 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        var text = rect.Object.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Bold = bold;
+        text.Color = bold ? Color.White : UiKit.Dim;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Wrap = false;
+        return text;
     }
 
     protected override void OnFrame()
@@ -65,17 +93,33 @@ public sealed class GalleryOverlay : Component
         if (_camera is null || _canvas is null) return;
         float scale = _canvas.ScaleFactor;
         var measure = Game.Host.Text;
-        foreach (var (cell, rect, text) in _labels)
+        var focused = _view?.Focused;
+        foreach (var (cell, rect, name, action) in _labels)
         {
-            text.Content = cell.Text;
-            var p = _camera.WorldToScreenPoint(cell.Transform.Position + Vector3.Up * LabelHeight, Game.Screen);
-            rect.Object.SetActive(p.Z > 0);
-            rect.AnchoredPosition = new Vector2(p.X, p.Y) / scale;
-            rect.SizeDelta = new Vector2(measure.Measure(text.Content, text.FontSize, false).X + 12, 18);
+            bool shown = focused is null || ReferenceEquals(focused, cell);
+            float k = focused is null ? 1 : FocusScale;
+            action.Content = cell.Label;
+            var p = _camera.WorldToScreenPoint(cell.Transform.Position + new Vector3(0, -0.02f, 0), Game.Screen);
+            rect.Object.SetActive(shown && p.Z > 0);
+            float Width() => MathF.Max(measure.Measure(name.Content, NameSize * k, true).X, measure.Measure(action.Content, ActionSize * k, false).X) + 14 * k;
+            if (focused is null)
+            {
+                // No wider than the distance to the next animal in the row (less in the far rows), so neighbours never overlap.
+                var q = _camera.WorldToScreenPoint(cell.Transform.Position + new Vector3(GalleryView.SpacingX, -0.02f, 0), Game.Screen);
+                float room = (MathF.Abs(q.X - p.X) - 6) / scale;
+                float wide = Width();
+                if (wide > room && room > 0) k *= room / wide;
+            }
+            name.FontSize = NameSize * k;
+            action.FontSize = ActionSize * k;
+            float width = Width();
+            rect.SizeDelta = new Vector2(width, 36 * k);
+            // Under the animal's feet in the grid; above the buttons for the one animal framed alone.
+            var at = focused is null ? new Vector2(p.X, p.Y) / scale + new Vector2(0, -4 * k) : new Vector2(Game.Screen.Width / scale / 2, 90 + 36 * k);
+            // Kept whole on the screen.
+            var size = new Vector2(Game.Screen.Width, Game.Screen.Height) / scale;
+            at = new Vector2(Math.Clamp(at.X, width / 2 + 4, size.X - width / 2 - 4), Math.Clamp(at.Y, 36 * k + 4, size.Y - 4));
+            rect.AnchoredPosition = at;
         }
-        // Nearer animals' labels are drawn over farther ones'.
-        _labels.Sort((a, b) => Vector3.Distance(b.Cell.Transform.Position, _camera.Transform.Position)
-            .CompareTo(Vector3.Distance(a.Cell.Transform.Position, _camera.Transform.Position)));
-        foreach (var (_, rect, _) in _labels) rect.Transform.SetAsLastSibling();
     }
 }
