@@ -5,15 +5,6 @@ using ZooLens.Desktop.Scripting;
 
 namespace ZooLens.Desktop.App;
 
-/// <summary>Exit codes of the program.</summary>
-public static class ExitCodes
-{
-    public const int Ok = 0;
-    public const int ScriptFailed = 1;
-    public const int Usage = 2;
-    public const int StartupFailed = 3;
-}
-
 /// <summary>
 /// The program: reads the command line, opens the log, the folders and the preferences, builds the windowed host
 /// (<see cref="DesktopHost"/>), runs the frame loop (with a script when one is given), and shuts down in order when

@@ -1,0 +1,20 @@
+namespace ZooLens.Content.Animals;
+
+/// <summary>The measured shape of a built quadruped that its clips need.</summary>
+internal sealed class QuadBody
+{
+    public required QuadTraits Traits;
+    public required IReadOnlyCollection<string> Joints;
+    public float BodyY, HipDrop, FrontHip, HindHip, Height;
+    public Quaternion BodyRot = Quaternion.Identity;
+    /// <summary>Body-space points of the front and hind hips (pivots for rearing and sitting).</summary>
+    public Vector3 FrontPivot, HindPivot;
+    /// <summary>Neck and head pitch that bring the mouth to the ground, and whether it gets there.</summary>
+    public float EatNeck, EatHead;
+    public bool ReachesGround;
+    /// <summary>How far the trunk sinks to lie on the ground.</summary>
+    public float LieDrop;
+    public float SitAngle;
+    public Vector3 B => Traits.Body;
+    public bool Hooved => Traits.Feet is Feet.Hoof or Feet.Pad;
+}
