@@ -30,6 +30,12 @@ public sealed class RectTransform : Component
     /// <summary>Where the pivot sits relative to the anchors' reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
 
+    /// <summary>
+    /// Reaches up under what the host covers at the top (an ad banner) although the canvas ends below it: for a shade
+    /// or backdrop directly on a root canvas that is meant to cover the whole screen.
+    /// </summary>
+    public bool CoversTopInset { get; set; }
+
     /// <summary>The resolved width and height (canvas units).</summary>
     public Vector2 Size
     {
@@ -137,7 +143,19 @@ public sealed class RectTransform : Component
     {
         var parent = Transform.Parent;
         if (parent is null) return new Rect(0, 0, Game.Screen.Width, Game.Screen.Height);
-        return parent.Object.GetComponent<RectTransform>()?.LocalRect ?? default;
+        var rect = parent.Object.GetComponent<RectTransform>();
+        if (rect is null) return default;
+        return CoversTopInset ? WithTopInset(rect) : rect.LocalRect;
+    }
+
+    /// <summary>The root canvas's rectangle grown upwards to the screen's top edge.</summary>
+    private static Rect WithTopInset(RectTransform parent)
+    {
+        var r = parent.LocalRect;
+        if (parent.Transform.Parent is not null || parent.Object.GetComponent<Canvas>() is not { } canvas) return r;
+        float scale = canvas.ScaleFactor is > 0 and var s ? s : 1;
+        float gap = parent.Game.Screen.Height / scale - r.Height;
+        return gap > 0 ? new Rect(r.X, r.Y, r.Width, r.Height + gap) : r;
     }
 
     internal Vector2 SizeIn(Vector2 parentSize) => new(

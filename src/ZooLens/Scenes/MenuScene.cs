@@ -20,6 +20,7 @@ public static class MenuScene
         var root = canvas.RectTransform;
         var shade = RectTransform.Create(root, "Shade");
         shade.FillParent();
+        shade.CoversTopInset = true;
         var shadeImage = shade.Object.AddComponent<Image>();
         shadeImage.Color = new Color(0.04f, 0.06f, 0.09f, 0.40f);
         shadeImage.RaycastTarget = false;
@@ -78,6 +79,7 @@ public static class MenuScene
     {
         var dialog = RectTransform.Create(root, "QuitDialog");
         dialog.FillParent();
+        dialog.CoversTopInset = true;
         var dim = dialog.Object.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.55f); // takes every tap while the question is up
         var box = UiKit.Place(dialog, "QuitBox", new Vector2(0.5f, 0.5f), new Vector2(420, 200), Vector2.Zero);

@@ -2,7 +2,7 @@
 namespace ZooLens.Scenes;
 
 /// <summary>
-/// Ten minutes of play: the bubble toy, the countdown large in the top-right corner, and at the end a panel with the way
+/// Ten minutes of play: the bubble toy, the countdown large in the top-left corner beside the back button, and at the end a panel with the way
 /// back to the menu. Object names: "CountdownText", "Countdown", "Beep", "BeepLong", "GameEndPanel",
 /// "EndMenuButton", "BackButton".
 /// </summary>
@@ -19,7 +19,8 @@ public static class TimedPlay
         var root = canvas.RectTransform;
         UiKit.BackButton(root);
 
-        var pill = UiKit.Place(root, "CountdownPanel", new Vector2(1, 1), new Vector2(190, 96), new Vector2(-18, -14));
+        // Beside the back button: the right edge holds the toy's colours.
+        var pill = UiKit.Place(root, "CountdownPanel", new Vector2(0, 1), new Vector2(190, 96), new Vector2(100, -14));
         UiKit.Fill(pill, UiKit.PanelStrong, 30).RaycastTarget = false;
         var text = UiKit.Label(pill, "CountdownText", "600", 66, TextAlignment.MiddleCenter, Color.White, bold: true);
 
@@ -44,6 +45,7 @@ public static class TimedPlay
     {
         var panel = RectTransform.Create(root, "GameEndPanel");
         panel.FillParent();
+        panel.CoversTopInset = true;
         var dim = panel.Object.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.5f); // the toy takes no taps once the time is up
         var box = UiKit.Place(panel, "GameEndBox", new Vector2(0.5f, 0.5f), new Vector2(480, 250), Vector2.Zero);

@@ -32,6 +32,7 @@ internal static class ViewerFlow
     {
         var panel = RectTransform.Create(root, "FirstRunPanel");
         panel.FillParent();
+        panel.CoversTopInset = true;
         panel.Object.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.6f); // the viewer takes no taps meanwhile
         var card = UiKit.Place(panel, "WelcomeCard", new Vector2(0.5f, 0.5f), new Vector2(700, 470), Vector2.Zero);
         UiKit.Fill(card, new Color(0.08f, 0.1f, 0.14f, 0.96f), 30);
@@ -58,6 +59,7 @@ internal static class ViewerFlow
     {
         var panel = RectTransform.Create(root, "WaitPanel");
         panel.FillParent();
+        panel.CoversTopInset = true;
         panel.Object.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.45f);
         var pill = UiKit.Place(panel, "WaitPill", new Vector2(0.5f, 0.5f), new Vector2(360, 80), Vector2.Zero);
         UiKit.Fill(pill, UiKit.PanelStrong, 40);

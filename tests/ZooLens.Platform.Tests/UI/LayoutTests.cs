@@ -78,6 +78,38 @@ public class LayoutTests
         UiAssert.Close(V(10, 10), corner.Size);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1440)]
+    public void A_shade_reaches_under_the_banner_while_top_controls_make_room(int width, int height)
+    {
+        var ui = new UiFixture(width, height);
+        var control = ui.Box("control", V(0, 0), V(10, 10));
+        control.AnchorMin = control.AnchorMax = control.Pivot = V(0, 1);
+        var shade = RectTransform.Create(ui.Root, "shade");
+        shade.FillParent();
+        shade.CoversTopInset = true;
+        var ads = (HeadlessAdNetworks)ui.Host.Services.Ads;
+        ads.Plugin.SetSdkKey("key");
+        ads.Plugin.InitializeSdk();
+        ads.Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
+        ui.Host.Frames(3);
+
+        float banner = ads.Screen.BannerSize.Height;
+        Assert.True(banner > 0);
+        Assert.Equal(height - banner, control.GetScreenCorners()[2].Y, 2);
+        var corners = shade.GetScreenCorners();
+        UiAssert.Close(V(0, 0), corners[0], 1e-2f);
+        UiAssert.Close(V(width, height), corners[2], 1e-2f);
+        Assert.True(shade.ContainsScreenPoint(V(width / 2f, height - 1)));
+
+        ads.Plugin.HideAd();
+        ui.Host.Frames(2);
+        Assert.Equal(height, control.GetScreenCorners()[2].Y, 2);
+        UiAssert.Close(V(width, height), shade.GetScreenCorners()[2], 1e-2f);
+    }
+
     [Fact]
     public void Screen_corners_follow_the_turn_and_scale_of_the_whole_chain()
     {

@@ -47,6 +47,58 @@ public class BannerRoomTests
         Assert.Equal((left, top, right), Edges(strip));
     }
 
+    [Theory]
+    [InlineData("Menu", "Shade")]
+    [InlineData("Menu", "QuitDialog")]
+    [InlineData("SampleScene", "FirstRunPanel")]
+    [InlineData("SampleScene", "WaitPanel")]
+    [InlineData("TimedPlay", "GameEndPanel")]
+    public void A_shade_over_a_scene_also_covers_the_strip_beside_the_banner(string scene, string shade)
+    {
+        var (host, ads) = SceneWithBanner(scene);
+        var rect = host.Game.FindByName(shade)!.GetRequiredComponent<RectTransform>();
+        rect.Object.SetActive(true);
+        host.Frames(2);
+
+        Assert.True(ads.Screen.BannerSize.Height > 0);
+        var corners = rect.GetScreenCorners();
+        Assert.Equal(new Vector2(0, 0), corners[0]);
+        Assert.Equal(new Vector2(1280, 720), corners[2]);
+    }
+
+    [Fact]
+    public void While_the_welcome_is_up_a_tap_on_the_back_button_beside_the_banner_does_nothing()
+    {
+        var (host, _) = SceneWithBanner("SampleScene");
+        Assert.True(host.Game.FindByName("FirstRunPanel")!.ActiveInHierarchy);
+        var back = host.Game.FindByName("BackButton")!.GetRequiredComponent<RectTransform>().GetScreenCorners();
+        var at = (back[0] + back[2]) / 2;
+        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
+        {
+            host.Game.Input.SetTouches([new Touch(0, at, phase, default, false)]);
+            host.Frame();
+        }
+        host.Game.Input.SetTouches([]);
+        host.Frames(2);
+
+        Assert.Equal("SampleScene", host.Game.Scenes.Active!.Name);
+    }
+
+    private static (HeadlessHost Host, HeadlessAdNetworks Ads) SceneWithBanner(string scene)
+    {
+        var host = new HeadlessHost();
+        host.Services.Cameras = new HeadlessDeviceCameraProvider();
+        TestPreferences.Fresh(host);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(scene);
+        var ads = (HeadlessAdNetworks)host.Services.Ads;
+        ads.Plugin.SetSdkKey("key");
+        ads.Plugin.InitializeSdk();
+        ads.Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
+        host.Frames(3);
+        return (host, ads);
+    }
+
     private static (float Left, float Top, float Right) Edges(RectTransform rect)
     {
         var c = rect.GetScreenCorners();
