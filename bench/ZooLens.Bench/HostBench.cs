@@ -121,7 +121,7 @@ public static class HostBench
                 o.Transform.Position = GridPosition(i);
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = cube;
-                r.SharedMaterial = new ZooLens.Platform.Rendering.Material($"m{i % 5}", DemoScene.Palette[i % 5].Color);
+                r.SharedMaterial = new ZooLens.Platform.Rendering.Material($"m{i % 5}", DemoController.Palette[i % 5].Color);
             }
             var canvas = Canvas.Create(game, "bench UI", sortOrder: 1);
             for (int i = 0; i < UiElements; i++)
@@ -134,7 +134,7 @@ public static class HostBench
                 var image = rect.Object.AddComponent<ZooLens.Platform.UI.Image>();
                 image.Sprite = UiPictures.RoundedRect(12);
                 image.Type = ImageType.Sliced;
-                image.Color = DemoScene.Palette[i % 5].Color.WithAlpha(0.8f);
+                image.Color = DemoController.Palette[i % 5].Color.WithAlpha(0.8f);
             }
             host.Frame();
             host.Frame();
@@ -170,7 +170,7 @@ public static class HostBench
             lit.SetLight(SpaceMapping.ToRaylib(sun), new Num.Vector3(0.85f), new Num.Vector3(0.5f, 0.52f, 0.58f), new Num.Vector3(0, 2.3f, 4.9f));
             lit.SetSurface(0, false);
             _camera = new Camera3D(new Num.Vector3(0, 2.3f, 4.9f), new Num.Vector3(0, 0.55f, 0), Num.Vector3.UnitY, 50, CameraProjection.Perspective);
-            for (int i = 0; i < 5; i++) _colours[i] = SpaceMapping.ToRaylib(DemoScene.Palette[i].Color);
+            for (int i = 0; i < 5; i++) _colours[i] = SpaceMapping.ToRaylib(DemoController.Palette[i].Color);
             _rounded = Upload(UiPictures.Draw(28, 28, (x, y) => RoundedDistance(x - 14, y - 14, 14, 14, 12)));
             _shadow = Upload(UiPictures.Glow(64).Texture.Picture);
             _font = Raylib.LoadFontEx(Fonts.RegularPath, Fonts.BaseSize, Fonts.CodePoints, Fonts.CodePoints.Length);

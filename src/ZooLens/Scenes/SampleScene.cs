@@ -216,7 +216,7 @@ public static class SampleScene
 
         var caption = UiKit.Place(root, "TitleBar", new Vector2(0.5f, 0), new Vector2(200, 44), new Vector2(0, 136), new Vector2(0.5f, 0));
         UiKit.Fill(caption, UiKit.PanelStrong, 22).RaycastTarget = false;
-        caption.Object.AddComponent<UiKit.FitToText>().Padding = 26;
+        caption.Object.AddComponent<FitToText>().Padding = 26;
         title = UiKit.Label(caption, "AnimalTitle", ViewerAnimals.Name(0), 26, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         return buttons;
     }

@@ -1,4 +1,4 @@
-namespace ZooLens.Scenes;
+namespace ZooLens.Utilities;
 
 /// <summary>A burst of sparks over the car each time it is painted, in a light tint of its new colour.</summary>
 internal sealed class PaintSparks : Component
@@ -34,29 +34,5 @@ internal sealed class PaintSparks : Component
         // Gone one second after the sparks have faded (the timer starts nine seconds in).
         var destroy = burst.AddComponent<Destroy>();
         destroy.saniye = 10f - (Seconds + 0.1f);
-    }
-
-    /// <summary>Moves the sparks out and down, shrinking them until they are gone.</summary>
-    internal sealed class SparkFlight : Component
-    {
-        public readonly List<Vector3> Velocities = new();
-        private float _age;
-
-        protected override void OnFrame()
-        {
-            float dt = Game.Time.FrameTime;
-            _age += dt;
-            float size = Mathx.Clamp01(1 - _age / Seconds);
-            var children = Transform.Children;
-            for (int i = 0; i < children.Count && i < Velocities.Count; i++)
-            {
-                var v = Velocities[i] + new Vector3(0, -6f * dt, 0);
-                Velocities[i] = v;
-                var t = children[i];
-                t.LocalPosition += v * dt;
-                t.LocalScale = Vector3.One * size;
-                if (size <= 0) t.Object.SetActive(false);
-            }
-        }
     }
 }

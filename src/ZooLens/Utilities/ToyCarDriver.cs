@@ -1,4 +1,4 @@
-namespace ZooLens.Scenes;
+namespace ZooLens.Utilities;
 
 /// <summary>Drives its object round an oval on the garage floor, facing the way it goes, its wheels rolling.</summary>
 internal sealed class ToyCarDriver : Component

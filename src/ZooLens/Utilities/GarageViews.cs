@@ -1,4 +1,4 @@
-namespace ZooLens.Scenes;
+namespace ZooLens.Utilities;
 
 /// <summary>
 /// The garage's two views and what its buttons show: the showroom camera or the drive camera behind the toy car,
