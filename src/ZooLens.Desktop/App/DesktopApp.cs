@@ -106,21 +106,13 @@ public sealed class DesktopApp : IDisposable
 
     private int Start()
     {
-        if (_options.LogFile is { } file && LogRefused(file) is { } why)
+        _logs = DesktopLog.TryOpen(_options, out string? logProblem);
+        if (_logs is null)
         {
-            Console.Error.WriteLine($"ZooLens: --log {file}: {why}; choose another file");
+            Console.Error.WriteLine($"ZooLens: {logProblem}");
             return ExitCodes.Usage;
         }
-        try
-        {
-            _logs = DesktopLog.Open(_options);
-            _log = _logs.Log;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"ZooLens: cannot write the log to {_options.LogFile}: {e.Message}");
-            return ExitCodes.Usage;
-        }
+        _log = _logs.Log;
 
         var scenes = new Game().Scenes;
         SceneList.Register(scenes);
@@ -165,13 +157,7 @@ public sealed class DesktopApp : IDisposable
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
 
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
-        var phone = _options.Phone;
-        // The command line's identifier wins; the settings give one only when it was left at its default.
-        if (settingsPackage is not null && phone.PackageId == PhoneOptions.DefaultPackageId)
-        {
-            try { phone = phone with { PackageId = PhoneOptions.PackageIdentifier(settingsPackage) }; }
-            catch (OptionsException) { _log.Warning("advertising settings: the package identifier is not a name like app.zoolens.viewer; using the default"); }
-        }
+        var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);
 
         _host = DesktopHost.Open(new DesktopHostOptions
         {
@@ -213,15 +199,6 @@ public sealed class DesktopApp : IDisposable
         game.Scenes.Load(scene);
         _log.Info($"ZooLens started: scene {scene}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, data in {folders.PersistentData}");
         return ExitCodes.Ok;
-    }
-
-    /// <summary>Why the <c>--log</c> path cannot take the log, or null.</summary>
-    private string? LogRefused(string file)
-    {
-        string preferences;
-        try { preferences = Folders.Resolve(_options.DataDir).PreferencesFile; }
-        catch (InvalidOperationException) { preferences = ""; }
-        return LogTarget.Check(file, _options.ScriptFile, preferences);
     }
 
     // ---- end ----

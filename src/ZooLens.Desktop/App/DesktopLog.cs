@@ -16,6 +16,35 @@ public sealed class DesktopLog : IDisposable
     public MemoryLogSink? Lines { get; private set; }
     public FileLogSink? File { get; private set; }
 
+    /// <summary>
+    /// The log as <see cref="Open"/> sets it up, or null with the problem when <c>--log</c> names a path the log must not
+    /// write (see <see cref="LogTarget"/>) or one that cannot be opened.
+    /// </summary>
+    public static DesktopLog? TryOpen(DesktopOptions options, out string? problem)
+    {
+        problem = null;
+        if (options.LogFile is { } file)
+        {
+            string preferences;
+            try { preferences = Folders.Resolve(options.DataDir).PreferencesFile; }
+            catch (InvalidOperationException) { preferences = ""; }
+            if (LogTarget.Check(file, options.ScriptFile, preferences) is { } why)
+            {
+                problem = $"--log {file}: {why}; choose another file";
+                return null;
+            }
+        }
+        try
+        {
+            return Open(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problem = $"cannot write the log to {options.LogFile}: {e.Message}";
+            return null;
+        }
+    }
+
     /// <param name="options">The command line: the log file, the level, and whether a script runs.</param>
     /// <param name="standardError">Where standard-error lines go (tests pass their own stream).</param>
     /// <param name="maxFileBytes">Where the log file is set aside as FILE.1.</param>

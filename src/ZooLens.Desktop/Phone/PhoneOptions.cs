@@ -74,6 +74,21 @@ public sealed record PhoneOptions
             ? n
             : throw new OptionsException($"--webcam {text}: expected a device number 0..63");
 
+    /// <summary>
+    /// These options with the package identifier the advertising settings give, when the command line left it at its
+    /// default (the command line's wins); one that is not a package name is warned about and the default kept.
+    /// </summary>
+    internal PhoneOptions WithSettingsPackage(string? package, Log log)
+    {
+        if (package is null || PackageId != DefaultPackageId) return this;
+        try { return this with { PackageId = PackageIdentifier(package) }; }
+        catch (OptionsException)
+        {
+            log.Warning("advertising settings: the package identifier is not a name like app.zoolens.viewer; using the default");
+            return this;
+        }
+    }
+
     /// <summary>A package identifier: two or more dot-separated names of letters, digits and underscores, each starting with a letter.</summary>
     internal static string PackageIdentifier(string? text)
     {
