@@ -27,6 +27,8 @@ internal sealed class ShareSheetView
     public static ShareSheetView Build(Game game)
     {
         var canvas = Canvas.Create(game, "ShareSheetCanvas", sortOrder: 1000);
+        // The backdrop dims the whole window, also beside a banner; card and note sit at the bottom.
+        canvas.FitsBelowTopInset = false;
         game.KeepAcrossLoads(canvas.Object);
         var root = canvas.RectTransform;
         var panel = canvas.Object.AddComponent<ShareSheetPanel>();

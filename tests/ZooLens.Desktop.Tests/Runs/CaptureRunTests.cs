@@ -27,16 +27,48 @@ public class CaptureRunTests
             expect-text SnapshotText "Saved Photo/0.png"
             tap SnapshotButton
             expect-text SnapshotText "Saved Photo/1.png"
+            tap BackButton
+            wait-for GalleryButton
+            tap GalleryButton
+            wait-for SnapshotButton
+            frames 10
+            tap SnapshotButton
+            expect-text SnapshotText "Saved Photo/0.png"
             """);
         Assert.True(result.ExitCode == 0, result.ToString());
 
+        // The gallery opened again counts from 0 again: 0.png is written again after 1.png.
         var photos = Path.Combine(dir.File("data"), "data", "Photo");
         Assert.Equal(["0.png", "1.png"], Directory.GetFiles(photos).Select(f => Path.GetFileName(f)).Order());
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(photos, "0.png")) > File.GetLastWriteTimeUtc(Path.Combine(photos, "1.png")), "0.png was not written again");
         foreach (var name in new[] { "0.png", "1.png" })
         {
             var png = PngReader.Load(Path.Combine(photos, name));
             Assert.Equal((GallerySnapshot.Width, GallerySnapshot.Height), (png.Width, png.Height));
             Assert.True(Colours(png) > 200, $"{name} shows {Colours(png)} colours: the camera did not draw into it");
         }
+    }
+
+    [WindowFact]
+    public void A_snapshot_without_a_photo_folder_says_it_was_not_saved_and_logs_why()
+    {
+        using var dir = new TempFolder();
+        // A file where the Photo folder should be: the folder cannot be made, and a snapshot cannot be written.
+        Directory.CreateDirectory(dir.File("data/data"));
+        File.WriteAllText(dir.File("data/data/Photo"), "not a folder");
+        var result = Run(dir, AnimalGallery.SceneName, """
+            frames 10
+            tap SnapshotButton
+            expect-active SnapshotNote
+            expect-text SnapshotText "Snapshot not saved"
+            tap SnapshotButton
+            expect-text SnapshotText "Snapshot not saved"
+            """);
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var failures = File.ReadAllLines(dir.File("run.log")).Where(l => l.Contains("CameraCapture.TakePhoto failed")).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, l => Assert.Contains("Photo/0.png", l));
+        Assert.Equal("not a folder", File.ReadAllText(dir.File("data/data/Photo")));
     }
 }

@@ -56,6 +56,9 @@ public class PhotoRunTests
             expect-active PhotoButton
             wait-for ShareSheet
             wait-for ShareThumbnail
+            expect-text ShareSubject "Subject goes here"
+            expect-text ShareText "Tarvelin"
+            expect-text ShareFile "shared img.png · {width} × {height}"
             shot "{Shot("sheet")}"
             wait 1.1
             expect-active ShareSheet
@@ -64,28 +67,34 @@ public class PhotoRunTests
             expect-inactive ShareSheet
             expect-active ShareToast
             expect-log "Share result: Shared, selected app: zoolens.save"
+            tap AnimalButton3
+            wait 1.5
             tap PhotoButton
+            shot "{Shot("hidden2")}"
             wait-for ShareSheet
             tap ShareSave
             expect-inactive ShareSheet
             """, $"{width}x{height}");
         Assert.True(result.ExitCode == 0, result.ToString());
 
+        // The shared file is the second photo now: the frame drawn without the controls (the animal breathes a little
+        // between frames), far from the first photo (another animal) and from the frame with the controls.
         var photo = PngReader.Load(SharedFile(dir));
         Assert.Equal((width, height), (photo.Width, photo.Height));
-        // The photo is the frame drawn without the controls (the animal breathes a little between frames), far from
-        // the one with them.
-        double toHidden = Differing(photo, PngReader.Load(Shot("hidden"))), toVisible = Differing(photo, PngReader.Load(Shot("visible")));
-        Assert.True(toHidden < 0.01 && toVisible > 0.05, $"the photo differs from the frame without controls in {toHidden:P1}, from the one with them in {toVisible:P1}");
-
+        double toHidden = Differing(photo, PngReader.Load(Shot("hidden2"))), toFirst = Differing(photo, PngReader.Load(Shot("hidden")));
+        Assert.True(toHidden < 0.01 && toFirst > 0.008, $"the shared file differs from the second photo's frame in {toHidden:P2}, from the first's in {toFirst:P2}");
         Assert.Equal(["shared img.png"], Directory.GetFiles(Path.GetDirectoryName(SharedFile(dir))!).Select(f => Path.GetFileName(f)));
-        var saved = Directory.GetFiles(Pictures(dir)).Order().ToArray();
+
+        // Each save kept the photo of its moment, at the window's size.
+        var saved = Directory.GetFiles(Pictures(dir)).Order().Select(PngReader.Load).ToArray();
         Assert.Equal(2, saved.Length);
-        Assert.All(saved, f =>
-        {
-            var png = PngReader.Load(f);
-            Assert.Equal((width, height), (png.Width, png.Height));
-        });
+        Assert.All(saved, png => Assert.Equal((width, height), (png.Width, png.Height)));
+        double first = Differing(saved[0], PngReader.Load(Shot("hidden"))), withControls = Differing(saved[0], PngReader.Load(Shot("visible")));
+        Assert.True(first < 0.01 && withControls > 0.05, $"the first photo differs from the frame without controls in {first:P2}, from the one with them in {withControls:P2}");
+        Assert.True(Differing(saved[1], PngReader.Load(Shot("hidden2"))) < 0.01, "the second save is not the second photo");
+
+        var log = File.ReadAllLines(dir.File("run.log")).Where(l => !l.Contains("script: ")).ToArray();
+        Assert.Equal(2, log.Count(l => l.EndsWith("share sheet: shared img.png, \"Subject goes here\", \"Tarvelin\"", StringComparison.Ordinal)));
     }
 
     [WindowFact]
