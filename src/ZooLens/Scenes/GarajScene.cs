@@ -80,6 +80,7 @@ public static class GarajScene
         garageCamera.Tag = Camera.MainCameraTag;
         var cam = garageCamera.AddComponent<Camera>();
         cam.FieldOfView = 50;
+        garageCamera.AddComponent<KeepWidthInView>().WideFieldOfView = cam.FieldOfView; // the car whole on an upright screen
         cam.Background = new Color(0.2f, 0.21f, 0.24f);
 
         var toy = CarModel.Build(game, "ToyCar", null, new Color(0.1f, 0.45f, 0.95f));
@@ -102,6 +103,7 @@ public static class GarajScene
         drive.Transform.Position = new Vector3(0, 0.75f, 4.6f - 2.1f);
         var driveCam = drive.AddComponent<Camera>();
         driveCam.FieldOfView = 60;
+        drive.AddComponent<KeepWidthInView>().WideFieldOfView = driveCam.FieldOfView;
         driveCam.Background = cam.Background;
         drive.SetActive(false);
 
@@ -166,9 +168,9 @@ public static class GarajScene
         var title = UiKit.Place(root, "Title", new Vector2(0, 1), new Vector2(180, 52), new Vector2(92, -16));
         UiKit.Fill(title, UiKit.PanelStrong, 26);
         UiKit.Label(title, "TitleText", "Garage", 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
-        var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(820, 30), new Vector2(0, -76));
+        var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -76));
         UiKit.Fill(help, UiKit.Panel, 15);
-        UiKit.Label(help, "HelpText", "Drag the car to spin it  ·  drag the room to look around  ·  right-drag pans  ·  wheel or middle-drag zooms",
+        UiKit.Label(help, "HelpText", "Drag the car to spin it  ·  drag the room to look around  ·  right-drag pans  ·  wheel zooms",
             15, TextAlignment.MiddleCenter, UiKit.Ink);
 
         // The six remembered colours, big and round along the bottom.

@@ -38,7 +38,8 @@ internal sealed class GarageViews : Component
         if ((drive ? DriveCamera : ShowroomCamera) is { } view && Snapshot?.Camera is { } snapshot)
         {
             snapshot.Transform.SetParent(view.Transform, keepWorldPose: false);
-            snapshot.FieldOfView = view.FieldOfView;
+            // The snapshot is wide whatever the screen: it takes the view's wide-screen field.
+            snapshot.FieldOfView = view.Object.GetComponent<KeepWidthInView>()?.WideFieldOfView ?? view.FieldOfView;
         }
     }
 
