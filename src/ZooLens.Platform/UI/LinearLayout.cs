@@ -45,15 +45,3 @@ public abstract class LinearLayout : LayoutGroup
         }
     }
 }
-
-/// <summary>Children in a row from left to right.</summary>
-public sealed class HorizontalLayout : LinearLayout
-{
-    public HorizontalLayout() : base(0) { }
-}
-
-/// <summary>Children in a column from top to bottom.</summary>
-public sealed class VerticalLayout : LinearLayout
-{
-    public VerticalLayout() : base(1) { }
-}

@@ -1,16 +1,5 @@
 namespace ZooLens.Platform.UI;
 
-/// <summary>Layout steps of components: sizing their own rectangle before it is placed, and arranging their children after.</summary>
-internal interface ILayoutSelf
-{
-    void SetOwnSize(RectTransform rect, Vector2 parentSize);
-}
-
-internal interface ILayoutChildren
-{
-    void ArrangeChildren(RectTransform rect);
-}
-
 /// <summary>The layout pass: each element is sized and placed in its parent's rectangle, top-down.</summary>
 internal static class UiLayout
 {

@@ -46,7 +46,3 @@ public static class InProcessDisplay
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }
-
-/// <summary>The tests that open a window in the test process run one after another.</summary>
-[CollectionDefinition(InProcessDisplay.Collection, DisableParallelization = true)]
-public sealed class OneWindowAtATime;

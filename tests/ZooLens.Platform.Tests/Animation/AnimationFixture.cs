@@ -1,26 +1,5 @@
 namespace ZooLens.Platform.Tests.Animation;
 
-/// <summary>Receives animation events the way the app's sound player does: an operation sesCal(int).</summary>
-internal sealed class EventRecorder : Component
-{
-    public readonly List<(int Argument, double At)> Calls = new();
-
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the app's operation name, called by animation events")]
-    private void sesCal(int index) => Calls.Add((index, Game.Time.Clock));
-}
-
-/// <summary>Presses an action the way the viewer's buttons do: the value for half a second, then 0.</summary>
-internal sealed class Presser : Component
-{
-    public void Press(int value)
-    {
-        GetComponent<Animator>()!.SetInteger("hareket", value);
-        CallLater(nameof(Release), 0.5f);
-    }
-
-    private void Release() => GetComponent<Animator>()!.SetInteger("hareket", 0);
-}
-
 /// <summary>A headless game with a model of a few joints and a controller built by the test.</summary>
 internal sealed class AnimationFixture
 {

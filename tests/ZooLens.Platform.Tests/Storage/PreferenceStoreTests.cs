@@ -5,7 +5,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _logged = new();
     private readonly Log _log = new();
-    private readonly ManualClock _clock = new();
+    private readonly HeadlessWallClock _clock = new();
 
     public PreferenceStoreTests()
     {

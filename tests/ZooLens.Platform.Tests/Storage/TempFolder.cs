@@ -23,13 +23,3 @@ internal sealed class TempFolder : IDisposable
         }
     }
 }
-
-/// <summary>A clock the test moves by hand.</summary>
-internal sealed class ManualClock
-{
-    public TimeSpan Now { get; set; }
-
-    public void Advance(TimeSpan by) => Now += by;
-
-    public TimeSpan Read() => Now;
-}

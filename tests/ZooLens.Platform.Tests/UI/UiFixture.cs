@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ZooLens.Platform.Tests.UI;
 
 /// <summary>A headless game with one canvas (1280 x 720 at scale 1 unless told otherwise) and helpers to build elements and touch the screen.</summary>
@@ -61,56 +59,4 @@ internal sealed class UiFixture
     public void Tap(Vector2 at) => Gesture(at);
 
     public static Vector2 V(float x, float y) => new(x, y);
-}
-
-internal static class UiAssert
-{
-    public static void Close(Vector2 expected, Vector2 actual, float eps = 1e-3f) =>
-        Assert.True(MathF.Abs(expected.X - actual.X) <= eps && MathF.Abs(expected.Y - actual.Y) <= eps,
-            $"expected {Show(expected)} but got {Show(actual)}");
-
-    public static void Close(Rect expected, Rect actual, float eps = 1e-3f)
-    {
-        Close(expected.Min, actual.Min, eps);
-        Close(expected.Size, actual.Size, eps);
-    }
-
-    private static string Show(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:R}, {v.Y:R})");
-}
-
-/// <summary>Writes every UI event it gets into a shared journal as "object:event".</summary>
-internal abstract class Recording : Component
-{
-    public List<string> Journal { get; set; } = new();
-    public List<PointerEvent> Events { get; } = new();
-
-    protected void Note(string what, PointerEvent e)
-    {
-        Journal.Add($"{Object.Name}:{what}");
-        Events.Add(e);
-    }
-}
-
-/// <summary>Takes presses and clicks, but no drags.</summary>
-internal class PressRecorder : Recording, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
-{
-    public void OnPointerDown(PointerEvent e) => Note("down", e);
-    public void OnPointerUp(PointerEvent e) => Note("up", e);
-    public void OnPointerClick(PointerEvent e) => Note("click", e);
-}
-
-/// <summary>Takes presses and drags of its own (a joystick, a slider).</summary>
-internal sealed class PressDragRecorder : PressRecorder, IBeginDragHandler, IDragHandler, IEndDragHandler
-{
-    public void OnBeginDrag(PointerEvent e) => Note("begin", e);
-    public void OnDrag(PointerEvent e) => Note("drag", e);
-    public void OnEndDrag(PointerEvent e) => Note("end", e);
-}
-
-/// <summary>Takes only drags (a view around controls).</summary>
-internal sealed class DragRecorder : Recording, IBeginDragHandler, IDragHandler, IEndDragHandler
-{
-    public void OnBeginDrag(PointerEvent e) => Note("begin", e);
-    public void OnDrag(PointerEvent e) => Note("drag", e);
-    public void OnEndDrag(PointerEvent e) => Note("end", e);
 }

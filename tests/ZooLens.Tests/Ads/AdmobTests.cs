@@ -203,7 +203,7 @@ public class AdmobTests
     [Fact]
     public void A_watched_video_runs_its_handlers_on_the_frame_loop_in_order_and_a_new_one_is_requested_when_it_closes()
     {
-        var sink = new ThreadLog();
+        var sink = new ThreadRecorder();
         using var rig = new AdsRig();
         rig.Game.Log.AddSink(sink);
         rig.Start();
@@ -229,15 +229,15 @@ public class AdmobTests
     public void The_reward_button_is_red_while_either_network_has_a_rewarded_ad_and_black_otherwise(bool first, bool second, float red)
     {
         using var rig = new AdsRig();
-        var stub = new ReadinessStub();
-        rig.Host.Services.Ads = stub;
+        var ads = new HeadlessReadinessNetworks();
+        rig.Host.Services.Ads = ads;
         rig.Host.LoadScene("First");
-        stub.Video.Loaded = first;
-        stub.Plugin.RewardReady = second;
-        stub.Plugin.ReadinessAsked = 0;
+        ads.Video.Loaded = first;
+        ads.Plugin.RewardReady = second;
+        ads.Plugin.ReadinessAsked = 0;
         rig.Host.Frame();
         Assert.Equal(new Color(red, 0, 0, 1), rig.Game.FindByName("RewardButton")!.GetRequiredComponent<Image>().Color);
-        Assert.Equal(first ? 0 : 1, stub.Plugin.ReadinessAsked); // the second network is asked only when the first has none
+        Assert.Equal(first ? 0 : 1, ads.Plugin.ReadinessAsked); // the second network is asked only when the first has none
     }
 
     [Fact]
@@ -280,70 +280,4 @@ public class AdmobTests
         admob.HideBanner();
         Assert.False(admob.AdmobBannerStatus);
     }
-}
-
-/// <summary>Notes the thread each log line was written on.</summary>
-internal sealed class ThreadLog : ILogSink
-{
-    public List<int> Threads { get; } = new();
-    public void Write(LogLevel level, string line) { lock (Threads) Threads.Add(Environment.CurrentManagedThreadId); }
-    public void Flush() { }
-}
-
-/// <summary>Networks whose rewarded readiness the test sets; every other call does nothing.</summary>
-internal sealed class ReadinessStub : IAdNetworks
-{
-    public sealed class StubVideo : IRewardBasedVideoAd
-    {
-        public bool Loaded;
-#pragma warning disable CS0067
-        public event EventHandler<EventArgs>? OnAdLoaded, OnAdOpening, OnAdStarted, OnAdClosed, OnAdLeavingApplication;
-        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-        public event EventHandler<RewardEventArgs>? OnAdRewarded;
-#pragma warning restore CS0067
-        public bool IsLoaded() => Loaded;
-        public void LoadAd(AdRequest request, string adUnitId) { }
-        public void Show() { }
-    }
-
-    public sealed class StubPlugin : IAdPlugin
-    {
-        public bool RewardReady;
-        public int ReadinessAsked;
-        public void SetSdkKey(string sdkKey) { }
-        public void InitializeSdk() { }
-        public void SetUnityAdListener(string objectName) { }
-        public void ShowAd(float horizontal, float vertical) { }
-        public void HideAd() { }
-        public bool HasPreloadedInterstitial() => false;
-        public void PreloadInterstitial() { }
-        public void ShowInterstitial() { }
-        public bool IsIncentInterstitialReady() { ReadinessAsked++; return RewardReady; }
-        public void LoadIncentInterstitial() { }
-        public void ShowRewardedInterstitial() { }
-    }
-
-    private sealed class StubInterstitial : IInterstitialAd
-    {
-#pragma warning disable CS0067
-        public event EventHandler<EventArgs>? OnAdLoaded, OnAdOpening, OnAdClosed, OnAdLeavingApplication;
-        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-#pragma warning restore CS0067
-        public bool IsLoaded() => false;
-        public void LoadAd(AdRequest request) { }
-        public void Show() { }
-    }
-
-    private sealed class StubSdk(StubVideo video) : IMobileAds
-    {
-        public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => throw new NotSupportedException();
-        public IInterstitialAd CreateInterstitial(string adUnitId) => new StubInterstitial();
-        public IRewardBasedVideoAd RewardBasedVideo => video;
-    }
-
-    public StubVideo Video { get; } = new();
-    public StubPlugin Plugin { get; } = new();
-    public IMobileAds First => new StubSdk(Video);
-    public IAdPlugin Second => Plugin;
-    public AdSettings Settings => AdSettings.Placeholders;
 }

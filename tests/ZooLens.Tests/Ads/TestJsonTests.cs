@@ -51,6 +51,3 @@ public class TestJsonTests
         Assert.Contains("TestJson.OnStart failed", lines[0]);
     }
 }
-
-[CollectionDefinition(nameof(WorkingFolder), DisableParallelization = true)]
-public sealed class WorkingFolder;

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using ZooLens.Desktop.Scripting;
 
-namespace ZooLens.Desktop.Tests.CommandLine;
+namespace ZooLens.Desktop.Tests.Scripting;
 
 public class ScriptParsingTests
 {

@@ -1,6 +1,6 @@
 using ZooLens.Desktop;
 
-namespace ZooLens.Desktop.Tests.CommandLine;
+namespace ZooLens.Desktop.Tests.App;
 
 public class OptionsParserTests
 {

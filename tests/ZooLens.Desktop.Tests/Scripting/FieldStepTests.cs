@@ -1,6 +1,6 @@
 using ZooLens.Desktop.Scripting;
 
-namespace ZooLens.Desktop.Tests.CommandLine;
+namespace ZooLens.Desktop.Tests.Scripting;
 
 public class FieldStepTests
 {

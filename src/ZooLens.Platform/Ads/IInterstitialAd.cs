@@ -1,0 +1,8 @@
+namespace ZooLens.Platform.Ads;
+
+public interface IInterstitialAd : IAdEvents
+{
+    bool IsLoaded();
+    void LoadAd(AdRequest request);
+    void Show();
+}

@@ -1,0 +1,6 @@
+namespace ZooLens.Platform.Tests.Core;
+
+internal sealed class Receiver : Component
+{
+    public int Calls;
+}

@@ -1,0 +1,59 @@
+namespace ZooLens.Tests.Ads;
+
+/// <summary>Networks whose rewarded readiness the test sets; every other call does nothing.</summary>
+internal sealed class HeadlessReadinessNetworks : IAdNetworks
+{
+    public sealed class HeadlessVideo : IRewardBasedVideoAd
+    {
+        public bool Loaded;
+#pragma warning disable CS0067
+        public event EventHandler<EventArgs>? OnAdLoaded, OnAdOpening, OnAdStarted, OnAdClosed, OnAdLeavingApplication;
+        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+        public event EventHandler<RewardEventArgs>? OnAdRewarded;
+#pragma warning restore CS0067
+        public bool IsLoaded() => Loaded;
+        public void LoadAd(AdRequest request, string adUnitId) { }
+        public void Show() { }
+    }
+
+    public sealed class HeadlessPlugin : IAdPlugin
+    {
+        public bool RewardReady;
+        public int ReadinessAsked;
+        public void SetSdkKey(string sdkKey) { }
+        public void InitializeSdk() { }
+        public void SetUnityAdListener(string objectName) { }
+        public void ShowAd(float horizontal, float vertical) { }
+        public void HideAd() { }
+        public bool HasPreloadedInterstitial() => false;
+        public void PreloadInterstitial() { }
+        public void ShowInterstitial() { }
+        public bool IsIncentInterstitialReady() { ReadinessAsked++; return RewardReady; }
+        public void LoadIncentInterstitial() { }
+        public void ShowRewardedInterstitial() { }
+    }
+
+    private sealed class HeadlessInterstitial : IInterstitialAd
+    {
+#pragma warning disable CS0067
+        public event EventHandler<EventArgs>? OnAdLoaded, OnAdOpening, OnAdClosed, OnAdLeavingApplication;
+        public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+#pragma warning restore CS0067
+        public bool IsLoaded() => false;
+        public void LoadAd(AdRequest request) { }
+        public void Show() { }
+    }
+
+    private sealed class HeadlessSdk(HeadlessVideo video) : IMobileAds
+    {
+        public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => throw new NotSupportedException();
+        public IInterstitialAd CreateInterstitial(string adUnitId) => new HeadlessInterstitial();
+        public IRewardBasedVideoAd RewardBasedVideo => video;
+    }
+
+    public HeadlessVideo Video { get; } = new();
+    public HeadlessPlugin Plugin { get; } = new();
+    public IMobileAds First => new HeadlessSdk(Video);
+    public IAdPlugin Second => Plugin;
+    public AdSettings Settings => AdSettings.Placeholders;
+}

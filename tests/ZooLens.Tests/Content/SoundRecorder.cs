@@ -1,0 +1,10 @@
+namespace ZooLens.Tests.Content;
+
+/// <summary>Records the sound numbers an animal's animation events ask for, standing in for the app's sound player.</summary>
+internal sealed class SoundRecorder : Component
+{
+    public readonly List<int> Played = new();
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the app's operation name, called by animation events")]
+    private void sesCal(int index) => Played.Add(index);
+}
