@@ -64,7 +64,8 @@ public class BubbleBench
     }
 
     /// <summary>
-    /// The bubble scene with at least <paramref name="count"/> bubbles in the air, made as a catch-up gush makes them.
+    /// The bubble scene with at least <paramref name="count"/> bubbles in the air, made as a catch-up gush makes them
+    /// (with more bursts a frame for the larger counts).
     /// With <paramref name="mirror"/> a bare world follows in lockstep: every new bubble becomes a sphere there with
     /// its place, size and speed, every ended one leaves it, and it steps as the frame loop steps, so its broad
     /// phase has the same history as the engine's (bodies that sped out of one spot and slowed down).
@@ -80,8 +81,13 @@ public class BubbleBench
         var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
         schedule.SetValue(turret, -1e6f); // as after a very long pause: a burst in every frame
         turret.PressedTrue();
-        while (host.Game.FindAllWithTag("bubble").Count < count)
+        // Bubbles sink onto the ground while the sky fills: past about a thousand, extra bursts a frame are needed
+        // to get ahead of them (three for 3,000).
+        int extraBursts = Math.Max(0, (count - 1) / 1000);
+        for (int frame = 0; host.Game.FindAllWithTag("bubble").Count < count; frame++)
         {
+            if (frame > 2000) throw new InvalidOperationException($"the sky never held {count} bubbles");
+            for (int i = 0; i < 8 * extraBursts; i++) turret.Shoot();
             host.Frame();
             bare?.Follow(host);
         }

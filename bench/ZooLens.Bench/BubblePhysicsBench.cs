@@ -95,8 +95,21 @@ public static class BubblePhysicsBench
             Console.WriteLine($"    engine + physics frame : median {HostBench.Median(engine):F3} ms, best block {engine.Min():F3} ms");
             Console.WriteLine($"    bare Jitter2 world     : median {HostBench.Median(bare):F3} ms, best block {bare.Min():F3} ms");
             Console.WriteLine($"    ratio                  : {HostBench.Median(ratios):F3} (median of the rounds' ratios; best blocks {engine.Min() / bare.Min():F3}; target <= 1.3)");
-            Console.WriteLine($"    allocated per frame    : {heldBytes / heldFrames} bytes held (bursts of eight clones included), {letGoBytes / letGoFrames} bytes let go; the bare world {bareBytes / heldFrames} bytes");
+            Console.WriteLine($"    allocated per frame    : {heldBytes / heldFrames} bytes held (bursts of eight clones included), {letGoBytes / letGoFrames} bytes let go while the gush thins out; the bare world {bareBytes / heldFrames} bytes");
         }
+
+        // Steady spraying, as a user holds the button: once the sky has settled, what a frame allocates.
+        var steady = new HeadlessHost(frameTime: FrameTime, keepLog: false);
+        SceneList.Register(steady.Game.Scenes);
+        steady.LoadScene(BubblesScene.Name);
+        steady.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>().PressedTrue();
+        steady.RunSeconds(20);
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        steady.Frames(600);
+        double perFrame = clock.Elapsed.TotalMilliseconds / 600;
+        Console.WriteLine($"  steady spraying, {steady.Game.FindAllWithTag("bubble").Count} bubbles in the air: {perFrame:F3} ms and " +
+            $"{(GC.GetAllocatedBytesForCurrentThread() - from) / 600} bytes a frame (the clones of a burst every 30 frames included)");
         return 0;
     }
 

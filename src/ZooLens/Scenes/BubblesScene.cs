@@ -54,7 +54,7 @@ public static class BubblesScene
             Iridescence = 0.8f,
             Shininess = 0.9f,
         };
-        var droplets = BuildDroplets(game);
+        var droplets = BuildDroplets(game, material);
         var template = BuildBubble(game, material, droplets);
 
         // The sprayer turns with the phone; its right axis, along which the bubbles leave, points ahead into the park
@@ -103,19 +103,15 @@ public static class BubblesScene
         return bubble;
     }
 
-    private static DropletSpray BuildDroplets(Game game)
+    /// <summary>The droplets are specks of the same film: same mesh and material, so they go in the bubbles' one draw.</summary>
+    private static DropletSpray BuildDroplets(Game game, Material film)
     {
         var o = game.CreateObject("Droplets");
         var audio = o.AddComponent<AudioSource>();
         audio.Volume = 0.8f;
         var spray = o.AddComponent<DropletSpray>();
-        spray.DropletMesh = BubbleMeshes.Droplet;
-        spray.DropletMaterial = new Material("droplet", new Color(0.9f, 0.96f, 1f, 0.6f))
-        {
-            Blend = SurfaceBlend.Translucent,
-            Shininess = 0.8f,
-            Rim = 0.4f,
-        };
+        spray.DropletMesh = BubbleMeshes.Ball;
+        spray.DropletMaterial = film;
         spray.PopClip = BubbleSounds.Pop;
         return spray;
     }

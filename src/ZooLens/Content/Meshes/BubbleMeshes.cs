@@ -1,16 +1,14 @@
 
 namespace ZooLens.Content.Meshes;
 
-/// <summary>Round shapes for the bubble toy: one smooth ball of radius 0.5, shared by every bubble and droplet.</summary>
+/// <summary>Round shapes for the bubble toy: a ball of radius 0.5, shared by every bubble and droplet.</summary>
+// Kept coarse on purpose: a thousand of them are drawn at once, and the per-pixel rim hides the facets inside.
 public static class BubbleMeshes
 {
-    private static Mesh? _ball, _droplet;
+    private static Mesh? _ball;
 
     /// <summary>A smooth ball of radius 0.5 (matches a sphere collider's default radius).</summary>
-    public static Mesh Ball => _ball ??= MakeBall("bubble", 22, 14);
-
-    /// <summary>A coarse ball for the tiny droplets of a pop.</summary>
-    public static Mesh Droplet => _droplet ??= MakeBall("droplet", 8, 5);
+    public static Mesh Ball => _ball ??= MakeBall("bubble", 14, 9);
 
     internal static Mesh MakeBall(string name, int segments, int rings)
     {
