@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Diagnostics;
 using System.Globalization;
 using Jitter2;
@@ -98,19 +99,47 @@ public static class BubblePhysicsBench
             Console.WriteLine($"    allocated per frame    : {heldBytes / heldFrames} bytes held (bursts of eight clones included), {letGoBytes / letGoFrames} bytes let go while the gush thins out; the bare world {bareBytes / heldFrames} bytes");
         }
 
-        // Steady spraying, as a user holds the button: once the sky has settled, what a frame allocates.
-        var steady = new HeadlessHost(frameTime: FrameTime, keepLog: false);
-        SceneList.Register(steady.Game.Scenes);
-        steady.LoadScene(BubblesScene.Name);
-        steady.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>().PressedTrue();
-        steady.RunSeconds(20);
-        long from = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        steady.Frames(600);
-        double perFrame = clock.Elapsed.TotalMilliseconds / 600;
-        Console.WriteLine($"  steady spraying, {steady.Game.FindAllWithTag("bubble").Count} bubbles in the air: {perFrame:F3} ms and " +
-            $"{(GC.GetAllocatedBytesForCurrentThread() - from) / 600} bytes a frame (the clones of a burst every 30 frames included)");
+        SteadySpraying();
         return 0;
     }
 
+    /// <summary>
+    /// Steady spraying, as a user holds the button: once the sky has settled, what each kind of frame allocates. A
+    /// burst makes eight objects, and the frame after starts them (bodies, delayed calls); a bubble that bursts on
+    /// the ground plays a pop, a new voice; every other frame should allocate nothing.
+    /// </summary>
+    private static void SteadySpraying()
+    {
+        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(BubblesScene.Name);
+        var turret = host.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>();
+        var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        turret.PressedTrue();
+        host.RunSeconds(20);
+        const int Frames = 1200;
+        long burstBytes = 0, popBytes = 0, otherBytes = 0, otherMax = 0;
+        int bursts = 0, pops = 0, others = 0, live = 0;
+        bool starting = false;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+        {
+            object before = schedule.GetValue(turret)!;
+            int sounds = host.Audio.Started.Count;
+            long from = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - from;
+            bool burst = !before.Equals(schedule.GetValue(turret));
+            if (burst || starting) { burstBytes += bytes; if (burst) bursts++; }
+            else if (host.Audio.Started.Count > sounds) { popBytes += bytes; pops += host.Audio.Started.Count - sounds; }
+            else { otherBytes += bytes; others++; otherMax = Math.Max(otherMax, bytes); }
+            starting = burst;
+            live += host.Game.Physics.BodyCount - 1; // the ground
+        }
+        double perFrame = clock.Elapsed.TotalMilliseconds / Frames;
+        Console.WriteLine($"  steady spraying, {live / Frames} bubbles in the air on average: {perFrame:F3} ms a frame (bookkeeping of this loop included)");
+        Console.WriteLine($"    {bursts} bursts: {burstBytes / Math.Max(1, bursts)} bytes each with the next frame's starts ({burstBytes / Math.Max(1, bursts) / 8} a bubble)");
+        Console.WriteLine($"    {pops} pops on the ground: {popBytes / Math.Max(1, pops)} bytes each (the sound's voice)");
+        Console.WriteLine($"    {others} other frames: {otherBytes} bytes in all, at most {otherMax} in one");
+    }
 }

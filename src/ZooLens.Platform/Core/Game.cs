@@ -22,6 +22,8 @@ public sealed class Game
     private readonly List<SceneObject> _kept = new();
     private readonly Dictionary<FrameStage, List<Action>> _stages = new();
     private List<(Component Component, bool Activated)>? _buildQueue;
+    // Made once: a method group handed to every physics step would be a new delegate each time.
+    private readonly Action<SceneObject, SceneObject> _dispatchTrigger;
 
     private HostServices? _host;
 
@@ -43,6 +45,7 @@ public sealed class Game
         Physics = new PhysicsWorld(this);
         DeviceCameras = new DeviceCameras(this);
         MainThread = new MainThreadEvents(this);
+        _dispatchTrigger = DispatchTrigger;
     }
 
     public Log Log { get; }
@@ -321,7 +324,7 @@ public sealed class Game
                 try { c.OnPhysics(); }
                 catch (Exception ex) { ReportError(c, nameof(Component.OnPhysics), ex); }
             }
-            Physics.Step(step, DispatchTrigger);
+            Physics.Step(step, _dispatchTrigger);
         }
     }
 

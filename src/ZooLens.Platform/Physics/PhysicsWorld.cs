@@ -55,6 +55,47 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// A trigger only needs to know whether it overlaps, not where: pairs of spheres and boxes with a trigger among
+    /// them are answered here, before the library's contact test, which is by far the dearest part of a step in a
+    /// crowd of bubbles. Other pairs go on to that test (and to <see cref="TriggerFilter"/>).
+    /// </summary>
+    private sealed class TriggerOverlaps(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            if (a.RigidBody?.Tag is not Link la || b.RigidBody?.Tag is not Link lb) return true;
+            if (!la.IsTrigger(a) && !lb.IsTrigger(b)) return true;
+            bool? overlap = (a, b) switch
+            {
+                (SphereShape sa, SphereShape sb) => SpheresOverlap(sa, sb),
+                (SphereShape sa, BoxShape bb) => SphereOverlapsBox(sa, bb),
+                (BoxShape ba, SphereShape sb) => SphereOverlapsBox(sb, ba),
+                _ => null,
+            };
+            if (overlap is null) return true;
+            if (overlap.Value) owner.Record(la, lb);
+            return false;
+        }
+
+        private static bool SpheresOverlap(SphereShape a, SphereShape b)
+        {
+            float reach = a.Radius + b.Radius;
+            return (a.RigidBody.Position - b.RigidBody.Position).LengthSquared() <= reach * reach;
+        }
+
+        private static bool SphereOverlapsBox(SphereShape sphere, BoxShape box)
+        {
+            var body = box.RigidBody;
+            // The sphere's centre in the box's own frame, then the nearest point of the box to it.
+            var local = JVector.ConjugatedTransform(sphere.RigidBody.Position - body.Position, body.Orientation);
+            var half = box.Size * 0.5f;
+            var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
+            return (local - nearest).LengthSquared() <= sphere.Radius * sphere.Radius;
+        }
+    }
+
     public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
 
     private World? _jitter;
@@ -83,6 +124,7 @@ public sealed class PhysicsWorld : IDisposable
         _pairs.Capacity = ContactRoom;
         return new World
         {
+            BroadPhaseFilter = new TriggerOverlaps(this),
             NarrowPhaseFilter = new TriggerFilter(this),
             Gravity = Convert(_gravity),
             AllowDeactivation = false,

@@ -185,15 +185,19 @@ public sealed class EventSystem
             hit = _ui.Hit(position);
             for (var t = hit?.Transform; t is not null; t = t.Parent) _hoverNext.Add(t.Object);
         }
-        var e = new PointerEvent { PointerId = MousePointerId, Position = position, PressPosition = position, Hit = hit };
+        // Made only when the hover changes: most frames it does not, and they should allocate nothing.
+        PointerEvent? e = null;
         foreach (var o in _hovered)
             if (!_hoverNext.Contains(o))
-                Send<IPointerExitHandler>(o, nameof(IPointerExitHandler.OnPointerExit), e, static (h, e) => h.OnPointerExit(e));
+                Send<IPointerExitHandler>(o, nameof(IPointerExitHandler.OnPointerExit), e ??= HoverEvent(position, hit), static (h, e) => h.OnPointerExit(e));
         for (int i = _hoverNext.Count - 1; i >= 0; i--)
             if (!_hovered.Contains(_hoverNext[i]))
-                Send<IPointerEnterHandler>(_hoverNext[i], nameof(IPointerEnterHandler.OnPointerEnter), e, static (h, e) => h.OnPointerEnter(e));
+                Send<IPointerEnterHandler>(_hoverNext[i], nameof(IPointerEnterHandler.OnPointerEnter), e ??= HoverEvent(position, hit), static (h, e) => h.OnPointerEnter(e));
         (_hovered, _hoverNext) = (_hoverNext, _hovered);
     }
+
+    private static PointerEvent HoverEvent(Vector2 position, SceneObject? hit) =>
+        new() { PointerId = MousePointerId, Position = position, PressPosition = position, Hit = hit };
 
     private void Scroll(InputState input)
     {

@@ -27,6 +27,7 @@ internal static class UiLayout
     private static void PlaceNode(RectTransform rect)
     {
         var o = rect.Object;
+        var components = o.Components;
         if (o.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas)
         {
             canvas.FitScreen();
@@ -34,11 +35,12 @@ internal static class UiLayout
         else
         {
             var parent = rect.ParentRectForLayout();
-            foreach (var c in o.Components)
-                if (c is ILayoutSelf self && c.Enabled) self.SetOwnSize(rect, parent.Size);
+            // Indexed: a foreach over the read-only list would box an enumerator per element per frame.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ILayoutSelf self && components[i].Enabled) self.SetOwnSize(rect, parent.Size);
             rect.Place(parent);
         }
-        foreach (var c in o.Components)
-            if (c is ILayoutChildren arranger && c.Enabled) arranger.ArrangeChildren(rect);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutChildren arranger && components[i].Enabled) arranger.ArrangeChildren(rect);
     }
 }

@@ -156,6 +156,25 @@ public class PhysicsWorldTests
         Assert.Equal(90, bar.Transform.EulerAngles.Z, 1);
     }
 
+    [Theory]
+    [InlineData(1.1f, 0f, false)] // inside the turned box's bounding box, but beside its faces
+    [InlineData(0.65f, 0f, true)]
+    [InlineData(0.1f, 0.55f, false)] // beside its top face, in front of it
+    [InlineData(0.1f, 0.45f, true)]
+    public void A_trigger_touches_only_what_its_shape_reaches_not_its_bounding_box(float diagonal, float depth, bool touches)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var gate = host.Game.CreateObject("gate");
+        gate.Transform.Rotation = Quaternion.Euler(0, 0, 45);
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 0.8f);
+        box.IsTrigger = true;
+        var log = gate.AddComponent<ContactLog>();
+        Ball(host.Game, "ball", new Vector3(diagonal, diagonal, depth), radius: 0.1f);
+        host.Frames(3);
+        Assert.Equal(touches ? ["ball"] : [], log.Others);
+    }
+
     [Fact]
     public void Bodies_go_with_their_objects_with_scene_loads_and_while_inactive()
     {
