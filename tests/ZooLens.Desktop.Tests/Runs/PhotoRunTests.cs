@@ -54,6 +54,8 @@ public class PhotoRunTests
             shot "{Shot("hidden")}"
             {Expect("expect-inactive", HiddenDuringThePhoto)}
             expect-active PhotoButton
+            expect-field PhotoButton Image.Enabled "false"
+            expect-field PhotoLabel Text.Enabled "false"
             wait-for ShareSheet
             wait-for ShareThumbnail
             expect-text ShareSubject "Subject goes here"
@@ -63,6 +65,8 @@ public class PhotoRunTests
             wait 1.1
             expect-active ShareSheet
             {Expect("expect-active", HiddenDuringThePhoto)}
+            expect-field PhotoButton Image.Enabled "true"
+            expect-field PhotoLabel Text.Enabled "true"
             tap ShareSave
             expect-inactive ShareSheet
             expect-active ShareToast
