@@ -12,9 +12,14 @@ public static class Program
     /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>), <c>capture</c>
     /// what a photo costs its frame (<see cref="CaptureBench"/>); these need a display. <c>physics</c> times the bubble
     /// toy's frame against a bare physics world in alternating blocks (<see cref="BubblePhysicsBench"/>), headless.
+    /// <c>startup</c> times whole processes from launch to the first frame beside a bare Raylib program
+    /// (<see cref="StartupBench"/>), which is this executable run with <c>bare-window</c>.
     /// </summary>
     public static int Main(string[] args)
     {
+        // First, and nothing else loaded: the bare program is timed as a whole process.
+        if (StartupBench.IsBare(args)) return StartupBench.Bare();
+        if (args is ["startup", .. var startupArgs]) return StartupBench.Run(startupArgs);
         if (args is ["host", .. var rest]) return HostBench.Run(rest);
         if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);
         if (args is ["roundtrips", .. var tripArgs]) return RoundTripBench.Run(tripArgs);
@@ -22,6 +27,12 @@ public static class Program
         if (args is ["bubbles", .. var bubbleArgs]) return BubbleDrawBench.Run(bubbleArgs);
         if (args is ["physics", .. var physicsArgs]) return BubblePhysicsBench.Run(physicsArgs);
         if (args is ["capture", .. var captureArgs]) return CaptureBench.Run(captureArgs);
+        return RunBenchmarkDotNet(args);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunBenchmarkDotNet(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
