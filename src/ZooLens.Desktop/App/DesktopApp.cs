@@ -124,6 +124,9 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Usage;
         }
 
+        // The menu's music is long to make: a worker makes it while the window opens.
+        if (scene == MenuScene.Name) _ = FlowSounds.Music;
+
         var table = DefaultSteps.Create();
         Script? script = null;
         if (_options.ScriptFile is { } scriptFile)

@@ -28,7 +28,14 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         Game = new Game(log);
         Clock = new DesktopClock(options.FixedFrameTime);
+        // The app's camera picture: its park is made while the window opens and the first frames show.
+        _world = new SimulatedWorld(Game);
+        if (options.AppWindow && options.SimulatedFeed is null) _world.Start();
+        // So are the fonts' glyphs.
+        Fonts.Prepare();
     }
+
+    private readonly SimulatedWorld _world;
 
     public Game Game { get; }
     public Log Log => Game.Log;
@@ -113,7 +120,7 @@ public sealed class DesktopHost : IDisposable
 
         var folders = _options.Folders ?? ThrowAwayFolders();
         Phone = new DesktopPhone(_options.Phone, Game, _options.Folders?.Config,
-            _options.PhoneKeys ? Input.IsKeyDown : _ => false, simulatedFeed: _options.SimulatedFeed);
+            _options.PhoneKeys ? Input.IsKeyDown : _ => false, simulatedFeed: _options.SimulatedFeed, world: _world);
         Input.Feeds.Add(Phone);
         Renderer.Overlay += () => Phone.DrawOverlay(Renderer.Frame.Width, Renderer.Frame.Height);
 

@@ -23,13 +23,14 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     /// <param name="keyDown">Whether a key is held (the host's, so scripted keys count); Raylib's when null.</param>
     /// <param name="webcams">The capture devices; the system's when null.</param>
     /// <param name="simulatedFeed">Makes a simulated camera feed for a requested size; the park when null.</param>
+    /// <param name="world">The park the simulated camera films (perhaps already started); a new one when null.</param>
     public DesktopPhone(PhoneOptions options, Game game, string? configFolder, Func<KeyboardKey, bool>? keyDown = null,
-        Func<IReadOnlyList<WebcamDevice>>? webcams = null, Func<int, int, ICameraFeed>? simulatedFeed = null)
+        Func<IReadOnlyList<WebcamDevice>>? webcams = null, Func<int, int, ICameraFeed>? simulatedFeed = null, SimulatedWorld? world = null)
     {
         Options = options;
         _game = game;
         _keyDown = keyDown ?? (k => Raylib.IsKeyDown(k));
-        _world = new SimulatedWorld(game.Log);
+        _world = world ?? new SimulatedWorld(game);
         Phone = new SimulatedPhone();
         Sensor = new SimulatedAttitudeSensor(Phone, options.Gyro);
         AppInfo = new AppInfo { PackageIdentifier = options.PackageId };

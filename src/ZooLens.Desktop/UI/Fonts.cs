@@ -5,8 +5,9 @@ namespace ZooLens.Desktop.UI;
 
 /// <summary>
 /// The UI's fonts: DejaVu Sans and its bold face, with ASCII and the Turkish letters (and a few signs) baked at a
-/// size large enough to scale down smoothly. Without the font files Raylib's built-in font stands in. Also the
-/// engine's text measurer, so the layout wraps text where it is really drawn.
+/// size large enough to scale down smoothly. Without the font files Raylib's built-in font stands in. The files are
+/// read and the glyphs baked on a worker thread (<see cref="Prepare"/>, started before the window opens); loading
+/// hands the pictures to the GPU. Also the engine's text measurer, so the layout wraps text where it is really drawn.
 /// </summary>
 internal sealed class Fonts : ITextMeasurer
 {
@@ -24,6 +25,7 @@ internal sealed class Fonts : ITextMeasurer
     /// <summary>At most this many measured sizes are kept; past it they are all dropped and measured again as asked for.</summary>
     private const int MeasuredKept = 4096;
 
+    private Task<(Baked Regular, Baked Bold)>? _baking;
     private Font _regular, _bold;
     private bool _ownRegular, _ownBold;
     /// <summary>
@@ -44,32 +46,48 @@ internal sealed class Fonts : ITextMeasurer
         return list.Distinct().ToArray();
     }
 
+    /// <summary>A face baked on the CPU, or why it could not be.</summary>
+    private sealed record Baked(string Path, FontAtlas? Atlas, string Problem);
+
+    /// <summary>Starts reading the files and baking the glyphs on a worker thread (once; loading starts it otherwise).</summary>
+    public void Prepare() => _baking ??= Task.Run(() => (Bake(RegularPath), Bake(BoldPath)));
+
     public void Load(Log log)
     {
-        (_regular, _ownRegular) = LoadOne(RegularPath, log);
-        (_bold, _ownBold) = LoadOne(BoldPath, log);
+        Prepare();
+        var (regular, bold) = _baking!.GetAwaiter().GetResult();
+        _baking = null;
+        (_regular, _ownRegular) = LoadOne(regular, log);
+        (_bold, _ownBold) = LoadOne(bold, log);
         if (!_ownBold && _ownRegular) _bold = _regular;
         lock (_measured) _measured.Clear();
         Loaded = true;
     }
 
-    private static (Font, bool) LoadOne(string path, Log log)
+    private static Baked Bake(string path)
     {
         // The rasteriser trusts the file; a damaged one would crash the process, so it is checked first and the
         // checked bytes are what the rasteriser reads.
         var data = FontFile.Read(path, out var problem);
-        if (data is not null)
+        if (data is null) return new Baked(path, null, problem);
+        return FontAtlas.Make(data, BaseSize, CodePoints) is { } atlas ? new Baked(path, atlas, "") : new Baked(path, null, "could not be read as a font");
+    }
+
+    private static (Font, bool) LoadOne(Baked baked, Log log)
+    {
+        string problem = baked.Problem;
+        if (baked.Atlas is { } atlas)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, CodePoints, CodePoints.Length);
+            var font = atlas.ToFont();
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
+            Raylib.UnloadFont(font);
             problem = "could not be read as a font";
         }
-        log.Warning($"font {path} {problem}; using the built-in font (no Turkish letters)");
+        log.Warning($"font {baked.Path} {problem}; using the built-in font (no Turkish letters)");
         return (Raylib.GetFontDefault(), false);
     }
 
@@ -110,6 +128,14 @@ internal sealed class Fonts : ITextMeasurer
 
     public void Unload()
     {
+        if (_baking is { } baking)
+        {
+            // Baked but never loaded (no window came).
+            var (regular, bold) = baking.GetAwaiter().GetResult();
+            regular.Atlas?.Discard();
+            bold.Atlas?.Discard();
+            _baking = null;
+        }
         if (!Loaded) return;
         if (_ownRegular) Raylib.UnloadFont(_regular);
         if (_ownBold && _bold.Texture.Id != _regular.Texture.Id) Raylib.UnloadFont(_bold);

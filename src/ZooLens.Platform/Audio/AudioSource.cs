@@ -1,11 +1,16 @@
 namespace ZooLens.Platform.Audio;
 
-/// <summary>Plays a clip on its object; one-shots overlap on the same source without replacing its clip.</summary>
+/// <summary>
+/// Plays a clip on its object; one-shots overlap on the same source without replacing its clip. A clip asked for
+/// while it is still being made (see <see cref="AudioClip.Later"/>) starts in the first frame it is ready.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private int _voice = -1;
     private List<int> _oneShots = new();
     private float _volume = 1, _pitch = 1;
+    private bool _playWhenReady;
+    private List<(AudioClip Clip, float Volume)> _shotsWhenReady = new();
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -33,7 +38,8 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => _voice >= 0 && Backend.IsPlaying(_voice);
+    /// <summary>Whether the clip plays, or is asked to and waits for its samples.</summary>
+    public bool IsPlaying => _playWhenReady || (_voice >= 0 && Backend.IsPlaying(_voice));
 
     private IAudioBackend Backend => Game.Audio.Backend;
 
@@ -42,11 +48,13 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip is null) return;
-        _voice = Backend.Start(Clip, _volume, _pitch, Loop);
+        if (Clip.Ready) _voice = Backend.Start(Clip, _volume, _pitch, Loop);
+        else _playWhenReady = true;
     }
 
     public void Stop()
     {
+        _playWhenReady = false;
         if (_voice >= 0) Backend.Stop(_voice);
         _voice = -1;
     }
@@ -54,10 +62,32 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever is playing; the source's own clip is untouched.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1)
     {
+        float volume = Math.Clamp(_volume * volumeScale, 0, 1);
+        if (!clip.Ready)
+        {
+            _shotsWhenReady.Add((clip, volume));
+            return;
+        }
         var b = Backend;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!b.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
-        _oneShots.Add(b.Start(clip, Math.Clamp(_volume * volumeScale, 0, 1), _pitch, false));
+        _oneShots.Add(b.Start(clip, volume, _pitch, false));
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (_playWhenReady && Clip is { Ready: true } clip)
+        {
+            _playWhenReady = false;
+            _voice = Backend.Start(clip, _volume, _pitch, Loop);
+        }
+        for (int i = 0; i < _shotsWhenReady.Count; i++)
+        {
+            var (shot, volume) = _shotsWhenReady[i];
+            if (!shot.Ready) continue;
+            _shotsWhenReady.RemoveAt(i--);
+            _oneShots.Add(Backend.Start(shot, volume, _pitch, false));
+        }
     }
 
     protected internal override void OnActivated()
@@ -73,11 +103,14 @@ public sealed class AudioSource : Component
         Stop();
         foreach (var v in _oneShots) Backend.Stop(v);
         _oneShots.Clear();
+        _shotsWhenReady.Clear();
     }
 
     protected internal override void OnCloned()
     {
         _voice = -1;
         _oneShots = new List<int>();
+        _playWhenReady = false;
+        _shotsWhenReady = new List<(AudioClip, float)>();
     }
 }

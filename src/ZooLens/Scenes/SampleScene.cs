@@ -31,14 +31,13 @@ public static class SampleScene
 
         var placement = game.CreateObject("Placement");
         placement.Transform.LocalScale = Vector3.One * PlacementScale;
+        // The first animal is shown at once; the others are built over the next frames.
         var animals = new SceneObject[40];
-        for (int i = 0; i < animals.Length; i++)
-        {
-            animals[i] = ViewerAnimals.Build(game, i, placement.Transform);
-            animals[i].Transform.LocalScale = Vector3.One * AnimalScale(i);
-            animals[i].Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);
-            animals[i].SetActive(i == 0);
-        }
+        var loader = placement.AddComponent<AnimalLoader>();
+        loader.Animals = animals;
+        loader.Parent = placement.Transform;
+        animals[0] = BuildAnimal(game, 0, placement.Transform);
+        for (int i = 1; i < animals.Length; i++) animals[i] = loader.StandIn(i);
 
         var hud = Canvas.Create(game, "Hud", sortOrder: 0);
         var root = hud.RectTransform;
@@ -48,7 +47,7 @@ public static class SampleScene
         var slider = BuildHeightSlider(root, out var heightLabel);
         var joystick = BuildJoystick(root, camera);
         var buttons = BuildActions(root, placer, out var title);
-        var picker = BuildPicker(root, placer, animals);
+        var picker = BuildPicker(root, placer, loader, animals);
         var side = BuildSideControls(root, placement, placer);
         ViewerRewards.Build(root, camera, placement);
 
@@ -223,7 +222,16 @@ public static class SampleScene
 
     private sealed record Picker(ScrollView View, Image[] Cells, RawImage[] Pictures);
 
-    private static Picker BuildPicker(RectTransform root, SelectPlanePlacer placer, SceneObject[] animals)
+    /// <summary>Animal <paramref name="index"/> as the placement shows it: at its own height, turned to show its side.</summary>
+    internal static SceneObject BuildAnimal(Game game, int index, Transform placement)
+    {
+        var animal = ViewerAnimals.Build(game, index, placement);
+        animal.Transform.LocalScale = Vector3.One * AnimalScale(index);
+        animal.Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);
+        return animal;
+    }
+
+    private static Picker BuildPicker(RectTransform root, SelectPlanePlacer placer, AnimalLoader loader, SceneObject[] animals)
     {
         var strip = RectTransform.Create(root, "Picker");
         strip.AnchorMin = new Vector2(0, 1);
@@ -257,11 +265,12 @@ public static class SampleScene
             cells[i] = UiKit.Fill(cell, new Color(1, 1, 1, 0.10f), 16);
             var button = cell.Object.AddComponent<Button>();
             button.TargetGraphic = cells[i];
+            button.OnClick.Bind(loader, nameof(AnimalLoader.Ensure), i);
             button.OnClick.Bind(placer, nameof(SelectPlanePlacer.HayvaniAktifEt), i);
 
             var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(84, 72), new Vector2(0, -5));
             pictures[i] = picture.Object.AddComponent<RawImage>();
-            pictures[i].Color = new Color(1, 1, 1, 0);
+            pictures[i].Color = AnimalPictures.Placeholder;
             pictures[i].RaycastTarget = false;
             var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 24), new Vector2(0, 4));
             var label = UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);

@@ -1,56 +1,103 @@
 
 namespace ZooLens.Viewer;
 
-/// <summary>Renders a picture of every animal for the picker once, when the scene starts (only where something draws).</summary>
+/// <summary>
+/// Renders a picture of every animal for the picker (only where something draws), a few a frame, each once its animal
+/// is built: the shown one at the start, the others from the next frame on as they are built; until then a picture's
+/// place shows <see cref="Placeholder"/>.
+/// </summary>
 internal sealed class AnimalPictures : Component
 {
+    /// <summary>The tint a picture's place shows until the picture is there.</summary>
+    public static readonly Color Placeholder = new(1, 1, 1, 0.08f);
+
     public SceneObject[] Animals = [];
     public RawImage[] Targets = [];
     public int Width = 168;
     public int Height = 144;
     /// <summary>How far each animal is turned from facing the picture's camera (0 is head-on).</summary>
     public float Yaw = 35;
+    /// <summary>How many pictures are rendered in a frame.</summary>
+    public int PerFrame = 4;
+    private SceneObject? _studio;
+    private Camera? _camera;
+    private bool[] _done = [];
+    private int _left;
+    private long _startFrame;
+
+    /// <summary>True while some picture is still to be rendered.</summary>
+    public bool Loading => _left > 0;
 
     protected override void OnStart()
     {
-        var renderer = Game.Host.Renderer;
-        if (!renderer.Draws) return;
+        if (!Game.Host.Renderer.Draws) return;
+        _studio = Game.CreateObject("PictureStudio");
+        _studio.Transform.Position = new Vector3(0, -1000, 0);
+        var camObject = Game.CreateObject("PictureCamera", _studio.Transform);
+        _camera = camObject.AddComponent<Camera>();
+        _camera.FieldOfView = 30;
+        _camera.Enabled = false; // renders only on demand
+        _camera.Background = new Color(0.86f, 0.89f, 0.92f);
+        _left = Math.Min(Animals.Length, Targets.Length);
+        _done = new bool[_left];
+        _startFrame = Game.Time.FrameCount;
+        RenderReady();
+    }
 
-        var studio = Game.CreateObject("PictureStudio");
-        studio.Transform.Position = new Vector3(0, -1000, 0);
-        var camObject = Game.CreateObject("PictureCamera", studio.Transform);
-        var cam = camObject.AddComponent<Camera>();
-        cam.FieldOfView = 30;
-        cam.Enabled = false; // renders only on demand
-        cam.Background = new Color(0.86f, 0.89f, 0.92f);
+    protected override void OnFrame()
+    {
+        if (Game.Time.FrameCount > _startFrame) RenderReady();
+    }
 
-        for (int i = 0; i < Animals.Length && i < Targets.Length; i++)
+    /// <summary>Renders up to <see cref="PerFrame"/> pictures of animals that are built and have none yet.</summary>
+    private void RenderReady()
+    {
+        if (_studio is null || _camera is null) return;
+        for (int i = 0, made = 0; i < _done.Length && made < PerFrame; i++)
         {
-            var a = Animals[i].Transform;
-            var (parent, pos, rot, scale, wasActive) = (a.Parent, a.LocalPosition, a.LocalRotation, a.LocalScale, a.Object.ActiveSelf);
-            a.SetParent(studio.Transform, keepWorldPose: false);
-            a.LocalPosition = Vector3.Zero;
-            // The camera looks back along -z at the animal, which faces +z: turned a little, the front and one side show.
-            a.LocalRotation = Quaternion.Euler(0, Yaw, 0);
-            a.LocalScale = Vector3.One;
-            a.Object.SetActive(true);
-
-            // Frame the whole animal, whatever its shape: a sphere around its bounds fills the picture.
-            var (centre, radius) = Bounds(a.Object);
-            var view = new Vector3(0, 0.35f, 1).Normalized;
-            camObject.Transform.Position = centre + view * (radius / MathF.Sin(cam.FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.78f);
-            camObject.Transform.LookAt(centre);
-
-            cam.TargetTexture = new RenderTexture(Width, Height);
-            renderer.RenderCamera(cam);
-            Targets[i].Texture = cam.TargetTexture;
-            Targets[i].Color = Color.White;
-
-            a.SetParent(parent, keepWorldPose: false);
-            (a.LocalPosition, a.LocalRotation, a.LocalScale) = (pos, rot, scale);
-            a.Object.SetActive(wasActive);
+            if (_done[i] || !Ready(Animals[i])) continue;
+            Render(i);
+            _done[i] = true;
+            _left--;
+            made++;
         }
-        studio.Remove();
+        if (_left == 0)
+        {
+            _studio.Remove();
+            _studio = null;
+        }
+    }
+
+    /// <summary>Whether the animal is built (a slot without the animal's description holds a stand-in still being replaced).</summary>
+    private static bool Ready(SceneObject animal) => animal.GetComponent<AnimalInfo>() is not null;
+
+    private void Render(int i)
+    {
+        var cam = _camera!;
+        var camObject = cam.Object;
+        var a = Animals[i].Transform;
+        var (parent, pos, rot, scale, wasActive) = (a.Parent, a.LocalPosition, a.LocalRotation, a.LocalScale, a.Object.ActiveSelf);
+        a.SetParent(_studio!.Transform, keepWorldPose: false);
+        a.LocalPosition = Vector3.Zero;
+        // The camera looks back along -z at the animal, which faces +z: turned a little, the front and one side show.
+        a.LocalRotation = Quaternion.Euler(0, Yaw, 0);
+        a.LocalScale = Vector3.One;
+        a.Object.SetActive(true);
+
+        // Frame the whole animal, whatever its shape: a sphere around its bounds fills the picture.
+        var (centre, radius) = Bounds(a.Object);
+        var view = new Vector3(0, 0.35f, 1).Normalized;
+        camObject.Transform.Position = centre + view * (radius / MathF.Sin(cam.FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.78f);
+        camObject.Transform.LookAt(centre);
+
+        cam.TargetTexture = new RenderTexture(Width, Height);
+        Game.Host.Renderer.RenderCamera(cam);
+        Targets[i].Texture = cam.TargetTexture;
+        Targets[i].Color = Color.White;
+
+        a.SetParent(parent, keepWorldPose: false);
+        (a.LocalPosition, a.LocalRotation, a.LocalScale) = (pos, rot, scale);
+        a.Object.SetActive(wasActive);
     }
 
     private static (Vector3 Centre, float Radius) Bounds(SceneObject model)

@@ -10,8 +10,9 @@ namespace ZooLens.Desktop.Phone.Scenery;
 
 /// <summary>
 /// A park on a sunny day (sky, clouds, hills, lawn, trees, bushes, a bench) seen from where the phone is held.
-/// Everything is built once when the scene loads: meshes with the light baked into their colours, textures made from
-/// noise. Needs the window's GL context: load, draw and unload on the main thread.
+/// Everything is built once: meshes with the light baked into their colours, textures made from noise. The
+/// pictures and vertices can be made on any thread (<see cref="Prepare"/>); loading, drawing and unloading need the
+/// window's GL context, on the main thread.
 /// </summary>
 internal sealed unsafe class OutdoorScene : IDisposable
 {
@@ -28,9 +29,42 @@ internal sealed unsafe class OutdoorScene : IDisposable
 
     public bool Loaded => _loaded;
 
-    public void Load()
+    /// <summary>What the scene is made of, made on the CPU alone (any thread): the pictures and the meshes' vertices.</summary>
+    internal sealed class Parts
+    {
+        public required Rgba Grass, Leaves, Tufts, Clouds, Blob;
+        public required MeshBuilder Sky, CloudMesh, Hills, Ground, Props, Foliage, TuftMesh, Shadows;
+    }
+
+    /// <summary>Makes the pictures and vertices of the scene; takes a while, so the app does it off the frame loop.</summary>
+    internal static Parts Prepare()
+    {
+        var solid = new MeshBuilder();
+        var foliage = new MeshBuilder();
+        SceneryGeometry.Props(solid, foliage);
+        return new Parts
+        {
+            Grass = SceneryPictures.Grass(),
+            Leaves = SceneryPictures.Foliage(),
+            Tufts = SceneryPictures.Tufts(),
+            Clouds = SceneryPictures.Clouds(),
+            Blob = SceneryPictures.Blob(),
+            Sky = Fill(SceneryGeometry.Sky),
+            CloudMesh = Fill(SceneryGeometry.Clouds),
+            Hills = Fill(SceneryGeometry.Hills),
+            Ground = Fill(SceneryGeometry.Ground),
+            Props = solid,
+            Foliage = foliage,
+            TuftMesh = Fill(SceneryGeometry.Tufts),
+            Shadows = Fill(SceneryGeometry.Shadows),
+        };
+    }
+
+    /// <summary>Hands the scene to the GPU: its shaders, and <paramref name="parts"/> (made here when not given).</summary>
+    public void Load(Parts? parts = null)
     {
         if (_loaded) return;
+        parts ??= Prepare();
         _surface = Raylib.LoadShaderFromMemory(SceneryShaders.SurfaceVertex, SceneryShaders.SurfaceFragment);
         _cutout = Raylib.LoadShaderFromMemory(SceneryShaders.SurfaceVertex, SceneryShaders.SurfaceFragment.Replace("#version 330", "#version 330\n#define CUTOUT"));
         _skyShader = Raylib.LoadShaderFromMemory(SceneryShaders.SkyVertex, SceneryShaders.SkyFragment);
@@ -49,33 +83,30 @@ internal sealed unsafe class OutdoorScene : IDisposable
         Raylib.SetShaderValue(_skyShader, Raylib.GetShaderLocation(_skyShader, "zenithColor"), Zenith, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_skyShader, Raylib.GetShaderLocation(_skyShader, "horizonColor"), Haze, ShaderUniformDataType.Vec3);
 
-        _grass = Upload(SceneryPictures.Grass(), repeat: true, mipmaps: true);
-        _leaves = Upload(SceneryPictures.Foliage(), repeat: true, mipmaps: true);
-        _tuftPicture = Upload(SceneryPictures.Tufts(), repeat: false, mipmaps: true);
-        _cloudPicture = Upload(SceneryPictures.Clouds(), repeat: false, mipmaps: true);
-        _blob = Upload(SceneryPictures.Blob(), repeat: false, mipmaps: false);
+        _grass = Upload(parts.Grass, repeat: true, mipmaps: true);
+        _leaves = Upload(parts.Leaves, repeat: true, mipmaps: true);
+        _tuftPicture = Upload(parts.Tufts, repeat: false, mipmaps: true);
+        _cloudPicture = Upload(parts.Clouds, repeat: false, mipmaps: true);
+        _blob = Upload(parts.Blob, repeat: false, mipmaps: false);
 
-        _sky = Build(SceneryGeometry.Sky);
-        _clouds = Build(SceneryGeometry.Clouds);
-        _hills = Build(SceneryGeometry.Hills);
-        _ground = Build(SceneryGeometry.Ground);
-        var solid = new MeshBuilder();
-        var foliage = new MeshBuilder();
-        SceneryGeometry.Props(solid, foliage);
-        _props = solid.Upload();
-        _foliage = foliage.Upload();
-        _tufts = Build(SceneryGeometry.Tufts);
-        _shadows = Build(SceneryGeometry.Shadows);
+        _sky = parts.Sky.Upload();
+        _clouds = parts.CloudMesh.Upload();
+        _hills = parts.Hills.Upload();
+        _ground = parts.Ground.Upload();
+        _props = parts.Props.Upload();
+        _foliage = parts.Foliage.Upload();
+        _tufts = parts.TuftMesh.Upload();
+        _shadows = parts.Shadows.Upload();
 
         _material = Raylib.LoadMaterialDefault();
         _loaded = true;
     }
 
-    private static RlMesh Build(Action<MeshBuilder> fill)
+    private static MeshBuilder Fill(Action<MeshBuilder> fill)
     {
         var builder = new MeshBuilder();
         fill(builder);
-        return builder.Upload();
+        return builder;
     }
 
     private static RlTexture Upload(Rgba picture, bool repeat, bool mipmaps)

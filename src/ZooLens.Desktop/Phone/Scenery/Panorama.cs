@@ -10,7 +10,8 @@ namespace ZooLens.Desktop.Phone.Scenery;
 /// <summary>
 /// The park as seen from the phone, all the way round: the phone turns but never moves, so what it sees depends on
 /// the direction alone. The scene is drawn once into the six faces of a cube map; a camera frame is then one pass
-/// that looks each pixel's ray up in it (plus lens shading), whatever the pose. Main thread only.
+/// that looks each pixel's ray up in it (plus lens shading), whatever the pose. The faces can be drawn one a frame
+/// (<see cref="CaptureFace"/>). Main thread only.
 /// </summary>
 internal sealed unsafe class Panorama : IDisposable
 {
@@ -31,9 +32,12 @@ internal sealed unsafe class Panorama : IDisposable
     private Material _material;
     private int _forward, _right, _up, _resolution;
     private bool _loaded;
+    /// <summary>Faces drawn so far into the cube map, and the target a quarter of a face is drawn into meanwhile.</summary>
+    private int _facesDrawn;
+    private RenderTexture2D _quarter;
 
     public int FaceSize { get; private set; }
-    public bool Captured => _cube != 0;
+    public bool Captured => _cube != 0 && _facesDrawn == Faces.Length;
 
     public void Load()
     {
@@ -70,35 +74,55 @@ internal sealed unsafe class Panorama : IDisposable
     }
 
     /// <summary>
-    /// Draws the scene into the six faces (again, if the faces are to be larger than before). Each face is drawn at
-    /// twice the size and halved, so edges come out smooth.
+    /// Draws the scene into the six faces at once (again, if the faces are to be larger than before, or to finish a
+    /// capture drawn face by face).
     /// </summary>
     public void Capture(OutdoorScene scene, int faceSize)
     {
-        if (Captured && faceSize <= FaceSize) return;
-        if (_cube != 0) Rlgl.UnloadTexture(_cube);
-        _cube = Rlgl.LoadTextureCubemap(null, faceSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        FaceSize = faceSize;
-        var large = Raylib.LoadRenderTexture(faceSize * 2, faceSize * 2);
-        Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+        while (!CaptureFace(scene, faceSize)) { }
+    }
+
+    /// <summary>
+    /// Draws the next face (all six over as many calls, started over when the faces are to be larger); true once all
+    /// six are there. Each face is drawn at twice the size and halved, so edges come out smooth: in four quarters,
+    /// each through its quarter of the face's view, so the large picture never needs more than a face's memory.
+    /// </summary>
+    public bool CaptureFace(OutdoorScene scene, int faceSize)
+    {
+        if (Captured && faceSize <= FaceSize) return true;
+        if (_cube == 0 || faceSize > FaceSize)
+        {
+            if (_cube != 0) Rlgl.UnloadTexture(_cube);
+            if (_quarter.Id != 0) Raylib.UnloadRenderTexture(_quarter);
+            _cube = Rlgl.LoadTextureCubemap(null, faceSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            FaceSize = faceSize;
+            _facesDrawn = 0;
+            _quarter = Raylib.LoadRenderTexture(faceSize, faceSize);
+            Raylib.SetTextureFilter(_quarter.Texture, TextureFilter.Bilinear);
+        }
         uint framebuffer = Rlgl.LoadFramebuffer();
-        var projection = Raymath.MatrixPerspective(MathF.PI / 2, 1, Near, Far);
         var haze = new RlColor(SceneryGeometry.Byte(OutdoorScene.Haze.X), SceneryGeometry.Byte(OutdoorScene.Haze.Y), SceneryGeometry.Byte(OutdoorScene.Haze.Z), (byte)255);
+        int i = _facesDrawn;
         try
         {
-            for (int i = 0; i < 6; i++)
+            Rlgl.FramebufferAttach(framebuffer, _cube, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + i, 0);
+            if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the panorama's frame buffer is incomplete");
+            var face = new RenderTexture2D { Id = framebuffer, Texture = new RlTexture { Id = _cube, Width = faceSize, Height = faceSize } };
+            var view = Raymath.MatrixLookAt(Num.Vector3.Zero, Faces[i].Look, Faces[i].Up);
+            float half = faceSize / 2f;
+            // Quarters counted from the bottom left, as the GPU stores rows: (x, y) sees x..x+1, y..y+1 of −1..1 across the face's view.
+            for (int q = 0; q < 4; q++)
             {
-                Raylib.BeginTextureMode(large);
+                int x = q & 1, y = q >> 1;
+                var projection = Raymath.MatrixFrustum(Near * (x - 1), Near * x, Near * (y - 1), Near * y, Near, Far);
+                Raylib.BeginTextureMode(_quarter);
                 Raylib.ClearBackground(haze);
-                scene.Draw(Raymath.MatrixLookAt(Num.Vector3.Zero, Faces[i].Look, Faces[i].Up), projection);
+                scene.Draw(view, projection);
                 Raylib.EndTextureMode();
 
-                Rlgl.FramebufferAttach(framebuffer, _cube, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + i, 0);
-                if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the panorama's frame buffer is incomplete");
-                var face = new RenderTexture2D { Id = framebuffer, Texture = new RlTexture { Id = _cube, Width = faceSize, Height = faceSize } };
                 Raylib.BeginTextureMode(face);
-                // Render targets are stored bottom row first; the negative height keeps the rows in that order.
-                Raylib.DrawTexturePro(large.Texture, new Rectangle(0, 0, faceSize * 2, -faceSize * 2), new Rectangle(0, 0, faceSize, faceSize),
+                // Drawing runs top down; render targets are stored bottom row first, which the negative height keeps.
+                Raylib.DrawTexturePro(_quarter.Texture, new Rectangle(0, 0, faceSize, -faceSize), new Rectangle(x * half, (1 - y) * half, half, half),
                     Num.Vector2.Zero, 0, RlColor.White);
                 Raylib.EndTextureMode();
             }
@@ -106,8 +130,12 @@ internal sealed unsafe class Panorama : IDisposable
         finally
         {
             Rlgl.UnloadFramebuffer(framebuffer);
-            Raylib.UnloadRenderTexture(large);
         }
+        _facesDrawn++;
+        if (!Captured) return false;
+        Raylib.UnloadRenderTexture(_quarter);
+        _quarter = default;
+        return true;
     }
 
     /// <summary>
@@ -153,6 +181,8 @@ internal sealed unsafe class Panorama : IDisposable
     public void Dispose()
     {
         if (_cube != 0) Rlgl.UnloadTexture(_cube);
+        if (_quarter.Id != 0) Raylib.UnloadRenderTexture(_quarter);
+        _quarter = default;
         _cube = 0;
         FaceSize = 0;
         if (!_loaded) return;

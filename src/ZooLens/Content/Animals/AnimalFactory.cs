@@ -60,24 +60,15 @@ public static class AnimalFactory
         return root;
     }
 
-    /// <summary>The sounds of animal <paramref name="index"/>, numbered as <see cref="SoundSlot"/>; made once and shared.</summary>
+    /// <summary>
+    /// The sounds of animal <paramref name="index"/>, numbered as <see cref="SoundSlot"/>; made once and shared, on
+    /// worker threads from the first time they are asked for (a source asked to play one before plays it once made).
+    /// </summary>
     public static IReadOnlyList<AudioClip> SoundsFor(int index)
     {
         var def = AnimalRoster.Get(index);
-        _ = AllSounds.Value;
         return AnimalSounds.For(def.Voice, def.Angry, def.Step, def.Size);
     }
-
-    /// <summary>Every animal's sounds, synthesised on all cores the first time any is asked for.</summary>
-    private static readonly Lazy<bool> AllSounds = new(() =>
-    {
-        Parallel.For(0, AnimalCatalog.Count, i =>
-        {
-            var d = AnimalRoster.Get(i);
-            AnimalSounds.For(d.Voice, d.Angry, d.Step, d.Size);
-        });
-        return true;
-    });
 
     /// <summary>
     /// The rest state and one state per label. Button j's value starts its state from anywhere; once the value is 0

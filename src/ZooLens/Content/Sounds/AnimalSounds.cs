@@ -35,10 +35,14 @@ internal enum VoiceKind
 
 internal enum StepKind { Paw, Hoof, Heavy, Light, Claw }
 
-/// <summary>Synthesised animal sounds, made once per process and shared by every model that uses them.</summary>
+/// <summary>
+/// Synthesised animal sounds, made once per process on worker threads from the first time an animal asks for them,
+/// and shared by every model that uses them.
+/// </summary>
 internal static class AnimalSounds
 {
-    private static readonly ConcurrentDictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    // Lazy values: two animals asking at once start one worker, not two.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 
     public static int SlotCount => Enum.GetValues<SoundSlot>().Length;
 
@@ -60,7 +64,7 @@ internal static class AnimalSounds
         };
     }
 
-    private static AudioClip Get(string key, Func<AudioClip> make) => Cache.GetOrAdd(key, _ => make());
+    private static AudioClip Get(string key, Func<AudioClip> make) => Cache.GetOrAdd(key, _ => new Lazy<AudioClip>(() => AudioClip.Later(make))).Value;
 
     private static Formant[] F(params float[] freqWidth)
     {

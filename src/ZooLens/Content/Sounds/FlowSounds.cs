@@ -10,7 +10,7 @@ public static class FlowSounds
     private const int Rate = Sound.Rate;
     private static readonly Lazy<AudioClip> ShortBeep = new(() => MakeBeep("beep", 0.16f, 1046.5f));
     private static readonly Lazy<AudioClip> LongBeep = new(() => MakeBeep("beep long", 1.1f, 784f, 1568f));
-    private static readonly Lazy<AudioClip> Loop = new(MakeMusic);
+    private static readonly Lazy<AudioClip> Loop = new(() => AudioClip.Later(MakeMusic));
 
     public static AudioClip Beep => ShortBeep.Value;
     public static AudioClip BeepLong => LongBeep.Value;
