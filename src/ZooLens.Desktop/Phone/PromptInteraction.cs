@@ -29,7 +29,7 @@ public sealed class PromptInteraction(CameraPermissionService permission)
         var pointer = input.PointerPosition;
         Hovered = layout.HitTest(pointer.X, height - pointer.Y);
 
-        PromptButton answer = PromptButton.None;
+        var answer = PromptButton.None;
         foreach (var t in input.Touches)
         {
             if (t.Emulated) continue;

@@ -63,7 +63,7 @@ internal sealed class PromptView : IDisposable
     private void DrawButton(PromptRect r, string label, bool filled, bool hovered, bool pressed, float s)
     {
         float roundness = 1f;
-        Color face = filled
+        var face = filled
             ? pressed ? new Color(18, 84, 176, 255) : hovered ? new Color(23, 102, 207, 255) : Accent
             : pressed ? new Color(210, 227, 252, 255) : hovered ? new Color(232, 240, 254, 255) : new Color(241, 243, 244, 255);
         Raylib.DrawRectangleRounded(Rect(r), roundness, 16, face);

@@ -174,7 +174,7 @@ public sealed class WebcamFeed : ICameraFeed
     internal static unsafe bool Decode(ReadOnlySpan<byte> picture, FrameExchange.Frame into)
     {
         if (DibPicture.ToRgbaHalfTurned(picture, into)) return true;
-        ReadOnlySpan<byte> type = picture.Length > 3 && picture[0] == 0xFF && picture[1] == 0xD8 ? ".jpg\0"u8
+        var type = picture.Length > 3 && picture[0] == 0xFF && picture[1] == 0xD8 ? ".jpg\0"u8
             : picture.Length > 8 && picture[0] == 0x89 && picture[1] == (byte)'P' ? ".png\0"u8 : default;
         if (type.IsEmpty) return false;
         Image image;

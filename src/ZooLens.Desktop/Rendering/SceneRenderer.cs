@@ -1,9 +1,9 @@
 using Raylib_cs;
-using Num = System.Numerics;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Color = ZooLens.Platform.Numerics.Color;
-using Mesh = ZooLens.Platform.Rendering.Mesh;
 using Material = ZooLens.Platform.Rendering.Material;
+using Mesh = ZooLens.Platform.Rendering.Mesh;
+using Num = System.Numerics;
 
 namespace ZooLens.Desktop.Rendering;
 
@@ -449,7 +449,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
     private void SetLight(Vector3 cameraPosition)
     {
-        Vector3 forward = DefaultLightForward;
+        var forward = DefaultLightForward;
         Color colour = Color.White, ambient = DefaultAmbient;
         float intensity = 1;
         if (_light is { } l)

@@ -120,7 +120,7 @@ internal sealed class Fonts : ITextMeasurer
             lines++;
             var line = raw.TrimEnd('\r');
             if (line.Length == 0) continue;
-            Num.Vector2 size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(bold, fontSize));
+            var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(bold, fontSize));
             widest = MathF.Max(widest, size.X);
         }
         return new Vector2(widest, lines * fontSize);

@@ -78,7 +78,7 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Object.Name} cannot become a child of its own descendant");
 
-        Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
+        var pos = Position; var rot = Rotation; var scale = LossyScale;
         var scene = Object.Scene;
         if (Parent is null) Object.Game.DetachRoot(Object);
         else Parent.ChildList.Remove(this);
@@ -117,7 +117,7 @@ public sealed class Transform
     /// <summary>The direct child with that name, or a path "a/b/c" of names.</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
+        var current = this;
         foreach (var part in path.Split('/'))
         {
             current = current?.ChildList.FirstOrDefault(c => c.Object.Name == part);

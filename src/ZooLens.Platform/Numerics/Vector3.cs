@@ -53,7 +53,7 @@ public struct Vector3(float x, float y, float z) : IEquatable<Vector3>
     /// <summary>Moves current towards target by at most maxDistanceDelta, without overshooting.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
     {
-        Vector3 d = target - current;
+        var d = target - current;
         float distance = d.Magnitude;
         return distance <= maxDistanceDelta || distance == 0f ? target : current + d * (maxDistanceDelta / distance);
     }

@@ -300,7 +300,7 @@ internal static class QuadBuilder
         Paint hollow = (p, n) => Color.Lerp(outer(p, n), s.Inner, 0.45f);
         foreach (var (name, k) in new[] { ("EarL", -1f), ("EarR", 1f) })
         {
-            Vector3 at = s.Ears switch
+            var at = s.Ears switch
             {
                 EarKind.Floppy => c + new Vector3(k * hr * 0.68f, hr * 0.5f, -hr * 0.05f),
                 EarKind.Side => c + new Vector3(k * hr * 0.75f, hr * 0.45f, -hr * 0.25f),

@@ -650,7 +650,7 @@ internal static class QuadClips
         var s = q.Traits;
         float L = reverse ? 2.8f : 4.0f;
         var k = Kit(q, name, L, loop: false);
-        Func<float, float> hidden = reverse ? Eased(0, 1, 0.8f, 1, 2.0f, 0) : Eased(0, 0, 0.7f, 1);
+        var hidden = reverse ? Eased(0, 1, 0.8f, 1, 2.0f, 0) : Eased(0, 0, 0.7f, 1);
         k.Move("Neck", z: t => -0.95f * s.NeckLength * hidden(t), y: t => -0.1f * s.NeckLength * hidden(t));
         k.Scale("Neck", x: t => 1 - 0.3f * hidden(t), y: t => 1 - 0.3f * hidden(t), z: t => 1 - 0.5f * hidden(t));
         k.Rot("Neck", x: t => 10 * hidden(t));
