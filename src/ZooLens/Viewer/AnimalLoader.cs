@@ -1,5 +1,5 @@
 
-namespace ZooLens.Scenes;
+namespace ZooLens.Viewer;
 
 /// <summary>
 /// Builds the viewer's hidden animals over the first frames instead of before the first one: the scene starts with
