@@ -119,9 +119,16 @@ public class AnimatorPoseTests
             }
         }
         Run(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A per-frame allocation shows in every round; the runtime's own one-off work (a method compiled again for
+        // speed on a busy machine) can fall into one round, so the quietest of three rounds must be clean.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(600);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]
