@@ -42,6 +42,7 @@ public static class GallerySnapshot
         framing.Capture = capture;
         framing.NotePanel = note.Object;
         framing.Note = text;
+        framing.Thumbnail = thumb.Object;
         button.OnClick.Bind(framing, nameof(SnapshotFraming.Aim));
         button.OnClick.Bind(capture, nameof(CameraCapture.TakePhoto));
         button.OnClick.Bind(framing, nameof(SnapshotFraming.Report));

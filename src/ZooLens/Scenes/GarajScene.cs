@@ -248,6 +248,7 @@ public static class GarajScene
         var folder = UiKit.Place(note, "SnapshotFolder", new Vector2(1, 0), new Vector2(300, 28), new Vector2(-10, 8));
         views.NoteFolder = UiKit.Label(folder, "SnapshotFolderText", "", 13, TextAlignment.MiddleLeft, UiKit.Dim);
         views.NotePanel = note.Object;
+        views.NoteThumbnail = thumb.Object;
         note.Object.SetActive(false);
         return views;
     }

@@ -18,6 +18,8 @@ internal sealed class GarageViews : Component
     public Camera? DriveCamera;
     public CameraCapture? Snapshot;
     public SceneObject? NotePanel;
+    /// <summary>The picture beside the note: shown only when there is a new file to show.</summary>
+    public SceneObject? NoteThumbnail;
     public Text? Note;
     public Text? NoteFolder;
     public float NoteSeconds = 3f;
@@ -56,6 +58,7 @@ internal sealed class GarageViews : Component
             NoteFolder.Content = written ? $"in {Game.Host.Folders.Photos}" : "see the log for why";
             UiKit.ShrinkToFit(NoteFolder, NoteFolder.RectTransform.Size.X, smallest: 9);
         }
+        NoteThumbnail?.SetActive(written);
         NotePanel?.SetActive(true);
         _noteUntil = Game.Time.Clock + NoteSeconds;
     }

@@ -13,6 +13,8 @@ public sealed class SnapshotFraming : Component
     public CameraCapture? Capture;
     public SceneObject? NotePanel;
     public Text? Note;
+    /// <summary>The picture beside the note: shown only when there is a new file to show.</summary>
+    public SceneObject? Thumbnail;
     public float NoteSeconds = 2.5f;
 
     private int _counterAtAim;
@@ -47,6 +49,7 @@ public sealed class SnapshotFraming : Component
         if (Capture is null || Note is null) return;
         bool written = Capture.fileCounter != _counterAtAim;
         Note.Content = written ? $"Saved Photo/{Capture.fileCounter - 1}.png" : "Snapshot not saved";
+        Thumbnail?.SetActive(written);
         NotePanel?.SetActive(true);
         _noteUntil = Game.Time.Clock + NoteSeconds;
     }

@@ -61,6 +61,7 @@ public class CaptureRunTests
             tap SnapshotButton
             expect-active SnapshotNote
             expect-text SnapshotText "Snapshot not saved"
+            expect-inactive SnapshotThumbnail
             tap SnapshotButton
             expect-text SnapshotText "Snapshot not saved"
             """);

@@ -203,6 +203,7 @@ public class GarajSceneTests
         Assert.True(File.Exists(Path.Combine(photos, "0.png")));
         Assert.True(note.ActiveInHierarchy);
         Assert.Equal("Saved Photo/0.png", note.GetComponentInChildren<Text>()!.Content);
+        Assert.True(Find(rig, "SnapshotThumbnail").ActiveInHierarchy);
         Assert.Equal($"in {photos}", Find(rig, "SnapshotFolderText").GetRequiredComponent<Text>().Content);
 
         // In the drive view the snapshot is what the drive camera sees.
@@ -218,6 +219,7 @@ public class GarajSceneTests
         Directory.Delete(photos, recursive: true);
         Tap(rig, "SnapshotButton");
         Assert.Equal("The snapshot could not be saved", note.GetComponentInChildren<Text>()!.Content);
+        Assert.False(Find(rig, "SnapshotThumbnail").ActiveInHierarchy); // no picture beside a failure
         Assert.Contains(rig.Host.LogLines.Lines, l => l.Contains("CameraCapture.TakePhoto failed"));
         Assert.False(Directory.Exists(photos));
     }
