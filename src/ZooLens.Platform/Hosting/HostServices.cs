@@ -6,6 +6,9 @@ namespace ZooLens.Platform.Hosting;
 /// Everything the host gives the engine, in one place. A host fills every member before the first frame
 /// (<see cref="Game.UseHost"/> refuses a host that left one out, naming it); components reach them through
 /// <c>Game.Host</c>. Each interface has a headless implementation beside it, which <see cref="HeadlessHost"/> uses.
+/// Once started, the host calls <see cref="Game.Step(Action?)"/> for every frame with its drawing as the argument: the
+/// game fills its input from <see cref="Input"/>, times the frame by <see cref="Clock"/>, runs it, and calls the
+/// drawing (into the host's off-screen frame) before its end-of-frame routines; the host presents the frame after.
 /// A new host service is one more property here, its interface and headless implementation in this folder, and the
 /// desktop's implementation set where the desktop host is put together.
 /// </summary>
