@@ -78,6 +78,9 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
     public void Choose(ShareTarget target)
     {
         if (_request is not { } request || _view is not { } v) return;
+        // The keyboard goes on from the last choice, so Enter after a failed tap tries that target again.
+        int chosen = Array.FindIndex(v.Targets, t => t.Target == target);
+        if (chosen >= 0) v.Focus(_focus = chosen);
         switch (target)
         {
             case ShareTarget.Save:

@@ -153,6 +153,33 @@ public class PhotoRunTests
     }
 
     [WindowFact]
+    public void Without_an_image_viewer_open_says_so_and_enter_then_tries_open_again_rather_than_save()
+    {
+        using var dir = new TempFolder();
+        var empty = Directory.CreateDirectory(dir.File("bin")).FullName; // a PATH where no image viewer is found
+
+        var result = Run(dir, $"""
+            {IntoTheViewer}
+            tap PhotoButton
+            wait-for ShareSheet
+            tap ShareOpen
+            frames 2
+            expect-active ShareSheet
+            expect-text ShareStatus "No image viewer could be started."
+            key Enter
+            frames 2
+            expect-active ShareSheet
+            tap ShareCancel
+            expect-log "Share result: NotShared, selected app: "
+            """, environment: new Dictionary<string, string> { ["PATH"] = empty });
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        Assert.False(Directory.Exists(Pictures(dir)), "Enter after the failed open saved the photo");
+        var log = File.ReadAllLines(dir.File("run.log"));
+        Assert.Equal(2, log.Count(l => l.Contains("opening the photo failed: ")));
+    }
+
+    [WindowFact]
     public void A_save_that_fails_says_so_on_the_sheet_and_in_the_log_and_the_sheet_stays_for_another_choice()
     {
         using var dir = new TempFolder();
