@@ -1,6 +1,5 @@
 using Raylib_cs;
 using ZooLens.Desktop.Ads;
-using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Scripting;
 
 namespace ZooLens.Desktop.App;
@@ -129,15 +128,10 @@ public sealed class DesktopApp : IDisposable
 
         var table = DefaultSteps.Create();
         Script? script = null;
-        if (_options.ScriptFile is { } scriptFile)
+        if (_options.ScriptFile is { } scriptFile && (script = Script.TryLoad(scriptFile, table, out string? scriptProblem)) is null)
         {
-            try { script = Script.Load(scriptFile, table); }
-            catch (ScriptSyntaxException e) { _log.Error(e.Message); return ExitCodes.Usage; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"cannot read the script {scriptFile}: {e.Message}");
-                return ExitCodes.Usage;
-            }
+            _log.Error(scriptProblem!);
+            return ExitCodes.Usage;
         }
 
         // An environment without a display fails before anything is written (folders, settings).
@@ -162,19 +156,7 @@ public sealed class DesktopApp : IDisposable
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
         var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);
 
-        _host = DesktopHost.Open(new DesktopHostOptions
-        {
-            AdSettings = adSettings,
-            Ads = new OfflineAdOptions { FillRate = _options.AdFill },
-            Width = _options.Width,
-            Height = _options.Height,
-            FixedFrameTime = _options.FixedFrameTime,
-            // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
-            KeepFrame = script is not null,
-            Phone = phone,
-            Folders = folders,
-            Pictures = Share.PicturesFolder.Resolve(_options.DataDir),
-        }, _log);
+        _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, scripted: script is not null), _log);
         _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;
         var game = _host.Game;
@@ -182,22 +164,7 @@ public sealed class DesktopApp : IDisposable
         game.Preferences = _preferences;
         SceneList.Register(game.Scenes);
 
-        if (script is not null)
-        {
-            var context = new ScriptContext
-            {
-                Game = game,
-                Input = _host.Input,
-                Table = table,
-                ReadFrame = format => _host.Renderer.ReadScreen(format),
-                LogLines = _logs.Lines!,
-                Locate = _host.Locate,
-                ReadText = o => o.GetComponentInChildren<Text>()?.Content,
-                Phone = _host.Phone.Phone,
-                LocateHostPart = name => _host.Ads.Interaction.Locate(name, game.Screen.Width, game.Screen.Height),
-            };
-            _script = new ScriptRunner(script, context);
-        }
+        if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!));
 
         game.Scenes.Load(scene);
         _log.Info($"ZooLens started: scene {scene}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, data in {folders.PersistentData}");

@@ -5,6 +5,7 @@ using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Network;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
+using ZooLens.Desktop.Scripting;
 using ZooLens.Desktop.Share;
 using ZooLens.Desktop.UI;
 
@@ -202,6 +203,20 @@ public sealed class DesktopHost : IDisposable
         Raylib.ToggleBorderlessWindowed();
         Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed");
     }
+
+    /// <summary>What a script's steps reach of this host: its game and input, the frame it drew, its log, the phone and the ads it draws.</summary>
+    public ScriptContext ScriptContext(StepTable table, MemoryLogSink logLines) => new()
+    {
+        Game = Game,
+        Input = Input,
+        Table = table,
+        ReadFrame = Renderer.ReadScreen,
+        LogLines = logLines,
+        Locate = Locate,
+        ReadText = o => o.GetComponentInChildren<Text>()?.Content,
+        Phone = Phone.Phone,
+        LocateHostPart = name => Ads.Interaction.Locate(name, Game.Screen.Width, Game.Screen.Height),
+    };
 
     /// <summary>Where an object shows on the screen: the centre of its UI element, or of its drawn bounds seen by the front camera.</summary>
     public (Vector2? Centre, string? Why) Locate(SceneObject o)

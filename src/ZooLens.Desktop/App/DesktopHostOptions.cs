@@ -5,6 +5,26 @@ namespace ZooLens.Desktop.App;
 /// <summary>How the windowed host is put together: the app's run, a benchmark or a test.</summary>
 public sealed record DesktopHostOptions
 {
+    /// <summary>The app's own window as the command line asks for it.</summary>
+    /// <param name="options">The command line.</param>
+    /// <param name="folders">The app's folders, made ready.</param>
+    /// <param name="adSettings">The advertising settings read from the settings file.</param>
+    /// <param name="phone">The phone's options with the settings' package identifier applied.</param>
+    /// <param name="scripted">A script runs: frames are kept to be read back after they are shown.</param>
+    public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool scripted) => new()
+    {
+        AdSettings = adSettings,
+        Ads = new OfflineAdOptions { FillRate = options.AdFill },
+        Width = options.Width,
+        Height = options.Height,
+        FixedFrameTime = options.FixedFrameTime,
+        // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
+        KeepFrame = scripted,
+        Phone = phone,
+        Folders = folders,
+        Pictures = Share.PicturesFolder.Resolve(options.DataDir),
+    };
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "ZooLens";

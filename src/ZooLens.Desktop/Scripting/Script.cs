@@ -24,6 +24,16 @@ public sealed class Script
     /// <summary>The largest script read; a bigger one is a mistake (a device, a log), not a run.</summary>
     public const long MaxBytes = 4 * 1024 * 1024;
 
+    /// <summary>The script in <paramref name="path"/> (see <see cref="Load"/>), or null with what is wrong with it or why it cannot be read.</summary>
+    public static Script? TryLoad(string path, StepTable table, out string? problem)
+    {
+        problem = null;
+        try { return Load(path, table); }
+        catch (ScriptSyntaxException e) { problem = e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"cannot read the script {path}: {e.Message}"; }
+        return null;
+    }
+
     /// <summary>Reads a script from a regular file of at most <see cref="MaxBytes"/>; anything else is a syntax error.</summary>
     public static Script Load(string path, StepTable table)
     {
