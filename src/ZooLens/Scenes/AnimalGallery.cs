@@ -31,6 +31,8 @@ public static class AnimalGallery
         var cameraObject = game.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 20;
+        // The camera stands far back from the grid: a near plane this far keeps the shadows on the lawn from flickering.
+        camera.Near = 0.5f;
         camera.Background = new Color(0.66f, 0.8f, 0.93f);
         var view = cameraObject.AddComponent<GalleryView>();
         view.WideColumns = Math.Max(1, columns);
@@ -67,7 +69,7 @@ public static class AnimalGallery
         var (width, depth) = view.LargestExtent();
         var lawn = game.CreateObject("Lawn");
         var lawnRenderer = lawn.AddComponent<MeshRenderer>();
-        lawnRenderer.Mesh = ParkMeshes.Lawn(width + 14, depth + 14);
+        lawnRenderer.Mesh = ParkMeshes.Lawn(width + 30, depth + 24);
         lawnRenderer.SharedMaterial = new Material("lawn", Color.White);
         var material = new Material("park", Color.White) { Shininess = 0.05f };
         var rng = new Random(11);

@@ -71,6 +71,30 @@ public sealed class GalleryOverlay : Component
         }
     }
 
+    /// <summary>
+    /// How far a label under <paramref name="cell"/> (whose feet are at <paramref name="p"/> on the screen) may reach to
+    /// the left and to the right, in canvas units: halfway to the neighbour in the row, or to the screen's edge.
+    /// </summary>
+    private (float Left, float Right) Room(GalleryCell cell, Vector3 p, float scale)
+    {
+        int slot = -1, columns = 1, count = 0;
+        if (_view is not null)
+        {
+            count = _view.Cells.Count;
+            columns = Math.Max(1, _view.Columns);
+            for (int i = 0; i < count; i++) if (ReferenceEquals(_view.Cells[i], cell)) slot = i;
+        }
+        float Half(int neighbour, float edge)
+        {
+            bool there = slot >= 0 && neighbour >= 0 && neighbour < count && neighbour / columns == slot / columns;
+            if (!there) return MathF.Max(0, edge / scale - 4);
+            var q = _camera!.WorldToScreenPoint(_view!.Cells[neighbour].Transform.Position + new Vector3(0, -0.02f, 0), Game.Screen);
+            return MathF.Max(0, (MathF.Abs(q.X - p.X) - 6) / scale / 2);
+        }
+        // Column 0 stands at the left of the screen (the camera looks back along -z).
+        return (Half(slot - 1, p.X), Half(slot + 1, Game.Screen.Width - p.X));
+    }
+
     /// <summary>One line of a label: the upper half (<paramref name="half"/> 1) or the lower one (0).</summary>
     private static Text Line(RectTransform parent, string name, string content, float size, bool bold, int half)
     {
@@ -102,20 +126,24 @@ public sealed class GalleryOverlay : Component
             var p = _camera.WorldToScreenPoint(cell.Transform.Position + new Vector3(0, -0.02f, 0), Game.Screen);
             rect.Object.SetActive(shown && p.Z > 0);
             float Width() => MathF.Max(measure.Measure(name.Content, NameSize * k, true).X, measure.Measure(action.Content, ActionSize * k, false).X) + 14 * k;
+            float shift = 0;
             if (focused is null)
             {
-                // No wider than the distance to the next animal in the row (less in the far rows), so neighbours never overlap.
-                var q = _camera.WorldToScreenPoint(cell.Transform.Position + new Vector3(GalleryView.SpacingX, -0.02f, 0), Game.Screen);
-                float room = (MathF.Abs(q.X - p.X) - 6) / scale;
+                // Each side reaches at most halfway to the neighbour there (the far rows have less room), so neighbours
+                // never overlap; a label at the end of a row may lean out into the free side.
+                var (left, right) = Room(cell, p, scale);
                 float wide = Width();
-                if (wide > room && room > 0) k *= room / wide;
+                if (wide > left + right && left + right > 0) k *= (left + right) / wide;
+                wide = Width();
+                if (wide / 2 > right) shift = right - wide / 2;
+                else if (wide / 2 > left) shift = wide / 2 - left;
             }
             name.FontSize = NameSize * k;
             action.FontSize = ActionSize * k;
             float width = Width();
             rect.SizeDelta = new Vector2(width, 36 * k);
             // Under the animal's feet in the grid; above the buttons for the one animal framed alone.
-            var at = focused is null ? new Vector2(p.X, p.Y) / scale + new Vector2(0, -4 * k) : new Vector2(Game.Screen.Width / scale / 2, 90 + 36 * k);
+            var at = focused is null ? new Vector2(p.X / scale + shift, p.Y / scale - 4 * k) : new Vector2(Game.Screen.Width / scale / 2, 90 + 36 * k);
             // Kept whole on the screen.
             var size = new Vector2(Game.Screen.Width, Game.Screen.Height) / scale;
             at = new Vector2(Math.Clamp(at.X, width / 2 + 4, size.X - width / 2 - 4), Math.Clamp(at.Y, 36 * k + 4, size.Y - 4));

@@ -9,9 +9,9 @@ namespace ZooLens.Viewer;
 public sealed class GalleryView : Component
 {
     /// <summary>Distance between neighbours in a row and between rows (the row gap holds the labels).</summary>
-    public const float SpacingX = 2.2f, SpacingZ = 2.7f;
+    public const float SpacingX = 2.2f, SpacingZ = 3.1f;
     /// <summary>Looking down this far at the grid: the rows stand apart on the screen.</summary>
-    public const float GridPitch = 40;
+    public const float GridPitch = 46;
     /// <summary>Screen space kept free at the top (title) and the bottom (buttons), in pixels at the reference size.</summary>
     public const float TopMargin = 84, BottomMargin = 96;
 

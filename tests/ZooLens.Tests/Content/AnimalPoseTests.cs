@@ -113,6 +113,27 @@ public class AnimalPoseTests
         }
     }
 
+    /// <summary>Animals whose "Eat" or "Drink" is done standing on four legs.</summary>
+    public static IEnumerable<object[]> Grazers() => AnimalProbe.All().Where(a =>
+        AnimalCatalog.Labels[(int)a[0]].Any(l => l is "Eat" or "Drink") && AnimalCatalog.Kind((int)a[0]) is BodyKind.Quadruped or BodyKind.Hopper
+        && (int)a[0] is not (34 or 35)); // the kangaroo and the frog eat sitting up
+
+    [Theory]
+    [MemberData(nameof(Grazers))]
+    public void EatingAndDrinkingBringTheMouthDownToTheGrass(int index)
+    {
+        var p = new AnimalProbe(index);
+        // The mouth, or the trunk's tip that carries food to it.
+        var part = p.Has("Trunk3") ? p.Joint("Trunk3") : p.Joint("Jaw");
+        var mesh = part.Object.GetComponent<MeshRenderer>()!.Mesh!;
+        foreach (var label in new[] { "Eat", "Drink" })
+        {
+            if (p.Animator.Controller!.FindState(label) is not { } state) continue;
+            float lowest = p.Min(state.Clip, () => mesh.Vertices.Min(v => part.TransformPoint(v).Y));
+            Assert.True(lowest < 0.25f, $"{p.Root.Name}'s {label} brings its {part.Object.Name} down only to {lowest:0.00} of its height");
+        }
+    }
+
     /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
     private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
 

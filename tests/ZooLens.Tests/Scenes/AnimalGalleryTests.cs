@@ -52,14 +52,39 @@ public class AnimalGalleryTests
         var lines = cat.GetComponentsInChildren<Text>().ToList();
         Assert.Equal("Cat", lines[0].Content);
         Assert.Equal(AnimalGallery.Cells(host.Game).Single(c => c.Name == "Cat").Label, lines[1].Content);
-        // Every animal stands inside the screen.
+        // Every animal stands inside the screen, and no label lies over another animal (one in the row in front).
         var camera = host.Game.FindByName("Main Camera")!.GetRequiredComponent<Camera>();
         foreach (var cell in AnimalGallery.Cells(host.Game))
         {
             var p = camera.WorldToScreenPoint(cell.Transform.Position + Vector3.Up * 0.5f, host.Game.Screen);
             Assert.InRange(p.X, 0, width);
             Assert.InRange(p.Y, 0, height);
+            var (lo, hi) = ScreenBounds(camera, cell.Object, host.Game.Screen);
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                if (labels[i].Name == "Label " + cell.Name) continue;
+                var (a, b) = boxes[i];
+                bool apart = a.X >= hi.X || b.X <= lo.X || a.Y >= hi.Y || b.Y <= lo.Y;
+                Assert.True(apart, $"{labels[i].Name} lies over the {cell.Name}");
+            }
         }
+    }
+
+    /// <summary>The screen rectangle an animal covers, from its vertices as they are posed now.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBounds(Camera camera, SceneObject animal, Screen screen)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = -min;
+        foreach (var r in animal.GetComponentsInChildren<MeshRenderer>())
+        {
+            foreach (var v in r.Mesh!.Vertices)
+            {
+                var p = camera.WorldToScreenPoint(r.Transform.TransformPoint(v), screen);
+                min = new Vector2(MathF.Min(min.X, p.X), MathF.Min(min.Y, p.Y));
+                max = new Vector2(MathF.Max(max.X, p.X), MathF.Max(max.Y, p.Y));
+            }
+        }
+        return (min, max);
     }
 
     [Fact]

@@ -60,8 +60,8 @@ internal static class AnimalRoster
         // 2
         Q(new QuadTraits
         {
-            Name = "German Shepherd", Body = new(0.16f, 0.19f, 0.42f), Chest = 1.06f, Leg = 0.5f, LegTop = 0.06f, LegBottom = 0.035f,
-            NeckLength = 0.22f, NeckAngle = 45, NeckBase = 0.1f, NeckTop = 0.08f, Head = 0.1f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f, HeadPitch = 12,
+            Name = "German Shepherd", Body = new(0.16f, 0.19f, 0.42f), Chest = 1.1f, Hips = 0.94f, Leg = 0.45f, FrontLeg = 0.48f, LegTop = 0.065f, LegBottom = 0.036f,
+            NeckLength = 0.19f, NeckAngle = 36, NeckBase = 0.115f, NeckTop = 0.085f, Head = 0.1f, Snout = 0.14f, SnoutBase = 0.06f, SnoutTip = 0.04f, HeadPitch = 4,
             Ears = EarKind.Pointed, EarWide = 0.8f, EarSize = 0.085f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.4f, TailThick = 0.035f, TailAngle = 62,
             Main = Rgb(0xb07a3a), Under = Rgb(0xd8b070), Coat = Saddle(Coat(0xb07a3a, 0xd8b070), Rgb(0x2a2018), 0.35f),
             HeadPaint = Saddle(Solid(Rgb(0xb88442)), Rgb(0x3a2a1a), 0.55f), MuzzlePaint = Solid(Rgb(0x2e241c)), EarPaint = Solid(Rgb(0x3a2a1a)),
@@ -132,11 +132,11 @@ internal static class AnimalRoster
         // 9
         Q(new QuadTraits
         {
-            Name = "Hyena", Body = new(0.17f, 0.2f, 0.38f), Hips = 0.92f, Leg = 0.42f, FrontLeg = 0.55f, LegTop = 0.06f, LegBottom = 0.035f,
-            NeckLength = 0.22f, NeckAngle = 38, NeckBase = 0.11f, NeckTop = 0.09f, Head = 0.1f, HeadWide = 0.9f, Snout = 0.12f, SnoutBase = 0.065f, SnoutTip = 0.05f,
-            Ears = EarKind.Round, EarSize = 0.06f, Tail = TailKind.Bushy, TailLength = 0.25f, TailThick = 0.03f, TailAngle = 72, Mane = true,
+            Name = "Hyena", Body = new(0.17f, 0.2f, 0.37f), Chest = 1.1f, Hips = 0.82f, Leg = 0.36f, FrontLeg = 0.54f, LegTop = 0.065f, LegBottom = 0.035f,
+            NeckLength = 0.2f, NeckAngle = 24, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.105f, HeadWide = 0.9f, Snout = 0.11f, SnoutBase = 0.07f, SnoutTip = 0.055f, HeadPitch = 18,
+            Ears = EarKind.Round, EarSize = 0.065f, Tail = TailKind.Tuft, TailLength = 0.22f, TailThick = 0.02f, TailAngle = 78, Mane = true,
             Main = Rgb(0xb89a6a), Under = Rgb(0xc8ac80), Accent = Rgb(0x3a2a1a), Coat = Spots(Coat(0xb89a6a, 0xc8ac80), Rgb(0x3a2a1a), 0.07f, 0.33f), LegPaint = Spots(Coat(0xb89a6a, 0xc8ac80), Rgb(0x3a2a1a), 0.05f, 0.3f),
-            MuzzlePaint = Solid(Rgb(0x3a2e22)), TailPaint = Solid(Rgb(0x3a2a1a)), Fangs = true, WalkPeriod = 0.85f,
+            MuzzlePaint = Solid(Rgb(0x3a2e22)), EarPaint = Solid(Rgb(0x4a3a2a)), TailPaint = Solid(Rgb(0x3a2a1a)), Fangs = true, WalkPeriod = 0.85f,
         }, VoiceKind.Giggle, VoiceKind.Growl, StepKind.Paw, 0.5f),
         // 10
         Q(new QuadTraits
@@ -205,7 +205,9 @@ internal static class AnimalRoster
             Name = "Wolf", Body = new(0.17f, 0.2f, 0.44f), Leg = 0.55f, LegTop = 0.062f, LegBottom = 0.036f,
             NeckLength = 0.22f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.09f, Head = 0.1f, HeadWide = 0.9f, Snout = 0.15f, SnoutBase = 0.06f, SnoutTip = 0.04f,
             Ears = EarKind.Pointed, EarWide = 0.85f, EarSize = 0.07f, EarTilt = 8, Tail = TailKind.Bushy, TailLength = 0.42f, TailThick = 0.04f, TailAngle = 66,
-            Main = Rgb(0x7a7874), Under = Rgb(0xd0ccc4), Coat = Saddle(Coat(0x7a7874, 0xd8d4cc, 0.1f), Rgb(0x4a4846), 0.5f), MuzzlePaint = Belly(Rgb(0x8a8884), Rgb(0xe8e4dc)),
+            Main = Rgb(0x6a655e), Under = Rgb(0xd8d0c0), Coat = Saddle(Mottled(Belly(Rgb(0x6a655e), Rgb(0xd8d0c0)), 0.18f, 0.03f), Rgb(0x34302c), 0.3f), MuzzlePaint = Belly(Rgb(0x7a746c), Rgb(0xece6da)),
+            HeadPaint = Saddle(Mottled(Belly(Rgb(0x7a746c), Rgb(0xe8e2d6)), 0.15f, 0.03f), Rgb(0x3e3a36), 0.55f), TailPaint = Mottled(Saddle(Solid(Rgb(0x5e5952)), Rgb(0x2e2a26), 0.2f), 0.15f, 0.03f),
+            LegPaint = Mottled(Solid(Rgb(0x9a948a)), 0.12f, 0.03f),
             Eye = Rgb(0xc08a20), Fangs = true, WalkPeriod = 0.85f, Stride = 1.05f,
         }, VoiceKind.DeepBark, VoiceKind.Snarl, StepKind.Paw, 0.55f),
         // 17
@@ -272,10 +274,11 @@ internal static class AnimalRoster
         Q(new QuadTraits
         {
             Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.9f, Leg = 0.3f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
-            NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.16f, SnoutBase = 0.07f, SnoutTip = 0.055f,
-            SnoutFlat = 0.8f, HeadPitch = 30, NoseSize = 1.1f, Nose = Rgb(0x5a4040), Ears = EarKind.Pointed, EarWide = 0.9f, EarSize = 0.05f, SmallTusks = true, GearSize = 0.08f,
-            Bristles = true, Tail = TailKind.Thin, TailLength = 0.15f, TailThick = 0.012f, TailAngle = 80, Accent = Rgb(0x2a2018),
-            Main = Rgb(0x5a4434), Under = Rgb(0x6a5444), Coat = Coat(0x5a4434, 0x6a5444, 0.15f), Attack = AttackStyle.Butt, WalkPeriod = 0.7f,
+            NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.15f, SnoutBase = 0.07f, SnoutTip = 0.06f,
+            SnoutFlat = 0.85f, HeadPitch = 14, NoseSize = 1.25f, Nose = Rgb(0x6a4a46), Ears = EarKind.Pointed, EarWide = 0.9f, EarSize = 0.055f, SmallTusks = true, GearSize = 0.12f,
+            Bristles = true, Tail = TailKind.Tuft, TailLength = 0.15f, TailThick = 0.012f, TailAngle = 80, Accent = Rgb(0x221a14), Horn = Rgb(0xf4eee0),
+            Main = Rgb(0x4e3c2e), Under = Rgb(0x6a5646), Coat = Saddle(Mottled(Belly(Rgb(0x4e3c2e), Rgb(0x6a5646)), 0.22f, 0.03f), Rgb(0x2e241c), 0.55f),
+            LegPaint = Solid(Rgb(0x2e241c)), Attack = AttackStyle.Butt, WalkPeriod = 0.7f,
         }, VoiceKind.Grunt, VoiceKind.Squeal, StepKind.Hoof, 0.5f),
         // 24
         Q(new QuadTraits

@@ -12,6 +12,11 @@ internal sealed class QuadBody
     /// <summary>Neck and head pitch that bring the mouth to the ground, and whether it gets there.</summary>
     public float EatNeck, EatHead;
     public bool ReachesGround;
+    /// <summary>
+    /// The trunk's forward pitch about the hind hips while grazing, and how far the front legs fold (upper leg
+    /// forward by it, lower leg back by twice it, both measured upright) so the feet stay put as the shoulders come down.
+    /// </summary>
+    public float GrazeLean = 4, GrazeCrouch;
     /// <summary>How far the trunk sinks to lie on the ground.</summary>
     public float LieDrop;
     public float SitAngle;

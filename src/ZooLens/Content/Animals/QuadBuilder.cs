@@ -355,7 +355,8 @@ internal static class QuadBuilder
                 }
                 case EarKind.Elephant:
                 {
-                    var fan = Quaternion.Euler(0, k * 25, 0);
+                    // Spread out sideways and back from the head, their broad side to the front.
+                    var fan = Quaternion.Euler(0, -k * 50, 0);
                     m.Blob(fan * new Vector3(k * e * 0.12f, -e * 0.3f, -e * 0.55f), new Vector3(e * 0.1f, e * 1.05f, e * 0.85f), outer, fan, 14, 10);
                     m.Blob(fan * new Vector3(k * e * 0.05f, -e * 0.3f, -e * 0.5f), new Vector3(e * 0.08f, e * 0.85f, e * 0.68f), inner, fan, 10, 8);
                     break;
@@ -393,16 +394,21 @@ internal static class QuadBuilder
                 break;
             }
             case HeadGear.Antlers:
+                // A beam sweeping up, out and back, then forward, with tines rising from its front: thick enough to
+                // read as branches at a few metres.
                 for (int k = -1; k <= 1; k += 2)
                 {
                     var b = c + new Vector3(k * hr * 0.35f, hr * 0.78f, -hr * 0.05f);
-                    var p1 = b + new Vector3(k * g * 0.25f, g * 0.45f, -g * 0.12f);
-                    var p2 = p1 + new Vector3(k * g * 0.12f, g * 0.45f, g * 0.05f);
-                    var p3 = p2 + new Vector3(k * g * 0.05f, g * 0.35f, g * 0.15f);
-                    head.Chain(new[] { b, p1, p2, p3 }, new[] { hr * 0.09f, hr * 0.07f, hr * 0.05f, hr * 0.02f }, horn, 7);
-                    head.Tube(p1, p1 + new Vector3(k * g * 0.05f, g * 0.22f, g * 0.28f), hr * 0.05f, hr * 0.015f, horn, 6, 2);
-                    head.Tube(p2, p2 + new Vector3(k * g * 0.2f, g * 0.25f, -g * 0.05f), hr * 0.045f, hr * 0.015f, horn, 6, 2);
-                    head.Tube(Vector3.Lerp(b, p1, 0.3f), Vector3.Lerp(b, p1, 0.3f) + new Vector3(0, g * 0.1f, g * 0.3f), hr * 0.05f, hr * 0.015f, horn, 6, 2);
+                    var p1 = b + new Vector3(k * g * 0.3f, g * 0.3f, -g * 0.14f);
+                    var p2 = b + new Vector3(k * g * 0.5f, g * 0.68f, -g * 0.14f);
+                    var p3 = b + new Vector3(k * g * 0.5f, g * 1.02f, g * 0.02f);
+                    var p4 = b + new Vector3(k * g * 0.36f, g * 1.26f, g * 0.2f);
+                    head.Chain(new[] { b, p1, p2, p3, p4 }, new[] { g * 0.075f, g * 0.062f, g * 0.05f, g * 0.038f, g * 0.012f }, horn, 8);
+                    // Brow tine forward over the face, then two rising from the beam.
+                    var brow = Vector3.Lerp(b, p1, 0.35f);
+                    head.Tube(brow, brow + new Vector3(k * g * 0.04f, g * 0.16f, g * 0.3f), g * 0.045f, g * 0.01f, horn, 7, 2);
+                    head.Tube(p1, p1 + new Vector3(k * g * 0.02f, g * 0.32f, g * 0.2f), g * 0.045f, g * 0.01f, horn, 7, 2);
+                    head.Tube(p2, p2 + new Vector3(k * g * 0.1f, g * 0.3f, g * 0.14f), g * 0.04f, g * 0.01f, horn, 7, 2);
                 }
                 break;
             case HeadGear.MooseAntlers:
@@ -552,29 +558,70 @@ internal static class QuadBuilder
         return Math.Clamp(lowest - 0.005f, 0, wanted);
     }
 
-    /// <summary>Finds the neck and head pitch that bring the mouth down to the ground, by trying.</summary>
+    /// <summary>How far below level the face points while grazing: nearly straight down, the mouth ahead of the eyes.</summary>
+    private const float GrazeFace = 75;
+
+    /// <summary>
+    /// Finds the neck and head pitch that bring the mouth down to the ground, by trying. The neck swings down ahead
+    /// of the chest (never back between the front legs) and the head turns so the face points down, so the mouth
+    /// meets the ground in front of the feet, where it shows. A neck too short for that from standing gets the
+    /// shoulders lowered: the trunk tips forward about the hind hips and the front legs fold under it.
+    /// </summary>
     private static void MeasureReach(RigBuilder rig, QuadBody q, Vector3 mouthTip)
     {
         var body = rig["Body"];
         var neck = rig["Neck"];
         var head = rig["Head"];
+        var s = q.Traits;
         var (bodyBind, bodyAt, neckBind) = (body.LocalRotation, body.LocalPosition, neck.LocalRotation);
+        string[] front = { "FL", "FR" }, legs = { "FL", "FR", "BL", "BR" };
+        var legBind = legs.Where(id => rig.Has("Leg" + id)).ToDictionary(id => id, id => (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation));
         float groundY = 0.03f * q.BodyY + 0.01f;
-        q.EatNeck = 110; q.EatHead = 40; q.ReachesGround = false;
-        // Standing, the trunk leans 4 degrees into grazing; an animal whose mouth does not get there so leans 10 and
-        // lowers its front (as the clip does).
-        foreach (bool reaches in new[] { true, false })
+        // The neck may point at most 80 degrees below level (and turns no more than a neck can).
+        float most = MathF.Min(120, s.NeckAngle + 80);
+        float HeadFor(float neckPitch, float lean) => Math.Clamp(GrazeFace - s.HeadPitch - (neckPitch + lean - s.NeckAngle), -50, 45);
+        bool crouches = s.Posture == Posture.Standard && Segments.ContainsKey((rig, "FL"));
+        float[] leans = crouches ? [4, 10, 16, 22] : [4, 10];
+        foreach (float lean in leans)
         {
-            body.LocalRotation = bodyBind * Quaternion.Euler(reaches ? 4 : 10, 0, 0);
-            body.LocalPosition = bodyAt - new Vector3(0, reaches ? 0 : 0.12f * q.FrontHip, 0);
-            for (float a = 0; a <= 110; a += 2)
+            bool last = lean == leans[^1];
+            float crouch = 0;
+            body.LocalRotation = bodyBind * Quaternion.Euler(lean, 0, 0);
+            body.LocalPosition = bodyAt;
+            if (lean > 4 && crouches)
             {
-                float h = MathF.Min(45, a * 0.5f);
+                // Tipped about the hind hips, the shoulders come down by as much as the folded front legs give.
+                float before = q.FrontHip;
+                body.LocalPosition = bodyAt + QuadClips.Pivot(q, q.HindPivot, lean);
+                float drop = before - rig["LegFL"].Position.Y;
+                float seg = Segments[(rig, "FL")].Seg;
+                crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * seg), -1, 1)) / Deg;
+                // The legs turn back against the trunk's tip so the hind ones stand as before and the front ones fold
+                // evenly, their feet staying under the shoulders.
+                foreach (var (id, (upper, lower)) in legBind)
+                {
+                    bool fore = id[0] == 'F';
+                    rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(-lean - (fore ? crouch : 0), 0, 0);
+                    rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? 2 * crouch : 0, 0, 0);
+                }
+            }
+            bool found = false;
+            for (float a = 0; a <= most; a += 2)
+            {
+                float h = HeadFor(a, lean);
                 neck.LocalRotation = neckBind * Quaternion.Euler(a, 0, 0);
                 head.LocalRotation = Quaternion.Euler(h, 0, 0);
-                if (head.TransformPoint(mouthTip).Y <= groundY) { q.EatNeck = a; q.EatHead = h; q.ReachesGround = reaches; break; }
+                found = head.TransformPoint(mouthTip).Y <= groundY;
+                if (found || (last && a + 2 > most))
+                {
+                    q.EatNeck = found ? a : MathF.Min(most, s.NeckAngle + 70);
+                    q.EatHead = HeadFor(q.EatNeck, lean);
+                    (q.GrazeLean, q.GrazeCrouch, q.ReachesGround) = (lean, crouch, found);
+                    break;
+                }
             }
-            if (q.EatNeck < 110) break;
+            foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
+            if (found) break;
         }
         (body.LocalRotation, body.LocalPosition, neck.LocalRotation) = (bodyBind, bodyAt, neckBind);
         head.LocalRotation = Quaternion.Identity;

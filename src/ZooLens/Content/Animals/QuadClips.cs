@@ -41,7 +41,7 @@ internal static class QuadClips
     private static ClipKit Kit(QuadBody q, string name, float length, bool loop) => new(q.Joints, name, length, loop);
 
     /// <summary>Body position offsets that turn the trunk by a pitch about a point of it instead of its centre.</summary>
-    private static Vector3 Pivot(QuadBody q, Vector3 pivot, float pitch)
+    internal static Vector3 Pivot(QuadBody q, Vector3 pivot, float pitch)
     {
         var turned = Quaternion.Euler(pitch, 0, 0) * pivot;
         return q.BodyRot * (pivot - turned);
@@ -174,12 +174,14 @@ internal static class QuadClips
         float head = trunk ? 5 : q.EatHead;
         k.Rot("Neck", x: t => neck * env(t), y: t => 4 * Sin(t, 2.3f) * chew(t));
         k.Rot("Head", x: t => head * env(t) + (drink ? 0 : 4 * Sin(t, 0.8f) * chew(t)));
-        k.Rot("Body", x: t => (q.ReachesGround ? 4 : 10) * env(t));
-        if (!q.ReachesGround)
+        if (q.GrazeCrouch > 0 && !trunk)
         {
-            Legs(k, true, t => -8 * env(t), null, t => 18 * env(t));
-            k.Move("Body", y: t => -0.12f * q.FrontHip * env(t));
+            // Shoulders down: tipped about the hind hips on folding front legs.
+            PitchAbout(k, q, q.HindPivot, t => q.GrazeLean * env(t));
+            Legs(k, true, t => -(q.GrazeCrouch + q.GrazeLean) * env(t), t => 2 * q.GrazeCrouch * env(t), t => 6 * env(t));
+            Legs(k, false, t => -q.GrazeLean * env(t));
         }
+        else k.Rot("Body", x: t => q.GrazeLean * env(t));
         if (drink) k.Rot("Jaw", x: t => (5 + 6 * (0.5f + 0.5f * Sin(t, 0.22f))) * chew(t));
         else k.Rot("Jaw", x: t => 12 * (0.5f + 0.5f * Sin(t, 0.42f)) * chew(t));
         k.Rot("Tail1", y: t => 14 * Sin(t, 1.5f));

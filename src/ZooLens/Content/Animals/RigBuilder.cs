@@ -135,6 +135,8 @@ internal sealed class RigBuilder
         var gloss = new Material(Root.Name + " gloss", Color.White) { Shininess = 0.7f };
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
         var max = -min;
+        // The trunk alone sizes the shadow: a long tail or spread wings would give a mouse an elephant's shadow.
+        var (trunkMin, trunkMax) = (min, max);
         int triangles = 0;
         foreach (var (name, mesh) in meshes)
         {
@@ -150,6 +152,9 @@ internal sealed class RigBuilder
                 var w = at + turn * v;
                 min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
                 max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
+                if (name != shadowJoint) continue;
+                trunkMin = new Vector3(MathF.Min(trunkMin.X, w.X), 0, MathF.Min(trunkMin.Z, w.Z));
+                trunkMax = new Vector3(MathF.Max(trunkMax.X, w.X), 0, MathF.Max(trunkMax.Z, w.Z));
             }
         }
         bindPose?.Invoke();
@@ -169,7 +174,9 @@ internal sealed class RigBuilder
         if (_joints.TryGetValue(shadowJoint, out var body) && body.Object.GetComponent<MeshRenderer>() is { } shadow)
         {
             shadow.ContactShadow = true;
-            shadow.ShadowRadius = 0.55f * MathF.Max(max.X - min.X, max.Z - min.Z) * s;
+            float trunk = MathF.Max(trunkMax.X - trunkMin.X, trunkMax.Z - trunkMin.Z);
+            float whole = MathF.Max(max.X - min.X, max.Z - min.Z);
+            shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.75f * trunk + 0.1f * height) * s;
         }
         return triangles;
     }
