@@ -63,7 +63,7 @@ public sealed class DropletSpray : Component
             float out_ = random.Range(0.5f, 1.3f);
             _velocity[i] = new Vector3(MathF.Cos(turn) * out_, random.Range(0.8f, 1.8f), MathF.Sin(turn) * out_);
             _age[i] = 0;
-            _size[i] = bubbleSize * random.Range(0.08f, 0.16f);
+            _size[i] = bubbleSize * random.Range(0.12f, 0.22f);
             var d = _drops[i];
             d.Transform.Position = at;
             d.Transform.LocalScale = new Vector3(_size[i], _size[i], _size[i]);

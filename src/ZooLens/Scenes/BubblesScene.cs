@@ -54,7 +54,7 @@ public static class BubblesScene
             Iridescence = 0.8f,
             Shininess = 0.9f,
         };
-        var droplets = BuildDroplets(game, material);
+        var droplets = BuildDroplets(game);
         var template = BuildBubble(game, material, droplets);
 
         // The sprayer turns with the phone; its right axis, along which the bubbles leave, points ahead into the park
@@ -103,15 +103,21 @@ public static class BubblesScene
         return bubble;
     }
 
-    /// <summary>The droplets are specks of the same film: same mesh and material, so they go in the bubbles' one draw.</summary>
-    private static DropletSpray BuildDroplets(Game game, Material film)
+    /// <summary>Beads of soapy water, a centimetre or so across: denser than the film, so they catch the light to be seen at all.</summary>
+    private static DropletSpray BuildDroplets(Game game)
     {
         var o = game.CreateObject("Droplets");
         var audio = o.AddComponent<AudioSource>();
         audio.Volume = 0.8f;
         var spray = o.AddComponent<DropletSpray>();
         spray.DropletMesh = BubbleMeshes.Ball;
-        spray.DropletMaterial = film;
+        spray.DropletMaterial = new Material("droplet", new Color(0.9f, 0.96f, 1f, 1f))
+        {
+            Blend = SurfaceBlend.Translucent,
+            Opacity = 0.55f,
+            Rim = 0.6f,
+            Shininess = 0.9f,
+        };
         spray.PopClip = BubbleSounds.Pop;
         return spray;
     }
