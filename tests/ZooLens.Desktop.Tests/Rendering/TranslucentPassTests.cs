@@ -1,0 +1,102 @@
+using ZooLens.Desktop.Tests.Runs;
+using Xunit.Abstractions;
+
+namespace ZooLens.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The translucent pass on the windowed host: blended surfaces go after the opaque scene, farthest first whatever
+/// their order in the scene, and neighbours in that order that share mesh and material are one draw.
+/// </summary>
+[Collection(GpuWindow.Collection)]
+public class TranslucentPassTests(ITestOutputHelper output)
+{
+    private const string SceneName = "Glass";
+    private const int Size = 96;
+
+    private static SceneObject Ball(Game game, string name, float z, float size, Material material)
+    {
+        var o = game.CreateObject(name);
+        o.Transform.Position = new Vector3(0, 0, z);
+        o.Transform.LocalScale = new Vector3(size, size, size);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = BubbleMeshes.Ball;
+        r.SharedMaterial = material;
+        return o;
+    }
+
+    private static Material Flat(string name, Color color, SurfaceBlend blend = SurfaceBlend.Opaque) =>
+        new(name, color) { Unlit = true, Blend = blend };
+
+    private DesktopHost? Open(Action<Game> build, MemoryLogSink lines, TempFolder dir)
+    {
+        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); nothing was drawn."); return null; }
+        var log = new Log();
+        log.AddSink(lines);
+        var folders = new Folders(dir.File("data"), dir.File("cache"), dir.File("config"));
+        Assert.Empty(folders.EnsureCreated());
+        var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = Size, Height = Size, AppWindow = false, Hidden = true, Sound = false,
+            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true, Folders = folders, Pictures = dir.File("Pictures"),
+        }, log));
+        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        host.Game.Scenes.Register(SceneName, game =>
+        {
+            var camera = game.CreateObject("Main Camera").AddComponent<Camera>();
+            camera.Background = new Color(0, 0, 0);
+            build(game);
+        });
+        host.Game.Scenes.Load(SceneName);
+        host.Frame();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Half_clear_surfaces_over_an_opaque_one_blend_farthest_first_in_either_scene_order(bool nearFirst)
+    {
+        using var dir = new TempFolder();
+        var lines = new MemoryLogSink();
+        using var host = Open(game =>
+        {
+            var red = Flat("red glass", new Color(1, 0, 0, 0.5f));
+            var blue = Flat("blue glass", new Color(0, 0, 1, 0.5f), SurfaceBlend.Translucent);
+            if (nearFirst) Ball(game, "Near", 4, 1.5f, red);
+            Ball(game, "Far", 7, 3, blue);
+            if (!nearFirst) Ball(game, "Near", 4, 1.5f, red);
+            Ball(game, "Wall", 14, 12, Flat("green wall", new Color(0, 1, 0)));
+        }, lines, dir);
+        if (host is null) return;
+
+        var middle = host.FrameWithShot().GetPixel(Size / 2, Size / 2);
+        // Wall, then blue over it, then red over both: (0.5, 0.25, 0.25). Near first would give (0.25, 0.25, 0.5).
+        Assert.True(Math.Abs(middle.R - 0.5f) < 0.06f && Math.Abs(middle.G - 0.25f) < 0.06f && Math.Abs(middle.B - 0.25f) < 0.06f,
+            $"the middle shows {middle}");
+        Assert.Equal(3, host.Renderer.LastDrawnMeshes);
+        Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_crowd_of_one_mesh_and_material_is_one_draw_and_an_opaque_surface_in_front_hides_it()
+    {
+        using var dir = new TempFolder();
+        var lines = new MemoryLogSink();
+        var film = Flat("film", new Color(1, 1, 1, 0.3f), SurfaceBlend.Translucent);
+        using var host = Open(game =>
+        {
+            for (int i = 0; i < 40; i++)
+                Ball(game, "Bubble" + i, 6 + i % 5 * 0.05f, 1, film).Transform.Position += new Vector3((i % 8 - 3.5f) * 0.5f, (i / 8 - 2) * 0.5f, 0);
+            Ball(game, "Screen", 3, 0.8f, Flat("black screen", new Color(0.2f, 0.2f, 0.2f)));
+        }, lines, dir);
+        if (host is null) return;
+
+        var frame = host.FrameWithShot();
+        Assert.Equal(41, host.Renderer.LastDrawnMeshes);
+        Assert.Equal(2, host.Renderer.LastDrawCalls); // the opaque ball, then every bubble at once
+        var middle = frame.GetPixel(Size / 2, Size / 2);
+        Assert.True(Math.Abs(middle.R - 0.2f) < 0.04f, $"the bubbles show through the opaque ball in front of them: {middle}");
+        var corner = frame.GetPixel(Size / 2 - 20, Size / 2 - 20);
+        Assert.True(corner.R > 0.2f, $"the bubbles were not drawn: {corner}");
+    }
+}
