@@ -7,9 +7,11 @@ namespace ZooLens.Desktop.Rendering;
 /// One directional light plus a sky-tinted ambient term, per pixel, so shapes read as solid. Texture, material colour
 /// and vertex colours multiply. Translucent surfaces may add a fresnel rim and a thin-film rainbow sheen. The
 /// instanced variant takes each copy's model matrix as a vertex attribute, for many copies of one mesh in one draw.
+/// The ball variant draws each copy of a ball as a camera-facing card whose pixels are shaded as the ball's front:
+/// round at any size for four vertices, where a crowd of real balls would cost the vertex stage hundreds each.
 /// When the shader cannot be built the renderer falls back to Raylib's default shader.
 /// </summary>
-internal sealed unsafe class LitShader(bool instanced = false)
+internal sealed unsafe class LitShader(bool instanced = false, bool balls = false)
 {
     private const string InstancedVertexSource =
         """
@@ -32,6 +34,54 @@ internal sealed unsafe class LitShader(bool instanced = false)
             // Scales stay close to uniform here (a wobbling bubble); the normal is renormalised per pixel.
             fragNormal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BallVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec2 fragDisc;
+        out vec3 fragRight;
+        out vec3 fragUp;
+        out vec3 fragBack;
+        out vec3 fragCentre;
+        out float fragRadius;
+        void main()
+        {
+            // The card's corner (x, y in -1..1) spans the ball's width across the view and its height up it, so a
+            // ball squashed along its own up axis (a wobbling bubble) shows squashed.
+            vec3 centre = vec3(instanceTransform[3]);
+            float rx = 0.5 * length(vec3(instanceTransform[0]));
+            float ry = 0.5 * length(vec3(instanceTransform[1]));
+            vec3 right = vec3(matView[0][0], matView[1][0], matView[2][0]);
+            vec3 up = vec3(matView[0][1], matView[1][1], matView[2][1]);
+            vec3 back = vec3(matView[0][2], matView[1][2], matView[2][2]);
+            vec3 corner = centre + right * vertexPosition.x * rx + up * vertexPosition.y * ry;
+            fragPosition = corner;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = back;
+            fragDisc = vertexPosition.xy;
+            fragRight = right;
+            fragUp = up;
+            fragBack = back;
+            fragCentre = centre;
+            fragRadius = rx;
+            // Drawn where the ball's middle shows, so it has the ball's size on screen, with the depth of the ball's
+            // front, so what stands in front of the ball still hides it.
+            vec4 middle = mvp * vec4(corner, 1.0);
+            vec4 front = mvp * vec4(corner + back * rx, 1.0);
+            gl_Position = vec4(middle.xy, front.z / front.w * middle.w, middle.w);
         }
         """;
 
@@ -81,9 +131,8 @@ internal sealed unsafe class LitShader(bool instanced = false)
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            //surface
             if (unlit > 0.5) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
             vec3 toLight = -normalize(lightDir);
             // Slightly wrapped, so faces turned just past the light are not cut off hard.
             float diffuse = clamp((dot(n, toLight) + 0.2) / 1.2, 0.0, 1.0);
@@ -91,13 +140,13 @@ internal sealed unsafe class LitShader(bool instanced = false)
             vec3 amb = ambient * mix(0.8, 1.1, 0.5 + 0.5 * n.y);
             vec3 colour = base.rgb * (amb + lightColor * diffuse);
             float alpha = base.a * opacity;
-            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 toEye = normalize(viewPos - p);
             if (rim > 0.0 || iridescence > 0.0)
             {
                 float facing = clamp(abs(dot(n, toEye)), 0.0, 1.0);
                 float edge = pow(1.0 - facing, 2.5);
                 // A thin film: the colour it reflects shifts with the angle and drifts over the surface.
-                float band = 1.7 * facing + 0.6 * n.y + 0.25 * sin(9.0 * fragPosition.x + 7.0 * fragPosition.z);
+                float band = 1.7 * facing + 0.6 * n.y + 0.25 * sin(9.0 * p.x + 7.0 * p.z);
                 vec3 sheen = 0.5 + 0.5 * cos(6.2832 * (band + vec3(0.0, 0.33, 0.67)));
                 vec3 tint = mix(vec3(1.0), base.rgb, 0.85);
                 vec3 light = amb + lightColor * 0.7;
@@ -116,6 +165,36 @@ internal sealed unsafe class LitShader(bool instanced = false)
         }
         """;
 
+    private const string MeshSurface =
+        """
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 p = fragPosition;
+        """;
+
+    private const string BallSurface =
+        """
+            // Outside the disc is no ball; inside, the front of a ball seen from here.
+            float r2 = dot(fragDisc, fragDisc);
+            if (r2 > 1.0) discard;
+            vec3 n = normalize(fragRight * fragDisc.x + fragUp * fragDisc.y + fragBack * sqrt(1.0 - r2));
+            vec3 p = fragCentre + n * fragRadius;
+        """;
+
+    private const string BallInputs =
+        """
+        in vec2 fragDisc;
+        in vec3 fragRight;
+        in vec3 fragUp;
+        in vec3 fragBack;
+        in vec3 fragCentre;
+        in float fragRadius;
+        """;
+
+    private static string Fragment(bool balls) => FragmentSource
+        .Replace("    //surface\n", (balls ? BallSurface : MeshSurface) + "\n")
+        .Replace("out vec4 finalColor;\n", balls ? BallInputs + "\nout vec4 finalColor;\n" : "out vec4 finalColor;\n");
+
     private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit, _opacity, _rim, _iridescence;
     private float _lastShininess = float.NaN, _lastUnlit = float.NaN, _lastOpacity = float.NaN, _lastRim = float.NaN, _lastIridescence = float.NaN;
 
@@ -125,7 +204,7 @@ internal sealed unsafe class LitShader(bool instanced = false)
 
     public void Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(balls ? BallVertexSource : instanced ? InstancedVertexSource : VertexSource, Fragment(balls));
         Available = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
         if (!Available)
         {
@@ -144,7 +223,7 @@ internal sealed unsafe class LitShader(bool instanced = false)
         _iridescence = Raylib.GetShaderLocation(shader, "iridescence");
         _lastShininess = _lastUnlit = _lastOpacity = _lastRim = _lastIridescence = float.NaN;
         // Raylib's instanced draw feeds the per-copy matrices to the model-matrix location as an attribute.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (instanced || balls) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
     }
 
     /// <summary>Sets the light for the camera about to draw (values in Raylib's space).</summary>

@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly TextureUploads _textures = new();
     private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShader _ballShader = new(balls: true);
     private readonly ContactShadows _shadows = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _opaque = new();
@@ -35,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private Scene? _sceneDrawn;
     private Raylib_cs.Material _material;
     private Raylib_cs.Material _instancedMaterial;
+    private Raylib_cs.Material _ballMaterial;
     private Num.Matrix4x4[] _instances = new Num.Matrix4x4[64];
     private SurfaceBlend _blend;
     private Light? _light;
@@ -95,6 +97,12 @@ internal sealed unsafe class SceneRenderer : IRenderer
         {
             _instancedMaterial = Raylib.LoadMaterialDefault();
             _instancedMaterial.Shader = _instancedShader.Shader;
+            _ballShader.Load();
+        }
+        if (_ballShader.Available)
+        {
+            _ballMaterial = Raylib.LoadMaterialDefault();
+            _ballMaterial.Shader = _ballShader.Shader;
         }
         _shadows.Load();
         _frame.Load(width, height);
@@ -119,6 +127,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
             _instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
             _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
             Raylib.UnloadMaterial(_instancedMaterial);
+        }
+        if (_ballShader.Available)
+        {
+            _ballShader.Unload();
+            _ballMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            _ballMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
+            Raylib.UnloadMaterial(_ballMaterial);
         }
         _loaded = false;
     }
@@ -402,19 +417,32 @@ internal sealed unsafe class SceneRenderer : IRenderer
                 while (end < _translucent.Count && _translucent[end].Renderer.Mesh == first.Mesh
                        && _translucent[end].Renderer.SharedMaterial == first.SharedMaterial) end++;
             SetBlend(first.SharedMaterial!.Blend);
-            if (end - i == 1)
+            if (first.Mesh!.IsBall && _ballShader.Available)
+            {
+                if (DrawInstanced(i, end, balls: true)) { drawn += end - i; calls++; }
+            }
+            else if (end - i == 1)
             {
                 if (DrawRenderer(first)) { drawn++; calls++; }
             }
-            else if (DrawInstanced(i, end)) { drawn += end - i; calls++; }
+            else if (DrawInstanced(i, end, balls: false)) { drawn += end - i; calls++; }
             i = end;
         }
     }
 
-    private bool DrawInstanced(int start, int end)
+    /// <summary>A card (two triangles, corners at x, y = ±1) that the ball shader turns to the camera and shades as a ball.</summary>
+    private static readonly Mesh BallCard = new("ball card")
+    {
+        Vertices = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
+        Normals = [Vector3.Back, Vector3.Back, Vector3.Back, Vector3.Back],
+        Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+        Triangles = [0, 2, 1, 0, 3, 2],
+    };
+
+    private bool DrawInstanced(int start, int end, bool balls)
     {
         var first = _translucent[start].Renderer;
-        if (_meshes.Load(first.Mesh!) is not { } gpu) return false;
+        if (_meshes.Load(balls ? BallCard : first.Mesh!) is not { } gpu) return false;
         int count = end - start;
         if (_instances.Length < count) _instances = new Num.Matrix4x4[Math.Max(count, _instances.Length * 2)];
         for (int k = 0; k < count; k++)
@@ -423,11 +451,15 @@ internal sealed unsafe class SceneRenderer : IRenderer
             _instances[k] = SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale);
         }
         var material = first.SharedMaterial!;
-        _instancedShader.SetSurface(material);
-        var map = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        (balls ? _ballShader : _instancedShader).SetSurface(material);
+        var drawWith = balls ? _ballMaterial : _instancedMaterial;
+        var map = &drawWith.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = SpaceMapping.ToRaylib(material.Color);
         map->Texture = material.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
-        Raylib.DrawMeshInstanced(gpu, _instancedMaterial, _instances, count);
+        // A card may come out wound either way once turned to the camera; it is never seen from behind.
+        if (balls) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMeshInstanced(gpu, drawWith, _instances, count);
+        if (balls) Rlgl.EnableBackfaceCulling();
         return true;
     }
 
@@ -465,6 +497,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         var eye = SpaceMapping.ToRaylib(cameraPosition);
         _shader.SetLight(dir, lightColour, ambientColour, eye);
         _instancedShader.SetLight(dir, lightColour, ambientColour, eye);
+        _ballShader.SetLight(dir, lightColour, ambientColour, eye);
     }
 
     private static bool IsTranslucent(MeshRenderer r) => r.SharedMaterial is { IsTranslucent: true };

@@ -21,6 +21,11 @@ public sealed class Mesh
     public Color[]? Colors { get => _colors; set { _colors = value; Version++; } }
     public Vector2[]? Uvs { get => _uvs; set { _uvs = value; Version++; } }
     public int[] Triangles { get => _triangles; set { _triangles = value; Version++; } }
+    /// <summary>
+    /// A ball of radius 0.5 around the origin. A host may draw translucent crowds of it as discs shaded as balls
+    /// (round at any size, a few vertices each) instead of the triangles.
+    /// </summary>
+    public bool IsBall { get; set; }
 
     public (Vector3 Min, Vector3 Max) Bounds
     {

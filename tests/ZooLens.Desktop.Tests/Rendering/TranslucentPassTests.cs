@@ -5,7 +5,8 @@ namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The translucent pass on the windowed host: blended surfaces go after the opaque scene, farthest first whatever
-/// their order in the scene, and neighbours in that order that share mesh and material are one draw.
+/// their order in the scene, and neighbours in that order that share mesh and material are one draw; balls are
+/// drawn as discs with a ball's size and outline.
 /// </summary>
 [Collection(GpuWindow.Collection)]
 public class TranslucentPassTests(ITestOutputHelper output)
@@ -98,5 +99,30 @@ public class TranslucentPassTests(ITestOutputHelper output)
         Assert.True(Math.Abs(middle.R - 0.2f) < 0.04f, $"the bubbles show through the opaque ball in front of them: {middle}");
         var corner = frame.GetPixel(Size / 2 - 20, Size / 2 - 20);
         Assert.True(corner.R > 0.2f, $"the bubbles were not drawn: {corner}");
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(1f, 1.5f)] // stretched up its own axis, as a wobbling bubble
+    public void A_clear_ball_shows_as_round_as_a_ball_of_its_size_and_height(float width, float height)
+    {
+        using var dir = new TempFolder();
+        var lines = new MemoryLogSink();
+        using var host = Open(game =>
+            Ball(game, "Bubble", 5, 2, Flat("film", new Color(1, 1, 1, 0.6f), SurfaceBlend.Translucent)).Transform.LocalScale = new Vector3(2 * width, 2 * height, 2 * width),
+            lines, dir);
+        if (host is null) return;
+
+        var frame = host.FrameWithShot();
+        // A ball of radius 1 five metres ahead spans about 1/sqrt(24) of the half height a 60 degree view shows.
+        float r = Size / 2f * (1 / MathF.Sqrt(24)) / MathF.Tan(MathF.PI / 6);
+        bool Lit(float dx, float dy) => frame.GetPixel((int)(Size / 2f + dx), (int)(Size / 2f + dy)).R > 0.3f;
+        Assert.True(Lit(0, 0), "nothing in the middle");
+        Assert.True(Lit(0.85f * r * width, 0) && Lit(-0.85f * r * width, 0), "narrower than the ball");
+        Assert.False(Lit(1.2f * r * width, 0) || Lit(-1.2f * r * width, 0), "wider than the ball");
+        Assert.True(Lit(0, 0.85f * r * height) && Lit(0, -0.85f * r * height), "lower than the ball");
+        Assert.False(Lit(0, 1.2f * r * height) || Lit(0, -1.2f * r * height), "higher than the ball");
+        // The corners of its square stay clear: it is round.
+        Assert.False(Lit(0.8f * r * width, 0.8f * r * height), "square, not round");
     }
 }

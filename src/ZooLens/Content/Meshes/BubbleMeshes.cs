@@ -2,7 +2,7 @@
 namespace ZooLens.Content.Meshes;
 
 /// <summary>Round shapes for the bubble toy: a ball of radius 0.5, shared by every bubble and droplet.</summary>
-// Kept coarse on purpose: a thousand of them are drawn at once, and the per-pixel rim hides the facets inside.
+// Marked as a ball: a crowd of bubbles is drawn as shaded discs; the triangles serve opaque and plain drawing.
 public static class BubbleMeshes
 {
     private static Mesh? _ball;
@@ -36,7 +36,7 @@ public static class BubbleMeshes
                 if (r < rings - 1) Add(tris, verts, b, d, c);
             }
         var normals = verts.Select(p => p.Normalized).ToArray();
-        return new Mesh(name) { Vertices = verts.ToArray(), Normals = normals, Uvs = uvs.ToArray(), Triangles = tris.ToArray() };
+        return new Mesh(name) { Vertices = verts.ToArray(), Normals = normals, Uvs = uvs.ToArray(), Triangles = tris.ToArray(), IsBall = true };
     }
 
     /// <summary>Adds a triangle wound so that its face looks outwards (clockwise seen from outside).</summary>
