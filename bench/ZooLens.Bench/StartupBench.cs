@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ZooLens.Bench;
@@ -8,17 +9,27 @@ namespace ZooLens.Bench;
 /// What a user waits for when starting the app: whole processes, from launch through the first drawn frame to exit
 /// (a script of <c>frames 1</c>), into the menu and straight into the viewer, beside a bare Raylib program that opens
 /// the same 1280 x 720 window and the sound device and draws one frame (<see cref="Bare"/>, this executable run with
-/// <c>bare-window</c>). The three kinds of run take turns (bare, menu, viewer, bare, ...) so a busy machine weighs on
-/// all alike; medians and the ratios of medians are reported, with each process's peak resident memory (its high-water
-/// mark, read from /proc while it runs) and processor time. Run under a display, in Release:
+/// <c>bare-window</c>). The app is published first as a user gets it (ReadyToRun, into the bench's <c>obj</c>
+/// folder); the build <c>dotnet run</c> makes is measured beside it. A last kind runs the viewer until it is loaded
+/// (the frame by which every picker picture is made, checked by the script, and the camera picture is up): its time
+/// less the first frame's is how long the picker takes to fill, its peak memory the loaded viewer's. The kinds take
+/// turns (bare, menu, viewer, ...) so a busy machine weighs on all alike; medians and the ratios of medians are
+/// reported, with each process's peak resident memory (its high-water mark, read from /proc while it runs) and
+/// processor time. Run under a display, in Release:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- startup</c>
-/// (<c>--runs N</c>, <c>--app PATH</c> for another build of the app, such as a published one).
+/// (<c>--runs N</c>; <c>--app PATH</c> measures that build of the app alone, unpublished).
 /// </summary>
 public static class StartupBench
 {
     private const string BareArgument = "bare-window";
 
-    private sealed record Kind(string Name, string Executable, string[] Arguments);
+    /// <summary>
+    /// The viewer's frame by which its picker is full: the shown animal's picture in the first frame, the other 39
+    /// animals three a frame from the second (their pictures in the same frame), the camera picture from the eighth.
+    /// </summary>
+    private const int LoadedFrame = 14;
+
+    private sealed record Kind(string Name, string Executable, string[] Arguments, string Target = "");
 
     private sealed record Outcome(double Seconds, long PeakKilobytes, double CpuSeconds, int ExitCode);
 
@@ -26,7 +37,8 @@ public static class StartupBench
     {
         int runs = 5;
         string here = AppContext.BaseDirectory;
-        string app = Path.Combine(here, "ZooLens.Desktop");
+        string built = Path.Combine(here, "ZooLens.Desktop");
+        string? app = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -37,20 +49,33 @@ public static class StartupBench
             }
         }
         if (Environment.GetEnvironmentVariable("DISPLAY") is null) { Console.Error.WriteLine("no display; run under xvfb-run"); return 3; }
-        if (!File.Exists(app)) { Console.Error.WriteLine($"no app at {app}"); return 2; }
+        bool published = app is null;
+        app ??= Publish(here);
+        if (app is null || !File.Exists(app)) { Console.Error.WriteLine($"no app at {app}"); return 2; }
 
         string work = Path.Combine(Path.GetTempPath(), "zoolens-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(work);
-        string script = Path.Combine(work, "first-frame.zls");
-        File.WriteAllText(script, "frames 1\n");
+        string firstFrame = Path.Combine(work, "first-frame.zls");
+        File.WriteAllText(firstFrame, "frames 1\n");
+        string loaded = Path.Combine(work, "loaded.zls");
+        File.WriteAllText(loaded, $"frames {LoadedFrame}\nexpect-field Hud AnimalPictures.Loading \"false\"\n");
         try
         {
-            Kind[] kinds =
-            [
+            string[] Args(string scene, string script, string data) =>
+                ["--script", script, "--data-dir", Path.Combine(work, data), "--scene", scene];
+            var list = new List<Kind>
+            {
                 new("bare Raylib", Path.Combine(here, "ZooLens.Bench"), [BareArgument]),
-                new("menu", app, ["--script", script, "--data-dir", Path.Combine(work, "menu"), "--scene", "Menu"]),
-                new("SampleScene", app, ["--script", script, "--data-dir", Path.Combine(work, "viewer"), "--scene", "SampleScene"]),
-            ];
+                new("menu", app, Args("Menu", firstFrame, "menu"), "<= 2"),
+                new("SampleScene", app, Args("SampleScene", firstFrame, "viewer"), "<= 3"),
+                new("viewer loaded", app, Args("SampleScene", loaded, "loaded")),
+            };
+            if (published)
+            {
+                list.Add(new("menu, dotnet run build", built, Args("Menu", firstFrame, "menu-built")));
+                list.Add(new("SampleScene, dotnet run build", built, Args("SampleScene", firstFrame, "viewer-built")));
+            }
+            var kinds = list.ToArray();
             double load = LoadAverage();
             // One run of each first, not counted: files into the page cache, the data folders made.
             foreach (var kind in kinds)
@@ -64,18 +89,19 @@ public static class StartupBench
 
             var bare = Summary(results[kinds[0]]);
             Console.WriteLine($"start-up: launch -> first frame -> exit, {runs} runs each, alternating; load average {load:F1} -> {LoadAverage():F1} on {Environment.ProcessorCount} cores");
-            Console.WriteLine($"  app: {app}");
-            Console.WriteLine("  run          median s   runs (s)                          peak MB   cpu s   ratio   target");
+            Console.WriteLine($"  app: {app}{(published ? " (published, ReadyToRun)" : "")}");
+            Console.WriteLine("  run                            median s   runs (s)                        peak MB   cpu s   ratio   target");
             foreach (var kind in kinds)
             {
                 var s = Summary(results[kind]);
-                string target = kind.Name switch { "menu" => "<= 2", "SampleScene" => "<= 3", _ => "" };
                 string ratio = kind == kinds[0] ? "" : (s.Seconds / bare.Seconds).ToString("F2", CultureInfo.InvariantCulture);
                 string all = string.Join(" ", results[kind].Select(x => x.Seconds.ToString("F2", CultureInfo.InvariantCulture)));
-                Console.WriteLine($"  {kind.Name,-12} {s.Seconds,8:F3}   {all,-33} {s.PeakKilobytes / 1024.0,7:F0}   {s.CpuSeconds,5:F2}   {ratio,5}   {target}");
+                Console.WriteLine($"  {kind.Name,-30} {s.Seconds,8:F3}   {all,-31} {s.PeakKilobytes / 1024.0,7:F0}   {s.CpuSeconds,5:F2}   {ratio,5}   {kind.Target}");
             }
             var viewer = Summary(results[kinds[2]]);
-            Console.WriteLine($"  peak memory, viewer / bare: {viewer.PeakKilobytes / (double)bare.PeakKilobytes:F2} (target <= 2)");
+            var full = Summary(results[kinds[3]]);
+            Console.WriteLine($"  peak memory, viewer / bare: {viewer.PeakKilobytes / (double)bare.PeakKilobytes:F2} at its first frame, {full.PeakKilobytes / (double)bare.PeakKilobytes:F2} loaded (target <= 2)");
+            Console.WriteLine($"  picker full (frame {LoadedFrame}) {full.Seconds - viewer.Seconds:F2} s after the first frame (target < 1 s)");
             int failed = results.Values.SelectMany(x => x).Count(x => x.ExitCode != 0);
             if (failed > 0) Console.WriteLine($"  {failed} runs did not exit with 0");
             return failed > 0 ? 1 : 0;
@@ -85,6 +111,28 @@ public static class StartupBench
             try { Directory.Delete(work, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Publishes the app as it is shipped (ReadyToRun for this machine) into the bench's <c>obj</c> folder; the path
+    /// of its executable, or null (with the reason written) when it cannot.
+    /// </summary>
+    private static string? Publish(string here)
+    {
+        var repo = new DirectoryInfo(here);
+        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "ZooLens.slnx"))) repo = repo.Parent;
+        if (repo is null) { Console.Error.WriteLine("cannot find the repository to publish the app from; give --app"); return null; }
+        string output = Path.Combine(repo.FullName, "bench", "ZooLens.Bench", "obj", "startup-app");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "publish", Path.Combine(repo.FullName, "src", "ZooLens.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
+                     "--self-contained", "false", "-o", output, "-nologo", "-v", "quiet" })
+            info.ArgumentList.Add(a);
+        Console.WriteLine($"publishing the app into {output} ...");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start dotnet");
+        string said = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) { Console.Error.WriteLine(said); return null; }
+        return Path.Combine(output, "ZooLens.Desktop");
     }
 
     /// <summary>The median of each figure over the runs.</summary>

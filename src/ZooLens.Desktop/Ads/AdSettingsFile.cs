@@ -38,8 +38,6 @@ public static class AdSettingsFile
         public override string ToString() => "ads.json { values not shown }";
     }
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>
     /// The settings and the package identifier (null when nothing but the command line's default gives one).
     /// <paramref name="configFolder"/> null reads no file (a run without folders); <paramref name="environment"/>
@@ -76,7 +74,7 @@ public static class AdSettingsFile
         try
         {
             if (File.Exists(path))
-                return JsonSerializer.Deserialize<Contents>(File.ReadAllText(path), Json) ?? new Contents();
+                return JsonSerializer.Deserialize(File.ReadAllText(path), AdSettingsJson.Default.Contents) ?? new Contents();
             var p = AdSettings.Placeholders;
             var placeholders = new Contents
             {
@@ -85,7 +83,7 @@ public static class AdSettingsFile
             };
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             string temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(placeholders, Json));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(placeholders, AdSettingsJson.Default.Contents));
             File.Move(temporary, path, overwrite: true);
             log.Info($"advertising settings: made {path} with placeholder values; put this install's values there");
             return placeholders;

@@ -156,7 +156,8 @@ public sealed class DesktopApp : IDisposable
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
         var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);
 
-        _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, scripted: script is not null), _log);
+        // Only a script's shots read frames back after they are shown.
+        _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, readsFrames: script?.Uses("shot") == true), _log);
         _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;
         var game = _host.Game;

@@ -10,16 +10,16 @@ public sealed record DesktopHostOptions
     /// <param name="folders">The app's folders, made ready.</param>
     /// <param name="adSettings">The advertising settings read from the settings file.</param>
     /// <param name="phone">The phone's options with the settings' package identifier applied.</param>
-    /// <param name="scripted">A script runs: frames are kept to be read back after they are shown.</param>
-    public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool scripted) => new()
+    /// <param name="readsFrames">Something reads frames back after they are shown (a script's shots): they are kept off-screen.</param>
+    public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool readsFrames) => new()
     {
         AdSettings = adSettings,
         Ads = new OfflineAdOptions { FillRate = options.AdFill },
         Width = options.Width,
         Height = options.Height,
         FixedFrameTime = options.FixedFrameTime,
-        // Only a script reads frames back after they are shown; without one the frame is drawn straight into the window.
-        KeepFrame = scripted,
+        // Only what reads frames back after they are shown (a script's shots) keeps them; otherwise the frame is drawn straight into the window.
+        KeepFrame = readsFrames,
         Phone = phone,
         Folders = folders,
         Pictures = Share.PicturesFolder.Resolve(options.DataDir),

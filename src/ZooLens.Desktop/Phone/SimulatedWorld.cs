@@ -23,7 +23,10 @@ public sealed class SimulatedWorld(Game game) : IDisposable
     public bool Failed => _failed;
 
     /// <summary>Starts making the pictures and vertices on a worker thread (once; the first use starts it otherwise).</summary>
-    public void Start() => _parts ??= Task.Run(OutdoorScene.Prepare);
+    public void Start()
+    {
+        if (_scene is null) _parts ??= Task.Run(OutdoorScene.Prepare);
+    }
 
     /// <summary>The panorama, or null while it is being built (or when it cannot be).</summary>
     internal Panorama? Ready(int pictureHeight, float fieldOfView)
@@ -61,6 +64,7 @@ public sealed class SimulatedWorld(Game game) : IDisposable
             var scene = new OutdoorScene();
             _scene = scene;
             scene.Load(_parts!.GetAwaiter().GetResult());
+            _parts = null; // on the GPU now: the CPU copies go
             var panorama = new Panorama();
             _panorama = panorama;
             panorama.Load();

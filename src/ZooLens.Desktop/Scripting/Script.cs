@@ -21,6 +21,9 @@ public sealed class Script
     public string Name { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>Whether some step is the step named <paramref name="step"/>.</summary>
+    public bool Uses(string step) => Steps.Any(s => s.Name == step);
+
     /// <summary>The largest script read; a bigger one is a mistake (a device, a log), not a run.</summary>
     public const long MaxBytes = 4 * 1024 * 1024;
 

@@ -31,7 +31,7 @@ public static class SampleScene
 
         var placement = game.CreateObject("Placement");
         placement.Transform.LocalScale = Vector3.One * PlacementScale;
-        // The first animal is shown at once; the others are built over the next frames.
+        // The first animal is shown at once; the others are built over the next frames (see AnimalLoader).
         var animals = new SceneObject[40];
         var loader = placement.AddComponent<AnimalLoader>();
         loader.Animals = animals;
@@ -225,6 +225,7 @@ public static class SampleScene
     /// <summary>Animal <paramref name="index"/> as the placement shows it: at its own height, turned to show its side.</summary>
     internal static SceneObject BuildAnimal(Game game, int index, Transform placement)
     {
+        AnimalPrebuild.Claim(index);
         var animal = ViewerAnimals.Build(game, index, placement);
         animal.Transform.LocalScale = Vector3.One * AnimalScale(index);
         animal.Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);

@@ -1,0 +1,64 @@
+using Xunit.Abstractions;
+using ZooLens.Desktop.Tests.Rendering;
+
+namespace ZooLens.Desktop.Tests.App;
+
+/// <summary>The viewer's start on the windowed host: the first frame with what it needs, the rest over the next frames.</summary>
+[Collection(GpuWindow.Collection)]
+public class ViewerStartTests(ITestOutputHelper output)
+{
+    /// <summary>A picture's place before its picture is there: a faint tint, nothing drawn in it.</summary>
+    private static bool IsPlaceholder(RawImage r) => r.Texture is null && r.Color.A < 0.2f;
+
+    private static RawImage Picture(Game game, int i) =>
+        (game.FindByName("AnimalButton" + i) ?? throw new Xunit.Sdk.XunitException($"no AnimalButton{i}")).GetComponentInChildren<RawImage>()!;
+
+    [Fact]
+    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedAndIsFullBySoonAfter()
+    {
+        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the viewer was not started."); return; }
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        using var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = 640, Height = 360, AppWindow = false, Hidden = true, Sound = false,
+            FixedFrameTime = 0.05f, PhoneKeys = false,
+        }, log));
+        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        var game = host.Game;
+        string folder = Path.Combine(Path.GetTempPath(), "zoolens-viewer-start", Guid.NewGuid().ToString("N"));
+        using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
+        game.Preferences = preferences;
+        SceneList.Register(game.Scenes);
+        game.Scenes.Load(SampleScene.Name);
+        host.Frame();
+
+        // The first frame: the shown animal's picture, a placeholder in every other place, no other animal built.
+        Assert.NotNull(Picture(game, 0).Texture);
+        Assert.Equal(Color.White, Picture(game, 0).Color);
+        var placement = game.FindByName("Placement")!.GetRequiredComponent<SelectPlanePlacer>();
+        for (int i = 1; i < 40; i++)
+        {
+            Assert.True(IsPlaceholder(Picture(game, i)), $"picture {i}");
+            Assert.Null(placement.animals[i].GetComponent<AnimalInfo>());
+        }
+
+        // A few frames on: some are there, and every placeholder that is gone has its picture.
+        for (int f = 0; f < 4; f++) host.Frame();
+        int pictured = Enumerable.Range(0, 40).Count(i => Picture(game, i).Texture is not null);
+        Assert.InRange(pictured, 2, 39);
+        Assert.All(Enumerable.Range(0, 40), i => Assert.True(IsPlaceholder(Picture(game, i)) || Picture(game, i).Color == Color.White, $"picture {i}"));
+
+        // By the fourteenth frame every animal is built and pictured, each picture its own.
+        for (int f = 5; f < 14; f++) host.Frame();
+        var textures = Enumerable.Range(0, 40).Select(i => Picture(game, i).Texture).ToList();
+        Assert.All(textures, Assert.NotNull);
+        Assert.Equal(40, textures.Distinct().Count());
+        Assert.All(placement.animals, a => Assert.NotNull(a.GetComponent<AnimalInfo>()));
+        var names = Enumerable.Range(0, 40).Select(AnimalCatalog.Name).ToHashSet();
+        Assert.Equal(40, placement.Transform.Children.Count(c => names.Contains(c.Object.Name)));
+        Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
