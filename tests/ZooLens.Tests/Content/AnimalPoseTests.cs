@@ -134,6 +134,27 @@ public class AnimalPoseTests
         }
     }
 
+    /// <summary>Four-legged animals that sleep lying down with the head low (long necks and trunks sleep with the head up).</summary>
+    public static IEnumerable<object[]> Sleepers() => AnimalProbe.All().Where(a =>
+        AnimalRoster.Get((int)a[0]).Quad is { Posture: Posture.Standard, Trunk: false } t && t.NeckLength <= 2.2f * t.Body.Y
+        && AnimalCatalog.Labels[(int)a[0]].Contains("Sleep"));
+
+    [Theory]
+    [MemberData(nameof(Sleepers))]
+    public void AsleepTheAnimalLiesDownWithItsChinOnTheGround(int index)
+    {
+        var p = new AnimalProbe(index);
+        var jaw = p.Joint("Jaw");
+        var mesh = jaw.Object.GetComponent<MeshRenderer>()!.Mesh!;
+        // Well inside the time the eyes are shut.
+        p.Animator.Sample(p.Animator.Controller!.FindState("Sleep")!.Clip, 3.5f);
+        float chin = mesh.Vertices.Min(v => jaw.TransformPoint(v).Y);
+        Assert.True(chin < 0.22f, $"{p.Root.Name} sleeps with its chin {chin:0.00} of its height above the ground");
+        // The folded legs, the belly and the chin carry it: a tail turned down into the ground would hold the trunk up.
+        var lowest = p.Root.GetComponentsInChildren<MeshRenderer>().MinBy(r => r.Mesh!.Vertices.Min(v => r.Transform.TransformPoint(v).Y))!;
+        Assert.False(lowest.Object.Name.StartsWith("Tail", StringComparison.Ordinal), $"{p.Root.Name} lies on its {lowest.Object.Name}");
+    }
+
     /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
     private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
 

@@ -19,6 +19,12 @@ internal sealed class QuadBody
     public float GrazeLean = 4, GrazeCrouch;
     /// <summary>How far the trunk sinks to lie on the ground.</summary>
     public float LieDrop;
+    /// <summary>Neck and head pitch that rest the chin on the ground asleep (0 and 0: the head stays up).</summary>
+    public float SleepNeck, SleepHead;
+    /// <summary>A neck long enough that the animal sleeps with its head held up and turned back.</summary>
+    public bool LongNeck => Traits.NeckLength > 2.2f * Traits.Body.Y;
+    /// <summary>How far the neck turns aside asleep, curling the head towards the flank.</summary>
+    public float SleepYaw => LongNeck ? 70 : Hooved ? 30 : 8;
     public float SitAngle;
     public Vector3 B => Traits.Body;
     public bool Hooved => Traits.Feet is Feet.Hoof or Feet.Pad;

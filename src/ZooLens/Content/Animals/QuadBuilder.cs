@@ -132,7 +132,8 @@ internal static class QuadBuilder
         };
         MeasureReach(rig, result, tip);
         result.LieDrop = MeasureLie(rig, result, s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f));
-        foreach (var id in new[] { "FL", "FR", "BL", "BR" }) Segments.Remove((rig, id));
+        MeasureRest(rig, result);
+        foreach (var id in LegIds) Segments.Remove((rig, id));
         float drop = hindH - 0.55f * B.Y;
         result.SitAngle = Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
         return result;
@@ -403,12 +404,12 @@ internal static class QuadBuilder
                     var p2 = b + new Vector3(k * g * 0.5f, g * 0.68f, -g * 0.14f);
                     var p3 = b + new Vector3(k * g * 0.5f, g * 1.02f, g * 0.02f);
                     var p4 = b + new Vector3(k * g * 0.36f, g * 1.26f, g * 0.2f);
-                    head.Chain(new[] { b, p1, p2, p3, p4 }, new[] { g * 0.075f, g * 0.062f, g * 0.05f, g * 0.038f, g * 0.012f }, horn, 8);
+                    head.Chain(new[] { b, p1, p2, p3, p4 }, new[] { g * 0.1f, g * 0.085f, g * 0.07f, g * 0.052f, g * 0.018f }, horn, 8);
                     // Brow tine forward over the face, then two rising from the beam.
                     var brow = Vector3.Lerp(b, p1, 0.35f);
-                    head.Tube(brow, brow + new Vector3(k * g * 0.04f, g * 0.16f, g * 0.3f), g * 0.045f, g * 0.01f, horn, 7, 2);
-                    head.Tube(p1, p1 + new Vector3(k * g * 0.02f, g * 0.32f, g * 0.2f), g * 0.045f, g * 0.01f, horn, 7, 2);
-                    head.Tube(p2, p2 + new Vector3(k * g * 0.1f, g * 0.3f, g * 0.14f), g * 0.04f, g * 0.01f, horn, 7, 2);
+                    head.Tube(brow, brow + new Vector3(k * g * 0.04f, g * 0.16f, g * 0.3f), g * 0.06f, g * 0.014f, horn, 7, 2);
+                    head.Tube(p1, p1 + new Vector3(k * g * 0.02f, g * 0.32f, g * 0.2f), g * 0.06f, g * 0.014f, horn, 7, 2);
+                    head.Tube(p2, p2 + new Vector3(k * g * 0.1f, g * 0.3f, g * 0.14f), g * 0.055f, g * 0.014f, horn, 7, 2);
                 }
                 break;
             case HeadGear.MooseAntlers:
@@ -558,6 +559,54 @@ internal static class QuadBuilder
         return Math.Clamp(lowest - 0.005f, 0, wanted);
     }
 
+    /// <summary>
+    /// Finds the neck and head pitch that lay the chin on the ground once the animal lies down to sleep (its trunk
+    /// sunk, its legs folded and its neck turned as the sleeping clip does), the face about level. Animals with a long
+    /// neck keep their head up, as they do asleep.
+    /// </summary>
+    private static void MeasureRest(RigBuilder rig, QuadBody q)
+    {
+        var s = q.Traits;
+        if (s.Posture != Posture.Standard || q.LongNeck) return;
+        var body = rig["Body"];
+        var neck = rig["Neck"];
+        var head = rig["Head"];
+        var (bodyAt, neckBind) = (body.LocalPosition, neck.LocalRotation);
+        var (fu, fl, hu, hl) = SleepLegs(q);
+        var legBind = LegPoses(rig);
+        foreach (var (id, (upper, lower)) in legBind)
+        {
+            bool fore = id[0] == 'F';
+            rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(fore ? fu : hu, 0, 0);
+            rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? fl : hl, 0, 0);
+        }
+        body.LocalPosition = bodyAt - new Vector3(0, q.LieDrop, 0);
+        float groundY = 0.03f * q.BodyY + 0.01f;
+        var jaw = rig["Jaw"];
+        // The head's lowest point, the underside of the jaw as a rule: it must not go into the ground either.
+        float Lowest() => MathF.Min(rig.Mesh("Head").LowestY(head.Position, head.Rotation), rig.Mesh("Jaw").LowestY(jaw.Position, jaw.Rotation));
+        // The face about level, or tipped down onto the chin where a short neck does not reach so.
+        foreach (float face in new[] { 10f, 35f, 60f })
+        {
+            for (float a = 0; a <= MathF.Min(110, s.NeckAngle + 85) && q.SleepNeck == 0; a += 2)
+            {
+                float h = Math.Clamp(face - s.HeadPitch - (a - s.NeckAngle), -40, 40);
+                neck.LocalRotation = neckBind * Quaternion.Euler(a, q.SleepYaw, 0);
+                head.LocalRotation = Quaternion.Euler(h, 0, 0);
+                if (Lowest() <= groundY) (q.SleepNeck, q.SleepHead) = (a, h);
+            }
+        }
+        foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
+        (body.LocalPosition, neck.LocalRotation) = (bodyAt, neckBind);
+        head.LocalRotation = Quaternion.Identity;
+    }
+
+    private static readonly string[] LegIds = ["FL", "FR", "BL", "BR"];
+
+    /// <summary>The upper and lower leg rotations of every leg the rig has, by leg (to put them back after trying a pose).</summary>
+    private static Dictionary<string, (Quaternion Upper, Quaternion Lower)> LegPoses(RigBuilder rig) =>
+        LegIds.Where(id => rig.Has("Leg" + id)).ToDictionary(id => id, id => (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation));
+
     /// <summary>How far below level the face points while grazing: nearly straight down, the mouth ahead of the eyes.</summary>
     private const float GrazeFace = 75;
 
@@ -574,8 +623,7 @@ internal static class QuadBuilder
         var head = rig["Head"];
         var s = q.Traits;
         var (bodyBind, bodyAt, neckBind) = (body.LocalRotation, body.LocalPosition, neck.LocalRotation);
-        string[] front = { "FL", "FR" }, legs = { "FL", "FR", "BL", "BR" };
-        var legBind = legs.Where(id => rig.Has("Leg" + id)).ToDictionary(id => id, id => (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation));
+        var legBind = LegPoses(rig);
         float groundY = 0.03f * q.BodyY + 0.01f;
         // The neck may point at most 80 degrees below level (and turns no more than a neck can).
         float most = MathF.Min(120, s.NeckAngle + 80);

@@ -224,12 +224,16 @@ internal static class QuadClips
             var (fu, fl, hu, hl) = QuadBuilder.SleepLegs(q);
             Legs(k, true, t => fu * env(t), t => fl * env(t), t => (q.Hooved ? 6 : 4) * env(t));
             Legs(k, false, t => hu * env(t), t => hl * env(t), t => 12 * env(t));
-            bool longNeck = s.NeckLength > 2.2f * s.Body.Y;
-            float yaw = longNeck ? 70 : q.Hooved ? 30 : 8;
-            k.Rot("Neck", x: t => (longNeck ? 20 : 22) * env(t), y: t => yaw * env(t));
-            k.Rot("Head", x: t => 12 * env(t), z: t => (q.Hooved ? 10 : 0) * env(t));
-            k.Rot("Tail1", x: t => -10 * env(t), y: t => 45 * env(t));
-            k.Rot("Tail2", y: t => 30 * env(t));
+            // The chin comes down onto the ground where the neck allows it.
+            bool rests = q.SleepNeck > 0;
+            k.Rot("Neck", x: t => (rests ? q.SleepNeck : q.LongNeck ? 20 : 22) * env(t), y: t => q.SleepYaw * env(t));
+            k.Rot("Head", x: t => (rests ? q.SleepHead : 12) * env(t), z: t => (q.Hooved ? 10 : 0) * env(t));
+            // A hanging tail lifts to lie out along the ground and curls to the side (left hanging, it would hold the
+            // sunk trunk up); one carried up stays curled over the back.
+            float lift = s.TailAngle > 0 ? s.TailAngle + 4 : 0, straighten = s.TailAngle > 0 ? s.TailCurl : 0;
+            k.Rot("Tail1", x: t => lift * env(t), y: t => 45 * env(t));
+            k.Rot("Tail2", x: t => straighten * env(t), y: t => 30 * env(t));
+            k.Rot("Tail3", x: t => straighten * env(t));
         }
         k.Pair("EarL", "EarR", z: t => -16 * env(t), x: t => 12 * env(t));
         k.EyesShut(1.1f, 5.8f, 0.3f);
