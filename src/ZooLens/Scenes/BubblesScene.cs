@@ -87,7 +87,7 @@ public static class BubblesScene
         var bubble = game.CreateObject("Bubble");
         bubble.IsTemplate = true;
         bubble.Tag = "bubble";
-        bubble.Transform.LocalScale = new Vector3(0.24f, 0.24f, 0.24f); // 12 cm across at full size
+        bubble.Transform.LocalScale = new Vector3(0.24f, 0.24f, 0.24f); // 24 cm across at full size, 5 cm at the smallest
         var look = bubble.AddComponent<MeshRenderer>();
         look.Mesh = BubbleMeshes.Ball;
         look.SharedMaterial = material;
