@@ -418,7 +418,7 @@ internal static class AnimalRoster
             Name = "Goat", Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.035f,
             HeadPitch = 40, NoseSize = 0.5f, Ears = EarKind.Side, EarSize = 0.055f, Gear = HeadGear.GoatHorns, GearSize = 0.2f, Horn = Rgb(0x6a6258), Beard = true,
-            Accent = Rgb(0xe0dcd0), Tail = TailKind.Stub, TailThick = 0.025f, TailLength = 0.07f, TailAngle = -40, Main = Rgb(0xf0ece4), Under = Rgb(0xf0ece4),
+            Accent = Rgb(0xa89880), Tail = TailKind.Stub, TailThick = 0.025f, TailLength = 0.07f, TailAngle = -40, Main = Rgb(0xf0ece4), Under = Rgb(0xf0ece4),
             Coat = Patches(Solid(Rgb(0xf0ece4)), Rgb(0x7a5a3a), 0.18f, 0.35f), JumpHeight = 0.6f, WalkPeriod = 0.75f, Fidget = FidgetStyle.Stomp,
         }, VoiceKind.GoatBleat, VoiceKind.Snort, StepKind.Hoof, 0.45f),
         // 38

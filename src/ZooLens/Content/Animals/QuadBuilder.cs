@@ -246,7 +246,7 @@ internal static class QuadBuilder
             }
         }
         if (s.Beard)
-            jaw.Cone(jawTip * 0.4f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -hr * 0.9f, -hr * 0.1f), s.SnoutBase * 0.35f, Paints.Solid(s.Accent), 8, 3);
+            jaw.Cone(jawTip * 0.45f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -hr * 1.15f, -hr * 0.15f), s.SnoutBase * 0.5f, Paints.Solid(s.Accent), 8, 3);
         if (s.Whiskers)
         {
             var w = Paints.Solid(Paints.Rgb(0xf0f0f0));
@@ -381,10 +381,14 @@ internal static class QuadBuilder
                         c + new Vector3(k * (hr * 0.6f + g * 0.85f), hr * 0.62f + g * 0.45f, g * 0.3f) }, new[] { hr * 0.16f, hr * 0.11f, hr * 0.03f }, tipped, 9);
                 break;
             case HeadGear.GoatHorns:
+                // Thick at the root, sweeping up and back over the neck in a curve.
                 for (int k = -1; k <= 1; k += 2)
-                    head.Chain(new[] { c + new Vector3(k * hr * 0.3f, hr * 0.75f, hr * 0.1f), c + new Vector3(k * hr * 0.38f, hr * 0.75f + g * 0.5f, -g * 0.2f),
-                        c + new Vector3(k * hr * 0.45f, hr * 0.75f + g * 0.7f, -g * 0.6f), c + new Vector3(k * hr * 0.5f, hr * 0.75f + g * 0.5f, -g * 0.95f) },
-                        new[] { hr * 0.14f, hr * 0.11f, hr * 0.07f, hr * 0.02f }, horn, 8);
+                {
+                    var b = c + new Vector3(k * hr * 0.3f, hr * 0.72f, hr * 0.12f);
+                    head.Chain(new[] { b, b + new Vector3(k * g * 0.08f, g * 0.42f, -g * 0.1f), b + new Vector3(k * g * 0.16f, g * 0.72f, -g * 0.42f),
+                        b + new Vector3(k * g * 0.22f, g * 0.76f, -g * 0.82f), b + new Vector3(k * g * 0.26f, g * 0.58f, -g * 1.08f) },
+                        new[] { g * 0.15f, g * 0.12f, g * 0.09f, g * 0.06f, g * 0.02f }, horn, 8);
+                }
                 break;
             case HeadGear.RhinoHorns:
             {
