@@ -21,6 +21,8 @@ internal sealed class QuadBody
     public float LieDrop;
     /// <summary>Neck and head pitch that rest the chin on the ground asleep (0 and 0: the head stays up).</summary>
     public float SleepNeck, SleepHead;
+    /// <summary>How far a hanging tail (its curl straightened) lifts to lie clear of the ground asleep.</summary>
+    public float SleepTailLift;
     /// <summary>A neck long enough that the animal sleeps with its head held up and turned back.</summary>
     public bool LongNeck => Traits.NeckLength > 2.2f * Traits.Body.Y;
     /// <summary>How far the neck turns aside asleep, curling the head towards the flank.</summary>

@@ -133,6 +133,15 @@ internal static class QuadBuilder
         MeasureReach(rig, result, tip);
         result.LieDrop = MeasureLie(rig, result, s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f));
         MeasureRest(rig, result);
+        if (rig.Has("Tail1") && s.TailAngle > 0)
+        {
+            // Lying, a hanging tail straightens and lifts just enough to stay out of the ground.
+            float baseY = rig["Tail1"].Position.Y - result.LieDrop;
+            float thick = s.TailThick * s.Tail switch { TailKind.Bushy => 3.2f, TailKind.Hair => 2.8f, TailKind.Tuft => 2.2f, _ => 1.6f } + 0.02f * bodyY;
+            float reach = s.TailLength * (s.Tail == TailKind.Tuft ? 1.2f : 1.05f);
+            float steepest = MathF.Asin(Mathx.Clamp((baseY - thick) / MathF.Max(1e-3f, reach), 0, 1)) / Deg;
+            result.SleepTailLift = MathF.Max(0, s.TailAngle - steepest);
+        }
         foreach (var id in LegIds) Segments.Remove((rig, id));
         float drop = hindH - 0.55f * B.Y;
         result.SitAngle = Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);

@@ -228,9 +228,9 @@ internal static class QuadClips
             bool rests = q.SleepNeck > 0;
             k.Rot("Neck", x: t => (rests ? q.SleepNeck : q.LongNeck ? 20 : 22) * env(t), y: t => q.SleepYaw * env(t));
             k.Rot("Head", x: t => (rests ? q.SleepHead : 12) * env(t), z: t => (q.Hooved ? 10 : 0) * env(t));
-            // A hanging tail lifts to lie out along the ground and curls to the side (left hanging, it would hold the
-            // sunk trunk up); one carried up stays curled over the back.
-            float lift = s.TailAngle > 0 ? s.TailAngle + 4 : 0, straighten = s.TailAngle > 0 ? s.TailCurl : 0;
+            // A hanging tail lifts clear of the ground and curls to the side (left hanging, it would hold the sunk trunk
+            // up); one carried up stays curled over the back.
+            float lift = q.SleepTailLift, straighten = s.TailAngle > 0 ? s.TailCurl : 0;
             k.Rot("Tail1", x: t => lift * env(t), y: t => 45 * env(t));
             k.Rot("Tail2", x: t => straighten * env(t), y: t => 30 * env(t));
             k.Rot("Tail3", x: t => straighten * env(t));

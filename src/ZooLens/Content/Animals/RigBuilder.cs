@@ -176,7 +176,7 @@ internal sealed class RigBuilder
             shadow.ContactShadow = true;
             float trunk = MathF.Max(trunkMax.X - trunkMin.X, trunkMax.Z - trunkMin.Z);
             float whole = MathF.Max(max.X - min.X, max.Z - min.Z);
-            shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.75f * trunk + 0.1f * height) * s;
+            shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.62f * trunk + 0.06f * height) * s;
         }
         return triangles;
     }
