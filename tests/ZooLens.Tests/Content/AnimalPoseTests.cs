@@ -116,7 +116,7 @@ public class AnimalPoseTests
     /// <summary>Animals whose "Eat" or "Drink" is done standing on four legs.</summary>
     public static IEnumerable<object[]> Grazers() => AnimalProbe.All().Where(a =>
         AnimalCatalog.Labels[(int)a[0]].Any(l => l is "Eat" or "Drink") && AnimalCatalog.Kind((int)a[0]) is BodyKind.Quadruped or BodyKind.Hopper
-        && (int)a[0] is not (34 or 35)); // the kangaroo and the frog eat sitting up
+        && (int)a[0] != 35); // the frog snaps its food up sitting
 
     [Theory]
     [MemberData(nameof(Grazers))]

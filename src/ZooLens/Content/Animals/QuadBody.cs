@@ -17,6 +17,8 @@ internal sealed class QuadBody
     /// forward by it, lower leg back by twice it, both measured upright) so the feet stay put as the shoulders come down.
     /// </summary>
     public float GrazeLean = 4, GrazeCrouch;
+    /// <summary>Whether grazing tips the trunk about the hind hips (with the legs turned back to stay planted).</summary>
+    public bool GrazeTips;
     /// <summary>How far the trunk sinks to lie on the ground.</summary>
     public float LieDrop;
     /// <summary>Neck and head pitch that rest the chin on the ground asleep (0 and 0: the head stays up).</summary>

@@ -641,22 +641,24 @@ internal static class QuadBuilder
         // The neck may point at most 80 degrees below level (and turns no more than a neck can).
         float most = MathF.Min(120, s.NeckAngle + 80);
         float HeadFor(float neckPitch, float lean) => Math.Clamp(GrazeFace - s.HeadPitch - (neckPitch + lean - s.NeckAngle), -50, 45);
+        // Four-legged animals fold their front legs; an upright hopper tips forward onto its arms.
         bool crouches = s.Posture == Posture.Standard && Segments.ContainsKey((rig, "FL"));
-        float[] leans = crouches ? [4, 10, 16, 22] : [4, 10];
+        bool tips = crouches || s.Posture == Posture.Upright;
+        float[] leans = crouches ? [4, 10, 16, 22] : tips ? [4, 25, 45, 65] : [4, 10];
         foreach (float lean in leans)
         {
             bool last = lean == leans[^1];
             float crouch = 0;
             body.LocalRotation = bodyBind * Quaternion.Euler(lean, 0, 0);
             body.LocalPosition = bodyAt;
-            if (lean > 4 && crouches)
+            if (lean > 4 && tips)
             {
                 // Tipped about the hind hips, the shoulders come down by as much as the folded front legs give.
                 float before = q.FrontHip;
                 body.LocalPosition = bodyAt + QuadClips.Pivot(q, q.HindPivot, lean);
                 float drop = before - rig["LegFL"].Position.Y;
-                float seg = Segments[(rig, "FL")].Seg;
-                crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * seg), -1, 1)) / Deg;
+                if (crouches)
+                    crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * Segments[(rig, "FL")].Seg), -1, 1)) / Deg;
                 // The legs turn back against the trunk's tip so the hind ones stand as before and the front ones fold
                 // evenly, their feet staying under the shoulders.
                 foreach (var (id, (upper, lower)) in legBind)
@@ -677,7 +679,7 @@ internal static class QuadBuilder
                 {
                     q.EatNeck = found ? a : MathF.Min(most, s.NeckAngle + 70);
                     q.EatHead = HeadFor(q.EatNeck, lean);
-                    (q.GrazeLean, q.GrazeCrouch, q.ReachesGround) = (lean, crouch, found);
+                    (q.GrazeLean, q.GrazeCrouch, q.GrazeTips, q.ReachesGround) = (lean, crouch, tips && lean > 4, found);
                     break;
                 }
             }

@@ -174,12 +174,14 @@ internal static class QuadClips
         float head = trunk ? 5 : q.EatHead;
         k.Rot("Neck", x: t => neck * env(t), y: t => 4 * Sin(t, 2.3f) * chew(t));
         k.Rot("Head", x: t => head * env(t) + (drink ? 0 : 4 * Sin(t, 0.8f) * chew(t)));
-        if (q.GrazeCrouch > 0 && !trunk)
+        if (q.GrazeTips && !trunk)
         {
-            // Shoulders down: tipped about the hind hips on folding front legs.
+            // Shoulders down: tipped about the hind hips on folding front legs (or onto an upright hopper's arms).
             PitchAbout(k, q, q.HindPivot, t => q.GrazeLean * env(t));
             Legs(k, true, t => -(q.GrazeCrouch + q.GrazeLean) * env(t), t => 2 * q.GrazeCrouch * env(t), t => 6 * env(t));
             Legs(k, false, t => -q.GrazeLean * env(t));
+            // A heavy tail stays on the ground.
+            if (q.Traits.Tail == TailKind.Heavy) k.Rot("Tail1", x: t => -q.GrazeLean * env(t));
         }
         else k.Rot("Body", x: t => q.GrazeLean * env(t));
         if (drink) k.Rot("Jaw", x: t => (5 + 6 * (0.5f + 0.5f * Sin(t, 0.22f))) * chew(t));
