@@ -93,7 +93,8 @@ public sealed class GalleryView : Component
             float aspect = (float)Game.Screen.Width / Game.Screen.Height;
             float across = 2 * MathF.Tan(fov / 2) * MathF.Min(1, aspect);
             float distance = 1.7f / across;
-            Transform.Position = centre + new Vector3(0, 0.35f, 1).Normalized * distance;
+            // From a little higher than level, so the row in front stays below the picture.
+            Transform.Position = centre + new Vector3(0, 0.6f, 1).Normalized * distance;
             Transform.LookAt(centre);
             return;
         }
