@@ -134,7 +134,7 @@ internal static class AnimalRoster
         {
             Name = "Hyena", Body = new(0.17f, 0.2f, 0.37f), Chest = 1.1f, Hips = 0.82f, Leg = 0.36f, FrontLeg = 0.54f, LegTop = 0.065f, LegBottom = 0.035f,
             NeckLength = 0.2f, NeckAngle = 24, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.105f, HeadWide = 0.9f, Snout = 0.11f, SnoutBase = 0.07f, SnoutTip = 0.055f, HeadPitch = 18,
-            Ears = EarKind.Round, EarSize = 0.065f, Tail = TailKind.Tuft, TailLength = 0.22f, TailThick = 0.02f, TailAngle = 78, Mane = true,
+            Ears = EarKind.Round, EarSize = 0.065f, Tail = TailKind.Tuft, TailLength = 0.22f, TailThick = 0.02f, TailAngle = 78, Mane = true, Bristles = true,
             Main = Rgb(0xb89a6a), Under = Rgb(0xc8ac80), Accent = Rgb(0x3a2a1a), Coat = Spots(Coat(0xb89a6a, 0xc8ac80), Rgb(0x3a2a1a), 0.07f, 0.33f), LegPaint = Spots(Coat(0xb89a6a, 0xc8ac80), Rgb(0x3a2a1a), 0.05f, 0.3f),
             MuzzlePaint = Solid(Rgb(0x3a2e22)), EarPaint = Solid(Rgb(0x4a3a2a)), TailPaint = Solid(Rgb(0x3a2a1a)), Fangs = true, WalkPeriod = 0.85f,
         }, VoiceKind.Giggle, VoiceKind.Growl, StepKind.Paw, 0.5f),
