@@ -10,9 +10,10 @@ namespace ZooLens.Bench;
 /// (a script of <c>frames 1</c>), into the menu and straight into the viewer, beside a bare Raylib program that opens
 /// the same 1280 x 720 window and the sound device and draws one frame (<see cref="Bare"/>, this executable run with
 /// <c>bare-window</c>). The app is published first as a user gets it (ReadyToRun, into the bench's <c>obj</c>
-/// folder); the build <c>dotnet run</c> makes is measured beside it. A last kind runs the viewer until it is loaded
-/// (the frame by which every picker picture is made, checked by the script, and the camera picture is up): its time
-/// less the first frame's is how long the picker takes to fill, its peak memory the loaded viewer's. The kinds take
+/// folder); the build <c>dotnet run</c> makes is measured beside it. Two more kinds run the viewer on: to the frame by
+/// which every picker picture is made (the script checks), and to the frame the camera picture is up: their times less
+/// the first frame's say how long the picker takes to fill and the viewer to load, the last one's peak memory is the
+/// loaded viewer's. The kinds take
 /// turns (bare, menu, viewer, ...) so a busy machine weighs on all alike; medians and the ratios of medians are
 /// reported, with each process's peak resident memory (its high-water mark, read from /proc while it runs) and
 /// processor time. Run under a display, in Release:
@@ -25,9 +26,10 @@ public static class StartupBench
 
     /// <summary>
     /// The viewer's frame by which its picker is full: the shown animal's picture in the first frame, the other 39
-    /// animals three a frame from the second (their pictures in the same frame), the camera picture from the eighth.
+    /// animals six a frame from the second (their pictures in the same frame). The camera picture is up from the
+    /// ninth (the park handed over in the second, then a panorama face a frame).
     /// </summary>
-    private const int LoadedFrame = 14;
+    private const int LoadedFrame = 8, CameraFrame = 9;
 
     private sealed record Kind(string Name, string Executable, string[] Arguments, string Target = "");
 
@@ -57,8 +59,10 @@ public static class StartupBench
         Directory.CreateDirectory(work);
         string firstFrame = Path.Combine(work, "first-frame.zls");
         File.WriteAllText(firstFrame, "frames 1\n");
+        string full = Path.Combine(work, "picker-full.zls");
+        File.WriteAllText(full, $"frames {LoadedFrame}\nexpect-field Hud AnimalPictures.Loading \"false\"\n");
         string loaded = Path.Combine(work, "loaded.zls");
-        File.WriteAllText(loaded, $"frames {LoadedFrame}\nexpect-field Hud AnimalPictures.Loading \"false\"\n");
+        File.WriteAllText(loaded, $"frames {CameraFrame}\n");
         try
         {
             string[] Args(string scene, string script, string data) =>
@@ -68,6 +72,7 @@ public static class StartupBench
                 new("bare Raylib", Path.Combine(here, "ZooLens.Bench"), [BareArgument]),
                 new("menu", app, Args("Menu", firstFrame, "menu"), "<= 2"),
                 new("SampleScene", app, Args("SampleScene", firstFrame, "viewer"), "<= 3"),
+                new("viewer, picker full", app, Args("SampleScene", full, "full")),
                 new("viewer loaded", app, Args("SampleScene", loaded, "loaded")),
             };
             if (published)
@@ -99,9 +104,10 @@ public static class StartupBench
                 Console.WriteLine($"  {kind.Name,-30} {s.Seconds,8:F3}   {all,-31} {s.PeakKilobytes / 1024.0,7:F0}   {s.CpuSeconds,5:F2}   {ratio,5}   {kind.Target}");
             }
             var viewer = Summary(results[kinds[2]]);
-            var full = Summary(results[kinds[3]]);
-            Console.WriteLine($"  peak memory, viewer / bare: {viewer.PeakKilobytes / (double)bare.PeakKilobytes:F2} at its first frame, {full.PeakKilobytes / (double)bare.PeakKilobytes:F2} loaded (target <= 2)");
-            Console.WriteLine($"  picker full (frame {LoadedFrame}) {full.Seconds - viewer.Seconds:F2} s after the first frame (target < 1 s)");
+            var picker = Summary(results[kinds[3]]);
+            var whole = Summary(results[kinds[4]]);
+            Console.WriteLine($"  peak memory, viewer / bare: {viewer.PeakKilobytes / (double)bare.PeakKilobytes:F2} at its first frame, {whole.PeakKilobytes / (double)bare.PeakKilobytes:F2} loaded (target <= 2)");
+            Console.WriteLine($"  picker full (frame {LoadedFrame}) {picker.Seconds - viewer.Seconds:F2} s after the first frame (target < 1 s); camera picture up (frame {CameraFrame}) {whole.Seconds - viewer.Seconds:F2} s after it");
             int failed = results.Values.SelectMany(x => x).Count(x => x.ExitCode != 0);
             if (failed > 0) Console.WriteLine($"  {failed} runs did not exit with 0");
             return failed > 0 ? 1 : 0;

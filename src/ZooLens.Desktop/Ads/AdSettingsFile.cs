@@ -1,12 +1,14 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace ZooLens.Desktop.Ads;
 
 /// <summary>
 /// The advertising settings of this install, from the file "ads.json" in the config folder (made with placeholder
 /// values on the first run), then environment variables, then the command line, each overriding the one before.
-/// The values are never written to the log; a message names the file or the variable at most.
+/// The values are never written to the log; a message names the file or the variable at most. The file is read and
+/// written token by token: it is read before the window opens, and the general serializer takes longer to start than
+/// the whole read.
 /// </summary>
 public static class AdSettingsFile
 {
@@ -27,13 +29,13 @@ public static class AdSettingsFile
     /// <summary>What the file holds.</summary>
     public sealed record Contents
     {
-        [JsonPropertyName("bannerId")] public string? BannerId { get; init; }
-        [JsonPropertyName("interstitialId")] public string? InterstitialId { get; init; }
-        [JsonPropertyName("rewardedId")] public string? RewardedId { get; init; }
-        [JsonPropertyName("sdkKey")] public string? SdkKey { get; init; }
-        [JsonPropertyName("testDeviceId")] public string? TestDeviceId { get; init; }
-        [JsonPropertyName("configUrl")] public string? ConfigUrl { get; init; }
-        [JsonPropertyName("packageId")] public string? PackageId { get; init; }
+        public string? BannerId { get; init; }
+        public string? InterstitialId { get; init; }
+        public string? RewardedId { get; init; }
+        public string? SdkKey { get; init; }
+        public string? TestDeviceId { get; init; }
+        public string? ConfigUrl { get; init; }
+        public string? PackageId { get; init; }
 
         public override string ToString() => "ads.json { values not shown }";
     }
@@ -73,8 +75,7 @@ public static class AdSettingsFile
     {
         try
         {
-            if (File.Exists(path))
-                return JsonSerializer.Deserialize(File.ReadAllText(path), AdSettingsJson.Default.Contents) ?? new Contents();
+            if (File.Exists(path)) return Read(File.ReadAllText(path));
             var p = AdSettings.Placeholders;
             var placeholders = new Contents
             {
@@ -83,7 +84,7 @@ public static class AdSettingsFile
             };
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             string temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(placeholders, AdSettingsJson.Default.Contents));
+            File.WriteAllText(temporary, Write(placeholders));
             File.Move(temporary, path, overwrite: true);
             log.Info($"advertising settings: made {path} with placeholder values; put this install's values there");
             return placeholders;
@@ -99,5 +100,72 @@ public static class AdSettingsFile
             log.Warning($"advertising settings: cannot use {path} ({e.GetType().Name}); using the placeholders");
             return new Contents();
         }
+    }
+
+    /// <summary>
+    /// The file's contents: an object of string (or null) values under the keys of <see cref="Variables"/>, other keys
+    /// ignored, or null; anything else is a <see cref="JsonException"/> that says on which line.
+    /// </summary>
+    internal static Contents Read(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes);
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            End(ref reader);
+            return new Contents();
+        }
+        if (reader.TokenType != JsonTokenType.StartObject) throw Fault(bytes, reader, "the file holds no object");
+        var values = new Dictionary<string, string?>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString()!;
+            reader.Read();
+            if (Variables.Any(v => v.Key == key))
+            {
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) throw Fault(bytes, reader, $"{key} is not text");
+                values[key] = reader.GetString();
+            }
+            else reader.Skip();
+        }
+        End(ref reader);
+        string? Value(string key) => values.GetValueOrDefault(key);
+        return new Contents
+        {
+            BannerId = Value("bannerId"), InterstitialId = Value("interstitialId"), RewardedId = Value("rewardedId"),
+            SdkKey = Value("sdkKey"), TestDeviceId = Value("testDeviceId"), ConfigUrl = Value("configUrl"), PackageId = Value("packageId"),
+        };
+    }
+
+    /// <summary>Nothing but white space may follow the value (the reader says where something does).</summary>
+    private static void End(ref Utf8JsonReader reader)
+    {
+        while (reader.Read()) { }
+    }
+
+    private static JsonException Fault(byte[] bytes, Utf8JsonReader reader, string what)
+    {
+        long line = bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+        return new JsonException(what, path: null, lineNumber: line, bytePositionInLine: null);
+    }
+
+    /// <summary>The file as it is made: one key a line, two spaces in, in the order of <see cref="Variables"/>.</summary>
+    internal static string Write(Contents c)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("bannerId", c.BannerId);
+            writer.WriteString("interstitialId", c.InterstitialId);
+            writer.WriteString("rewardedId", c.RewardedId);
+            writer.WriteString("sdkKey", c.SdkKey);
+            writer.WriteString("testDeviceId", c.TestDeviceId);
+            writer.WriteString("configUrl", c.ConfigUrl);
+            writer.WriteString("packageId", c.PackageId);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

@@ -138,10 +138,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private ClipSound Load(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var s)) return s;
-        int frames = clip.Samples.Length / clip.Channels;
+        var samples = clip.Samples;
+        int frames = samples.Length / clip.Channels;
         var data = (short*)Raylib.MemAlloc((uint)Math.Max(2, frames * clip.Channels * sizeof(short)));
         for (int i = 0; i < frames * clip.Channels; i++)
-            data[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+            data[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
         var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ZooLens.Desktop.Rendering;
 using Image = Raylib_cs.Image;
 
 namespace ZooLens.Desktop.UI;
@@ -64,47 +65,15 @@ internal sealed unsafe class FontAtlas
         return font;
     }
 
-    /// <summary>
-    /// The picture (two bytes a pixel, as the atlas is made) followed by each half-size copy down to one pixel, each
-    /// pixel the rounded mean of the two-by-two pixels above it, as the GPU would make them.
-    /// </summary>
+    /// <summary>The atlas (two bytes a pixel, as it is made) with its smaller sizes (see <see cref="MipmapChain"/>).</summary>
     private static Image WithMipmaps(Image atlas)
     {
-        const int bytes = 2;
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
-        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
-        long total = 0;
-        for (int l = 0, w = atlas.Width, h = atlas.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (long)w * h * bytes;
-        var all = (byte*)Raylib.MemAlloc((uint)total);
-        long first = (long)atlas.Width * atlas.Height * bytes;
-        Buffer.MemoryCopy(atlas.Data, all, total, first);
-        byte* above = all;
-        int aw = atlas.Width, ah = atlas.Height;
-        byte* level = all + first;
-        for (int l = 1; l < levels; l++)
-        {
-            int w = Math.Max(1, aw / 2), h = Math.Max(1, ah / 2);
-            for (int y = 0; y < h; y++)
-            {
-                int y0 = Math.Min(2 * y, ah - 1), y1 = Math.Min(2 * y + 1, ah - 1);
-                for (int x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
-                    for (int k = 0; k < bytes; k++)
-                    {
-                        int sum = above[(y0 * aw + x0) * bytes + k] + above[(y0 * aw + x1) * bytes + k]
-                            + above[(y1 * aw + x0) * bytes + k] + above[(y1 * aw + x1) * bytes + k];
-                        level[(y * w + x) * bytes + k] = (byte)((sum + 2) >> 2);
-                    }
-                }
-            }
-            above = level;
-            level += (long)w * h * bytes;
-            (aw, ah) = (w, h);
-        }
+        var chain = MipmapChain.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+        var data = (byte*)Raylib.MemAlloc((uint)chain.Length);
+        chain.CopyTo(new Span<byte>(data, chain.Length));
         Raylib.UnloadImage(atlas);
-        return new Image { Data = all, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = atlas.Format };
+        return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = MipmapChain.Levels(atlas.Width, atlas.Height), Format = atlas.Format };
     }
 
     /// <summary>Frees what was not handed to a font.</summary>

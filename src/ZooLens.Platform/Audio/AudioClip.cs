@@ -10,6 +10,7 @@ public sealed class AudioClip
     private readonly float[] _samples = [];
     private readonly int _sampleRate, _channels;
     private readonly Task<AudioClip>? _making;
+    private AudioClip? _made;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
@@ -29,7 +30,7 @@ public sealed class AudioClip
     /// <summary>Whether the samples are there (always, unless the clip is still being made).</summary>
     public bool Ready => _making is null || _making.IsCompleted;
 
-    private AudioClip Made => _making is null ? this : _making.GetAwaiter().GetResult();
+    private AudioClip Made => _made ??= _making is null ? this : _making.GetAwaiter().GetResult();
 
     public string Name => Made._name;
     public float[] Samples => Made._samples;

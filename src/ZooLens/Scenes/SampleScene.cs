@@ -36,7 +36,7 @@ public static class SampleScene
         var loader = placement.AddComponent<AnimalLoader>();
         loader.Animals = animals;
         loader.Parent = placement.Transform;
-        animals[0] = BuildAnimal(game, 0, placement.Transform);
+        animals[0] = BuildAnimal(game, 0, placement.Transform, madeAhead: false);
         for (int i = 1; i < animals.Length; i++) animals[i] = loader.StandIn(i);
 
         var hud = Canvas.Create(game, "Hud", sortOrder: 0);
@@ -222,10 +222,14 @@ public static class SampleScene
 
     private sealed record Picker(ScrollView View, Image[] Cells, RawImage[] Pictures);
 
-    /// <summary>Animal <paramref name="index"/> as the placement shows it: at its own height, turned to show its side.</summary>
-    internal static SceneObject BuildAnimal(Game game, int index, Transform placement)
+    /// <summary>
+    /// Animal <paramref name="index"/> as the placement shows it: at its own height, turned to show its side. With
+    /// <paramref name="madeAhead"/> its content is made ahead first (<see cref="AnimalPrebuild"/>), so every hidden
+    /// animal is built the same way whichever thread got to it first; the shown one is built at once, for the first frame.
+    /// </summary>
+    internal static SceneObject BuildAnimal(Game game, int index, Transform placement, bool madeAhead = true)
     {
-        AnimalPrebuild.Claim(index);
+        if (madeAhead) AnimalPrebuild.Ensure(index);
         var animal = ViewerAnimals.Build(game, index, placement);
         animal.Transform.LocalScale = Vector3.One * AnimalScale(index);
         animal.Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);

@@ -5,9 +5,9 @@ namespace ZooLens.Viewer;
 /// Builds the viewer's hidden animals over the first frames instead of before the first one: the scene starts with
 /// the shown animal built and a stand-in (an empty, inactive object of the animal's name) in every other slot of the
 /// shared animal array; from the scene's second frame on a few stand-ins a frame give way to their animals, one the
-/// user picks (or anything else activates) at once. From the second frame on, workers make the animals' content ahead
-/// (<see cref="AnimalPrebuild"/>), so a build here mostly puts objects together; which frame an animal arrives in
-/// depends on the frames alone. The picker's pictures follow as the animals arrive (see <see cref="AnimalPictures"/>).
+/// user picks (or anything else activates) at once. From the end of the first frame on, workers make the animals'
+/// content ahead (<see cref="AnimalPrebuild"/>), so a build here mostly puts objects together; which frame an animal
+/// arrives in depends on the frames alone (the eighth has them all). The picker's pictures follow as the animals arrive (see <see cref="AnimalPictures"/>).
 /// </summary>
 internal sealed class AnimalLoader : Component
 {
@@ -15,7 +15,7 @@ internal sealed class AnimalLoader : Component
     public SceneObject[] Animals = [];
     public Transform? Parent;
     /// <summary>How many animals are built in a frame while some are still missing.</summary>
-    public int PerFrame = 3;
+    public int PerFrame = 6;
     /// <summary>How many worker threads make the animals' content ahead (see <see cref="AnimalPrebuild"/>).</summary>
     public int Workers = 2;
     private readonly List<SceneObject> _standIns = new();
@@ -44,10 +44,11 @@ internal sealed class AnimalLoader : Component
 
     protected override void OnFrame()
     {
-        // The first frame shows as soon as it can: the others wait for the second.
-        if (_standIns.Count == 0 || Game.Time.FrameCount == _startFrame) return;
-        // Their content is made ahead on workers from now on, not beside the first frame (whose work they would slow).
+        if (_standIns.Count == 0) return;
+        // Their content is made ahead on workers from here on, once the first frame has done its work but its drawing.
         AnimalPrebuild.Start(Workers);
+        // The first frame shows as soon as it can: the animals wait for the second.
+        if (Game.Time.FrameCount == _startFrame) return;
         // One shown by other means than the picker first (a stand-in has nothing to show).
         for (int i = 0; i < Animals.Length; i++)
             if (Animals[i].ActiveSelf && _standIns.Contains(Animals[i])) Replace(i);

@@ -73,4 +73,43 @@ public sealed class AdSettingsFileTests : IDisposable
         Assert.Contains("not valid JSON", line);
         Assert.DoesNotContain("secret", line);
     }
+
+    public static TheoryData<string, string?, string?> Files => new()
+    {
+        // file, the banner read (null: the placeholder), the line of the fault (null: none)
+        { """{ "bannerId": "b", "other": { "deep": [1, {"x": null}] }, "more": 3 }""", "b", null },
+        { """{ "bannerId": null, "sdkKey": "k" }""", null, null },
+        { """{ "bannerId": "first", "bannerId": "last" }""", "last", null },
+        { """{ "bannerId": "caf\u00e9 \"x\"" }""", "café \"x\"", null },
+        { "null", null, null },
+        { "{}", null, null },
+        { "{\n  \"rewardedId\": \"r\",\n  \"bannerId\": 42\n}", null, "3" },
+        { "[\"bannerId\"]", null, "1" },
+        { "{ \"bannerId\": \"b\" } trailing", null, "1" },
+        { "{ \"bannerId\": \"b\", // note\n }", null, "1" },
+        { "", null, "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void The_file_is_an_object_of_texts_other_keys_are_skipped_and_anything_else_is_one_warning_with_its_line(string file, string? banner, string? faultLine)
+    {
+        Directory.CreateDirectory(_config);
+        File.WriteAllText(FilePath, file);
+        var (settings, _) = AdSettingsFile.Load(_config, _log, environment: Environment());
+        Assert.Equal(banner ?? AdSettings.Placeholders.BannerId, settings.BannerId);
+        if (faultLine is null) Assert.Empty(_lines.Lines);
+        else Assert.Contains($"not valid JSON (line {faultLine})", Assert.Single(_lines.Lines));
+    }
+
+    [Fact]
+    public void The_file_made_on_the_first_run_is_indented_one_key_a_line_in_order()
+    {
+        AdSettingsFile.Load(_config, _log, environment: Environment());
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal("{", lines[0]);
+        Assert.Equal(AdSettingsFile.Variables.Select(v => v.Key), lines[1..^1].Select(l => l.Trim().Split('"')[1]));
+        Assert.All(lines[1..^1], l => Assert.StartsWith("  \"", l));
+        Assert.Equal("}", lines[^1]);
+    }
 }

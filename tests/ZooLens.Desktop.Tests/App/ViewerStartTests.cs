@@ -14,7 +14,7 @@ public class ViewerStartTests(ITestOutputHelper output)
         (game.FindByName("AnimalButton" + i) ?? throw new Xunit.Sdk.XunitException($"no AnimalButton{i}")).GetComponentInChildren<RawImage>()!;
 
     [Fact]
-    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedAndIsFullBySoonAfter()
+    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedAndIsFullByTheEighthFrame()
     {
         if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the viewer was not started."); return; }
         var lines = new MemoryLogSink();
@@ -45,13 +45,13 @@ public class ViewerStartTests(ITestOutputHelper output)
         }
 
         // A few frames on: some are there, and every placeholder that is gone has its picture.
-        for (int f = 0; f < 4; f++) host.Frame();
+        for (int f = 0; f < 2; f++) host.Frame();
         int pictured = Enumerable.Range(0, 40).Count(i => Picture(game, i).Texture is not null);
         Assert.InRange(pictured, 2, 39);
         Assert.All(Enumerable.Range(0, 40), i => Assert.True(IsPlaceholder(Picture(game, i)) || Picture(game, i).Color == Color.White, $"picture {i}"));
 
-        // By the fourteenth frame every animal is built and pictured, each picture its own.
-        for (int f = 5; f < 14; f++) host.Frame();
+        // By the eighth frame every animal is built and pictured, each picture its own.
+        for (int f = 3; f < 8; f++) host.Frame();
         var textures = Enumerable.Range(0, 40).Select(i => Picture(game, i).Texture).ToList();
         Assert.All(textures, Assert.NotNull);
         Assert.Equal(40, textures.Distinct().Count());

@@ -4,8 +4,9 @@ namespace ZooLens.Content.Animals;
 /// <summary>
 /// Makes the animals' content ahead on worker threads: each worker builds animals in a game of its own, which fills
 /// the factory's per-animal caches (meshes, coat, controller, sounds), so that building the same animal in the app's
-/// game later only puts its objects together. Each animal is made by one thread: the app's thread takes one no
-/// worker has begun and builds it itself, or waits for the worker that is building it. Once per process.
+/// game later only puts its objects together. Each animal is made ahead once, by one thread: <see cref="Ensure"/>
+/// waits for the worker making it, or makes it itself, the same way, when no worker has begun it. So an animal built
+/// after <see cref="Ensure"/> is always built from the caches, however the threads happened to run. Once per process.
 /// </summary>
 internal static class AnimalPrebuild
 {
@@ -28,37 +29,41 @@ internal static class AnimalPrebuild
 
     private static void Work()
     {
-        // A game of its own with a silent log: the app's log and game belong to the main thread.
-        var game = new Game();
         while (true)
         {
             int index = Interlocked.Increment(ref _next) - 1;
             if (index >= State.Length) return;
-            if (Interlocked.CompareExchange(ref State[index], Building, NotStarted) != NotStarted) continue;
-            try { AnimalFactory.Build(game, index); }
-            catch (Exception)
-            {
-                // Nothing is lost: the app's own build of this animal makes what is missing and reports what is wrong.
-            }
-            finally
-            {
-                lock (Gate)
-                {
-                    State[index] = Made;
-                    Monitor.PulseAll(Gate);
-                }
-            }
+            if (Interlocked.CompareExchange(ref State[index], Building, NotStarted) == NotStarted) Make(index);
         }
     }
 
-    /// <summary>
-    /// Before animal <paramref name="index"/> is built on this thread: waits while a worker is making it, and keeps
-    /// the workers off it when none has begun.
-    /// </summary>
-    public static void Claim(int index)
+    /// <summary>Before animal <paramref name="index"/> is built: its content is made ahead, here if no worker has begun it.</summary>
+    public static void Ensure(int index)
     {
-        if (Interlocked.CompareExchange(ref State[index], Made, NotStarted) == NotStarted) return;
+        if (Interlocked.CompareExchange(ref State[index], Building, NotStarted) == NotStarted)
+        {
+            Make(index);
+            return;
+        }
         lock (Gate)
             while (State[index] != Made) Monitor.Wait(Gate);
+    }
+
+    private static void Make(int index)
+    {
+        // In a game of its own with a silent log (the app's belong to the main thread), let go of once the caches are filled.
+        try { AnimalFactory.Build(new Game(), index); }
+        catch (Exception)
+        {
+            // Nothing is lost: the app's own build of this animal makes what is missing and reports what is wrong.
+        }
+        finally
+        {
+            lock (Gate)
+            {
+                State[index] = Made;
+                Monitor.PulseAll(Gate);
+            }
+        }
     }
 }
