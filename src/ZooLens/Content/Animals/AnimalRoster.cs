@@ -173,7 +173,7 @@ internal static class AnimalRoster
         // 13
         Q(new QuadTraits
         {
-            Name = "Cat", Body = new(0.1f, 0.11f, 0.23f), Leg = 0.24f, LegTop = 0.035f, LegBottom = 0.022f,
+            Name = "Cat", Body = new(0.1f, 0.11f, 0.24f), Leg = 0.2f, LegTop = 0.038f, LegBottom = 0.024f,
             NeckLength = 0.09f, NeckAngle = 45, NeckBase = 0.06f, NeckTop = 0.05f, Head = 0.075f, HeadWide = 0.95f, Snout = 0.035f, SnoutBase = 0.04f, SnoutTip = 0.032f,
             HeadPitch = 10, NoseSize = 0.5f, Nose = Rgb(0xd88a8a), Ears = EarKind.Pointed, EarWide = 1.15f, EarSize = 0.05f, EarTilt = 12, Whiskers = true, EyesFront = true, EyeSize = 0.2f,
             Eye = Rgb(0x6a9a2a), Tail = TailKind.Thin, TailLength = 0.3f, TailThick = 0.018f, TailAngle = -30, TailCurl = 25,
