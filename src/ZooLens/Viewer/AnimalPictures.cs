@@ -4,7 +4,8 @@ namespace ZooLens.Viewer;
 /// <summary>
 /// Renders a picture of every animal for the picker (only where something draws), a few a frame, each once its animal
 /// is built: the shown one at the start, the others from the next frame on as they are built; until then a picture's
-/// place shows <see cref="Placeholder"/>.
+/// place shows <see cref="Placeholder"/>. Each picture is made once per process (again only when the animal's coat
+/// has been painted since): a later visit shows the kept one as soon as its animal is built.
 /// </summary>
 internal sealed class AnimalPictures : Component
 {
@@ -21,6 +22,13 @@ internal sealed class AnimalPictures : Component
     public int PerFrame = 6;
     private SceneObject? _studio;
     private Camera? _camera;
+    private RenderTexture? _target;
+
+    /// <summary>
+    /// The pictures made in this process, by animal and by whether its coat's painted picture was on: a later visit
+    /// shows them again instead of rendering them again. Main thread only.
+    /// </summary>
+    private static readonly Dictionary<(int Animal, bool Painted, int Width, int Height, float Yaw), Texture2D> Made = new();
     private bool[] _done = [];
     private int _left;
     private long _startFrame;
@@ -56,10 +64,17 @@ internal sealed class AnimalPictures : Component
         for (int i = 0, made = 0; i < _done.Length && made < PerFrame; i++)
         {
             if (_done[i] || !Ready(Animals[i])) continue;
-            Render(i);
+            var key = (i, Painted(Animals[i]), Width, Height, Yaw);
+            if (!Made.TryGetValue(key, out var picture))
+            {
+                picture = Render(i);
+                Made[key] = picture;
+                made++;
+            }
+            Targets[i].Texture = picture;
+            Targets[i].Color = Color.White;
             _done[i] = true;
             _left--;
-            made++;
         }
         if (_left == 0)
         {
@@ -71,7 +86,11 @@ internal sealed class AnimalPictures : Component
     /// <summary>Whether the animal is built (a slot without the animal's description holds a stand-in still being replaced).</summary>
     private static bool Ready(SceneObject animal) => animal.GetComponent<AnimalInfo>() is not null;
 
-    private void Render(int i)
+    /// <summary>Whether the animal shows its coat's painted picture (an animal shown before may have it from its build on).</summary>
+    private static bool Painted(SceneObject animal) => animal.GetComponent<CoatSwap>() is { Applied: true };
+
+    /// <summary>Renders animal <paramref name="i"/>'s picture and reads it back, so it can be kept for later visits.</summary>
+    private Texture2D Render(int i)
     {
         var cam = _camera!;
         var camObject = cam.Object;
@@ -90,14 +109,14 @@ internal sealed class AnimalPictures : Component
         camObject.Transform.Position = centre + view * (radius / MathF.Sin(cam.FieldOfView * 0.5f * Mathx.Deg2Rad) * 0.78f);
         camObject.Transform.LookAt(centre);
 
-        cam.TargetTexture = new RenderTexture(Width, Height);
+        cam.TargetTexture = _target ??= new RenderTexture(Width, Height);
         Game.Host.Renderer.RenderCamera(cam);
-        Targets[i].Texture = cam.TargetTexture;
-        Targets[i].Color = Color.White;
+        var picture = new Texture2D(Game.Host.Renderer.ReadTexture(_target, PictureFormat.Rgba32));
 
         a.SetParent(parent, keepWorldPose: false);
         (a.LocalPosition, a.LocalRotation, a.LocalScale) = (pos, rot, scale);
         a.Object.SetActive(wasActive);
+        return picture;
     }
 
     private static (Vector3 Centre, float Radius) Bounds(SceneObject model)

@@ -14,7 +14,7 @@ public class ViewerStartTests(ITestOutputHelper output)
         (game.FindByName("AnimalButton" + i) ?? throw new Xunit.Sdk.XunitException($"no AnimalButton{i}")).GetComponentInChildren<RawImage>()!;
 
     [Fact]
-    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedAndIsFullByTheEighthFrame()
+    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedIsFullByTheEighthFrameAndASecondVisitKeepsThePictures()
     {
         if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the viewer was not started."); return; }
         var lines = new MemoryLogSink();
@@ -58,6 +58,13 @@ public class ViewerStartTests(ITestOutputHelper output)
         Assert.All(placement.animals, a => Assert.NotNull(a.GetComponent<AnimalInfo>()));
         var names = Enumerable.Range(0, 40).Select(AnimalCatalog.Name).ToHashSet();
         Assert.Equal(40, placement.Transform.Children.Count(c => names.Contains(c.Object.Name)));
+
+        // A second visit renders no picture again: each hidden animal shows the one kept from the first visit.
+        game.Scenes.Load(MenuScene.Name);
+        for (int f = 0; f < 2; f++) host.Frame();
+        game.Scenes.Load(SampleScene.Name);
+        for (int f = 0; f < 8; f++) host.Frame();
+        for (int i = 1; i < 40; i++) Assert.Same(textures[i], Picture(game, i).Texture);
         Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }

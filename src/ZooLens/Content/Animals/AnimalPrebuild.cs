@@ -24,7 +24,8 @@ internal static class AnimalPrebuild
             if (_started) return;
             _started = true;
         }
-        for (int w = 0; w < workers; w++) _ = Task.Run(Work);
+        // Threads of their own: they run for a while and should not hold up the pool's short work (sounds, files).
+        for (int w = 0; w < workers; w++) _ = Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static void Work()
