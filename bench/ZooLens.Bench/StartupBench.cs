@@ -26,10 +26,10 @@ public static class StartupBench
 
     /// <summary>
     /// The viewer's frame by which its picker is full: the shown animal's picture in the first frame, the other 39
-    /// animals six a frame from the second (their pictures in the same frame). The camera picture is up from the
+    /// animals ten a frame from the second (their pictures in the same frame). The camera picture is up from the
     /// ninth (the park handed over in the second, then a panorama face a frame).
     /// </summary>
-    private const int LoadedFrame = 8, CameraFrame = 9;
+    private const int LoadedFrame = 5, CameraFrame = 9;
 
     private sealed record Kind(string Name, string Executable, string[] Arguments, string Target = "");
 

@@ -123,9 +123,6 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Usage;
         }
 
-        // The menu's music is long to make: a worker makes it while the window opens.
-        if (scene == MenuScene.Name) _ = FlowSounds.Music;
-
         var table = DefaultSteps.Create();
         Script? script = null;
         if (_options.ScriptFile is { } scriptFile && (script = Script.TryLoad(scriptFile, table, out string? scriptProblem)) is null)

@@ -7,7 +7,7 @@ namespace ZooLens.Viewer;
 /// shared animal array; from the scene's second frame on a few stand-ins a frame give way to their animals, one the
 /// user picks (or anything else activates) at once. From the end of the first frame on, workers make the animals'
 /// content ahead (<see cref="AnimalPrebuild"/>), so a build here mostly puts objects together; which frame an animal
-/// arrives in depends on the frames alone (the eighth has them all). The picker's pictures follow as the animals arrive (see <see cref="AnimalPictures"/>).
+/// arrives in depends on the frames alone (the fifth has them all). The picker's pictures follow as the animals arrive (see <see cref="AnimalPictures"/>).
 /// </summary>
 internal sealed class AnimalLoader : Component
 {
@@ -15,7 +15,7 @@ internal sealed class AnimalLoader : Component
     public SceneObject[] Animals = [];
     public Transform? Parent;
     /// <summary>How many animals are built in a frame while some are still missing.</summary>
-    public int PerFrame = 6;
+    public int PerFrame = 10;
     /// <summary>How many worker threads make the animals' content ahead (see <see cref="AnimalPrebuild"/>).</summary>
     public int Workers = 2;
     private readonly List<SceneObject> _standIns = new();

@@ -19,7 +19,7 @@ internal sealed class AnimalPictures : Component
     /// <summary>How far each animal is turned from facing the picture's camera (0 is head-on).</summary>
     public float Yaw = 35;
     /// <summary>How many pictures are rendered in a frame.</summary>
-    public int PerFrame = 6;
+    public int PerFrame = 10;
     private SceneObject? _studio;
     private Camera? _camera;
     private RenderTexture? _target;

@@ -14,7 +14,7 @@ public class ViewerStartTests(ITestOutputHelper output)
         (game.FindByName("AnimalButton" + i) ?? throw new Xunit.Sdk.XunitException($"no AnimalButton{i}")).GetComponentInChildren<RawImage>()!;
 
     [Fact]
-    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedIsFullByTheEighthFrameAndASecondVisitKeepsThePictures()
+    public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedIsFullByTheFifthFrameAndASecondVisitKeepsThePictures()
     {
         if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the viewer was not started."); return; }
         var lines = new MemoryLogSink();
@@ -44,14 +44,14 @@ public class ViewerStartTests(ITestOutputHelper output)
             Assert.Null(placement.animals[i].GetComponent<AnimalInfo>());
         }
 
-        // A few frames on: some are there, and every placeholder that is gone has its picture.
-        for (int f = 0; f < 2; f++) host.Frame();
+        // A frame on: some are there, and every placeholder that is gone has its picture.
+        host.Frame();
         int pictured = Enumerable.Range(0, 40).Count(i => Picture(game, i).Texture is not null);
         Assert.InRange(pictured, 2, 39);
         Assert.All(Enumerable.Range(0, 40), i => Assert.True(IsPlaceholder(Picture(game, i)) || Picture(game, i).Color == Color.White, $"picture {i}"));
 
-        // By the eighth frame every animal is built and pictured, each picture its own.
-        for (int f = 3; f < 8; f++) host.Frame();
+        // By the fifth frame every animal is built and pictured, each picture its own.
+        for (int f = 2; f < 5; f++) host.Frame();
         var textures = Enumerable.Range(0, 40).Select(i => Picture(game, i).Texture).ToList();
         Assert.All(textures, Assert.NotNull);
         Assert.Equal(40, textures.Distinct().Count());
@@ -63,7 +63,7 @@ public class ViewerStartTests(ITestOutputHelper output)
         game.Scenes.Load(MenuScene.Name);
         for (int f = 0; f < 2; f++) host.Frame();
         game.Scenes.Load(SampleScene.Name);
-        for (int f = 0; f < 8; f++) host.Frame();
+        for (int f = 0; f < 5; f++) host.Frame();
         for (int i = 1; i < 40; i++) Assert.Same(textures[i], Picture(game, i).Texture);
         Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
