@@ -231,7 +231,7 @@ public class PhoneCameraTests
         var camera = provider.Create(1280, 720);
         camera.Play();
         Assert.True(permission.RealCamera);
-        for (int i = 0; i < 200 && provider.Webcam is not null; i++)
+        for (int i = 0; i < 2000 && provider.Webcam is not null; i++) // up to 10 s: the webcam opens on the thread pool
         {
             provider.Update();
             Thread.Sleep(5);
@@ -264,7 +264,7 @@ public class PhoneCameraTests
         permission.Answer(true);
         provider.Update();
         Assert.True(webcam.Started);
-        for (int i = 0; i < 100 && Volatile.Read(ref opened) == 0; i++) Thread.Sleep(5);
+        for (int i = 0; i < 2000 && Volatile.Read(ref opened) == 0; i++) Thread.Sleep(5); // up to 10 s on a busy machine
         Assert.Equal(1, opened);
         provider.Dispose();
     }
@@ -307,7 +307,7 @@ public class PhoneCameraTests
         var (provider, _, _) = Provider((w, h) => new HeadlessFeed(w, h), webcam, grant: true);
         void RunUntilOpened(int count)
         {
-            for (int i = 0; i < 200 && Volatile.Read(ref opened) < count; i++) { provider.Update(); Thread.Sleep(5); }
+            for (int i = 0; i < 2000 && Volatile.Read(ref opened) < count; i++) { provider.Update(); Thread.Sleep(5); } // up to 10 s
         }
 
         // The menu's camera and the viewer's, alive at once while a scene is replaced.

@@ -5,10 +5,12 @@ namespace ZooLens.Content.Meshes;
 // Marked as a ball: a crowd of bubbles is drawn as shaded discs; the triangles serve opaque and plain drawing.
 public static class BubbleMeshes
 {
-    private static Mesh? _ball;
+    // Made once even when scenes are built on several threads at the same time: everything keyed by the mesh
+    // (its GPU copy, the crowds drawn as one) needs the one instance.
+    private static readonly Lazy<Mesh> OneBall = new(() => MakeBall("bubble", 14, 9));
 
     /// <summary>A smooth ball of radius 0.5 (matches a sphere collider's default radius).</summary>
-    public static Mesh Ball => _ball ??= MakeBall("bubble", 14, 9);
+    public static Mesh Ball => OneBall.Value;
 
     internal static Mesh MakeBall(string name, int segments, int rings)
     {

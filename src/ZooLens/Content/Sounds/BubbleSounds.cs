@@ -4,13 +4,15 @@ namespace ZooLens.Content.Sounds;
 /// <summary>The bubble toy's sounds, made once: the sprayer's bubbling (a seamless loop) and a soft pop.</summary>
 public static class BubbleSounds
 {
-    private static AudioClip? _bubbling, _pop;
+    // Made once even when scenes are built on several threads at the same time, so every source plays the one clip.
+    private static readonly Lazy<AudioClip> OneBubbling = new(MakeBubbling);
+    private static readonly Lazy<AudioClip> OnePop = new(MakePop);
 
     /// <summary>About two seconds of air hiss and quick rising bloops, looped while the button is held.</summary>
-    public static AudioClip Bubbling => _bubbling ??= MakeBubbling();
+    public static AudioClip Bubbling => OneBubbling.Value;
 
     /// <summary>A short, soft pop: a tiny burst of air and a quick high ping.</summary>
-    public static AudioClip Pop => _pop ??= MakePop();
+    public static AudioClip Pop => OnePop.Value;
 
     private static AudioClip MakeBubbling()
     {
