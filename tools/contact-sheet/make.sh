@@ -65,8 +65,8 @@ actions=(
   "33:0:0.8" "33:4:1.0" "33:6:2.0"   # Elephant: Attack B, Walk, Eat
 )
 shots=()
-for spec in "${actions[@]}"; do
-  IFS=: read -r i j t <<<"$spec"
+for shot in "${actions[@]}"; do
+  IFS=: read -r i j t <<<"$shot"
   n=$(printf "action-%02d-%02d" "$i" "$j")
   shots+=("$work/$n.png")
   run "$n" <<SCRIPT &
