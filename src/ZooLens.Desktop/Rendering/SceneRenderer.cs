@@ -117,25 +117,26 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _shadows.Unload();
         _frame.Unload();
         _shader.Unload();
-        // The material's shader and texture are Raylib's defaults now; only its map table is freed.
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
-        Raylib.UnloadMaterial(_material);
+        UnloadMaterial(ref _material);
         if (_instancedShader.Available)
         {
             _instancedShader.Unload();
-            _instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
-            Raylib.UnloadMaterial(_instancedMaterial);
+            UnloadMaterial(ref _instancedMaterial);
         }
         if (_ballShader.Available)
         {
             _ballShader.Unload();
-            _ballMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-            _ballMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
-            Raylib.UnloadMaterial(_ballMaterial);
+            UnloadMaterial(ref _ballMaterial);
         }
         _loaded = false;
+    }
+
+    /// <summary>Frees a material's map table; its shader and texture are Raylib's defaults by then, freed elsewhere.</summary>
+    private static void UnloadMaterial(ref Raylib_cs.Material material)
+    {
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
+        Raylib.UnloadMaterial(material);
     }
 
     /// <summary>Follows the window's size; the engine's screen reports the frame's size.</summary>

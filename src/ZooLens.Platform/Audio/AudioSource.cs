@@ -68,6 +68,11 @@ public sealed class AudioSource : Component
             _shotsWhenReady.Add((clip, volume));
             return;
         }
+        StartOneShot(clip, volume);
+    }
+
+    private void StartOneShot(AudioClip clip, float volume)
+    {
         var b = Backend;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!b.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
@@ -86,7 +91,7 @@ public sealed class AudioSource : Component
             var (shot, volume) = _shotsWhenReady[i];
             if (!shot.Ready) continue;
             _shotsWhenReady.RemoveAt(i--);
-            _oneShots.Add(Backend.Start(shot, volume, _pitch, false));
+            StartOneShot(shot, volume);
         }
     }
 

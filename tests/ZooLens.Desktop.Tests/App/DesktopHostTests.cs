@@ -10,16 +10,9 @@ public class DesktopHostTests(ITestOutputHelper output)
     [Fact]
     public void TheDesktopHostGivesEveryServiceAndDrawsAScene()
     {
-        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the desktop host was not built."); return; }
         var lines = new MemoryLogSink();
-        var log = new Log();
-        log.AddSink(lines);
-        using var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = 320, Height = 240, AppWindow = false, Hidden = true, Sound = false,
-            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true,
-        }, log));
-        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        using var host = InProcessDisplay.OpenHiddenHost(output, "the desktop host was not built", lines, 320, 240);
+        if (host is null) return;
 
         Assert.True(host.Game.HasHost);
         Assert.All(HostServices.Names, name => Assert.NotNull(typeof(HostServices).GetProperty(name)!.GetValue(host.Game.Host)));

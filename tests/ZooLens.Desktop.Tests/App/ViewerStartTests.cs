@@ -16,19 +16,12 @@ public class ViewerStartTests(ITestOutputHelper output)
     [Fact]
     public void ThePickerShowsPlaceholdersUntilEachAnimalIsBuiltAndPicturedIsFullByTheFifthFrameAndASecondVisitKeepsThePictures()
     {
-        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); the viewer was not started."); return; }
         var lines = new MemoryLogSink();
-        var log = new Log();
-        log.AddSink(lines);
-        using var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = 640, Height = 360, AppWindow = false, Hidden = true, Sound = false,
-            FixedFrameTime = 0.05f, PhoneKeys = false,
-        }, log));
-        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        using var host = InProcessDisplay.OpenHiddenHost(output, "the viewer was not started", lines, 640, 360, keepFrame: false);
+        if (host is null) return;
         var game = host.Game;
         string folder = Path.Combine(Path.GetTempPath(), "zoolens-viewer-start", Guid.NewGuid().ToString("N"));
-        using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
+        using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), host.Game.Log);
         game.Preferences = preferences;
         SceneList.Register(game.Scenes);
         game.Scenes.Load(SampleScene.Name);

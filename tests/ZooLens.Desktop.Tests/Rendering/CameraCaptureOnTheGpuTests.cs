@@ -33,17 +33,10 @@ public class CameraCaptureOnTheGpuTests(ITestOutputHelper output)
 
     private DesktopHost? Open(TempFolder dir, MemoryLogSink lines)
     {
-        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); nothing was rendered."); return null; }
-        var log = new Log();
-        log.AddSink(lines);
         var folders = new Folders(dir.File("data"), dir.File("cache"), dir.File("config"));
         Assert.Empty(folders.EnsureCreated());
-        var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = WindowWidth, Height = WindowHeight, AppWindow = false, Hidden = true, Sound = false,
-            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true, Folders = folders, Pictures = dir.File("Pictures"),
-        }, log));
-        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        var host = InProcessDisplay.OpenHiddenHost(output, "nothing was rendered", lines, WindowWidth, WindowHeight, folders: folders, pictures: dir.File("Pictures"));
+        if (host is null) return null;
         host.Game.Scenes.Register(SceneName, Studio);
         host.Game.Scenes.Load(SceneName);
         for (int i = 0; i < 3; i++) host.Frame();

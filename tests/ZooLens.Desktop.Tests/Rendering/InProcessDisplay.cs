@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Xunit.Abstractions;
 using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Rendering;
@@ -28,6 +29,26 @@ public static class InProcessDisplay
         Environment.SetEnvironmentVariable("DISPLAY", Shared.Value.Name);
         try { return open(); }
         finally { Environment.SetEnvironmentVariable("DISPLAY", before); }
+    }
+
+    /// <summary>
+    /// Opens the windowed host hidden on this display, without sound or phone keys, at a fixed 0.05 s frame, its log
+    /// going to <paramref name="lines"/>. Null, with a line to <paramref name="output"/> saying what was not done,
+    /// when there is no display.
+    /// </summary>
+    public static DesktopHost? OpenHiddenHost(ITestOutputHelper output, string notDone, MemoryLogSink lines, int width, int height,
+        bool keepFrame = true, Folders? folders = null, string? pictures = null)
+    {
+        if (Name(out string? why) is null) { output.WriteLine($"No display here ({why}); {notDone}."); return null; }
+        var log = new Log();
+        log.AddSink(lines);
+        var host = WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = width, Height = height, AppWindow = false, Hidden = true, Sound = false,
+            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = keepFrame, Folders = folders, Pictures = pictures,
+        }, log));
+        Xunit.Assert.True(host is not null, string.Join("\n", lines.Lines));
+        return host;
     }
 
     private static (string?, string?) Start()

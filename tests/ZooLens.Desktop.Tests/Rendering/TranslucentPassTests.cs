@@ -30,17 +30,10 @@ public class TranslucentPassTests(ITestOutputHelper output)
 
     private DesktopHost? Open(Action<Game> build, MemoryLogSink lines, TempFolder dir)
     {
-        if (InProcessDisplay.Name(out string? why) is null) { output.WriteLine($"No display here ({why}); nothing was drawn."); return null; }
-        var log = new Log();
-        log.AddSink(lines);
         var folders = new Folders(dir.File("data"), dir.File("cache"), dir.File("config"));
         Assert.Empty(folders.EnsureCreated());
-        var host = InProcessDisplay.WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = Size, Height = Size, AppWindow = false, Hidden = true, Sound = false,
-            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = true, Folders = folders, Pictures = dir.File("Pictures"),
-        }, log));
-        Assert.True(host is not null, string.Join("\n", lines.Lines));
+        var host = InProcessDisplay.OpenHiddenHost(output, "nothing was drawn", lines, Size, Size, folders: folders, pictures: dir.File("Pictures"));
+        if (host is null) return null;
         host.Game.Scenes.Register(SceneName, game =>
         {
             var camera = game.CreateObject("Main Camera").AddComponent<Camera>();

@@ -2,7 +2,7 @@ using static ZooLens.Platform.Tests.UI.UiFixture;
 
 namespace ZooLens.Platform.Tests.UI;
 
-public class AspectRatioFitterTests
+public class RatioFitterTests
 {
     [Theory]
     // parent size, ratio (width / height), mode -> size
