@@ -101,7 +101,8 @@ public sealed class DesktopHost : IDisposable
             // Escape is the phone's back key for the app, not a way to quit.
             Raylib.SetExitKey(KeyboardKey.Null);
         }
-        else Raylib.SetTargetFPS(0);
+        // A display without vsync (a virtual one, a fast monitor) would otherwise run the app's per-frame amounts too fast.
+        Raylib.SetTargetFPS(_options.FrameRateCap);
         return true;
     }
 

@@ -30,6 +30,14 @@ public sealed record DesktopHostOptions
     public string Title { get; init; } = "ZooLens";
     /// <summary>The app's window: resizable, synced to the display. Off for benchmarks (as fast as it draws).</summary>
     public bool AppWindow { get; init; } = true;
+    /// <summary>
+    /// The most frames a second the window shows, 0 for no limit. Amounts the app moves by per frame were written
+    /// for a phone's 60 frames a second, so the app's window waits out the rest of each 60th of a second (its frame
+    /// time still measured); a benchmark, and a run of fixed frame times that should pass as fast as it can, do not.
+    /// </summary>
+    public int FrameRateCap => AppWindow && FixedFrameTime is null ? PhoneFrameRate : 0;
+    /// <summary>The frame rate of the phones the app was made for.</summary>
+    public const int PhoneFrameRate = 60;
     /// <summary>The window is not shown (a benchmark that only needs the GPU).</summary>
     public bool Hidden { get; init; }
     /// <summary>Plays through the sound card; without one (or when off) sounds only keep time.</summary>

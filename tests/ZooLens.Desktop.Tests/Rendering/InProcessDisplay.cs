@@ -33,20 +33,22 @@ public static class InProcessDisplay
 
     /// <summary>
     /// Opens the windowed host hidden on this display, without sound or phone keys, at a fixed 0.05 s frame, its log
-    /// going to <paramref name="lines"/>. Null, with a line to <paramref name="output"/> saying what was not done,
-    /// when there is no display.
+    /// going to <paramref name="lines"/>; <paramref name="adjust"/> changes those options. Null, with a line to
+    /// <paramref name="output"/> saying what was not done, when there is no display.
     /// </summary>
     public static DesktopHost? OpenHiddenHost(ITestOutputHelper output, string notDone, MemoryLogSink lines, int width, int height,
-        bool keepFrame = true, Folders? folders = null, string? pictures = null)
+        bool keepFrame = true, Folders? folders = null, string? pictures = null, Func<DesktopHostOptions, DesktopHostOptions>? adjust = null)
     {
         if (Name(out string? why) is null) { output.WriteLine($"No display here ({why}); {notDone}."); return null; }
         var log = new Log();
         log.AddSink(lines);
-        var host = WithDisplayVariable(() => DesktopHost.Open(new DesktopHostOptions
+        var options = new DesktopHostOptions
         {
             Width = width, Height = height, AppWindow = false, Hidden = true, Sound = false,
             FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = keepFrame, Folders = folders, Pictures = pictures,
-        }, log));
+        };
+        if (adjust is not null) options = adjust(options);
+        var host = WithDisplayVariable(() => DesktopHost.Open(options, log));
         Xunit.Assert.True(host is not null, string.Join("\n", lines.Lines));
         return host;
     }
