@@ -22,6 +22,7 @@ public sealed class DesktopInput : IInputSource
     private readonly HashSet<KeyboardKey> _injectedKeys = new();
     private readonly HashSet<KeyboardKey> _injectedPressed = new();
     private Vector2? _scriptFinger;
+    private Vector2? _scriptSecondFinger;
     private (int Button, Vector2 Position)? _scriptMouse;
     private float _scriptWheel;
     private Vector2 _scriptPointer;
@@ -45,6 +46,18 @@ public sealed class DesktopInput : IInputSource
     public void ScriptFingerUp() => _scriptFinger = null;
 
     public bool ScriptFingerIsDown => _scriptFinger is not null;
+
+    /// <summary>
+    /// Puts a second scripted finger down (or moves it) while the first is held: a tap beside a held button. It is
+    /// the engine's finger 1; lifted with <see cref="ScriptSecondFingerUp"/>.
+    /// </summary>
+    public void ScriptSecondFingerDown(Vector2 position)
+    {
+        if (_scriptFinger is null) throw new InvalidOperationException("a second finger needs the first one down");
+        _scriptSecondFinger = position;
+    }
+
+    public void ScriptSecondFingerUp() => _scriptSecondFinger = null;
 
     public Vector2 ScriptFingerPosition => _scriptFinger ?? _scriptPointer;
 
@@ -99,6 +112,7 @@ public sealed class DesktopInput : IInputSource
         if (scripted)
         {
             if (_scriptFinger is { } f) { _contacts.Add((0, f)); _scriptPointer = f; }
+            if (_scriptFinger is not null && _scriptSecondFinger is { } second) _contacts.Add((1, second));
             _scriptFingerUsed = _scriptFinger is not null;
             pointer = _scriptPointer;
             left = _scriptFinger is not null;

@@ -10,6 +10,10 @@ public static class DefaultSteps
     private sealed record Expectation(string Name, string Text);
     private sealed record MouseMove(int Button, Move Move);
     private sealed record ColourExpectation(string Name, Color Colour);
+    private sealed record PointMove(Vector2 At, Vector2 By);
+
+    /// <summary>A window point as the engine counts it: pixels from the bottom-left, as far as a window can reach.</summary>
+    private static Vector2 PointOf(StepArguments a, int index) => new(a.Number(index, 0, 7680), a.Number(index + 1, 0, 7680));
 
     private static int MouseButtonOf(StepArguments a, int index) => a.Text(index).ToLowerInvariant() switch
     {
@@ -25,6 +29,8 @@ public static class DefaultSteps
         .Add(new("press", "press NAME", OneName, Press))
         .Add(new("release", "release NAME", OneName, Release))
         .Add(new("drag", "drag NAME DX DY", a => { a.Expect(3, 3); return new Move(a.Name(0), a.Number(1), a.Number(2)); }, Drag))
+        .Add(new("tap-at", "tap-at X Y", a => { a.Expect(2, 2); return PointOf(a, 0); }, TapAt))
+        .Add(new("drag-at", "drag-at X Y DX DY", a => { a.Expect(4, 4); return new PointMove(PointOf(a, 0), new Vector2(a.Number(2), a.Number(3))); }, DragAt))
         .Add(new("mouse-drag", "mouse-drag right|middle NAME DX DY", a => { a.Expect(4, 4); return new MouseMove(MouseButtonOf(a, 0), new Move(a.Name(1), a.Number(2), a.Number(3))); }, MouseDrag))
         .Add(new("wheel", "wheel NOTCHES", a => { a.Expect(1, 1); return a.Number(0, -100, 100); }, Wheel))
         .Add(new("expect-color", "expect-color NAME R G B", a => { a.Expect(4, 4); return new ColourExpectation(a.Name(0), new Color(a.Number(1, 0, 1), a.Number(2, 0, 1), a.Number(3, 0, 1))); }, ExpectColour))
@@ -119,6 +125,39 @@ public static class DefaultSteps
         }
         if (held) yield break;
         c.Input.ScriptFingerUp();
+        yield return null;
+    }
+
+    /// <summary>
+    /// A finger down and up at a window point (pixels from the bottom-left, as every step counts them). While a
+    /// finger is held (after press) this is a second finger, as a child taps beside a held button.
+    /// </summary>
+    private static IEnumerable<object?> TapAt(ScriptContext c, object? p) => FingerPath(c, InWindow(c, (Vector2)p!), Vector2.Zero, moves: 0);
+
+    /// <summary>A finger down at a window point, moved by (DX, DY) pixels (DY up) over several frames, and lifted.</summary>
+    private static IEnumerable<object?> DragAt(ScriptContext c, object? p)
+    {
+        var m = (PointMove)p!;
+        return FingerPath(c, InWindow(c, m.At), m.By, Math.Max(1, c.GestureFrames));
+    }
+
+    private static Vector2 InWindow(ScriptContext c, Vector2 at) =>
+        at.X <= c.Game.Screen.Width && at.Y <= c.Game.Screen.Height ? at
+            : throw new ScriptFailureException($"({at.X}, {at.Y}) is outside the {c.Game.Screen.Width} x {c.Game.Screen.Height} window");
+
+    private static IEnumerable<object?> FingerPath(ScriptContext c, Vector2 start, Vector2 by, int moves)
+    {
+        bool second = c.Input.ScriptFingerIsDown;
+        Action<Vector2> down = second ? c.Input.ScriptSecondFingerDown : c.Input.ScriptFingerDown;
+        down(start);
+        yield return null;
+        for (int i = 1; i <= moves; i++)
+        {
+            down(start + by * ((float)i / moves));
+            yield return null;
+        }
+        if (second) c.Input.ScriptSecondFingerUp();
+        else c.Input.ScriptFingerUp();
         yield return null;
     }
 

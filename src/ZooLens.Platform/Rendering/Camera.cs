@@ -61,6 +61,19 @@ public sealed class Camera : Component
         ? (float)t.Width / Math.Max(1, t.Height)
         : (float)screen.Width / Math.Max(1, screen.Height);
 
+    /// <summary>
+    /// The line of sight through a screen point (pixels from the bottom-left): from the camera's position, its
+    /// direction of length 1. The inverse of <see cref="WorldToScreenPoint"/>.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, Screen screen)
+    {
+        float w = TargetTexture?.Width ?? screen.Width, h = TargetTexture?.Height ?? screen.Height;
+        float f = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad / 2);
+        float ndcX = screenPoint.X / Math.Max(1, w) * 2 - 1, ndcY = screenPoint.Y / Math.Max(1, h) * 2 - 1;
+        var local = new Vector3(ndcX * (w / Math.Max(1, h)) / f, ndcY / f, 1);
+        return new Ray(Transform.Position, (Transform.Rotation * local).Normalized);
+    }
+
     /// <summary>Where a world point appears on the screen, in pixels from the bottom-left; Z is the distance along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Screen screen)
     {

@@ -28,6 +28,7 @@ public class ScriptParsingTests
         { "expect-inactive Panel", "expect-inactive", "Panel" },
         { "expect-log \"colour Mavi\"", "expect-log", "colour Mavi" },
         { "   tap   Indented   ", "tap", "Indented" },
+        { "tap-at 640 360.5", "tap-at", new Vector2(640, 360.5f) },
     };
 
     [Theory, MemberData(nameof(GoodSteps))]
@@ -127,6 +128,11 @@ public class ScriptParsingTests
     [InlineData("mouse-drag left Floor 10 0", "right or middle")]
     [InlineData("mouse-drag right Floor 10", "mouse-drag takes 4 arguments, got 3")]
     [InlineData("wheel 200", "a number from -100 to 100")]
+    [InlineData("tap-at 10", "tap-at takes 2 arguments, got 1")]
+    [InlineData("tap-at -1 5", "a number from 0 to 7680")]
+    [InlineData("tap-at Animal 5", "\"Animal\" is not a number")]
+    [InlineData("drag-at 10 10 5", "drag-at takes 4 arguments, got 3")]
+    [InlineData("drag-at 10 9000 5 5", "a number from 0 to 7680")]
     [InlineData("expect-color Body 1 2 0", "a number from 0 to 1")]
     [InlineData("expect-color Body 1 0", "expect-color takes 4 arguments, got 3")]
     public void MalformedStepsNameTheLineAndTheProblem(string line, string message)
