@@ -29,7 +29,7 @@ public sealed class DesktopApp : IDisposable
         try { options = OptionsParser.Parse(args); }
         catch (OptionsException e)
         {
-            Console.Error.WriteLine($"ZooLens: {e.Message}");
+            Console.Error.WriteLine(Log.AsOneLine($"ZooLens: {e.Message}"));
             return ExitCodes.Usage;
         }
         if (options.ShowHelp)
@@ -108,7 +108,7 @@ public sealed class DesktopApp : IDisposable
         _logs = DesktopLog.TryOpen(_options, out string? logProblem);
         if (_logs is null)
         {
-            Console.Error.WriteLine($"ZooLens: {logProblem}");
+            Console.Error.WriteLine(Log.AsOneLine($"ZooLens: {logProblem}"));
             return ExitCodes.Usage;
         }
         _log = _logs.Log;

@@ -54,13 +54,16 @@ public sealed class DesktopLog : IDisposable
         var log = new DesktopLog();
         try
         {
-            log.Add(standardError is null ? new StandardErrorLogSink() : new StandardErrorLogSink(standardError, leaveOpen: true));
+            var terminal = standardError is null ? new StandardErrorLogSink() : new StandardErrorLogSink(standardError, leaveOpen: true);
+            log.Add(terminal);
+            // A full log disk is said on standard error through its own sink: a line of its own, never inside another.
+            void Report(string line) => terminal.Write(LogLevel.Error, line);
             if (options.LogFile is { } file)
             {
                 // The standard streams are written through the handles the process has: opening /dev/stdout
                 // anew would truncate the file behind it, and standard error has its sink already.
                 if (file == "/dev/stdout") log.Add(new FileLogSink(file, Console.OpenStandardOutput(), _ => { }));
-                else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes));
+                else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes, Report));
             }
         }
         catch
@@ -84,7 +87,8 @@ public sealed class DesktopLog : IDisposable
     public void Dispose()
     {
         Log.Flush();
-        foreach (var s in _sinks) s.Dispose();
+        // Standard error last: the file's last flush may still have a failure to say there.
+        for (int i = _sinks.Count - 1; i >= 0; i--) _sinks[i].Dispose();
         _sinks.Clear();
     }
 }

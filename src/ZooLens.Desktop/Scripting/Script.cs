@@ -67,6 +67,9 @@ public sealed class Script
             int number = i + 1;
             try
             {
+                // A NUL or a terminal escape is no part of a step; taken as text it could pass where nothing was meant.
+                if (line.Any(c => c is < ' ' and not '\t' or '\u007F'))
+                    throw new ScriptSyntaxException("the line holds a control character; a script is plain text");
                 var words = Split(line);
                 string stepName = words[0];
                 if (!table.TryGet(stepName, out var def))

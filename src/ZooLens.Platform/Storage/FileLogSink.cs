@@ -20,7 +20,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private long _bytes;
     private bool _disposed;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    /// <param name="path">The log file.</param>
+    /// <param name="maxBytes">Where it is set aside as FILE.1.</param>
+    /// <param name="reportLine">
+    /// Given the one line that says the file cannot be written any more (a full disk), once; standard error when null.
+    /// The app passes its standard-error sink, so the line stands on its own and is not put in the middle of another.
+    /// </param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, Action<string>? reportLine = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
@@ -34,7 +40,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         // Others may read the file while the app runs (tail -f).
         _open = () => new FileStream(FullPath, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 1);
-        _reportFailure = ReportOnStandardError(FullPath);
+        _reportFailure = Report(FullPath, reportLine ?? WriteOnStandardError);
         _writer = new TextLogWriter(_open(), bufferSize: 64 * 1024, leaveOpen: false, _reportFailure);
     }
 
@@ -48,16 +54,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new TextLogWriter(stream, bufferSize: 64 * 1024, leaveOpen: false, reportFailure);
     }
 
-    private static Action<string> ReportOnStandardError(string path) => reason =>
+    private static Action<string> Report(string path, Action<string> reportLine) =>
+        reason => reportLine($"cannot write the log to {path}: {reason}; the lines after this are not in it");
+
+    private static void WriteOnStandardError(string line)
     {
         try
         {
-            Console.Error.WriteLine($"ZooLens: cannot write the log to {path}: {reason}; the lines after this are not in it");
+            Console.Error.WriteLine("ZooLens: " + line);
         }
         catch (IOException)
         {
         }
-    };
+    }
 
     public string FullPath { get; }
 

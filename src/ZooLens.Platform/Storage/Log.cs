@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 
 namespace ZooLens.Platform.Storage;
 
@@ -12,19 +13,32 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The debug log. Each entry is exactly one line: line breaks inside a message are folded into
-/// spaces before the sinks see it. Sinks buffer; the frame loop calls <see cref="Flush"/> once per
-/// frame and once at exit, so logging a line per frame costs a buffer copy and nothing else.
-/// A log without sinks is valid and silent. Lines below <see cref="MinimumLevel"/> are dropped before any sink
-/// sees them. Meant for the main thread.
+/// The debug log. Each entry is exactly one line a terminal shows as written: line breaks inside a message are
+/// folded into spaces, other control characters (terminal escapes, NUL) are written as \xHH, and a line longer
+/// than <see cref="MaxLineBytes"/> is cut, all before the sinks see it. Text that came from outside the app (a
+/// host's answer) is cut at <see cref="MaxRemoteChars"/> by <see cref="Remote"/> where it is put into a message.
+/// Sinks buffer; the frame loop calls <see cref="Flush"/> once per frame and once at exit, so logging a line per
+/// frame costs a buffer copy and nothing else. A log without sinks is valid and silent. Lines below
+/// <see cref="MinimumLevel"/> are dropped before any sink sees it. Meant for the main thread.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>The most a written line takes, in UTF-8 bytes with its level marker and line break.</summary>
+    public const int MaxLineBytes = 8 * 1024;
+
+    /// <summary>The most of a remote text (a host's answer) a line holds.</summary>
+    public const int MaxRemoteChars = 2000;
+
     // Everything a text viewer might break a line on.
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n\v\f\u0085\u2028\u2029");
 
-    private ILogSink[] _sinks = [];
+    // Line breaks and every other control character but the tab.
+    private static readonly SearchValues<char> Unprintable = SearchValues.Create(MakeUnprintable());
 
+    // "W ", "E " and the line break.
+    private const int MarkerBytes = 3;
+
+    private ILogSink[] _sinks = [];
     /// <summary>The least important level written; <see cref="LogLevel.Info"/> unless the run asks for debug lines.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -69,47 +83,123 @@ public sealed class Log
     }
 
     /// <summary>
-    /// Replaces every line break with a single space ("\r\n" counts as one break). Returns the
-    /// message itself, without allocating, when it has no line break.
+    /// <paramref name="text"/> cut at <see cref="MaxRemoteChars"/>, saying how much was left out: for text from
+    /// outside the app (a web page, a binary answer) that goes into a log line.
+    /// </summary>
+    public static string Remote(string? text)
+    {
+        text ??= string.Empty;
+        if (text.Length <= MaxRemoteChars)
+        {
+            return text;
+        }
+
+        var kept = KeepWhole(text, MaxRemoteChars);
+        return $"{text.AsSpan(0, kept)}… ({text.Length - kept} more characters)";
+    }
+
+    /// <summary>The message as the log writes it (see the class), for the few lines written before the log is open.</summary>
+    public static string AsOneLine(string message) => ToSingleLine(message ?? string.Empty);
+
+    /// <summary>
+    /// The message as one line (see the class): line breaks become a single space ("\r\n" counts as one break),
+    /// other control characters \xHH, and the line is cut to fit <see cref="MaxLineBytes"/>. Returns the message
+    /// itself, without allocating, when it needs none of these.
     /// </summary>
     internal static string ToSingleLine(string message)
     {
-        var first = message.AsSpan().IndexOfAny(LineBreaks);
-        if (first < 0)
+        const int budget = MaxLineBytes - MarkerBytes;
+        var first = message.AsSpan().IndexOfAny(Unprintable);
+        // Three bytes a character at most (a surrogate pair is four for two).
+        if (first < 0 && (message.Length * 3 <= budget || Encoding.UTF8.GetByteCount(message) <= budget))
         {
             return message;
         }
 
-        var length = message.Length;
-        for (var i = first; i < message.Length - 1; i++)
+        if (first < 0)
         {
-            if (message[i] == '\r' && message[i + 1] == '\n')
+            first = message.Length;
+        }
+
+        // Past this, the line is cut where it was and told so.
+        const int cutBudget = budget - 48;
+        var builder = new StringBuilder(Math.Min(message.Length + 16, budget));
+        builder.Append(message, 0, Math.Min(first, cutBudget / 3));
+        int bytes = Encoding.UTF8.GetByteCount(builder.ToString()), cutLength = -1, cutIndex = 0;
+        Span<char> piece = stackalloc char[4];
+        for (var i = builder.Length; i < message.Length; i++)
+        {
+            var c = message[i];
+            int length = 1, width = 1;
+            if (LineBreaks.Contains(c))
             {
-                length--;
-                i++;
+                if (c == '\r' && i + 1 < message.Length && message[i + 1] == '\n')
+                {
+                    width = 2;
+                }
+
+                piece[0] = ' ';
+            }
+            else if (Unprintable.Contains(c))
+            {
+                piece[0] = '\\';
+                piece[1] = 'x';
+                ((int)c).TryFormat(piece[2..], out _, "X2", System.Globalization.CultureInfo.InvariantCulture);
+                length = 4;
+            }
+            else if (char.IsHighSurrogate(c) && i + 1 < message.Length && char.IsLowSurrogate(message[i + 1]))
+            {
+                piece[0] = c;
+                piece[1] = message[i + 1];
+                length = width = 2;
+            }
+            else
+            {
+                piece[0] = c;
+            }
+
+            var size = Encoding.UTF8.GetByteCount(piece[..length]);
+            if (cutLength < 0 && bytes + size > cutBudget)
+            {
+                cutLength = builder.Length;
+                cutIndex = i;
+            }
+
+            if (bytes + size > budget)
+            {
+                builder.Length = cutLength;
+                return builder.Append($"… (cut: {message.Length - cutIndex} more characters)").ToString();
+            }
+
+            builder.Append(piece[..length]);
+            bytes += size;
+            i += width - 1;
+        }
+
+        return builder.ToString();
+    }
+
+    /// <summary>How many characters of <paramref name="text"/> to keep for at most <paramref name="max"/>, never half a surrogate pair.</summary>
+    private static int KeepWhole(string text, int max) =>
+        max > 0 && char.IsHighSurrogate(text[max - 1]) && max < text.Length && char.IsLowSurrogate(text[max]) ? max - 1 : max;
+
+    private static string MakeUnprintable()
+    {
+        var chars = new StringBuilder();
+        for (var c = '\0'; c < ' '; c++)
+        {
+            if (c != '\t')
+            {
+                chars.Append(c);
             }
         }
 
-        return string.Create(length, (message, first), static (target, state) =>
+        // DEL and the C1 controls (U+009B starts a terminal escape too), and the Unicode line breaks.
+        for (var c = '\u007F'; c <= '\u009F'; c++)
         {
-            var (source, start) = state;
-            source.AsSpan(0, start).CopyTo(target);
-            var written = start;
-            for (var i = start; i < source.Length; i++)
-            {
-                var c = source[i];
-                if (LineBreaks.Contains(c))
-                {
-                    if (c == '\r' && i + 1 < source.Length && source[i + 1] == '\n')
-                    {
-                        i++;
-                    }
+            chars.Append(c);
+        }
 
-                    c = ' ';
-                }
-
-                target[written++] = c;
-            }
-        });
+        return chars.Append("\u2028\u2029").ToString();
     }
 }

@@ -338,7 +338,7 @@ public sealed class Admob : Component
     private IEnumerator Check()
     {
         string address = _settings.ConfigUrl;
-        string page = address.Split('/')[^1];
+        string page = PageOf(address);
         if (address.Length == 0)
         {
             Game.Log.Info(NetworkError("uygulamaReklam.txt", "no configuration address is set"));
@@ -361,6 +361,18 @@ public sealed class Admob : Component
         string key = Game.Host.App.PackageIdentifier ?? "";
         uygReklamYuzdesi = FrequencyText(AlinanWebText, key);
         reklamyüzdesi = Frequency(uygReklamYuzdesi);
+    }
+
+    /// <summary>
+    /// The last piece of the address between slashes, as the log names the file, without what may be secret in an
+    /// address: the part after '?' or '#' (a token) and, in an address without a path, the user and password before '@'.
+    /// </summary>
+    public static string PageOf(string address)
+    {
+        int end = address.IndexOfAny(['?', '#']);
+        string path = end < 0 ? address : address[..end];
+        string page = path.Split('/')[^1];
+        return page[(page.LastIndexOf('@') + 1)..];
     }
 
     private string NetworkError(string page, string error)

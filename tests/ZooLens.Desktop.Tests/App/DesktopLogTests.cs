@@ -70,4 +70,28 @@ public class DesktopLogTests
         Assert.InRange(logs.Lines.Lines.Count(l => l.StartsWith("yarıcap: ", StringComparison.Ordinal)), 29, 31);
         Assert.All(logs.Lines.Entries.Where(e => e.Line.StartsWith("yarıcap: ", StringComparison.Ordinal)), e => Assert.Equal(LogLevel.Debug, e.Level));
     }
+
+    [Fact]
+    public void ALogDiskThatFillsIsSaidOnStandardErrorInALineOfItsOwn()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var terminal = new MemoryStream();
+        var lines = new List<string>();
+        using (var logs = DesktopLog.Open(OptionsParser.Parse(["--log", "/dev/full"]), terminal))
+        {
+            // Long lines, so standard error's buffer fills in the middle of one now and then.
+            for (int frame = 0; frame < 20; frame++)
+            {
+                string line = $"line {frame} " + new string((char)('a' + frame), 3000 + frame * 211);
+                lines.Add(line);
+                logs.Log.Warning(line);
+                logs.Log.Flush();
+            }
+        }
+
+        var written = System.Text.Encoding.UTF8.GetString(terminal.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var report = Assert.Single(written, l => l.Contains("cannot write the log to /dev/full", StringComparison.Ordinal));
+        Assert.StartsWith("E cannot write the log to /dev/full: ", report);
+        Assert.Equal(lines.Select(l => "W " + l), written.Where(l => l != report));
+    }
 }

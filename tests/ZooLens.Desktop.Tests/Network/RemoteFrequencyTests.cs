@@ -152,4 +152,22 @@ public sealed class RemoteFrequencyTests : IDisposable
         Assert.Equal((kind == "not http" ? "passwd" : "uygulamaReklam.txt") + ": Error: " + error, line);
         Assert.DoesNotContain(run.Log, l => l.Contains("127.0.0.1", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("fetched", "http://reader:hunter2@127.0.0.1:{0}/uygulamaReklam.txt?token=s3cr3t#frag-key", "uygulamaReklam.txt:")]
+    [InlineData("refused", "http://reader:hunter2@127.0.0.1:{1}/uygulamaReklam.txt?token=s3cr3t&x=1#frag-key", "uygulamaReklam.txt: Error: ")]
+    [InlineData("no path", "http://reader:hunter2@127.0.0.1:{1}?token=s3cr3t#frag-key", "127.0.0.1:")]
+    public void Credentials_query_and_fragment_of_the_address_never_reach_the_log(string kind, string address, string lineStart)
+    {
+        _server.Serve(File, new(200, Example));
+        using var closed = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        closed.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var url = string.Format(address, _server.Port, ((System.Net.IPEndPoint)closed.LocalEndPoint!).Port);
+
+        var run = Fetch(url, "com.example.viewer", TimeSpan.FromSeconds(8));
+
+        Assert.Contains(run.Log, l => l.StartsWith(lineStart, StringComparison.Ordinal));
+        foreach (var secret in new[] { "reader", "hunter2", "token", "s3cr3t", "frag-key" })
+            Assert.False(run.Log.Any(l => l.Contains(secret, StringComparison.Ordinal)), $"{kind}: \"{secret}\" is in the log:\n{string.Join("\n", run.Log)}");
+    }
 }

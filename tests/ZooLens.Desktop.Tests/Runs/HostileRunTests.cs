@@ -40,6 +40,8 @@ public sealed class HostileRunTests : IDisposable
         { "log is a full device", ExitCodes.Usage, "it is a device" },
         { "log is a named pipe", ExitCodes.Usage, "it is a named pipe" },
         { "log is the preference file", ExitCodes.Usage, "it is the preference file" },
+        { "script with a NUL in a step", ExitCodes.Usage, "nul.zls:2: the line holds a control character" },
+        { "option with a terminal escape", ExitCodes.Usage, "unknown option --bogus\\x1B[2J" },
         { "no display", ExitCodes.StartupFailed, "no display is set" },
         { "display nobody serves", ExitCodes.StartupFailed, "no X server answers there" },
     };
@@ -64,6 +66,8 @@ public sealed class HostileRunTests : IDisposable
             "log is a full device" => ["--log", "/dev/full"],
             "log is a named pipe" => ["--log", Pipe("log.pipe")],
             "log is the preference file" => ["--data-dir", data, "--log", Path.Combine(data, "config", "prefs.json")],
+            "script with a NUL in a step" => ["--script", Script("nul.zls", "frames 1\ntap Animals\0Button\n")],
+            "option with a terminal escape" => ["--bogus\u001b[2J"],
             "no display" => ["--data-dir", data],
             "display nobody serves" => ["--data-dir", data],
             _ => throw new ArgumentException(name),
@@ -87,6 +91,8 @@ public sealed class HostileRunTests : IDisposable
         Assert.True(lines.Length == 1, $"{name}: one line expected\n{result}");
         Assert.Contains(says, lines[0]);
         Assert.DoesNotContain("   at ", result.Errors);
+        // Nothing reaches the terminal that it would act on.
+        Assert.DoesNotContain(result.Output + result.Errors, c => c is < ' ' and not '\n' or '\u007F');
         // Nothing the run was given is harmed by it.
         Assert.Equal(scriptBefore, File.ReadAllText(_dir.File("ok.zls")));
     }

@@ -135,6 +135,10 @@ public class ScriptParsingTests
     [InlineData("drag-at 10 9000 5 5", "a number from 0 to 7680")]
     [InlineData("expect-color Body 1 2 0", "a number from 0 to 1")]
     [InlineData("expect-color Body 1 0", "expect-color takes 4 arguments, got 3")]
+    [InlineData("tap Animal\0Button", "holds a control character")]
+    [InlineData("expect-log \"\0\"", "holds a control character")]
+    [InlineData("shot \u001b[2Jx.png", "holds a control character")]
+    [InlineData("frames\t2\u007f", "holds a control character")]
     public void MalformedStepsNameTheLineAndTheProblem(string line, string message)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => Script.Parse($"frames 1\n{line}", Table, "run.zls"));

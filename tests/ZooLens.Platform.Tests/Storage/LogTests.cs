@@ -23,6 +23,11 @@ public sealed class LogTests : IDisposable
     [InlineData("ends with cr\r", "ends with cr ")]
     [InlineData("tabs\tstay", "tabs\tstay")]
     [InlineData("", "")]
+    // What a terminal would act on is written so it shows instead.
+    [InlineData("\u001b[2J\u001b]0;title\u0007cleared", "\\x1B[2J\\x1B]0;title\\x07cleared")]
+    [InlineData("nul\0byte and del\u007f", "nul\\x00byte and del\\x7F")]
+    [InlineData("c1 \u009b31m csi", "c1 \\x9B31m csi")]
+    [InlineData("break\r\nthen\u0001escape", "break then\\x01escape")]
     public void EveryEntryIsOneLine(string message, string expected)
     {
         var memory = new MemoryLogSink();
@@ -51,6 +56,57 @@ public sealed class LogTests : IDisposable
         log.Info(message);
 
         Assert.Same(message, memory.Lines[0]);
+    }
+
+    [Theory]
+    [InlineData("ascii", 'a')]
+    [InlineData("two-byte letters", 'ş')]
+    [InlineData("escapes that grow", '\u001b')]
+    public void AHugeMessageIsCutToOneBoundedLineSayingHowMuchWasLeftOut(string what, char filler)
+    {
+        var memory = new MemoryLogSink();
+        var path = _folder.File("cut.log");
+        using (var file = new FileLogSink(path))
+        {
+            var log = new Log();
+            log.AddSink(memory);
+            log.AddSink(file);
+            log.Warning("rejected: " + new string(filler, 7_000_333) + "\U0001F600");
+            log.Info("after");
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        var firstLine = Array.IndexOf(bytes, (byte)'\n') + 1;
+        Assert.True(firstLine <= Log.MaxLineBytes, $"{what}: the line is {firstLine} bytes");
+        Assert.EndsWith("more characters)", memory.Lines[0]);
+        Assert.StartsWith("W rejected: ", Encoding.UTF8.GetString(bytes));
+        Assert.EndsWith("\nafter\n", Encoding.UTF8.GetString(bytes));
+    }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(Log.MaxRemoteChars, Log.MaxRemoteChars)]
+    [InlineData(Log.MaxRemoteChars + 1, Log.MaxRemoteChars)]
+    [InlineData(1_000_000, Log.MaxRemoteChars)]
+    public void RemoteTextIsCutAtItsLimit(int length, int kept)
+    {
+        var text = new string('x', length);
+
+        var cut = Log.Remote(text);
+
+        Assert.StartsWith(new string('x', kept), cut);
+        if (kept == length) Assert.Same(text, cut);
+        else Assert.Equal($"{new string('x', kept)}… ({length - kept} more characters)", cut);
+    }
+
+    [Fact]
+    public void RemoteTextIsNeverCutInsideALetterOfTwoHalves()
+    {
+        var text = new string('x', Log.MaxRemoteChars - 1) + "\U0001F600" + "tail";
+
+        var cut = Log.Remote(text);
+
+        Assert.StartsWith(new string('x', Log.MaxRemoteChars - 1) + "…", cut);
     }
 
     [Fact]
