@@ -257,6 +257,7 @@ public sealed class DesktopHost : IDisposable
             _audioOpen = false;
         }
         Phone?.Dispose();
+        Input.Dispose();
         Ads?.Dispose();
         Fonts.Unload();
         Renderer?.Unload();

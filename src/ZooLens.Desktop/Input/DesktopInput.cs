@@ -10,7 +10,7 @@ namespace ZooLens.Desktop.Input;
 /// script's finger) holds button 0. The right mouse button is only reported as pointer button 1: dragging with it
 /// is left to feeds.
 /// </summary>
-public sealed class DesktopInput : IInputSource
+public sealed class DesktopInput : IInputSource, IDisposable
 {
     /// <summary>A phone engine's mouse axes are the pixel movement scaled down by this.</summary>
     public const float MouseAxisScale = 0.1f;
@@ -30,6 +30,8 @@ public sealed class DesktopInput : IInputSource
     private Vector2 _lastPointer;
     private bool _focused = true;
     private InputFrame? _frame;
+    private RawButtonEvents? _rawButtons;
+    private bool _rawButtonsTried;
 
     public PinchEmulator Pinch => _pinch;
     /// <summary>Extra sources, run in order after the built-in ones.</summary>
@@ -106,6 +108,7 @@ public sealed class DesktopInput : IInputSource
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool focused = Raylib.IsWindowFocused();
         bool touching = false;
+        int presses = LeftPresses();
 
         _touches.Clear();
         _contacts.Clear();
@@ -139,6 +142,12 @@ public sealed class DesktopInput : IInputSource
                 pointer = _contacts[0].Item2;
             }
             else if (left) _contacts.Add((0, pointer));
+            else if (presses > 0 && focused && Raylib.IsCursorOnScreen())
+            {
+                // Pressed and released within the frame: a finger down for this frame, lifted in the next, so it is a tap.
+                left = true;
+                _contacts.Add((0, pointer));
+            }
             _touches.AddRange(_tracker.Update(_contacts));
         }
         _focused = focused;
@@ -170,6 +179,23 @@ public sealed class DesktopInput : IInputSource
             (frame.Game, frame.FrameTime, frame.WindowHeight, frame.MouseDelta) = (game, frameTime, windowHeight, delta);
             foreach (var feed in Feeds) feed.Update(frame);
         }
+    }
+
+    /// <summary>Left-button presses the X server saw since the last frame (read from the first frame on, once the window is open).</summary>
+    private int LeftPresses()
+    {
+        if (!_rawButtonsTried)
+        {
+            _rawButtonsTried = true;
+            _rawButtons = RawButtonEvents.TryOpen();
+        }
+        return _rawButtons?.TakeLeftPresses() ?? 0;
+    }
+
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
     }
 
     /// <summary>Call after the frame: keys a script pressed count as pressed for one frame only.</summary>

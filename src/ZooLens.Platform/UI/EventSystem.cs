@@ -132,6 +132,12 @@ public sealed class EventSystem
             ClickTarget = FindUp<IPointerClickHandler>(hit),
             EligibleForClick = true,
         };
+        if (FindUp<ScrollView>(hit)?.GetComponent<ScrollView>() is { } view && view.CatchGlide())
+        {
+            // The finger stopped a gliding list: the card under it is neither pressed nor chosen; a drag still moves the list.
+            p.DownTarget = null;
+            p.EligibleForClick = false;
+        }
         p.DragsWithPress = p.DragTarget is not null && p.DragTarget == p.DownTarget;
         Send<IPointerDownHandler>(p.DownTarget, nameof(IPointerDownHandler.OnPointerDown), Event(p, default), static (h, e) => h.OnPointerDown(e));
         return p;

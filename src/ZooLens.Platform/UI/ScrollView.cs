@@ -19,6 +19,9 @@ public sealed class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, I
     /// <summary>Canvas units moved per unit of wheel movement.</summary>
     public float ScrollSensitivity { get; set; } = 40;
 
+    /// <summary>Above this speed (canvas units per second) the content visibly glides, and a finger that lands on it catches it.</summary>
+    public float CatchSpeed { get; set; } = 20;
+
     /// <summary>The gliding speed of the content, canvas units per second.</summary>
     public Vector2 Velocity { get; private set; }
     public bool Dragging { get; private set; }
@@ -71,6 +74,17 @@ public sealed class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, I
         float range = contentSize - viewSize;
         if (range <= 0) return 0;
         return Mathx.Clamp01((fromMax ? contentEdge - viewEdge : viewEdge - contentEdge) / range);
+    }
+
+    /// <summary>
+    /// A finger landed on the view: if the content is still gliding it stops there, as a phone's list does, and the
+    /// answer is true (the finger meant the list, not what happened to slide under it).
+    /// </summary>
+    internal bool CatchGlide()
+    {
+        if (Dragging || Velocity.Magnitude <= CatchSpeed) return false;
+        Velocity = Vector2.Zero;
+        return true;
     }
 
     public void OnBeginDrag(PointerEvent e)

@@ -121,6 +121,41 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_tap_on_a_gliding_list_stops_it_and_chooses_nothing_the_next_tap_chooses()
+    {
+        var list = new List();
+        list.Ui.Gesture(V(640, 280), V(640, 300), V(640, 320), V(640, 340));
+        list.Ui.Host.Frames(3);
+        Assert.True(list.View.Velocity.Magnitude > list.View.CatchSpeed, $"not gliding: {list.View.Velocity}");
+
+        list.Ui.Tap(V(640, 360));
+        float caught = list.Offset;
+        list.Ui.Host.Frames(5);
+
+        Assert.Equal(0, list.Clicks);
+        Assert.Equal(Vector2.Zero, list.View.Velocity);
+        Assert.Equal(caught, list.Offset);
+        Assert.All(list.Rows, row => Assert.Equal(SelectionState.Normal, row.State));
+        list.Ui.Tap(V(640, 360));
+        Assert.Equal(1, list.Clicks);
+    }
+
+    [Fact]
+    public void A_list_caught_by_a_finger_is_dragged_on_by_it()
+    {
+        var list = new List();
+        list.Ui.Gesture(V(640, 280), V(640, 300), V(640, 320), V(640, 340));
+        list.Ui.Host.Frames(3);
+        float before = list.Offset;
+
+        list.Ui.Gesture(V(640, 300), V(640, 330), V(640, 350));
+
+        // The 50 px of the drag, and whatever glide the new flick gives.
+        Assert.Equal(0, list.Clicks);
+        Assert.True(list.Offset >= before + 50 - 0.01f, $"moved {list.Offset - before}");
+    }
+
+    [Fact]
     public void Normalized_position_moves_the_view_along_the_content()
     {
         var list = new List();
