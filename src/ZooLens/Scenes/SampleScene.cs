@@ -23,7 +23,10 @@ public static class SampleScene
     public const float ThreeQuarter = 35;
 
     /// <summary>Each animal is modelled one unit tall; this scale shows it at its own height under the standard placement.</summary>
-    public static float AnimalScale(int index) => AnimalCatalog.ShownHeight(index) / PlacementScale;
+    public static float AnimalScale(int index) => AnimalPose.Height(index, lifeSize: false) / PlacementScale;
+
+    /// <summary>The value action button <paramref name="j"/> passes to <see cref="SelectPlanePlacer.hayvanOynat"/>.</summary>
+    public static int ActionValue(int j) => j + 1;
 
     public static void Build(Game game)
     {
@@ -41,8 +44,16 @@ public static class SampleScene
 
         var hud = Canvas.Create(game, "Hud", sortOrder: 0);
         var root = hud.RectTransform;
+        // Ahead of the placement update, so a dragged animal moves in the frame the finger does.
+        var touch = placement.AddComponent<AnimalTouch>();
         var placer = placement.AddComponent<SelectPlanePlacer>();
         placement.AddComponent<Buyut>();
+        var pose = placement.AddComponent<AnimalPose>();
+        pose.Placer = placer;
+        pose.StandardScale = PlacementScale;
+        pose.RestYaw = ThreeQuarter;
+        touch.Placer = placer;
+        touch.Pose = pose;
 
         var slider = BuildHeightSlider(root, out var heightLabel);
         var joystick = BuildJoystick(root, camera);
@@ -56,6 +67,7 @@ public static class SampleScene
         placer.joystickobj = joystick.Object;
         placer.animals = animals;
         placer.btnArr = buttons;
+        touch.ActionValues = Enumerable.Range(0, buttons.Length).Select(ActionValue).ToArray();
 
         var view = hud.Object.AddComponent<ViewerHud>();
         view.Placer = placer;
@@ -97,6 +109,7 @@ public static class SampleScene
     internal static SceneObject BuildPhoneView(Game game, float sunIntensity = 1)
     {
         var camera = game.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag; // what a finger points at is seen through it
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60;
         cam.Clear = CameraClear.Nothing; // the camera picture is behind the scene
@@ -208,7 +221,7 @@ public static class SampleScene
         for (int j = 0; j < buttons.Length; j++)
         {
             var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? labels[j] : "", new Vector2(110, 46), 19, fitText: true);
-            chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), j + 1);
+            chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), ActionValue(j));
             buttons[j] = chip.Object;
             chip.Object.SetActive(j < labels.Count);
         }

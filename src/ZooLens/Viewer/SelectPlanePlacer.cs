@@ -68,6 +68,18 @@ public sealed class SelectPlanePlacer : Component
     public void BirakObje() => birak = true;
     public void GeriButon() => birak = false;
 
+    /// <summary>
+    /// Moves the animal by a ground distance (world x and z) through the joystick offsets, which the placement
+    /// multiplies by 6 × its x scale; nothing while that scale is not above 0.
+    /// </summary>
+    public void DragOffsets(float dx, float dz)
+    {
+        float s = Transform.LocalScale.X;
+        if (s <= 0) return;
+        hor += dx / (6 * s);
+        ver += dz / (6 * s);
+    }
+
     public void OrijinSifirla()
     {
         hor = 0;

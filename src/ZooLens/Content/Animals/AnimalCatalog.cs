@@ -77,4 +77,7 @@ public static class AnimalCatalog
     /// shown 6 times) so the big ones tower and the small ones stay in view at the standard distance.
     /// </summary>
     public static float ShownHeight(int index) => 0.8f * MathF.Pow(AnimalRoster.Get(index).Height, 0.42f);
+
+    /// <summary>How tall the animal really stands, in metres (one world unit is one metre).</summary>
+    public static float RealHeight(int index) => AnimalRoster.Get(index).Height;
 }
