@@ -8,7 +8,27 @@ public static class WholeFile
     /// leaves a cut-off file, nor spoils the one that was there. A missing folder is not made: it fails, as any other
     /// write that cannot be done, with the exception of the file system.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, replace: true);
+
+    /// <summary>
+    /// As <see cref="Write(string, ReadOnlySpan{byte})"/>, but only where no file of that name is: false (and nothing
+    /// written) when there is one, also when it came in the moment between a look and the write.
+    /// </summary>
+    public static bool TryCreate(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (File.Exists(path)) return false;
+        try
+        {
+            Write(path, bytes, replace: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+    }
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes, bool replace)
     {
         string temporary = path + ".part";
         try
@@ -17,7 +37,7 @@ public static class WholeFile
             {
                 stream.Write(bytes);
             }
-            File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, path, overwrite: replace);
         }
         catch
         {

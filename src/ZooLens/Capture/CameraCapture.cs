@@ -5,7 +5,8 @@ namespace ZooLens.Capture;
 /// Saves what one camera sees as the next numbered PNG in the Photo folder of the app's data: the camera renders
 /// once into its own target, which is read back and written as "Photo/N.png", N counting up from
 /// <see cref="fileCounter"/> after each file written. The counter is not stored: the component starts again from its
-/// scene value whenever it is made, so older files are replaced as the numbers come round again. The Photo folder
+/// scene value whenever it is made, and a number whose file is already there (from an earlier visit, or another
+/// scene's snapshots) is passed over for the next free one, so no picture is ever written over. The Photo folder
 /// is not made here; without it (or when the write fails) nothing is written, the counter stays and the error goes to
 /// the caller.
 /// </summary>
@@ -38,8 +39,9 @@ public sealed class CameraCapture : Component
         }
         byte[] png = image.EncodePng();
         image.Destroy();
-        string path = Game.Host.Folders.PersistentData + "/Photo/" + fileCounter + ".png";
-        WholeFile.Write(path, png);
-        fileCounter++;
+        string folder = Game.Host.Folders.PersistentData + "/Photo/";
+        int k = fileCounter;
+        while (!WholeFile.TryCreate(folder + k + ".png", png)) k++;
+        fileCounter = k + 1;
     }
 }

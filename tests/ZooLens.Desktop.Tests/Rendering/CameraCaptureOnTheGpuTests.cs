@@ -87,7 +87,7 @@ public class CameraCaptureOnTheGpuTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_scene_loaded_again_counts_from_zero_again_and_without_a_photo_folder_nothing_is_written_and_the_counter_stays()
+    public void A_scene_loaded_again_counts_from_zero_again_past_the_files_there_and_without_a_photo_folder_nothing_is_written_and_the_counter_stays()
     {
         using var dir = new TempFolder();
         var lines = new MemoryLogSink();
@@ -103,16 +103,17 @@ public class CameraCaptureOnTheGpuTests(ITestOutputHelper output)
         host.Frame();
         Current(host).Capture();
 
-        Assert.Equal(1, Current(host).fileCounter);
-        Assert.Equal((TargetWidth, TargetHeight), (PngReader.Load(first).Width, PngReader.Load(first).Height));
-        Assert.Equal(["0.png", "1.png"], Directory.GetFiles(photos).Select(f => Path.GetFileName(f)).Order());
+        Assert.Equal(3, Current(host).fileCounter);
+        Assert.Equal("an earlier life's file", File.ReadAllText(first));
+        Assert.Equal((TargetWidth, TargetHeight), (PngReader.Load(Path.Combine(photos, "2.png")).Width, PngReader.Load(Path.Combine(photos, "2.png")).Height));
+        Assert.Equal(["0.png", "1.png", "2.png"], Directory.GetFiles(photos).Select(f => Path.GetFileName(f)).Order());
 
         Directory.Delete(photos, recursive: true);
         var earlier = new RenderTexture(16, 16);
         host.Renderer.ActiveTarget = earlier;
         Assert.ThrowsAny<IOException>(() => Current(host).Capture());
         Assert.Same(earlier, host.Renderer.ActiveTarget);
-        Assert.Equal(1, Current(host).fileCounter);
+        Assert.Equal(3, Current(host).fileCounter);
         Assert.False(Directory.Exists(photos), "the Photo folder was made");
     }
 }

@@ -33,15 +33,15 @@ public class CaptureRunTests
             wait-for SnapshotButton
             frames 10
             tap SnapshotButton
-            expect-text SnapshotText "Saved Photo/0.png"
+            expect-text SnapshotText "Saved Photo/2.png"
             """);
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        // The gallery opened again counts from 0 again: 0.png is written again after 1.png.
+        // The gallery opened again counts from 0 again, but passes over the two files of its first visit.
         var photos = Path.Combine(dir.File("data"), "data", "Photo");
-        Assert.Equal(["0.png", "1.png"], Directory.GetFiles(photos).Select(f => Path.GetFileName(f)).Order());
-        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(photos, "0.png")) > File.GetLastWriteTimeUtc(Path.Combine(photos, "1.png")), "0.png was not written again");
-        foreach (var name in new[] { "0.png", "1.png" })
+        Assert.Equal(["0.png", "1.png", "2.png"], Directory.GetFiles(photos).Select(f => Path.GetFileName(f)).Order());
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(photos, "0.png")) <= File.GetLastWriteTimeUtc(Path.Combine(photos, "1.png")), "0.png was written again");
+        foreach (var name in new[] { "0.png", "1.png", "2.png" })
         {
             var png = PngReader.Load(Path.Combine(photos, name));
             Assert.Equal((GallerySnapshot.Width, GallerySnapshot.Height), (png.Width, png.Height));

@@ -15,6 +15,19 @@ public class WholeFileTests
         Assert.Equal([path], Directory.GetFileSystemEntries(dir.Path));
     }
 
+    [Fact]
+    public void A_new_file_is_written_only_where_none_of_that_name_is()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("0.png");
+
+        Assert.True(WholeFile.TryCreate(path, "first"u8));
+        Assert.False(WholeFile.TryCreate(path, "second"u8));
+
+        Assert.Equal("first", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir.Path));
+    }
+
     public static TheoryData<string, Action<string>> Failures => new()
     {
         // Writing to /dev/full fails as a full disk does (ENOSPC), after the file was opened.

@@ -59,7 +59,7 @@ public class CameraCaptureTests
     }
 
     [Fact]
-    public void A_scene_loaded_again_counts_from_its_scene_value_again()
+    public void A_scene_loaded_again_counts_from_its_scene_value_again_and_passes_over_the_files_it_wrote_before()
     {
         using var rig = new CaptureRig();
         rig.Game.Scenes.Register(SceneName, game => Studio(game, start: 0));
@@ -68,15 +68,43 @@ public class CameraCaptureTests
         rig.Host.LoadScene(SceneName);
         Current().Capture();
         Current().Capture();
-        var first = File.GetLastWriteTimeUtc(Path.Combine(rig.Folders.Photos, "0.png"));
-        File.SetLastWriteTimeUtc(Path.Combine(rig.Folders.Photos, "0.png"), first.AddHours(-1));
+        var kept = Path.Combine(rig.Folders.Photos, "0.png");
+        File.WriteAllText(kept, "the squirrel from the first visit");
 
         rig.Host.LoadScene(SceneName);
+        Assert.Equal(0, Current().fileCounter);
         Current().Capture();
 
-        Assert.Equal(1, Current().fileCounter);
-        Assert.Equal(["0.png", "1.png"], CaptureRig.FileNames(rig.Folders.Photos));
-        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(rig.Folders.Photos, "0.png")) > first.AddMinutes(-30), "0.png was not written again");
+        Assert.Equal(3, Current().fileCounter);
+        Assert.Equal(["0.png", "1.png", "2.png"], CaptureRig.FileNames(rig.Folders.Photos));
+        Assert.Equal("the squirrel from the first visit", File.ReadAllText(kept));
+    }
+
+    public static TheoryData<int, string[], string[], int> Taken => new()
+    {
+        // start, files already there, what two captures leave, the counter after them
+        { 0, ["0.png", "1.png"], ["0.png", "1.png", "2.png", "3.png"], 4 },
+        { 0, ["1.png"], ["0.png", "1.png", "2.png"], 3 },
+        { 5, ["5.png", "6.png", "8.png"], ["5.png", "6.png", "7.png", "8.png", "9.png"], 10 },
+        { 3, ["0.png", "1.png"], ["0.png", "1.png", "3.png", "4.png"], 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taken))]
+    public void A_number_whose_file_is_there_is_passed_over_for_the_next_free_one(int start, string[] there, string[] after, int counter)
+    {
+        using var rig = new CaptureRig();
+        var capture = Studio(rig.Game, start: start);
+        rig.Host.Frame();
+        foreach (var name in there) File.WriteAllText(Path.Combine(rig.Folders.Photos, name), "kept " + name);
+
+        capture.Capture();
+        capture.Capture();
+
+        Assert.Equal(after, CaptureRig.FileNames(rig.Folders.Photos));
+        Assert.Equal(counter, capture.fileCounter);
+        foreach (var name in there) Assert.Equal("kept " + name, File.ReadAllText(Path.Combine(rig.Folders.Photos, name)));
+        foreach (var name in after.Except(there)) Assert.Equal((512, 256), CaptureRig.PngSize(Path.Combine(rig.Folders.Photos, name)));
     }
 
     public static TheoryData<string, Action<Folders>> Failures => new()
