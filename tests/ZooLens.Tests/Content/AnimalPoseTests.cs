@@ -35,7 +35,8 @@ public class AnimalPoseTests
                 lowest = MathF.Min(lowest, min.Y);
                 highestFoot = MathF.Max(highestFoot, min.Y);
                 // Never into the ground; on it unless the animal is in the air.
-                if (min.Y < -0.04f) problems.Add($"{clip.Name} sinks to {min.Y:0.00} at {clip.Length * i / 24:0.00}s");
+                // Swimming and diving, what goes below the surface is in the water patch under the penguin.
+                if (min.Y < (clip.Name is "Swim" or "Dive" ? -0.15f : -0.04f)) problems.Add($"{clip.Name} sinks to {min.Y:0.00} at {clip.Length * i / 24:0.00}s");
                 if (Grounded.Contains(clip.Name) && min.Y > 0.07f)
                     problems.Add($"{clip.Name} floats {min.Y:0.00} above the ground at {clip.Length * i / 24:0.00}s");
             }

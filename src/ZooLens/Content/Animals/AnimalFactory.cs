@@ -37,13 +37,13 @@ public static class AnimalFactory
         }
         var root = rig.Root;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], label => GroundContact.Keep(rig, animator, clips(label))));
+        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], label => GroundContact.Keep(rig, animator, clips(label), def)));
         // Trying the clips bound the animator to them one by one; bind it to its controller (the joints are at rest again).
         animator.Rebind();
         var rest = animator.Controller.DefaultState!.Clip;
         var made = Meshes.GetOrAdd(index, _ => new ModelParts());
         int triangles;
-        lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind);
+        lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind, j => GroundContact.Carries(def, j));
 
         var sounds = SoundsFor(index);
         root.AddComponent<AudioSource>();

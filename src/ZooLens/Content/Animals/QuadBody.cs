@@ -21,6 +21,8 @@ internal sealed class QuadBody
     public bool GrazeTips;
     /// <summary>How far the trunk sinks to lie on the ground.</summary>
     public float LieDrop;
+    /// <summary>How far the front and hind legs draw up into the trunk, folded, while it lies on the ground.</summary>
+    public float FrontTuck, HindTuck;
     /// <summary>Neck and head pitch that rest the chin on the ground asleep (0 and 0: the head stays up).</summary>
     public float SleepNeck, SleepHead;
     /// <summary>How far a hanging tail (its curl straightened) lifts to lie clear of the ground asleep.</summary>
@@ -30,6 +32,8 @@ internal sealed class QuadBody
     /// <summary>How far the neck turns aside asleep, curling the head towards the flank.</summary>
     public float SleepYaw => LongNeck ? 70 : Hooved ? 30 : 8;
     public float SitAngle;
+    /// <summary>How much tighter than usual the hind legs fold to sit (short hind legs fold tighter).</summary>
+    public float SitFold = 1;
     public Vector3 B => Traits.Body;
     public bool Hooved => Traits.Feet is Feet.Hoof or Feet.Pad;
 }

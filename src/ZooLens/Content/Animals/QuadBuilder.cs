@@ -131,7 +131,9 @@ internal static class QuadBuilder
             HindPivot = hindHipLocal,
         };
         MeasureReach(rig, result, tip);
-        result.LieDrop = MeasureLie(rig, result, s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f));
+        float lie = s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f);
+        if (s.Posture == Posture.Standard) MeasureTuck(rig, result, lie);
+        result.LieDrop = s.Posture == Posture.Standard ? lie : MeasureLie(rig, result, lie);
         MeasureRest(rig, result);
         if (rig.Has("Tail1") && s.TailAngle > 0)
         {
@@ -144,7 +146,9 @@ internal static class QuadBuilder
         }
         foreach (var id in LegIds) Segments.Remove((rig, id));
         float drop = hindH - 0.55f * B.Y;
-        result.SitAngle = Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
+        result.SitAngle = s.Posture == Posture.Standard && rig.Has("LegFL")
+            ? MeasureSit(rig, result)
+            : Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
         return result;
     }
 
@@ -570,6 +574,87 @@ internal static class QuadBuilder
             (upper.LocalRotation, lower.LocalRotation) = (ub, lb);
         }
         return Math.Clamp(lowest - 0.005f, 0, wanted);
+    }
+
+    /// <summary>How the sitting clip folds the hind legs: the thigh forward, the shank back under it, a little apart.</summary>
+    internal const float SitThigh = -32, SitShank = 95, SitSplay = 10;
+
+    /// <summary>
+    /// Finds how far the trunk tips back about the front hips to sit: until the haunches (the rump or the folded hind
+    /// legs) come down as low as the front feet, so that both rest on the ground.
+    /// </summary>
+    private static float MeasureSit(RigBuilder rig, QuadBody q)
+    {
+        var body = rig["Body"];
+        var (bodyBind, bodyAt) = (body.LocalRotation, body.LocalPosition);
+        var legBind = LegPoses(rig);
+        static bool Haunch(string j) => j == "Body" || j.StartsWith("LegB", StringComparison.Ordinal) || j.StartsWith("ShinB", StringComparison.Ordinal);
+        static bool Front(string j) => j.StartsWith("ShinF", StringComparison.Ordinal);
+        // How much lower the haunches are than the front feet, tipped back by a with the hind legs folded by fold.
+        float Below(float a, float fold)
+        {
+            body.LocalRotation = bodyBind * Quaternion.Euler(-a, 0, 0);
+            body.LocalPosition = bodyAt + QuadClips.Pivot(q, q.FrontPivot, -a);
+            foreach (var (id, (upper, lower)) in legBind)
+            {
+                bool fore = id[0] == 'F';
+                float side = id[1] == 'L' ? -1 : 1;
+                rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(fore ? a : SitThigh * fold, 0, fore ? 0 : side * SitSplay);
+                rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? 0 : SitShank * fold, 0, 0);
+            }
+            return rig.LowestY(Front) - rig.LowestY(Haunch);
+        }
+        // Where 'below' turns from negative to not, between low and high.
+        static float Cross(Func<float, float> below, float low, float high)
+        {
+            for (int i = 0; i < 16; i++)
+            {
+                float mid = (low + high) / 2;
+                if (below(mid) >= 0) high = mid; else low = mid;
+            }
+            return high;
+        }
+        // Tipped back by at least a little, or it would not read as sitting.
+        const float least = 11, most = 60;
+        float found = most;
+        q.SitFold = 1;
+        if (Below(least, 1) >= 0)
+        {
+            // Short hind legs fold tighter, so their feet come up as far as the front ones are from the ground.
+            found = least;
+            if (Below(least, 1.5f) < 0) q.SitFold = Cross(f => -Below(least, f), 1, 1.5f);
+            else q.SitFold = 1.5f;
+        }
+        else if (Below(most, 1) > 0) found = Cross(a => Below(a, 1), least, most);
+        foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
+        (body.LocalRotation, body.LocalPosition) = (bodyBind, bodyAt);
+        return found;
+    }
+
+    /// <summary>
+    /// How far each pair of legs, folded as the sleeping pose folds them, draws up into the trunk so that the belly
+    /// and chest, sunk by <paramref name="drop"/>, rest on the ground rather than on the folded legs.
+    /// </summary>
+    private static void MeasureTuck(RigBuilder rig, QuadBody q, float drop)
+    {
+        var (fu, fl, hu, hl) = SleepLegs(q);
+        var body = rig["Body"];
+        var bodyAt = body.LocalPosition;
+        var legBind = LegPoses(rig);
+        body.LocalPosition = bodyAt - new Vector3(0, drop, 0);
+        float belly = rig.Mesh("Body").LowestY(body.Position, body.Rotation);
+        foreach (var (id, (upper, lower)) in legBind)
+        {
+            bool fore = id[0] == 'F';
+            rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(fore ? fu : hu, 0, 0);
+            rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? fl : hl, 0, 0);
+            float leg = rig.LowestY(j => j == "Leg" + id || j == "Shin" + id);
+            // A little over, so the belly and not a knee is what touches.
+            float tuck = MathF.Max(0, belly - leg + 0.02f * q.BodyY);
+            if (fore) q.FrontTuck = MathF.Max(q.FrontTuck, tuck); else q.HindTuck = MathF.Max(q.HindTuck, tuck);
+        }
+        foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
+        body.LocalPosition = bodyAt;
     }
 
     /// <summary>

@@ -211,8 +211,7 @@ internal static class QuadClips
         {
             k.Move("Neck", z: t => -0.35f * s.NeckLength * env(t), y: t => -0.2f * s.NeckLength * env(t));
             k.Rot("Neck", x: t => 20 * env(t));
-            Legs(k, true, t => -20 * env(t), null, t => 30 * env(t));
-            Legs(k, false, t => 25 * env(t), null, t => 30 * env(t));
+            TuckInShell(k, q, env);
         }
         else if (s.Posture is Posture.Upright or Posture.Frog)
         {
@@ -226,6 +225,13 @@ internal static class QuadClips
             var (fu, fl, hu, hl) = QuadBuilder.SleepLegs(q);
             Legs(k, true, t => fu * env(t), t => fl * env(t), t => (q.Hooved ? 6 : 4) * env(t));
             Legs(k, false, t => hu * env(t), t => hl * env(t), t => 12 * env(t));
+            // Folded, the legs draw up against the trunk so the belly and chest rest on the ground.
+            var up = Quaternion.Inverse(q.BodyRot) * Vector3.Up;
+            foreach (var id in LegIds)
+            {
+                float tuck = id[0] == 'F' ? q.FrontTuck : q.HindTuck;
+                if (tuck > 0) k.Move("Leg" + id, x: t => up.X * tuck * env(t), y: t => up.Y * tuck * env(t), z: t => up.Z * tuck * env(t));
+            }
             // The chin comes down onto the ground where the neck allows it.
             bool rests = q.SleepNeck > 0;
             k.Rot("Neck", x: t => (rests ? q.SleepNeck : q.LongNeck ? 20 : 22) * env(t), y: t => q.SleepYaw * env(t));
@@ -436,9 +442,9 @@ internal static class QuadClips
         Func<float, float> hold = t => Env(t, 0.9f, 1.1f, L - 1.2f, L - 1.0f);
         float a = q.SitAngle;
         Func<float, float> pitch = t => -a * env(t);
-        PitchAbout(k, q, q.FrontPivot, pitch, t => -0.03f * q.HindHip * env(t));
+        PitchAbout(k, q, q.FrontPivot, pitch);
         Legs(k, true, t => a * env(t));
-        Legs(k, false, t => -32 * env(t), t => 95 * env(t), t => 10 * env(t));
+        Legs(k, false, t => QuadBuilder.SitThigh * q.SitFold * env(t), t => QuadBuilder.SitShank * q.SitFold * env(t), t => QuadBuilder.SitSplay * env(t));
         k.Rot("Tail1", x: t => a * 0.8f * env(t), y: t => (idle ? 10 : 22) * Sin(t, 0.55f) * hold(t));
         if (idle)
         {
@@ -451,7 +457,8 @@ internal static class QuadClips
         {
             k.Rot("Neck", x: t => a * 0.85f * env(t) - 6 * hold(t));
             k.Rot("Jaw", x: t => (10 + 5 * Sin(t, 0.3f)) * hold(t));
-            k.Scale("Body", y: t => 1 + 0.03f * Sin(t, 0.3f) * hold(t));
+            // Panting: the chest heaves a little (the whole trunk scaled, so only a little: the legs hang from it).
+            k.Scale("Body", y: t => 1 + 0.008f * Sin(t, 0.3f) * hold(t));
         }
         return k.Clip;
     }
@@ -653,6 +660,18 @@ internal static class QuadClips
         return new Vector3(Near0(e.X), Near0(e.Y), Near0(e.Z));
     }
 
+    /// <summary>The legs drawn in under the shell, as far as <paramref name="hidden"/> says.</summary>
+    private static void TuckInShell(ClipKit k, QuadBody q, Func<float, float> hidden)
+    {
+        var s = q.Traits;
+        foreach (var id in LegIds)
+        {
+            float side = id.EndsWith('L') ? 1 : -1, front = id[0] == 'F' ? -1 : 1;
+            k.Move("Leg" + id, x: t => side * 0.25f * s.Body.X * hidden(t), y: t => 0.5f * q.HindHip * hidden(t), z: t => front * 0.15f * s.Body.Z * hidden(t));
+            k.Scale("Leg" + id, x: t => 1 - 0.4f * hidden(t), y: t => 1 - 0.55f * hidden(t), z: t => 1 - 0.4f * hidden(t));
+        }
+    }
+
     private static AnimationClip Hide(QuadBody q, string name, bool reverse)
     {
         var s = q.Traits;
@@ -662,12 +681,7 @@ internal static class QuadClips
         k.Move("Neck", z: t => -0.95f * s.NeckLength * hidden(t), y: t => -0.1f * s.NeckLength * hidden(t));
         k.Scale("Neck", x: t => 1 - 0.3f * hidden(t), y: t => 1 - 0.3f * hidden(t), z: t => 1 - 0.5f * hidden(t));
         k.Rot("Neck", x: t => 10 * hidden(t));
-        foreach (var id in LegIds)
-        {
-            float side = id.EndsWith('L') ? 1 : -1, front = id[0] == 'F' ? -1 : 1;
-            k.Move("Leg" + id, x: t => side * 0.25f * s.Body.X * hidden(t), y: t => 0.5f * q.HindHip * hidden(t), z: t => front * 0.15f * s.Body.Z * hidden(t));
-            k.Scale("Leg" + id, x: t => 1 - 0.4f * hidden(t), y: t => 1 - 0.55f * hidden(t), z: t => 1 - 0.4f * hidden(t));
-        }
+        TuckInShell(k, q, hidden);
         k.Move("Tail1", z: t => 0.12f * s.Body.Z * hidden(t));
         k.Scale("Tail1", x: t => 1 - 0.5f * hidden(t), y: t => 1 - 0.5f * hidden(t), z: t => 1 - 0.5f * hidden(t));
         k.Move("Body", y: t => -q.LieDrop * hidden(t));

@@ -79,14 +79,18 @@ internal sealed class RigBuilder
         foreach (var (t, p, r, s) in _bindPose) (t.LocalPosition, t.LocalRotation, t.LocalScale) = (p, r, s);
     }
 
-    /// <summary>The lowest height any part of the model reaches as it is posed now (before scaling; the ground is 0).</summary>
-    public float LowestY()
+    /// <summary>
+    /// The lowest height any part of the model (or the parts <paramref name="of"/> picks, by joint) reaches as it is
+    /// posed now (before scaling; the ground is 0).
+    /// </summary>
+    public float LowestY(Func<string, bool>? of = null)
     {
         float lowest = float.MaxValue;
         foreach (var (name, m) in _meshes)
         {
+            if (of is not null && !of(name)) continue;
             var t = _joints[name];
-            lowest = MathF.Min(lowest, m.LowestY(t.Position, t.Rotation));
+            lowest = MathF.Min(lowest, m.LowestY(t.Position, t.Rotation, t.LossyScale));
         }
         return lowest;
     }
@@ -98,7 +102,7 @@ internal sealed class RigBuilder
     /// Makes the meshes (in parallel, or takes them from <paramref name="made"/> when this model was made before),
     /// adds the renderers, then scales and centres the rig; returns the triangle count.
     /// </summary>
-    public int Finish(string shadowJoint, ModelParts? made = null, Action? restPose = null, Action? bindPose = null)
+    public int Finish(string shadowJoint, ModelParts? made = null, Action? restPose = null, Action? bindPose = null, Func<string, bool>? carries = null)
     {
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         Coat? coat;
@@ -137,6 +141,8 @@ internal sealed class RigBuilder
         var max = -min;
         // The trunk alone sizes the shadow: a long tail or spread wings would give a mouse an elephant's shadow.
         var (trunkMin, trunkMax) = (min, max);
+        // The feet (or what else carries it) stand on the ground, not a tail that hangs lower.
+        float ground = float.MaxValue;
         int triangles = 0;
         foreach (var (name, mesh) in meshes)
         {
@@ -152,6 +158,7 @@ internal sealed class RigBuilder
                 var w = at + turn * v;
                 min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
                 max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
+                if (carries?.Invoke(name) != false) ground = MathF.Min(ground, w.Y);
                 if (name != shadowJoint) continue;
                 trunkMin = new Vector3(MathF.Min(trunkMin.X, w.X), 0, MathF.Min(trunkMin.Z, w.Z));
                 trunkMax = new Vector3(MathF.Max(trunkMax.X, w.X), 0, MathF.Max(trunkMax.Z, w.Z));
@@ -166,11 +173,12 @@ internal sealed class RigBuilder
             swap.Meshes = meshes;
             swap.ApplyWhenReady();
         }
-        float height = MathF.Max(1e-3f, max.Y - min.Y);
+        if (ground == float.MaxValue) ground = min.Y;
+        float height = MathF.Max(1e-3f, max.Y - ground);
         float s = 1 / height;
         Scale = s;
         Rig.LocalScale = new Vector3(s, s, s);
-        Rig.LocalPosition = new Vector3(-(min.X + max.X) / 2 * s, -min.Y * s, -(min.Z + max.Z) / 2 * s);
+        Rig.LocalPosition = new Vector3(-(min.X + max.X) / 2 * s, -ground * s, -(min.Z + max.Z) / 2 * s);
         if (_joints.TryGetValue(shadowJoint, out var body) && body.Object.GetComponent<MeshRenderer>() is { } shadow)
         {
             shadow.ContactShadow = true;

@@ -103,7 +103,8 @@ internal static class WingedClips
     {
         var k = Kit(w, name, T, loop: true);
         var s = w.Traits;
-        float height = s.Hover * (hover ? 0.85f : 1) * (w.BodyY + w.Hip);
+        // Clear of the ground by a good part of its height, the long tail hanging too.
+        float height = (s.Hover * (hover ? 0.85f : 1) + 0.25f) * (w.BodyY + w.Hip) + (hover ? 0.6f * s.TailLength : 0);
         float flap = (s.Kind == WingedKind.Bat ? 50 : 42) * size;
         k.Move("Body", y: t => height + 0.06f * height * Sin(t, T, 0.25f), z: t => hover ? 0 : 0.05f * w.B.Z * Sin(t, T * 2));
         float level = hover ? -s.BodyPitch * 0.3f - 15 : -s.BodyPitch + (size > 1.1f ? 10 : 0) - (s.Kind == WingedKind.Bat ? 10 : 0);
@@ -116,7 +117,7 @@ internal static class WingedClips
         k.Pair("LegL", "LegR", x: t => hover ? 15 : 70);
         k.Pair("ShinL", "ShinR", x: t => hover ? 10 : -30);
         k.Rot("Neck", x: t => -level * 0.6f - 4 * Sin(t, T, 0.3f));
-        k.Rot("Tail1", x: t => hover ? -15 : level * 0.3f, y: t => 4 * Sin(t, T * 3));
+        k.Rot("Tail1", x: t => hover ? 20 : level * 0.3f, y: t => 4 * Sin(t, T * 3));
         k.Scale("Tail1", x: t => 1.3f);
         k.Pair("EarL", "EarR", x: t => 15);
         k.Sound(0.02f * T, SoundSlot.Flap);

@@ -30,26 +30,37 @@ internal sealed class MeshBuilder
         return c;
     }
 
-    private readonly List<(Vector3 Centre, Vector3 Radii, Quaternion Turn, bool Boxy)> _blobs = new();
+    private readonly List<(Vector3 Centre, Vector3 Radii, Quaternion Turn, float Roundness)> _blobs = new();
     private readonly List<(Vector3 A, float Ra, Vector3 B, float Rb)> _tubes = new();
 
     /// <summary>
     /// The lowest height the primitives reach with the mesh's origin at <paramref name="at"/> turned by
-    /// <paramref name="turn"/> (exact for ellipsoids and round ends, a little low for rounded boxes), without making the mesh.
+    /// <paramref name="turn"/> and scaled along its own axes by <paramref name="scale"/> (exact for blobs and round
+    /// ends), without making the mesh.
     /// </summary>
-    public float LowestY(Vector3 at, Quaternion turn)
+    public float LowestY(Vector3 at, Quaternion turn, Vector3? scale = null)
     {
+        var k = scale ?? Vector3.One;
+        // The height a local offset reaches once scaled and turned.
+        float Y(Vector3 v) => (turn * Vector3.Scale(k, v)).Y;
         float lowest = float.MaxValue;
-        foreach (var (c, r, q, boxy) in _blobs)
+        foreach (var (c, r, q, roundness) in _blobs)
         {
-            var t = turn * q;
-            // How far the shape reaches downwards: the support of an ellipsoid (or of the box around a rounded box).
-            float ax = (t * Vector3.Right).Y * r.X, ay = (t * Vector3.Up).Y * r.Y, az = (t * Vector3.Forward).Y * r.Z;
-            float reach = boxy ? MathF.Abs(ax) + MathF.Abs(ay) + MathF.Abs(az) : MathF.Sqrt(ax * ax + ay * ay + az * az);
-            lowest = MathF.Min(lowest, (at + turn * c).Y - reach);
+            // How far the shape reaches downwards: the support of a superellipsoid of exponent p is the q-norm of its
+            // turned half sizes, 1/p + 1/q = 1 (the 2-norm for an ellipsoid).
+            float ax = Y(q * Vector3.Right) * r.X, ay = Y(q * Vector3.Up) * r.Y, az = Y(q * Vector3.Forward) * r.Z;
+            float reach;
+            if (roundness == 2) reach = MathF.Sqrt(ax * ax + ay * ay + az * az);
+            else
+            {
+                float e = roundness / (roundness - 1);
+                reach = MathF.Pow(MathF.Pow(MathF.Abs(ax), e) + MathF.Pow(MathF.Abs(ay), e) + MathF.Pow(MathF.Abs(az), e), 1 / e);
+            }
+            lowest = MathF.Min(lowest, at.Y + Y(c) - reach);
         }
+        float grow = MathF.Max(k.X, MathF.Max(k.Y, k.Z));
         foreach (var (a, ra, b, rb) in _tubes)
-            lowest = MathF.Min(lowest, MathF.Min((at + turn * a).Y - ra, (at + turn * b).Y - rb));
+            lowest = MathF.Min(lowest, at.Y + MathF.Min(Y(a) - ra * grow, Y(b) - rb * grow));
         return lowest;
     }
 
@@ -151,7 +162,7 @@ internal sealed class MeshBuilder
         float around = MathF.Tau * MathF.Sqrt((radii.X * radii.X + radii.Z * radii.Z) / 2);
         float along = MathF.PI * MathF.Sqrt((radii.Y * radii.Y + 0.25f * (radii.X + radii.Z) * (radii.X + radii.Z)) / 2);
         var rect = Reserve(paint, around, along);
-        _blobs.Add((center, radii, rotation ?? Quaternion.Identity, roundness > 2.5f));
+        _blobs.Add((center, radii, rotation ?? Quaternion.Identity, MathF.Max(1.1f, roundness)));
         _pending.Add(() => BlobNow(center, radii, paint, rotation, segments, rings, roundness, rect));
         return this;
     }
