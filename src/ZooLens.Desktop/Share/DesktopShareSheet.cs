@@ -7,8 +7,11 @@ namespace ZooLens.Desktop.Share;
 public enum ShareTarget { Save, Open, Copy, Cancel }
 
 /// <summary>
-/// The desktop's share sheet: a panel over the app with the picture's thumbnail, the subject and text, and targets
-/// that do something on a desktop: save a copy into the pictures folder, open it in the image viewer, copy its path.
+/// The desktop's share sheet: a panel over the app with its heading ("Share your photo", or "your clip" for a video),
+/// the picture's thumbnail, and targets that do something on a desktop: save a copy into the pictures folder, open it
+/// in the image viewer, copy its path. Open and copy act on that kept copy too (made first when it is not there yet),
+/// never on the file handed over, which the next photo replaces. The request's subject and text travel with the kept
+/// copy of a PNG as its Title and Description text chunks, and to the log.
 /// Choosing a target closes the sheet and reports "Shared" with the target's identifier; cancelling (the button,
 /// a tap beside the card, Esc) reports "NotShared" with none. A target that fails says so on the sheet and in the
 /// log, and the sheet stays open for another choice. Keyboard: arrows or Tab move between the targets, Enter or
@@ -17,6 +20,7 @@ public enum ShareTarget { Save, Open, Copy, Cancel }
 public sealed class DesktopShareSheet : IShareSheet, IInputFeed
 {
     public const string SaveId = "zoolens.save", OpenId = "zoolens.open", CopyId = "zoolens.copy";
+    public const string PhotoHeading = "Share your photo", ClipHeading = "Share your clip";
     private const float ToastSeconds = 4;
 
     private readonly Game _game;
@@ -25,6 +29,8 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
     private readonly Action<Texture> _release;
     private ShareSheetView? _view;
     private ShareRequest? _request;
+    /// <summary>The request's copy in the pictures folder, once made.</summary>
+    private string? _kept;
     private Action<ShareResult>? _onResult;
     private Texture2D? _thumbnail;
     private Task<(Picture? Picture, (int Width, int Height) Size)>? _loading;
@@ -60,9 +66,11 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
             _view.Panel.Sheet = this;
         }
         _request = request;
+        _kept = null;
         _onResult = onResult;
 
         var v = _view;
+        v.Heading.Content = IsClip(request.FilePath) ? ClipHeading : PhotoHeading;
         v.Subject.Content = request.Subject;
         v.Message.Content = request.Text;
         v.Status.Content = "";
@@ -84,42 +92,56 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         switch (target)
         {
             case ShareTarget.Save:
-                string saved;
-                try
-                {
-                    saved = PhotoSaver.Save(request.FilePath, _pictures, DateTime.Now);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-                {
-                    Fail("Could not save the photo.", $"saving the photo into {_pictures} failed: {e.Message}");
-                    return;
-                }
-                _game.Log.Info($"photo saved to {saved}");
+                if (Keep(request) is not { } saved) return;
                 Close(new ShareResult(ShareOutcome.Shared, SaveId), $"Saved to {saved}");
                 break;
             case ShareTarget.Open:
-                if (OpenViewer(request.FilePath) is { } why)
+                if (Keep(request) is not { } opened) return;
+                if (OpenViewer(opened) is { } why)
                 {
-                    Fail("No image viewer could be started.", $"opening the photo failed: {why}");
+                    Fail("No image viewer could be started.", $"opening the {Kind(request)} failed: {why}");
                     return;
                 }
                 Close(new ShareResult(ShareOutcome.Shared, OpenId), "Opened in the image viewer");
                 break;
             case ShareTarget.Copy:
-                SetClipboard(request.FilePath);
-                if (GetClipboard() != request.FilePath)
+                if (Keep(request) is not { } copied) return;
+                SetClipboard(copied);
+                if (GetClipboard() != copied)
                 {
-                    Fail("Could not copy to the clipboard.", "copying the photo's path failed: the clipboard did not take it");
+                    Fail("Could not copy to the clipboard.", $"copying the {Kind(request)}'s path failed: the clipboard did not take it");
                     return;
                 }
-                _game.Log.Info($"photo's path copied to the clipboard: {request.FilePath}");
-                Close(new ShareResult(ShareOutcome.Shared, CopyId), $"Copied the path: {request.FilePath}");
+                _game.Log.Info($"{Kind(request)}'s path copied to the clipboard: {copied}");
+                Close(new ShareResult(ShareOutcome.Shared, CopyId), $"Copied the path: {copied}");
                 break;
             default:
                 Close(new ShareResult(ShareOutcome.NotShared, ""));
                 break;
         }
     }
+
+    /// <summary>The request's kept copy in the pictures folder, saved now when it is not there yet; null when it cannot be (said on the sheet).</summary>
+    private string? Keep(ShareRequest request)
+    {
+        if (_kept is not null && File.Exists(_kept)) return _kept;
+        try
+        {
+            _kept = PhotoSaver.Save(request.FilePath, _pictures, DateTime.Now, [("Title", request.Subject), ("Description", request.Text)]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Fail($"Could not save the {Kind(request)}.", $"saving the {Kind(request)} into {_pictures} failed: {e.Message}");
+            return null;
+        }
+        _game.Log.Info($"{Kind(request)} saved to {_kept}");
+        return _kept;
+    }
+
+    /// <summary>Whether the file is a video clip rather than a picture.</summary>
+    public static bool IsClip(string path) => string.Equals(Path.GetExtension(path), ".mp4", StringComparison.OrdinalIgnoreCase);
+
+    private static string Kind(ShareRequest request) => IsClip(request.FilePath) ? "clip" : "photo";
 
     private void Fail(string onSheet, string logLine)
     {

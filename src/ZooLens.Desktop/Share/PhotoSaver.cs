@@ -1,16 +1,24 @@
 namespace ZooLens.Desktop.Share;
 
-/// <summary>Copies a photo into a folder under a name made from the date and time, never replacing a file that is there.</summary>
+/// <summary>Copies a photo or a clip into a folder under a name made from the date and time, never replacing a file that is there.</summary>
 public static class PhotoSaver
 {
     /// <summary>
     /// "ZooLens 2026-12-24 10.44.03.png", or with " (2)", " (3)"... when that name is taken (two photos in one second,
     /// or files kept from before). The folder is made when missing. A copy that fails halfway (a full disk) is removed
-    /// again; the exception goes to the caller. Returns the new file's path.
+    /// again; the exception goes to the caller. Returns the new file's path. A PNG's copy carries
+    /// <paramref name="texts"/> as its text chunks (the source keeps none).
     /// </summary>
-    public static string Save(string source, string folder, DateTime now)
+    public static string Save(string source, string folder, DateTime now, IReadOnlyList<(string Keyword, string Text)>? texts = null)
     {
-        using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Stream input = file;
+        if (texts is { Count: > 0 } && string.Equals(Path.GetExtension(source), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            input = new MemoryStream(Png.WithText(bytes, texts));
+        }
         Directory.CreateDirectory(folder);
         string stem = $"ZooLens {now:yyyy-MM-dd HH.mm.ss}", extension = Path.GetExtension(source);
         for (int n = 1; ; n++)

@@ -2,10 +2,11 @@ namespace ZooLens.Desktop.Share;
 
 /// <summary>
 /// The share sheet's look, built from the engine's UI on a canvas above everything, kept across scene loads: a dimmed
-/// backdrop (a tap on it cancels), a white card rising from the bottom with the picture's thumbnail, the subject and
-/// text, three targets (save, open, copy the path), a line for problems and a cancel button; and, apart from the
-/// sheet, a dark confirmation pill. Object names: "ShareSheetCanvas", "ShareSheet", "ShareBackdrop", "ShareCard",
-/// "ShareThumbnail", "ShareSubject", "ShareText", "ShareFile", "ShareSave", "ShareOpen", "ShareCopy", "ShareStatus",
+/// backdrop (a tap on it cancels), a white card rising from the bottom with its heading, the picture's thumbnail and
+/// the file's name and size, three targets (save, open, copy the path), a line for problems and a cancel button; and,
+/// apart from the sheet, a dark confirmation pill. The request's subject and text are kept in two hidden texts
+/// (they travel with the file; they are not headings). Object names: "ShareSheetCanvas", "ShareSheet",
+/// "ShareBackdrop", "ShareCard", "ShareThumbnail", "ShareHeading", "ShareSubject", "ShareText", "ShareFile", "ShareSave", "ShareOpen", "ShareCopy", "ShareStatus",
 /// "ShareCancel", "ShareToast", "ShareToastText".
 /// </summary>
 internal sealed class ShareSheetView
@@ -20,7 +21,7 @@ internal sealed class ShareSheetView
     public required SceneObject Sheet;
     public required RectTransform Thumbnail;
     public required RawImage ThumbnailImage;
-    public required Text Subject, Message, File, Status, ToastText;
+    public required Text Heading, Subject, Message, File, Status, ToastText;
     /// <summary>The targets in keyboard order, each with its focus ring.</summary>
     public required (ShareTarget Target, Button Button, SceneObject Ring)[] Targets;
 
@@ -53,10 +54,13 @@ internal sealed class ShareSheetView
         var picture = thumb.Object.AddComponent<RawImage>();
         picture.RaycastTarget = false;
 
-        var subject = Line(card, "ShareSubject", 264, -28, 30, 22, Ink, bold: true);
-        var message = Line(card, "ShareText", 264, -62, 26, 17, Muted);
-        var file = Line(card, "ShareFile", 264, -94, 40, 14, Muted);
+        var heading = Line(card, "ShareHeading", 264, -28, 30, 22, Ink, bold: true);
+        var file = Line(card, "ShareFile", 264, -66, 40, 14, Muted);
         file.Wrap = true;
+        var subject = Line(card, "ShareSubject", 264, -110, 20, 14, Muted);
+        var message = Line(card, "ShareText", 264, -130, 20, 14, Muted);
+        subject.Object.SetActive(false);
+        message.Object.SetActive(false);
 
         var targets = new[]
         {
@@ -92,7 +96,7 @@ internal sealed class ShareSheetView
         return new ShareSheetView
         {
             Canvas = canvas, Panel = panel, Sheet = sheet.Object, Thumbnail = thumb, ThumbnailImage = picture,
-            Subject = subject, Message = message, File = file, Status = status, ToastText = toastText,
+            Heading = heading, Subject = subject, Message = message, File = file, Status = status, ToastText = toastText,
             Targets = [.. targets, (ShareTarget.Cancel, cancel, cancelRing)],
         };
     }

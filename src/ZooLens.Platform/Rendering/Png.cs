@@ -28,7 +28,7 @@ public static class Png
         }
 
         using var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        png.Write(Signature);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, picture.Width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), picture.Height);
@@ -39,6 +39,34 @@ public static class Png
         WriteChunk(png, "IEND", []);
         return png.ToArray();
     }
+
+    /// <summary>
+    /// The PNG with text chunks (keyword, text) put in after its header: tEXt where the text is Latin-1, else iTXt
+    /// in UTF-8. Bytes that are not a PNG with a header come back as they are.
+    /// </summary>
+    public static byte[] WithText(byte[] png, IReadOnlyList<(string Keyword, string Text)> texts)
+    {
+        const int afterHeader = 8 + 4 + 4 + 13 + 4;
+        if (png.Length < afterHeader || !png.AsSpan(0, 8).SequenceEqual(Signature) || !png.AsSpan(12, 4).SequenceEqual("IHDR"u8)
+            || BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(8)) != 13)
+            return png;
+        using var s = new MemoryStream(png.Length + 256);
+        s.Write(png, 0, afterHeader);
+        var latin1 = System.Text.Encoding.Latin1;
+        foreach (var (keyword, text) in texts)
+        {
+            var key = latin1.GetBytes(keyword);
+            if (latin1.GetString(latin1.GetBytes(text)) == text)
+                WriteChunk(s, "tEXt", [.. key, 0, .. latin1.GetBytes(text)]);
+            else
+                // No compression, no language tag, no translated keyword.
+                WriteChunk(s, "iTXt", [.. key, 0, 0, 0, 0, 0, .. System.Text.Encoding.UTF8.GetBytes(text)]);
+        }
+        s.Write(png, afterHeader, png.Length - afterHeader);
+        return s.ToArray();
+    }
+
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static void WriteChunk(Stream s, string type, byte[] data)
     {

@@ -58,6 +58,8 @@ public class PhotoRunTests
             expect-field PhotoLabel Text.Enabled "false"
             wait-for ShareSheet
             wait-for ShareThumbnail
+            expect-text ShareHeading "Share your photo"
+            expect-inactive ShareSubject
             expect-text ShareSubject "Subject goes here"
             expect-text ShareText "Tarvelin"
             expect-text ShareFile "shared img.png · {width} × {height}"
@@ -96,6 +98,10 @@ public class PhotoRunTests
         double first = Differing(saved[0], PngReader.Load(Shot("hidden"))), withControls = Differing(saved[0], PngReader.Load(Shot("visible")));
         Assert.True(first < 0.01 && withControls > 0.05, $"the first photo differs from the frame without controls in {first:P2}, from the one with them in {withControls:P2}");
         Assert.True(Differing(saved[1], PngReader.Load(Shot("hidden2"))) < 0.01, "the second save is not the second photo");
+        // The kept copies carry the request's subject and text; the shared file itself stays as it was written.
+        Assert.All(Directory.GetFiles(Pictures(dir)), f => Assert.Equal(
+            [("tEXt", "Title", "Subject goes here"), ("tEXt", "Description", "Tarvelin")], PngReader.TextChunks(f)));
+        Assert.Empty(PngReader.TextChunks(SharedFile(dir)));
 
         var log = File.ReadAllLines(dir.File("run.log")).Where(l => !l.Contains("script: ")).ToArray();
         Assert.Equal(2, log.Count(l => l.EndsWith("share sheet: shared img.png, \"Subject goes here\", \"Tarvelin\"", StringComparison.Ordinal)));
@@ -142,7 +148,12 @@ public class PhotoRunTests
             """, environment: new Dictionary<string, string> { ["PATH"] = path });
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        Assert.Equal(["1", SharedFile(dir)], File.ReadAllLines(dir.File("opened.txt")));
+        // Open and copy hand out kept copies in the pictures folder (one per photo), never the file the next photo replaces.
+        var kept = Directory.GetFiles(Pictures(dir)).Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Equal(["1", kept[0]], File.ReadAllLines(dir.File("opened.txt")));
+        var log = File.ReadAllLines(dir.File("run.log"));
+        Assert.Contains(log, l => l.EndsWith($"photo's path copied to the clipboard: {kept[1]}", StringComparison.Ordinal));
         var outcomes = File.ReadAllLines(dir.File("run.log")).Where(l => l.Contains("Share result: ") && !l.Contains("script: ")).Select(l => l[l.IndexOf("Share result: ", StringComparison.Ordinal)..]);
         Assert.Equal([
             "Share result: Shared, selected app: zoolens.open",
@@ -174,7 +185,9 @@ public class PhotoRunTests
             """, environment: new Dictionary<string, string> { ["PATH"] = empty });
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        Assert.False(Directory.Exists(Pictures(dir)), "Enter after the failed open saved the photo");
+        // Open kept a copy before it tried the viewer; trying again used that copy, it did not make a second.
+        Assert.Single(Directory.GetFiles(Pictures(dir)));
+        Assert.DoesNotContain(File.ReadAllLines(dir.File("run.log")), l => l.Contains("zoolens.save"));
         var log = File.ReadAllLines(dir.File("run.log"));
         Assert.Equal(2, log.Count(l => l.Contains("opening the photo failed: ")));
     }

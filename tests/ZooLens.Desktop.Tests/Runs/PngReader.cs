@@ -71,6 +71,48 @@ public sealed class PngReader
         return new PngReader(width, height, bpp, pixels);
     }
 
+    /// <summary>
+    /// The text chunks (tEXt in Latin-1, uncompressed iTXt in UTF-8) as (chunk type, keyword, text), in file order;
+    /// every chunk's CRC is checked on the way, and the chunks must come between the header and the first IDAT.
+    /// </summary>
+    public static List<(string Type, string Keyword, string Text)> TextChunks(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var texts = new List<(string, string, string)>();
+        bool headerSeen = false, pixelsSeen = false;
+        for (int pos = 8; pos < data.Length;)
+        {
+            int len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
+            string type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
+            var body = data.AsSpan(pos + 8, len);
+            uint crc = 0xFFFFFFFF;
+            foreach (var b in data.AsSpan(pos + 4, len + 4))
+            {
+                crc ^= b;
+                for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+            }
+            if ((crc ^ 0xFFFFFFFF) != BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + len))) throw new InvalidDataException($"{type}: bad CRC");
+            if (type == "IHDR") headerSeen = true;
+            if (type == "IDAT") pixelsSeen = true;
+            if (type is "tEXt" or "iTXt")
+            {
+                if (!headerSeen || pixelsSeen) throw new InvalidDataException($"{type} outside the header and the pixels");
+                int zero = body.IndexOf((byte)0);
+                string keyword = System.Text.Encoding.Latin1.GetString(body[..zero]);
+                if (type == "tEXt") texts.Add((type, keyword, System.Text.Encoding.Latin1.GetString(body[(zero + 1)..])));
+                else
+                {
+                    var rest = body[(zero + 3)..]; // compression flag and method, both 0
+                    rest = rest[(rest.IndexOf((byte)0) + 1)..]; // language tag
+                    rest = rest[(rest.IndexOf((byte)0) + 1)..]; // translated keyword
+                    texts.Add((type, keyword, System.Text.Encoding.UTF8.GetString(rest)));
+                }
+            }
+            pos += 12 + len;
+        }
+        return texts;
+    }
+
     private static int Paeth(int a, int b, int c)
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);

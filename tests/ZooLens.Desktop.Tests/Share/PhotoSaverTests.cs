@@ -33,6 +33,32 @@ public class PhotoSaverTests
     }
 
     [Fact]
+    public void A_pngs_copy_carries_the_texts_as_chunks_after_its_header_and_the_same_pixels_and_other_files_are_copied_as_they_are()
+    {
+        using var dir = new TempFolder();
+        var picture = new Picture(5, 3, PictureFormat.Rgb24);
+        for (int i = 0; i < picture.Pixels.Length; i++) picture.Pixels[i] = (byte)(i * 37);
+        var photo = dir.File("shared img.png");
+        var written = Png.Encode(picture);
+        File.WriteAllBytes(photo, written);
+        var clip = dir.File("shared clip.mp4");
+        File.WriteAllBytes(clip, Enumerable.Range(0, 300).Select(i => (byte)i).ToArray());
+        var folder = Path.Combine(dir.Path, "Pictures");
+        (string, string)[] texts = [("Title", "Subject goes here"), ("Description", "Hayvanları paylaş: çok güzel")];
+
+        var keptPhoto = PhotoSaver.Save(photo, folder, At, texts);
+        var keptClip = PhotoSaver.Save(clip, folder, At, texts);
+
+        Assert.Equal([("tEXt", "Title", "Subject goes here"), ("iTXt", "Description", "Hayvanları paylaş: çok güzel")], PngReader.TextChunks(keptPhoto));
+        var (a, b) = (PngReader.Load(photo), PngReader.Load(keptPhoto));
+        Assert.Equal((5, 3), (b.Width, b.Height));
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 5; x++) Assert.Equal(a[x, y], b[x, y]);
+        Assert.Equal(written, File.ReadAllBytes(photo));
+        Assert.Equal(File.ReadAllBytes(clip), File.ReadAllBytes(keptClip));
+    }
+
+    [Fact]
     public void The_folder_is_made_when_missing()
     {
         using var dir = new TempFolder();
