@@ -160,6 +160,7 @@ public sealed class DesktopApp : IDisposable
         var game = _host.Game;
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         game.Preferences = _preferences;
+        if (_options.Seed is { } seed) QuizRandom.Seed(game, seed);
         SceneList.Register(game.Scenes);
 
         if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!));

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public string? ConfigUrl { get; init; }
     /// <summary>The share of ad loads that fill, 0..1.</summary>
     public double AdFill { get; init; } = 1;
+    /// <summary>Seeds the quiz's own generator, so its games come out the same in every run with the same number.</summary>
+    public int? Seed { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The simulated phone's settings (sensor, camera, permission, package identifier).</summary>
     public PhoneOptions Phone { get; init; } = new();
@@ -41,6 +43,7 @@ public sealed record DesktopOptions
           --script FILE       play the steps in FILE, then exit (0 when every step passed)
           --config-url URL    the address of the ad frequency file (else the settings file's, else none)
           --ad-fill RATE      the share of ad loads that fill, 0..1 (default 1)
+          --seed N            the same quiz games for the same N (a whole number)
         {PhoneOptions.Usage}
           --help              show this text
 

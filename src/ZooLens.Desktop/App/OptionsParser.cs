@@ -62,6 +62,9 @@ public static class OptionsParser
                 case "--ad-fill":
                     o = o with { AdFill = ParseFill(Value()) };
                     break;
+                case "--seed":
+                    o = o with { Seed = ParseSeed(Value()) };
+                    break;
                 default:
                     var phone = o.Phone;
                     if (PhoneOptions.TryRead(args, ref i, ref phone)) { o = o with { Phone = phone }; break; }
@@ -110,6 +113,11 @@ public static class OptionsParser
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double rate) && rate is >= 0 and <= 1
             ? rate
             : throw new OptionsException($"--ad-fill {text}: expected a share from 0 to 1, for example 0.5");
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? seed
+            : throw new OptionsException($"--seed {text}: expected a whole number, for example 7");
 
     private static float ParseFrameTime(string text)
     {

@@ -5,7 +5,7 @@ namespace ZooLens.Scenes;
 /// The menu, the first scene of the build: the camera picture behind the title and big buttons into the app, the
 /// sound switch, the background music and the persistent "adsObj". Esc asks before quitting.
 /// Object names: "AnimalsButton", "GarageButton", "BubblesButton", "TimedPlayButton", "GalleryButton",
-/// "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard".
+/// "QuizButton", "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard".
 /// </summary>
 public static class MenuScene
 {
@@ -25,7 +25,7 @@ public static class MenuScene
         shadeImage.Color = new Color(0.04f, 0.06f, 0.09f, 0.40f);
         shadeImage.RaycastTarget = false;
 
-        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(500, 548), new Vector2(0, 0));
+        var card = UiKit.Place(root, "MenuCard", new Vector2(0.5f, 0.5f), new Vector2(500, 624), new Vector2(0, 0));
         UiKit.Fill(card, UiKit.PanelStrong, 30);
         var title = UiKit.Place(card, "Title", new Vector2(0.5f, 1), new Vector2(440, 66), new Vector2(0, -22));
         UiKit.Label(title, "TitleText", "ZooLens", 54, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
@@ -46,6 +46,7 @@ public static class MenuScene
         timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
         MenuButton(card, "GalleryButton", "Animal gallery", -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
+        MenuButton(card, "QuizButton", "Find the animal", -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
 
         BuildSoundSwitch(game, root, audio);
         BuildQuitDialog(game, root);

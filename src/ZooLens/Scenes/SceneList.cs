@@ -27,6 +27,7 @@ public static class SceneList
             game.CreateObject("BackKey").AddComponent<BackKey>(); // the demo has no back button of its own
         });
         scenes.Register(BubblesScene.Name, BubblesScene.Build);
+        scenes.Register(QuizScene.Name, QuizScene.Build);
 
         // Every menu button leads somewhere, also before its scene is in the build.
         foreach (var (scene, title, line) in PlaceholderScene.StandIns)

@@ -32,20 +32,35 @@ internal sealed class AnimalPictures : Component
     private bool[] _done = [];
     private int _left;
     private long _startFrame;
+    private bool _begun;
 
     /// <summary>True while some picture is still to be rendered.</summary>
     public bool Loading => _left > 0;
 
-    protected override void OnStart()
+    protected override void OnStart() => Begin();
+
+    /// <summary>Pictures other animals from now on (the quiz's asked animal, round by round) in place of the ones before.</summary>
+    public void Show(SceneObject[] animals, RawImage[] targets)
     {
+        Animals = animals;
+        Targets = targets;
+        if (_begun) Begin();
+    }
+
+    private void Begin()
+    {
+        _begun = true;
         if (!Game.Host.Renderer.Draws) return;
-        _studio = Game.CreateObject("PictureStudio");
-        _studio.Transform.Position = new Vector3(0, -1000, 0);
-        var camObject = Game.CreateObject("PictureCamera", _studio.Transform);
-        _camera = camObject.AddComponent<Camera>();
-        _camera.FieldOfView = 30;
-        _camera.Enabled = false; // renders only on demand
-        _camera.Background = new Color(0.86f, 0.89f, 0.92f);
+        if (_studio is null)
+        {
+            _studio = Game.CreateObject("PictureStudio");
+            _studio.Transform.Position = new Vector3(0, -1000, 0);
+            var camObject = Game.CreateObject("PictureCamera", _studio.Transform);
+            _camera = camObject.AddComponent<Camera>();
+            _camera.FieldOfView = 30;
+            _camera.Enabled = false; // renders only on demand
+            _camera.Background = new Color(0.86f, 0.89f, 0.92f);
+        }
         _left = Math.Min(Animals.Length, Targets.Length);
         _done = new bool[_left];
         _startFrame = Game.Time.FrameCount;
@@ -64,7 +79,8 @@ internal sealed class AnimalPictures : Component
         for (int i = 0, made = 0; i < _done.Length && made < PerFrame; i++)
         {
             if (_done[i] || !Ready(Animals[i])) continue;
-            var key = (i, Painted(Animals[i]), Width, Height, Yaw);
+            // Kept by the animal, not by its place in the list: the quiz shows a different one in its one place each round.
+            var key = (Animals[i].GetRequiredComponent<AnimalInfo>().Index, Painted(Animals[i]), Width, Height, Yaw);
             if (!Made.TryGetValue(key, out var picture))
             {
                 picture = Render(i);
@@ -121,21 +137,7 @@ internal sealed class AnimalPictures : Component
 
     private static (Vector3 Centre, float Radius) Bounds(SceneObject model)
     {
-        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
-        var max = -min;
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (r.Mesh is not { } mesh) continue;
-            var (lo, hi) = mesh.Bounds;
-            for (int k = 0; k < 8; k++)
-            {
-                var corner = new Vector3((k & 1) == 0 ? lo.X : hi.X, (k & 2) == 0 ? lo.Y : hi.Y, (k & 4) == 0 ? lo.Z : hi.Z);
-                var w = r.Transform.TransformPoint(corner);
-                min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
-                max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
-            }
-        }
-        if (min.X > max.X) return (model.Transform.Position + new Vector3(0, 0.5f, 0), 0.7f);
-        return ((min + max) * 0.5f, MathF.Max(0.2f, (max - min).Magnitude * 0.5f));
+        if (Picking.WorldBounds(model) is not { } box) return (model.Transform.Position + new Vector3(0, 0.5f, 0), 0.7f);
+        return ((box.Min + box.Max) * 0.5f, MathF.Max(0.2f, (box.Max - box.Min).Magnitude * 0.5f));
     }
 }

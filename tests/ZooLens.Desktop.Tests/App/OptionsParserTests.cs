@@ -34,6 +34,9 @@ public class OptionsParserTests
         { [], o => (o.ConfigUrl, o.AdFill), ((string?)null, 1.0) },
         { ["--ad-fill", "0.25"], o => o.AdFill, 0.25 },
         { ["--ad-fill=0"], o => o.AdFill, 0.0 },
+        { [], o => o.Seed, null },
+        { ["--seed", "42"], o => o.Seed, 42 },
+        { ["--seed=-7"], o => o.Seed, -7 },
         { ["--help"], o => o.ShowHelp, true },
         { ["-h"], o => o.ShowHelp, true },
         // The last of a repeated option wins.
@@ -68,6 +71,8 @@ public class OptionsParserTests
     [InlineData(new[] { "--ad-fill", "-0.1" }, "expected a share from 0 to 1")]
     [InlineData(new[] { "--ad-fill", "half" }, "expected a share from 0 to 1")]
     [InlineData(new[] { "--config-url" }, "--config-url needs a value")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed 1.5: expected a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, "expected a whole number")]
     public void BadArgumentsAreRefusedWithAMessage(string[] args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => OptionsParser.Parse(args));

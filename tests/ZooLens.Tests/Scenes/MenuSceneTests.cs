@@ -24,6 +24,7 @@ public class MenuSceneTests
     [InlineData("BubblesButton", "Bubbles")]
     [InlineData("TimedPlayButton", "TimedPlay")]
     [InlineData("GalleryButton", "AnimalGallery")]
+    [InlineData("QuizButton", "Quiz")]
     public void The_menu_opens_each_scene_and_its_back_button_returns(string button, string scene)
     {
         var host = Start();

@@ -56,6 +56,16 @@ public static class UiPictures
             return new Sprite(new Texture2D(picture), $"glow {diameter}");
         });
 
+    /// <summary>A five-pointed star, one point up, filling the picture.</summary>
+    public static Sprite Star(int size = 96) =>
+        Cached($"star {size}", () =>
+        {
+            float c = size / 2f;
+            // Rows run downwards in a picture; the star's point goes up.
+            var picture = Draw(size, size, (x, y) => FivePointStar(x - c, c - y, c - 1, 0.45f));
+            return new Sprite(new Texture2D(picture), $"star {size}");
+        });
+
     public static Sprite For(Icon icon, int size = 96) =>
         Cached($"icon {icon} {size}", () => new Sprite(new Texture2D(Draw(size, size, IconShape(icon, size))), $"{icon}".ToLowerInvariant()));
 
@@ -194,6 +204,24 @@ public static class UiPictures
     }
 
     private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    /// <summary>Distance to a five-pointed star with outer radius <paramref name="r"/>; <paramref name="inner"/> sets how deep its notches go.</summary>
+    private static float FivePointStar(float x, float y, float r, float inner)
+    {
+        const float k1x = 0.809017f, k1y = -0.587785f;
+        // Folds the plane so one tenth of the star is measured.
+        x = MathF.Abs(x);
+        float d = MathF.Max(k1x * x + k1y * y, 0);
+        x -= 2 * d * k1x; y -= 2 * d * k1y;
+        d = MathF.Max(-k1x * x + k1y * y, 0);
+        x += 2 * d * k1x; y -= 2 * d * k1y;
+        x = MathF.Abs(x);
+        y -= r;
+        float bax = inner * -k1y, bay = inner * k1x - 1;
+        float h = Math.Clamp((x * bax + y * bay) / (bax * bax + bay * bay), 0, r);
+        float dx = x - bax * h, dy = y - bay * h;
+        return Length(dx, dy) * MathF.Sign(y * bax - x * bay);
+    }
 
     /// <summary>Distance to a box of half size (hx, hy) centred on the origin with corners rounded by r.</summary>
     private static float RoundedBox(float x, float y, float hx, float hy, float r)
