@@ -28,8 +28,8 @@ internal sealed class HouseAdView(Fonts fonts)
 
     private static (Color Top, Color Bottom, string Title, string Line) Look(HouseAdSubject subject) => subject switch
     {
-        HouseAdSubject.BubbleToy => (new Color(32, 140, 220, 255), new Color(120, 60, 200, 255), "Soap bubbles", "Spray them, watch them pulse, pop them all"),
-        _ => (new Color(230, 80, 50, 255), new Color(250, 170, 40, 255), "The garage", "Pick a colour for the car: it keeps it for you"),
+        HouseAdSubject.BubbleToy => (new Color(32, 140, 220, 255), new Color(120, 60, 200, 255), Strings.Get("ad.bubbles.title"), Strings.Get("ad.bubbles.line")),
+        _ => (new Color(230, 80, 50, 255), new Color(250, 170, 40, 255), Strings.Get("ad.garage.title"), Strings.Get("ad.garage.line")),
     };
 
     private void DrawBanner(HouseAdLayout l, HouseAdSubject subject, float clock)
@@ -72,7 +72,7 @@ internal sealed class HouseAdView(Fonts fonts)
 
         TextCentred(title, width / 2f, height * 0.66f, 54 * s, true, Ink);
         TextCentred(line, width / 2f, height * 0.66f + 66 * s, 24 * s, false, Soft);
-        TextCentred("Open it from the ZooLens menu", width / 2f, height * 0.66f + 104 * s, 20 * s, false, Soft);
+        TextCentred(Strings.Get("ad.openFromMenu"), width / 2f, height * 0.66f + 104 * s, 20 * s, false, Soft);
         DrawBadge(22 * s, 22 * s, s * 1.3f);
         Text(ad.Network, 22 * s, height - 36 * s, 16 * s, false, Soft);
 
@@ -87,9 +87,9 @@ internal sealed class HouseAdView(Fonts fonts)
                 Raylib.DrawCircleV(c, l.Close.Width / 2, new Color(0, 0, 0, 120));
                 Raylib.DrawRing(c, l.Close.Width / 2 - 5 * s, l.Close.Width / 2 - 1 * s, -90, -90 + 360 * progress, 48, Badge);
                 TextCentred(ad.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X, c.Y - 14 * s, 28 * s, true, Ink);
-                TextCentred("Reward in " + ad.SecondsLeft + " s", width / 2f, 30 * s, 22 * s, true, Ink);
+                TextCentred(Strings.Format("ad.rewardIn", ad.SecondsLeft), width / 2f, 30 * s, 22 * s, true, Ink);
             }
-            else TextCentred("Reward unlocked!", width / 2f, 30 * s, 22 * s, true, Badge);
+            else TextCentred(Strings.Get("ad.rewardUnlocked"), width / 2f, 30 * s, 22 * s, true, Badge);
         }
 
         if (ad.CloseVisible)

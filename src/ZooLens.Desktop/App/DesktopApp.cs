@@ -161,6 +161,7 @@ public sealed class DesktopApp : IDisposable
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         game.Preferences = _preferences;
         if (_options.Seed is { } seed) QuizRandom.Seed(game, seed);
+        Strings.Use(LanguageChoice.Decide(_options.Language, _preferences, Environment.GetEnvironmentVariable));
         SceneList.Register(game.Scenes);
 
         if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!));

@@ -143,6 +143,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
         Services.Ads = Ads;
         Services.Http = _http;
+        Services.Speech = _options.Speech ?? new EspeakSpeech();
         Game.UseHost(Services);
     }
 

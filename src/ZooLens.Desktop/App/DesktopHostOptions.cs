@@ -59,4 +59,6 @@ public sealed record DesktopHostOptions
     public AdSettings? AdSettings { get; init; }
     /// <summary>How the offline ad networks behave (fill rate, load delay).</summary>
     public OfflineAdOptions Ads { get; init; } = new();
+    /// <summary>How texts are spoken; espeak-ng unless a test gives another.</summary>
+    public ISpeechSynthesizer? Speech { get; init; }
 }

@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public double AdFill { get; init; } = 1;
     /// <summary>Seeds the quiz's own generator, so its games come out the same in every run with the same number.</summary>
     public int? Seed { get; init; }
+    /// <summary>The language for this run (<c>--lang en|tr</c>), over the remembered choice and the locale.</summary>
+    public Language? Language { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The simulated phone's settings (sensor, camera, permission, package identifier).</summary>
     public PhoneOptions Phone { get; init; } = new();
@@ -44,6 +46,7 @@ public sealed record DesktopOptions
           --config-url URL    the address of the ad frequency file (else the settings file's, else none)
           --ad-fill RATE      the share of ad loads that fill, 0..1 (default 1)
           --seed N            the same quiz games for the same N (a whole number)
+          --lang en|tr        the language for this run (default: the one chosen in the menu, else the locale)
         {PhoneOptions.Usage}
           --help              show this text
 

@@ -59,6 +59,10 @@ public static class OptionsParser
                 case "--config-url":
                     o = o with { ConfigUrl = NonEmpty(name, Value()) };
                     break;
+                case "--lang":
+                    string code = Value();
+                    o = o with { Language = LanguageChoice.Parse(code) ?? throw new OptionsException($"--lang {code}: expected en or tr") };
+                    break;
                 case "--ad-fill":
                     o = o with { AdFill = ParseFill(Value()) };
                     break;

@@ -18,10 +18,10 @@ public enum PromptButton { None, Allow, Deny }
 /// </summary>
 public sealed record PromptLayout(float Scale, PromptRect Card, PromptRect Icon, float TitleY, float BodyY, PromptRect Deny, PromptRect Allow)
 {
-    public const string Title = "Allow ZooLens to use the camera?";
-    public const string Body = "The camera picture is shown behind the animals.";
-    public const string AllowLabel = "Allow";
-    public const string DenyLabel = "Don't allow";
+    public static string Title => Strings.Get("prompt.title");
+    public static string Body => Strings.Get("prompt.body");
+    public static string AllowLabel => Strings.Get("prompt.allow");
+    public static string DenyLabel => Strings.Get("prompt.deny");
 
     public static PromptLayout For(int width, int height)
     {

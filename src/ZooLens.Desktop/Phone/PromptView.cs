@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ZooLens.Desktop.UI;
 using Color = Raylib_cs.Color;
 using Num = System.Numerics;
 
@@ -102,7 +103,7 @@ internal sealed class PromptView : IDisposable
     {
         if (File.Exists(path))
         {
-            var font = Raylib.LoadFontEx(path, 64, null, 0);
+            var font = Raylib.LoadFontEx(path, 64, Fonts.CodePoints, Fonts.CodePoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);

@@ -20,7 +20,6 @@ public enum ShareTarget { Save, Open, Copy, Cancel }
 public sealed class DesktopShareSheet : IShareSheet, IInputFeed
 {
     public const string SaveId = "zoolens.save", OpenId = "zoolens.open", CopyId = "zoolens.copy";
-    public const string PhotoHeading = "Share your photo", ClipHeading = "Share your clip";
     private const float ToastSeconds = 4;
 
     private readonly Game _game;
@@ -70,10 +69,11 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         _onResult = onResult;
 
         var v = _view;
-        v.Heading.Content = IsClip(request.FilePath) ? ClipHeading : PhotoHeading;
+        v.Heading.Content = Strings.Get(IsClip(request.FilePath) ? "share.clipHeading" : "share.photoHeading");
         v.Subject.Content = request.Subject;
         v.Message.Content = request.Text;
         v.Status.Content = "";
+        v.Relabel();
         ShowThumbnail(request.FilePath);
         _focus = 0;
         v.Focus(_focus);
@@ -93,27 +93,27 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         {
             case ShareTarget.Save:
                 if (Keep(request) is not { } saved) return;
-                Close(new ShareResult(ShareOutcome.Shared, SaveId), $"Saved to {saved}");
+                Close(new ShareResult(ShareOutcome.Shared, SaveId), Strings.Format("share.saved", saved));
                 break;
             case ShareTarget.Open:
                 if (Keep(request) is not { } opened) return;
                 if (OpenViewer(opened) is { } why)
                 {
-                    Fail("No image viewer could be started.", $"opening the {Kind(request)} failed: {why}");
+                    Fail(Strings.Get("share.openFailed"), $"opening the {Kind(request)} failed: {why}");
                     return;
                 }
-                Close(new ShareResult(ShareOutcome.Shared, OpenId), "Opened in the image viewer");
+                Close(new ShareResult(ShareOutcome.Shared, OpenId), Strings.Get("share.opened"));
                 break;
             case ShareTarget.Copy:
                 if (Keep(request) is not { } copied) return;
                 SetClipboard(copied);
                 if (GetClipboard() != copied)
                 {
-                    Fail("Could not copy to the clipboard.", $"copying the {Kind(request)}'s path failed: the clipboard did not take it");
+                    Fail(Strings.Get("share.copyFailed"), $"copying the {Kind(request)}'s path failed: the clipboard did not take it");
                     return;
                 }
                 _game.Log.Info($"{Kind(request)}'s path copied to the clipboard: {copied}");
-                Close(new ShareResult(ShareOutcome.Shared, CopyId), $"Copied the path: {copied}");
+                Close(new ShareResult(ShareOutcome.Shared, CopyId), Strings.Format("share.copied", copied));
                 break;
             default:
                 Close(new ShareResult(ShareOutcome.NotShared, ""));
@@ -131,7 +131,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Fail($"Could not save the {Kind(request)}.", $"saving the {Kind(request)} into {_pictures} failed: {e.Message}");
+            Fail(Strings.Get(IsClip(request.FilePath) ? "share.clipSaveFailed" : "share.saveFailed"), $"saving the {Kind(request)} into {_pictures} failed: {e.Message}");
             return null;
         }
         _game.Log.Info($"{Kind(request)} saved to {_kept}");

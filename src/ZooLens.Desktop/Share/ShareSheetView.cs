@@ -24,6 +24,8 @@ internal sealed class ShareSheetView
     public required Text Heading, Subject, Message, File, Status, ToastText;
     /// <summary>The targets in keyboard order, each with its focus ring.</summary>
     public required (ShareTarget Target, Button Button, SceneObject Ring)[] Targets;
+    /// <summary>The sheet's own words with their keys: the sheet lives across scenes, so it is relabelled each time it opens.</summary>
+    public required List<(Text Text, string Key)> Words;
 
     public static ShareSheetView Build(Game game)
     {
@@ -62,11 +64,12 @@ internal sealed class ShareSheetView
         subject.Object.SetActive(false);
         message.Object.SetActive(false);
 
+        var words = new List<(Text, string)>();
         var targets = new[]
         {
-            Tile(card, panel, ShareTarget.Save, "Save", UiPictures.For(Icon.ArrowDown, 96), -170),
-            Tile(card, panel, ShareTarget.Open, "Open", ShareIcons.OpenInViewer, 0),
-            Tile(card, panel, ShareTarget.Copy, "Copy path", ShareIcons.CopyPath, 170),
+            Tile(card, panel, ShareTarget.Save, "share.save", UiPictures.For(Icon.ArrowDown, 96), -170, words),
+            Tile(card, panel, ShareTarget.Open, "share.open", ShareIcons.OpenInViewer, 0, words),
+            Tile(card, panel, ShareTarget.Copy, "share.copy", ShareIcons.CopyPath, 170, words),
         };
 
         var status = Line(card, "ShareStatus", 20, -304, 24, 15, Problem);
@@ -78,7 +81,7 @@ internal sealed class ShareSheetView
         var cancel = cancelRect.Object.AddComponent<Button>();
         cancel.TargetGraphic = cancelFace;
         cancel.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
-        Label(cancelRect, "ShareCancelText", "Cancel", 18, Accent, bold: true, TextAlignment.MiddleCenter);
+        words.Add((Label(cancelRect, "ShareCancelText", Strings.Get("share.cancel"), 18, Accent, bold: true, TextAlignment.MiddleCenter), "share.cancel"));
         var cancelRing = Ring(cancelRect, 23);
 
         var toast = Place(root, "ShareToast", new Vector2(0.5f, 0), new Vector2(640, 68), new Vector2(0, 28), new Vector2(0.5f, 0));
@@ -98,7 +101,14 @@ internal sealed class ShareSheetView
             Canvas = canvas, Panel = panel, Sheet = sheet.Object, Thumbnail = thumb, ThumbnailImage = picture,
             Heading = heading, Subject = subject, Message = message, File = file, Status = status, ToastText = toastText,
             Targets = [.. targets, (ShareTarget.Cancel, cancel, cancelRing)],
+            Words = words,
         };
+    }
+
+    /// <summary>Writes the sheet's words again in the language in use.</summary>
+    public void Relabel()
+    {
+        foreach (var (text, key) in Words) text.Content = Strings.Get(key);
     }
 
     /// <summary>Shows the one target's ring.</summary>
@@ -108,7 +118,8 @@ internal sealed class ShareSheetView
     }
 
     /// <summary>A target: a tinted disc with its icon, the label under it, and a focus ring around both.</summary>
-    private static (ShareTarget, Button, SceneObject) Tile(RectTransform card, ShareSheetPanel panel, ShareTarget target, string label, Sprite icon, float x)
+    private static (ShareTarget, Button, SceneObject) Tile(RectTransform card, ShareSheetPanel panel, ShareTarget target, string key, Sprite icon, float x,
+        List<(Text, string)> words)
     {
         var rect = Place(card, "Share" + target, new Vector2(0.5f, 1), new Vector2(132, 100), new Vector2(x, -196), new Vector2(0.5f, 1));
         // The face shows only under the pointer and while pressed.
@@ -128,7 +139,7 @@ internal sealed class ShareSheetView
         glyphImage.Color = Accent;
         glyphImage.RaycastTarget = false;
         var caption = Place(rect, "Caption", new Vector2(0.5f, 0), new Vector2(132, 26), new Vector2(0, 6));
-        Label(caption, "Label", label, 16, Ink, bold: true, TextAlignment.MiddleCenter);
+        words.Add((Label(caption, "Label", Strings.Get(key), 16, Ink, bold: true, TextAlignment.MiddleCenter), key));
         return (target, button, Ring(rect, 18));
     }
 

@@ -42,6 +42,7 @@ public sealed class Game
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Speech = new Speech(this);
         Physics = new PhysicsWorld(this);
         DeviceCameras = new DeviceCameras(this);
         MainThread = new MainThreadEvents(this);
@@ -63,6 +64,8 @@ public sealed class Game
     public AnimationSystem Animation { get; }
     /// <summary>The global sound switch over the host's audio backend.</summary>
     public AudioSystem Audio { get; }
+    /// <summary>Texts said aloud through the audio, one after another.</summary>
+    public Speech Speech { get; }
     /// <summary>The bodies and colliders of this game, stepped at the fixed physics step; trigger contacts come from it.</summary>
     public PhysicsWorld Physics { get; }
 
@@ -245,6 +248,7 @@ public sealed class Game
         Scenes.ApplyPending();
         host.Input.Update(this, frameTime);
         host.Audio.Update();
+        Speech.Update();
 
         Time.FrameCount++;
         Time.FrameTime = frameTime;
@@ -403,6 +407,7 @@ public sealed class Game
         CompactComponents();
         Calls.Clear();
         Routines.Clear();
+        if (HasHost) Speech.Cancel();
         Physics.Dispose();
         DeviceCameras.ReleaseAll();
         Preferences?.Flush();

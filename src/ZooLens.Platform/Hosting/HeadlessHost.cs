@@ -45,6 +45,7 @@ public sealed class HeadlessHost
             ShareSheet = new HeadlessShareSheet(),
             Ads = new HeadlessAdNetworks(Game),
             Http = new HeadlessHttpClient(),
+            Speech = new HeadlessSpeechSynthesizer(),
         };
         Game.UseHost(Services);
     }

@@ -40,6 +40,8 @@ public sealed class HostServices
     public IAdNetworks Ads { get; set; } = null!;
     /// <summary>Web requests.</summary>
     public IHttpClient Http { get; set; } = null!;
+    /// <summary>Speaks texts into clips (off the frame loop).</summary>
+    public ISpeechSynthesizer Speech { get; set; } = null!;
 
     private static readonly PropertyInfo[] Members = typeof(HostServices).GetProperties(BindingFlags.Public | BindingFlags.Instance);
 

@@ -132,7 +132,7 @@ public static class BubblesScene
         audio.Volume = 0.7f;
 
         var hint = UiKit.Place(root, "HoldHint", new Vector2(0.5f, 0), new Vector2(260, 30), new Vector2(0, 186));
-        UiKit.Label(hint, "HoldHintText", "Hold to blow bubbles", 18, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(hint, "HoldHintText", Strings.Get("bubbles.hold"), 18, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         return button;
     }
 

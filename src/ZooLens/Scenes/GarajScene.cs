@@ -167,10 +167,10 @@ public static class GarajScene
         // Beside the back button: the top middle is where the banner shows.
         var title = UiKit.Place(root, "Title", new Vector2(0, 1), new Vector2(180, 52), new Vector2(92, -16));
         UiKit.Fill(title, UiKit.PanelStrong, 26);
-        UiKit.Label(title, "TitleText", "Garage", 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(title, "TitleText", Strings.Get("garage.title"), 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -76));
         UiKit.Fill(help, UiKit.Panel, 15);
-        UiKit.Label(help, "HelpText", "Drag the car to spin it  ·  drag the room to look around  ·  right-drag pans  ·  wheel zooms",
+        UiKit.Label(help, "HelpText", Strings.Get("garage.help"),
             15, TextAlignment.MiddleCenter, UiKit.Ink);
 
         // The six remembered colours, big and round along the bottom.
@@ -192,7 +192,7 @@ public static class GarajScene
         var pill = UiKit.Fill(hintPill, new Color(0.07f, 0.09f, 0.12f, 0.8f), 23);
         pill.RaycastTarget = false;
         hintPill.Object.AddComponent<FlipFlop>();
-        var hintText = UiKit.Label(hint, "ColorHint", "Tap a colour to paint the car", 26, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
+        var hintText = UiKit.Label(hint, "ColorHint", Strings.Get("garage.hint"), 26, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
         hintText.RaycastTarget = false;
         hintText.RectTransform.AnchorMin = new Vector2(0, 0.52f);
         hintText.RectTransform.AnchorMax = new Vector2(1, 1);
@@ -221,7 +221,7 @@ public static class GarajScene
         }
 
         // The drive view and the snapshot, top right.
-        var driveButton = UiKit.Chip(root, "DriveButton", "Drive", new Vector2(170, 56), 22);
+        var driveButton = UiKit.Chip(root, "DriveButton", Strings.Get("garage.drive"), new Vector2(170, 56), 22);
         var driveRect = driveButton.Object.GetRequiredComponent<RectTransform>();
         driveRect.AnchorMin = driveRect.AnchorMax = driveRect.Pivot = new Vector2(1, 1);
         driveRect.AnchoredPosition = new Vector2(-16, -16);

@@ -5,7 +5,8 @@ namespace ZooLens.Scenes;
 /// The menu, the first scene of the build: the camera picture behind the title and big buttons into the app, the
 /// sound switch, the background music and the persistent "adsObj". Esc asks before quitting.
 /// Object names: "AnimalsButton", "GarageButton", "BubblesButton", "TimedPlayButton", "GalleryButton",
-/// "QuizButton", "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard".
+/// "QuizButton", "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard",
+/// "LanguageButton".
 /// </summary>
 public static class MenuScene
 {
@@ -30,25 +31,26 @@ public static class MenuScene
         var title = UiKit.Place(card, "Title", new Vector2(0.5f, 1), new Vector2(440, 66), new Vector2(0, -22));
         UiKit.Label(title, "TitleText", "ZooLens", 54, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var tagline = UiKit.Place(card, "Tagline", new Vector2(0.5f, 1), new Vector2(440, 28), new Vector2(0, -90));
-        UiKit.Label(tagline, "TaglineText", "40 animals, right in front of you", 19, TextAlignment.MiddleCenter, UiKit.Dim);
+        UiKit.Label(tagline, "TaglineText", Strings.Get("menu.tagline"), 19, TextAlignment.MiddleCenter, UiKit.Dim);
 
         var menu = card.Object.AddComponent<StartScene>();
         var open = card.Object.AddComponent<OpenScene>();
-        MenuButton(card, "AnimalsButton", "Explore animals", -134, 78, UiKit.Accent, UiKit.AccentInk)
+        MenuButton(card, "AnimalsButton", Strings.Get("menu.animals"), -134, 78, UiKit.Accent, UiKit.AccentInk)
             .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
-        MenuButton(card, "GarageButton", "Paint the car", -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
+        MenuButton(card, "GarageButton", Strings.Get("menu.garage"), -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
         // On the way into the bubbles and the timed play: a counted interstitial request, as phone apps do between scenes.
         var ads = card.Object.AddComponent<AdsGameObjectFinder>();
-        var bubbles = MenuButton(card, "BubblesButton", "Soap bubbles", -302);
+        var bubbles = MenuButton(card, "BubblesButton", Strings.Get("menu.bubbles"), -302);
         bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         bubbles.OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
-        var timed = MenuButton(card, "TimedPlayButton", "Ten-minute play", -378);
+        var timed = MenuButton(card, "TimedPlayButton", Strings.Get("menu.timed"), -378);
         timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
-        MenuButton(card, "GalleryButton", "Animal gallery", -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
-        MenuButton(card, "QuizButton", "Find the animal", -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
+        MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
+        MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
 
         BuildSoundSwitch(game, root, audio);
+        BuildLanguageButton(root);
         BuildQuitDialog(game, root);
     }
 
@@ -76,6 +78,17 @@ public static class MenuScene
         source.PlayOnActivate = true;
     }
 
+    /// <summary>Top-left, opposite the sound switch: names the other language, in that language.</summary>
+    private static void BuildLanguageButton(RectTransform root)
+    {
+        var button = UiKit.Chip(root, "LanguageButton", Strings.Get("menu.language"), new Vector2(120, 56), 21, fitText: true);
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(18, -24);
+        button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
+        button.OnClick.Bind(button.Object.AddComponent<LanguageSwitch>(), nameof(LanguageSwitch.SwitchLanguage));
+    }
+
     private static void BuildQuitDialog(Game game, RectTransform root)
     {
         var dialog = RectTransform.Create(root, "QuitDialog");
@@ -86,12 +99,12 @@ public static class MenuScene
         var box = UiKit.Place(dialog, "QuitBox", new Vector2(0.5f, 0.5f), new Vector2(420, 200), Vector2.Zero);
         UiKit.Fill(box, new Color(0.09f, 0.11f, 0.15f, 0.97f), 26);
         var question = UiKit.Place(box, "QuitQuestion", new Vector2(0.5f, 1), new Vector2(380, 60), new Vector2(0, -24));
-        UiKit.Label(question, "QuitText", "Leave ZooLens?", 30, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(question, "QuitText", Strings.Get("quit.question"), 30, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
         var keys = game.CreateObject("BackKey").AddComponent<BackKey>();
         keys.QuitDialog = dialog.Object;
-        UiKit.BottomChip(box, "QuitNo", "Stay", new Vector2(170, 60), 22, -96, 26, accent: false).OnClick.Bind(keys, nameof(BackKey.StayInApp));
-        var yes = UiKit.BottomChip(box, "QuitYes", "Quit", new Vector2(170, 60), 22, 96, 26, accent: true);
+        UiKit.BottomChip(box, "QuitNo", Strings.Get("quit.stay"), new Vector2(170, 60), 22, -96, 26, accent: false).OnClick.Bind(keys, nameof(BackKey.StayInApp));
+        var yes = UiKit.BottomChip(box, "QuitYes", Strings.Get("quit.quit"), new Vector2(170, 60), 22, 96, 26, accent: true);
         yes.OnClick.Bind(keys, nameof(BackKey.Quit));
         dialog.Object.SetActive(false);
     }

@@ -7,17 +7,17 @@ namespace ZooLens.Scenes;
 /// </summary>
 public static class PlaceholderScene
 {
-    /// <summary>The scenes the menu opens that may not be in the build yet, with the words their card shows.</summary>
+    /// <summary>The scenes the menu opens that may not be in the build yet, with the keys of the words their card shows.</summary>
     public static readonly IReadOnlyList<(string Scene, string Title, string Line)> StandIns =
     [
-        ("Bubbles", "Soap bubbles", "The bubble toy comes with the next update."),
+        ("Bubbles", "menu.bubbles", "placeholder.bubbles"),
     ];
 
     public static Action<Game> For(string title, string line) => game =>
     {
         SampleScene.BuildPhoneView(game);
         var canvas = Canvas.Create(game, "PlaceholderCanvas");
-        Card(canvas.RectTransform, title, line);
+        Card(canvas.RectTransform, Strings.Get(title), Strings.Get(line));
         UiKit.BackButton(canvas.RectTransform);
     };
 

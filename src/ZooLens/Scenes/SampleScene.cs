@@ -220,7 +220,7 @@ public static class SampleScene
         var buttons = new SceneObject[11];
         for (int j = 0; j < buttons.Length; j++)
         {
-            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? labels[j] : "", new Vector2(110, 46), 19, fitText: true);
+            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? Strings.Action(labels[j]) : "", new Vector2(110, 46), 19, fitText: true);
             chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), ActionValue(j));
             buttons[j] = chip.Object;
             chip.Object.SetActive(j < labels.Count);
@@ -276,6 +276,7 @@ public static class SampleScene
 
         var cells = new Image[animals.Length];
         var pictures = new RawImage[animals.Length];
+        var speaker = content.Object.AddComponent<NameSpeaker>();
         for (int i = 0; i < animals.Length; i++)
         {
             var cell = RectTransform.Create(content, "AnimalButton" + i);
@@ -285,6 +286,7 @@ public static class SampleScene
             button.TargetGraphic = cells[i];
             button.OnClick.Bind(loader, nameof(AnimalLoader.Ensure), i);
             button.OnClick.Bind(placer, nameof(SelectPlanePlacer.HayvaniAktifEt), i);
+            button.OnClick.Bind(speaker, nameof(NameSpeaker.SayName), i);
 
             var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(84, 72), new Vector2(0, -5));
             pictures[i] = picture.Object.AddComponent<RawImage>();
@@ -307,16 +309,16 @@ public static class SampleScene
         var anchor = new Vector2(1, 0.5f);
         UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, nameof(Buyut.BuyutObj));
         UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
-        SideChip(root, "ResetSizeButton", "Reset size", 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
+        SideChip(root, "ResetSizeButton", Strings.Get("viewer.resetSize"), 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
 
         ViewerPhoto.Button(root, anchor, new Vector2(-88, 10));
 
-        var release = SideChip(root, "ReleaseButton", "Release", -92);
+        var release = SideChip(root, "ReleaseButton", Strings.Get("viewer.release"), -92);
         release.OnClick.Bind(placer, nameof(SelectPlanePlacer.BirakObje));
-        var follow = SideChip(root, "FollowButton", "Follow", -92);
+        var follow = SideChip(root, "FollowButton", Strings.Get("viewer.follow"), -92);
         follow.OnClick.Bind(placer, nameof(SelectPlanePlacer.GeriButon));
         follow.Object.SetActive(false);
-        SideChip(root, "OriginButton", "Recenter", -146).OnClick.Bind(placer, nameof(SelectPlanePlacer.OrijinSifirla));
+        SideChip(root, "OriginButton", Strings.Get("viewer.recenter"), -146).OnClick.Bind(placer, nameof(SelectPlanePlacer.OrijinSifirla));
         return new Side(release.Object, follow.Object);
     }
 

@@ -51,11 +51,11 @@ public static class TimedPlay
         var box = UiKit.Place(panel, "GameEndBox", new Vector2(0.5f, 0.5f), new Vector2(480, 250), Vector2.Zero);
         UiKit.Fill(box, UiKit.PanelStrong, 30);
         var head = UiKit.Place(box, "GameEndTitle", new Vector2(0.5f, 1), new Vector2(440, 64), new Vector2(0, -28));
-        UiKit.Label(head, "GameEndText", "Time is up!", 44, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(head, "GameEndText", Strings.Get("timed.end"), 44, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var line = UiKit.Place(box, "GameEndLine", new Vector2(0.5f, 1), new Vector2(440, 30), new Vector2(0, -96));
-        UiKit.Label(line, "GameEndLineText", "Well played. Ten minutes are over.", 20, TextAlignment.MiddleCenter, UiKit.Dim);
+        UiKit.Label(line, "GameEndLineText", Strings.Get("timed.endLine"), 20, TextAlignment.MiddleCenter, UiKit.Dim);
 
-        var button = UiKit.BottomChip(box, "EndMenuButton", "Back to the menu", new Vector2(300, 64), 24, 0, 28, accent: true);
+        var button = UiKit.BottomChip(box, "EndMenuButton", Strings.Get("timed.back"), new Vector2(300, 64), 24, 0, 28, accent: true);
         button.OnClick.Bind(button.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
         panel.Object.SetActive(false);
         return panel.Object;

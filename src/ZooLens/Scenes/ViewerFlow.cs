@@ -7,14 +7,7 @@ namespace ZooLens.Scenes;
 /// </summary>
 internal static class ViewerFlow
 {
-    private static readonly string[] Welcome =
-    [
-        "Hold the phone upright in front of you and point it at the floor.",
-        "Pick an animal along the top; play its actions at the bottom.",
-        "The joystick walks it about; two fingers or the + and – buttons change its size.",
-        "The slider on the left is how high you hold the phone.",
-        "The camera button takes a picture without the controls.",
-    ];
+    private static readonly string[] Welcome = ["welcome.line0", "welcome.line1", "welcome.line2", "welcome.line3", "welcome.line4"];
 
     public static void Add(Game game, RectTransform hud)
     {
@@ -37,16 +30,16 @@ internal static class ViewerFlow
         var card = UiKit.Place(panel, "WelcomeCard", new Vector2(0.5f, 0.5f), new Vector2(700, 470), Vector2.Zero);
         UiKit.Fill(card, new Color(0.08f, 0.1f, 0.14f, 0.96f), 30);
         var head = UiKit.Place(card, "WelcomeTitle", new Vector2(0.5f, 1), new Vector2(640, 60), new Vector2(0, -24));
-        UiKit.Label(head, "WelcomeTitleText", "Welcome to ZooLens", 40, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(head, "WelcomeTitleText", Strings.Get("welcome.title"), 40, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         for (int i = 0; i < Welcome.Length; i++)
         {
             var line = UiKit.Place(card, "WelcomeLine" + i, new Vector2(0.5f, 1), new Vector2(640, 34), new Vector2(0, -100 - i * 42));
-            UiKit.Label(line, "WelcomeLineText" + i, Welcome[i], 20, TextAlignment.MiddleCenter, UiKit.Dim);
+            UiKit.Label(line, "WelcomeLineText" + i, Strings.Get(Welcome[i]), 20, TextAlignment.MiddleCenter, UiKit.Dim);
         }
 
         var loading = UiKit.Place(card, "LoadingText", new Vector2(0.5f, 0), new Vector2(400, 64), new Vector2(0, 28));
-        UiKit.Label(loading, "LoadingLabel", "Getting ready…", 22, TextAlignment.MiddleCenter, UiKit.Dim);
-        var start = UiKit.BottomChip(card, "StartButton", "Start", new Vector2(260, 66), 27, 0, 28, accent: true);
+        UiKit.Label(loading, "LoadingLabel", Strings.Get("welcome.loading"), 22, TextAlignment.MiddleCenter, UiKit.Dim);
+        var start = UiKit.BottomChip(card, "StartButton", Strings.Get("welcome.start"), new Vector2(260, 66), 27, 0, 28, accent: true);
         start.Object.SetActive(false);
 
         var first = panel.Object.AddComponent<IlkAcilis>();
@@ -63,7 +56,7 @@ internal static class ViewerFlow
         panel.Object.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.45f);
         var pill = UiKit.Place(panel, "WaitPill", new Vector2(0.5f, 0.5f), new Vector2(360, 80), Vector2.Zero);
         UiKit.Fill(pill, UiKit.PanelStrong, 40);
-        UiKit.Label(pill, "WaitText", "Getting the camera ready…", 22, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(pill, "WaitText", Strings.Get("viewer.wait"), 22, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var wait = panel.Object.AddComponent<WaitPanel>();
         panel.Object.SetActive(false);
         return wait;

@@ -20,7 +20,7 @@ internal static class ViewerPhoto
         button.TargetGraphic = face;
         button.Colors = button.Colors with { Highlighted = new Color(0.92f, 0.92f, 0.92f) };
         // The label is the button's first child, and its text is on that child itself.
-        var label = UiKit.Label(rect, "PhotoLabel", "Photo", 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true)
+        var label = UiKit.Label(rect, "PhotoLabel", Strings.Get("viewer.photo"), 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true)
             .Object.GetRequiredComponent<RectTransform>();
         label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0);
         label.Pivot = new Vector2(0.5f, 1);

@@ -25,7 +25,7 @@ internal static class ViewerRewards
         ringImage.Color = new Color(1, 1, 1, 0.8f);
         ringImage.RaycastTarget = false;
         var caption = UiKit.Place(root, "RewardCaption", new Vector2(1, 0.5f), new Vector2(120, 22), new Vector2(-88, -268));
-        UiKit.Label(caption, "RewardCaptionText", "Watch for a bonus", 13, TextAlignment.MiddleCenter, UiKit.Ink);
+        UiKit.Label(caption, "RewardCaptionText", Strings.Get("viewer.rewardCaption"), 13, TextAlignment.MiddleCenter, UiKit.Ink);
 
         var layer = RectTransform.Create(root, "RewardCelebration");
         layer.FillParent();
@@ -47,7 +47,7 @@ internal static class ViewerRewards
         celebration.PieceSize = 30;
         var thanks = UiKit.Place(layer, "RewardThanks", new Vector2(0.5f, 0), new Vector2(520, 56), new Vector2(0, 212));
         UiKit.Fill(thanks, UiKit.PanelStrong, 26).RaycastTarget = false;
-        UiKit.Label(thanks, "RewardThanksText", "Thanks for watching! A party for your animal", 22, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
+        UiKit.Label(thanks, "RewardThanksText", Strings.Get("viewer.rewardThanks"), 22, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
         thanks.Object.SetActive(false);
         celebration.Thanks = thanks.Object;
     }

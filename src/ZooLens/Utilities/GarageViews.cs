@@ -34,7 +34,7 @@ internal sealed class GarageViews : Component
         bool drive = !Driving;
         Drive?.SetActive(drive);
         Showroom?.SetActive(!drive);
-        if (DriveLabel is not null) DriveLabel.Content = drive ? "Showroom" : "Drive";
+        if (DriveLabel is not null) DriveLabel.Content = Strings.Get(drive ? "garage.showroom" : "garage.drive");
         foreach (var o in ShowroomControls) o.SetActive(!drive);
         Hint?.SetActive(!drive && !_colourTapped);
         if ((drive ? DriveCamera : ShowroomCamera) is { } view && Snapshot?.Camera is { } snapshot)
@@ -52,10 +52,10 @@ internal sealed class GarageViews : Component
     {
         if (Snapshot is null || Note is null) return;
         bool written = Snapshot.fileCounter != _counterBefore;
-        Note.Content = written ? $"Saved Photo/{Snapshot.fileCounter - 1}.png" : "The snapshot could not be saved";
+        Note.Content = written ? Strings.Format("snapshot.saved", Snapshot.fileCounter - 1) : Strings.Get("garage.snapshotFailed");
         if (NoteFolder is not null)
         {
-            NoteFolder.Content = written ? $"in {Game.Host.Folders.Photos}" : "see the log for why";
+            NoteFolder.Content = written ? Strings.Format("garage.snapshotFolder", Game.Host.Folders.Photos) : Strings.Get("garage.snapshotWhy");
             UiKit.ShrinkToFit(NoteFolder, NoteFolder.RectTransform.Size.X, smallest: 9);
         }
         NoteThumbnail?.SetActive(written);

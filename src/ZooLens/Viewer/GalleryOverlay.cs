@@ -23,13 +23,13 @@ public sealed class GalleryOverlay : Component
         var root = canvas.RectTransform;
         var title = UiKit.Place(root, "Gallery Title", new Vector2(0.5f, 1), new Vector2(420, 48), new Vector2(0, -16), new Vector2(0.5f, 1));
         UiKit.Fill(title, UiKit.PanelStrong, 24);
-        UiKit.Label(title, "GalleryTitleText", "Animal gallery · " + AnimalCatalog.Count + " animals", 22, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        UiKit.Label(title, "GalleryTitleText", Strings.Format("gallery.title", AnimalCatalog.Count), 22, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
         var bar = UiKit.Place(root, "GalleryButtons", new Vector2(0.5f, 0), new Vector2(360, 60), new Vector2(0, 18), new Vector2(0.5f, 0));
         UiKit.Fill(bar, UiKit.Panel, 30);
-        var previous = UiKit.Chip(bar, "GalleryPrevious", "Previous", new Vector2(120, 44), 18);
-        var all = UiKit.Chip(bar, "GalleryAll", "All", new Vector2(80, 44), 18);
-        var next = UiKit.Chip(bar, "GalleryNext", "Next", new Vector2(120, 44), 18);
+        var previous = UiKit.Chip(bar, "GalleryPrevious", Strings.Get("gallery.previous"), new Vector2(120, 44), 18);
+        var all = UiKit.Chip(bar, "GalleryAll", Strings.Get("gallery.all"), new Vector2(80, 44), 18);
+        var next = UiKit.Chip(bar, "GalleryNext", Strings.Get("gallery.next"), new Vector2(120, 44), 18);
         float x = -118;
         foreach (var (chip, width) in new[] { (previous, 120f), (all, 80f), (next, 120f) })
         {
@@ -65,8 +65,8 @@ public sealed class GalleryOverlay : Component
             back.Type = ImageType.Sliced;
             back.Color = new Color(0.1f, 0.12f, 0.16f, 0.7f);
             back.RaycastTarget = false;
-            var name = Line(rect, "Name", cell.Name, NameSize, true, 1);
-            var action = Line(rect, "Action", cell.Label, ActionSize, false, 0);
+            var name = Line(rect, "Name", Strings.Animal(cell.Index), NameSize, true, 1);
+            var action = Line(rect, "Action", Strings.Action(cell.Label), ActionSize, false, 0);
             _labels.Add((cell, rect, name, action));
         }
     }
@@ -122,7 +122,7 @@ public sealed class GalleryOverlay : Component
         {
             bool shown = focused is null || ReferenceEquals(focused, cell);
             float k = focused is null ? 1 : FocusScale;
-            action.Content = cell.Label;
+            action.Content = Strings.Action(cell.Label);
             var p = _camera.WorldToScreenPoint(cell.Transform.Position + new Vector3(0, -0.02f, 0), Game.Screen);
             rect.Object.SetActive(shown && p.Z > 0);
             float Width() => MathF.Max(measure.Measure(name.Content, NameSize * k, true).X, measure.Measure(action.Content, ActionSize * k, false).X) + 14 * k;

@@ -50,7 +50,7 @@ public sealed class SelectPlanePlacer : Component
             btnArr[j].SetActive(true);
             var label = btnArr[j].GetComponentInChildren<Text>()
                 ?? throw new MissingComponentException($"{btnArr[j].Name} has no text label");
-            label.Content = AnimName[aktifhayvan][j];
+            label.Content = Strings.Action(AnimName[aktifhayvan][j]);
         }
     }
 

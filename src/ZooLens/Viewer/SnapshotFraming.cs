@@ -48,7 +48,7 @@ public sealed class SnapshotFraming : Component
     {
         if (Capture is null || Note is null) return;
         bool written = Capture.fileCounter != _counterAtAim;
-        Note.Content = written ? $"Saved Photo/{Capture.fileCounter - 1}.png" : "Snapshot not saved";
+        Note.Content = written ? Strings.Format("snapshot.saved", Capture.fileCounter - 1) : Strings.Get("snapshot.failed");
         Thumbnail?.SetActive(written);
         NotePanel?.SetActive(true);
         _noteUntil = Game.Time.Clock + NoteSeconds;

@@ -21,11 +21,13 @@ internal sealed class ViewerHud : Component
     private static readonly Color Chosen = UiKit.Accent.WithAlpha(0.9f);
     private int _shown = -1;
     private float _height = float.NaN;
+    private int _language = Strings.Version;
 
     protected override void OnFrame()
     {
         if (Placer is null) return;
         int active = Placer.aktifhayvan;
+        if (_language != Strings.Version) Relabel(active);
         if (active != _shown && active >= 0 && active < PickerCells.Length)
         {
             if (_shown >= 0 && _shown < PickerCells.Length) PickerCells[_shown].Color = Idle;
@@ -37,7 +39,7 @@ internal sealed class ViewerHud : Component
         if (Height is not null && HeightLabel is not null && Height.Value != _height)
         {
             _height = Height.Value;
-            HeightLabel.Content = $"Height\n{_height * 30:0.0} m";
+            HeightLabel.Content = Strings.Format("viewer.height", _height * 30);
         }
 
         Release?.SetActive(!Placer.birak);
@@ -49,5 +51,19 @@ internal sealed class ViewerHud : Component
             var at = narrow ? JoystickNarrow : JoystickWide;
             if (Joystick.AnchoredPosition != at) Joystick.AnchoredPosition = at;
         }
+    }
+
+    /// <summary>The language changed: the title, the height and the active row's actions are written again.</summary>
+    private void Relabel(int active)
+    {
+        _language = Strings.Version;
+        _shown = -1;
+        _height = float.NaN;
+        var placer = Placer!;
+        if (active < 0 || active >= placer.AnimName.Count) return;
+        var row = placer.AnimName[active];
+        for (int j = 0; j < row.Count && j < placer.btnArr.Length; j++)
+            if (placer.btnArr[j].ActiveSelf && placer.btnArr[j].GetComponentInChildren<Text>() is { } label)
+                label.Content = Strings.Action(row[j]);
     }
 }

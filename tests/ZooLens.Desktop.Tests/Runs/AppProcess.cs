@@ -59,6 +59,10 @@ public static class AppProcess
         start.ArgumentList.Add(AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display is not null) start.Environment["DISPLAY"] = display.Name;
+        // The app follows the machine's locale; the tests expect English wherever they run (a test asks for Turkish itself).
+        start.Environment["LC_ALL"] = "";
+        start.Environment["LC_MESSAGES"] = "";
+        start.Environment["LANG"] = "C.UTF-8";
         // No sound card: a null ALSA device lets the audio code run for real.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")))
         {
