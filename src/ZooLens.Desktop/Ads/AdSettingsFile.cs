@@ -71,35 +71,83 @@ public static class AdSettingsFile
         return (settings, packageId.Length > 0 ? packageId : null);
     }
 
+    /// <summary>Far beyond any settings file; a bigger one is damage (or a device), not settings.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static Contents ReadOrCreate(string path, Log log)
     {
         try
         {
-            if (File.Exists(path)) return Read(File.ReadAllText(path));
-            var p = AdSettings.Placeholders;
-            var placeholders = new Contents
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Missing)
             {
-                BannerId = p.BannerId, InterstitialId = p.InterstitialId, RewardedId = p.RewardedId,
-                SdkKey = p.SdkKey, TestDeviceId = p.TestDeviceId, ConfigUrl = p.ConfigUrl, PackageId = "",
-            };
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temporary = path + ".tmp";
-            File.WriteAllText(temporary, Write(placeholders));
-            File.Move(temporary, path, overwrite: true);
-            log.Info($"advertising settings: made {path} with placeholder values; put this install's values there");
-            return placeholders;
-        }
-        catch (JsonException e)
-        {
-            // The reader's message quotes no values, only where the fault is.
-            log.Warning($"advertising settings: {path} is not valid JSON (line {e.LineNumber + 1}); using the placeholders");
-            return new Contents();
+                var made = MakePlaceholders(path);
+                log.Info($"advertising settings: made {path} with placeholder values; put this install's values there");
+                return made;
+            }
+            // Opening a named pipe would wait for a writer, a device would be read without end.
+            if (kind != FileKind.Regular) return SetAside(path, $"is {FileKinds.Describe(kind)}, not a file", log);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (stream.Length > MaxBytes) return SetAside(path, $"is {stream.Length} bytes long, more than a settings file", log);
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            stream.Dispose();
+            try
+            {
+                return Read(Encoding.UTF8.GetString(bytes));
+            }
+            catch (JsonException e)
+            {
+                // The reader's message quotes no values, only where the fault is.
+                return SetAside(path, $"is not valid JSON (line {e.LineNumber + 1})", log);
+            }
+            catch (InvalidOperationException)
+            {
+                return SetAside(path, "holds text that is not valid Unicode (a lone surrogate)", log);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"advertising settings: cannot use {path} ({e.GetType().Name}); using the placeholders");
             return new Contents();
         }
+    }
+
+    private static Contents MakePlaceholders(string path)
+    {
+        var p = AdSettings.Placeholders;
+        var placeholders = new Contents
+        {
+            BannerId = p.BannerId, InterstitialId = p.InterstitialId, RewardedId = p.RewardedId,
+            SdkKey = p.SdkKey, TestDeviceId = p.TestDeviceId, ConfigUrl = p.ConfigUrl, PackageId = "",
+        };
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string temporary = path + ".tmp";
+        File.WriteAllText(temporary, Write(placeholders));
+        File.Move(temporary, path, overwrite: true);
+        return placeholders;
+    }
+
+    /// <summary>
+    /// A file that cannot be used is renamed out of the way (kept for its owner to mend; never copied, which a device
+    /// would not survive) and placeholders are made in its place, all in one warning.
+    /// </summary>
+    private static Contents SetAside(string path, string problem, Log log)
+    {
+        string target = FileKinds.SetAsideName(path);
+        string outcome;
+        try
+        {
+            FileKinds.Rename(path, target);
+            MakePlaceholders(path);
+            outcome = $"moved it to {target} and made a new one with placeholder values";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            outcome = $"could not move it aside ({e.Message})";
+        }
+        log.Warning($"advertising settings: {path} {problem}; {outcome}; using the placeholders");
+        return new Contents();
     }
 
     /// <summary>

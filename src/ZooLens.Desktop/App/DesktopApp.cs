@@ -164,7 +164,7 @@ public sealed class DesktopApp : IDisposable
         Strings.Use(LanguageChoice.Decide(_options.Language, _preferences, Environment.GetEnvironmentVariable));
         SceneList.Register(game.Scenes);
 
-        if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!));
+        if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!, OwnFiles.Of(_options).WithLog(_options.LogFile)));
 
         game.Scenes.Load(scene);
         _log.Info($"ZooLens started: scene {scene}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, data in {folders.PersistentData}");

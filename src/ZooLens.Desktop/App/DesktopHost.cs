@@ -207,8 +207,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>What a script's steps reach of this host: its game and input, the frame it drew, its log, the phone and the ads it draws.</summary>
-    public ScriptContext ScriptContext(StepTable table, MemoryLogSink logLines) => new()
+    public ScriptContext ScriptContext(StepTable table, MemoryLogSink logLines, OwnFiles? ownFiles = null) => new()
     {
+        OwnFiles = ownFiles,
         Game = Game,
         Input = Input,
         Table = table,

@@ -25,10 +25,7 @@ public sealed class DesktopLog : IDisposable
         problem = null;
         if (options.LogFile is { } file)
         {
-            string preferences;
-            try { preferences = Folders.Resolve(options.DataDir).PreferencesFile; }
-            catch (InvalidOperationException) { preferences = ""; }
-            if (LogTarget.Check(file, options.ScriptFile, preferences) is { } why)
+            if (LogTarget.Check(file, OwnFiles.Of(options)) is { } why)
             {
                 problem = $"--log {file}: {why}; choose another file";
                 return null;

@@ -216,11 +216,14 @@ public static class DefaultSteps
     private static IEnumerable<object?> Shot(ScriptContext c, object? p)
     {
         var path = Path.GetFullPath((string)p!);
+        // Checked before the frame is read: a pipe would never take the picture, the script or the preferences must not.
+        if (c.OwnFiles?.WhyNotWrite(path) is { } why) throw new ScriptFailureException($"cannot write {path}: {why}");
         var picture = c.ReadFrame(PictureFormat.Rgb24);
         try
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, Png.Encode(picture));
+            // Whole or not at all, and into a new file: a second name of another file keeps that file as it was.
+            WholeFile.Write(path, Png.Encode(picture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

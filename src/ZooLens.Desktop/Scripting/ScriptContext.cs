@@ -21,6 +21,8 @@ public sealed class ScriptContext
     public SimulatedPhone? Phone { get; init; }
     /// <summary>Where a part the host draws over the app shows (an ad's "AdCloseButton"): null Centre and Why when the host has no part so named.</summary>
     public Func<string, (Vector2? Centre, string? Why)>? LocateHostPart { get; init; }
+    /// <summary>The run's own files, which a <c>shot</c> never writes over (none checked when null).</summary>
+    public App.OwnFiles? OwnFiles { get; init; }
     /// <summary>Frames a drag or a pinch is spread over.</summary>
     public int GestureFrames { get; init; } = 10;
 

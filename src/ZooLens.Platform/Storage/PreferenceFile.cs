@@ -4,8 +4,8 @@ using System.Text.Json;
 
 namespace ZooLens.Platform.Storage;
 
-/// <summary>A value of the file that could not be used: its section, key, raw JSON text and why.</summary>
-internal readonly record struct RejectedPreference(string Section, string Key, string RawJson, string Problem);
+/// <summary>A value of the file that could not be used: its section, its name and value as JSON text in the file, and why.</summary>
+internal readonly record struct RejectedPreference(string Section, string RawKey, string RawJson, string Problem);
 
 /// <summary>A stored preference: an int or a float (kept as its bit pattern).</summary>
 internal readonly record struct PreferenceValue(bool IsFloat, int Bits)
@@ -31,8 +31,9 @@ internal readonly record struct PreferenceValue(bool IsFloat, int Bits)
 /// the strings "NaN", "Infinity" and "-Infinity". Keys are sorted so the file diffs well.
 /// On reading, "version" may be missing but must be 1 when present, both sections are optional,
 /// other top-level members are ignored. A file whose shape does not fit is corrupt as a whole; a value that
-/// does not fit its section (an int that is not a 32-bit integer, a float that is not a number, a key in both
-/// sections) is one rejected entry, and the rest of the file is still read.
+/// does not fit its section (an int that is not a 32-bit integer, a float that is not a number or beyond a float's
+/// range, a key in both sections or whose name is not valid Unicode) is one rejected entry, and the rest of the file
+/// is still read, whatever the rejected value holds (nested without a limit, lone surrogates).
 /// </summary>
 internal static class PreferenceFile
 {
@@ -86,34 +87,31 @@ internal static class PreferenceFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>The rejected entries in the file's own shape, so they can be read and mended by hand.</summary>
+    /// <summary>
+    /// The rejected entries in the file's own shape, so they can be read and mended by hand: names and values as they
+    /// stood in the file (valid JSON, though a name may not be valid Unicode).
+    /// </summary>
     public static byte[] SerializeRejected(IReadOnlyList<RejectedPreference> rejected)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var text = new System.Text.StringBuilder();
+        text.Append("{\n  \"version\": ").Append(Version);
+        foreach (var section in new[] { "int", "float" })
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            foreach (var section in new[] { "int", "float" })
+            text.Append(",\n  \"").Append(section).Append("\": {");
+            var first = true;
+            foreach (var entry in rejected)
             {
-                writer.WriteStartObject(section);
-                foreach (var entry in rejected)
+                if (entry.Section == section)
                 {
-                    if (entry.Section == section)
-                    {
-                        writer.WritePropertyName(entry.Key);
-                        writer.WriteRawValue(entry.RawJson, skipInputValidation: true);
-                    }
+                    text.Append(first ? "\n    " : ",\n    ").Append(entry.RawKey).Append(": ").Append(entry.RawJson);
+                    first = false;
                 }
-
-                writer.WriteEndObject();
             }
 
-            writer.WriteEndObject();
+            text.Append(first ? "}" : "\n  }");
         }
 
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
+        return System.Text.Encoding.UTF8.GetBytes(text.Append("\n}\n").ToString());
     }
 
     /// <summary>
@@ -129,82 +127,182 @@ internal static class PreferenceFile
             content = content[3..];
         }
 
+        // Bytes that are not text make the whole file unreadable: no name or value in it can be trusted.
+        if (!System.Text.Unicode.Utf8.IsValid(content.Span))
+        {
+            problem = "it is not valid UTF-8 text";
+            return false;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(content);
-            return TryRead(document.RootElement, values, rejected, out problem);
+            // Token by token, without a depth limit: a value nested deep is one rejected value, not a lost file.
+            var reader = new Utf8JsonReader(content.Span, new JsonReaderOptions { MaxDepth = int.MaxValue });
+            if (!TryRead(ref reader, content.Span, values, rejected, out problem))
+            {
+                return false;
+            }
+
+            // Nothing but white space may follow (the reader throws on anything else).
+            while (reader.Read())
+            {
+            }
+
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        catch (JsonException e)
         {
             problem = "it is not valid JSON: " + e.Message;
             return false;
         }
     }
 
-    private static bool TryRead(JsonElement root, Dictionary<string, PreferenceValue> values, List<RejectedPreference> rejected, out string problem)
+    private static bool TryRead(ref Utf8JsonReader reader, ReadOnlySpan<byte> content, Dictionary<string, PreferenceValue> values, List<RejectedPreference> rejected, out string problem)
     {
-        if (root.ValueKind != JsonValueKind.Object)
+        if (!reader.Read())
         {
-            problem = $"the top level is a JSON {Describe(root.ValueKind)}, not an object";
+            problem = "it is empty";
             return false;
         }
 
-        if (root.TryGetProperty("version", out var version) && !(version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number == Version))
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            problem = $"it has version {version.GetRawText()}, this app reads version {Version}";
+            problem = $"the top level is a JSON {Describe(reader.TokenType)}, not an object";
             return false;
         }
 
-        if (root.TryGetProperty("int", out var ints))
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (ints.ValueKind != JsonValueKind.Object)
+            var member = reader.ValueTextEquals("version") ? "version" : reader.ValueTextEquals("int") ? "int" : reader.ValueTextEquals("float") ? "float" : null;
+            reader.Read();
+            if (member == "version")
             {
-                problem = $"\"int\" is a JSON {Describe(ints.ValueKind)}, not an object";
-                return false;
-            }
-
-            foreach (var entry in ints.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                if (!(reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) && number == Version))
                 {
-                    rejected.Add(new("int", entry.Name, entry.Value.GetRawText(), "not a 32-bit integer"));
-                    continue;
+                    var start = (int)reader.TokenStartIndex;
+                    reader.Skip();
+                    problem = $"it has version {Raw(content, start, reader)}, this app reads version {Version}";
+                    return false;
+                }
+            }
+            else if (member is not null)
+            {
+                if (reader.TokenType != JsonTokenType.StartObject)
+                {
+                    problem = $"\"{member}\" is a JSON {Describe(reader.TokenType)}, not an object";
+                    return false;
                 }
 
-                values[entry.Name] = PreferenceValue.FromInt(value);
+                ReadSection(ref reader, content, member, values, rejected);
             }
-        }
-
-        if (root.TryGetProperty("float", out var floats))
-        {
-            if (floats.ValueKind != JsonValueKind.Object)
+            else
             {
-                problem = $"\"float\" is a JSON {Describe(floats.ValueKind)}, not an object";
-                return false;
-            }
-
-            foreach (var entry in floats.EnumerateObject())
-            {
-                if (!TryReadFloat(entry.Value, out var value))
-                {
-                    rejected.Add(new("float", entry.Name, entry.Value.GetRawText(), "not a number"));
-                    continue;
-                }
-
-                if (values.TryGetValue(entry.Name, out var existing) && !existing.IsFloat)
-                {
-                    // The int came first in the file's own order of sections; it stays.
-                    rejected.Add(new("float", entry.Name, entry.Value.GetRawText(), "also an int"));
-                    continue;
-                }
-
-                values[entry.Name] = PreferenceValue.FromFloat(value);
+                reader.Skip();
             }
         }
 
         problem = string.Empty;
         return true;
     }
+
+    private static void ReadSection(ref Utf8JsonReader reader, ReadOnlySpan<byte> content, string section, Dictionary<string, PreferenceValue> values, List<RejectedPreference> rejected)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var nameStart = (int)reader.TokenStartIndex;
+            string? key;
+            try
+            {
+                key = reader.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate: no string can hold the name, so the store cannot either.
+                key = null;
+            }
+
+            var rawKey = System.Text.Encoding.UTF8.GetString(content[nameStart..(int)reader.BytesConsumed]).TrimEnd().TrimEnd(':').TrimEnd();
+            reader.Read();
+            var valueStart = (int)reader.TokenStartIndex;
+            var read = ReadValue(ref reader, section, out var value, out var why);
+            reader.Skip();
+            if (key is null)
+            {
+                why = "its name is not valid Unicode";
+            }
+            else if (read && section == "float" && values.TryGetValue(key, out var existing) && !existing.IsFloat)
+            {
+                // The int came first in the file's own order of sections; it stays.
+                why = "also an int";
+            }
+            else if (read)
+            {
+                values[key] = value;
+                continue;
+            }
+
+            rejected.Add(new(section, rawKey, Raw(content, valueStart, reader), why));
+        }
+    }
+
+    private static bool ReadValue(ref Utf8JsonReader reader, string section, out PreferenceValue value, out string why)
+    {
+        value = default;
+        if (section == "int")
+        {
+            why = "not a 32-bit integer";
+            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var whole))
+            {
+                value = PreferenceValue.FromInt(whole);
+                return true;
+            }
+
+            return false;
+        }
+
+        why = "not a number";
+        float number;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Number:
+                // A number past a float's range would read as infinity: unusable, like any other.
+                if (!reader.TryGetSingle(out number) || !float.IsFinite(number))
+                {
+                    why = "beyond a float's range";
+                    return false;
+                }
+
+                break;
+            case JsonTokenType.String when SpecialFloat(ref reader) is { } special:
+                number = special;
+                break;
+            default:
+                return false;
+        }
+
+        value = PreferenceValue.FromFloat(number);
+        return true;
+    }
+
+    /// <summary>The float a string stands for ("NaN", "Infinity", "-Infinity"), else null (also for a lone surrogate in it).</summary>
+    private static float? SpecialFloat(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.ValueTextEquals("NaN") ? float.NaN
+                : reader.ValueTextEquals("Infinity") ? float.PositiveInfinity
+                : reader.ValueTextEquals("-Infinity") ? float.NegativeInfinity
+                : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The JSON text from <paramref name="start"/> to where the reader stands (after the value just skipped).</summary>
+    private static string Raw(ReadOnlySpan<byte> content, int start, Utf8JsonReader reader) =>
+        System.Text.Encoding.UTF8.GetString(content[start..(int)reader.BytesConsumed]);
 
     private static void WriteFloat(Utf8JsonWriter writer, string key, float value)
     {
@@ -218,40 +316,13 @@ internal static class PreferenceFile
         }
     }
 
-    private static bool TryReadFloat(JsonElement element, out float value)
+    private static string Describe(JsonTokenType token) => token switch
     {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.Number:
-                return element.TryGetSingle(out value);
-            case JsonValueKind.String:
-                switch (element.GetString())
-                {
-                    case "NaN":
-                        value = float.NaN;
-                        return true;
-                    case "Infinity":
-                        value = float.PositiveInfinity;
-                        return true;
-                    case "-Infinity":
-                        value = float.NegativeInfinity;
-                        return true;
-                }
-
-                break;
-        }
-
-        value = 0;
-        return false;
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Array => "array",
-        JsonValueKind.String => "string",
-        JsonValueKind.Number => "number",
-        JsonValueKind.True or JsonValueKind.False => "boolean",
-        JsonValueKind.Null => "null",
-        _ => kind.ToString().ToLowerInvariant(),
+        JsonTokenType.StartArray => "array",
+        JsonTokenType.String => "string",
+        JsonTokenType.Number => "number",
+        JsonTokenType.True or JsonTokenType.False => "boolean",
+        JsonTokenType.Null => "null",
+        _ => token.ToString().ToLowerInvariant(),
     };
 }

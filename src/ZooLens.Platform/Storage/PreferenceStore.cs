@@ -197,7 +197,8 @@ public sealed class PreferenceStore : IDisposable
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(_temporaryPath, FilePath, overwrite: true);
+            // One rename, never a copy: a device bound over the file would take the copy and lose it.
+            FileKinds.Rename(_temporaryPath, FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -230,7 +231,8 @@ public sealed class PreferenceStore : IDisposable
 
         if (kind != FileKind.Regular)
         {
-            // Opening a named pipe would wait for a writer; a device could be read forever.
+            // Opening a named pipe would wait for a writer; a device could be read forever. A folder in the way is
+            // renamed as well, so the values can be saved.
             SetAside($"it is {FileKinds.Describe(kind)}, not a file");
             return;
         }
@@ -278,7 +280,7 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     private void SetAsideValues(List<RejectedPreference> rejected)
     {
-        var target = FreeSetAsideName();
+        var target = FileKinds.SetAsideName(FilePath);
         string outcome;
         try
         {
@@ -290,7 +292,7 @@ public sealed class PreferenceStore : IDisposable
             outcome = $"could not keep them aside ({e.Message})";
         }
 
-        var named = string.Join(", ", rejected.Select(r => $"{r.Section} \"{r.Key}\" ({r.RawJson}, {r.Problem})"));
+        var named = string.Join(", ", rejected.Select(r => $"{r.Section} {Short(r.RawKey)} ({Short(r.RawJson)}, {r.Problem})"));
         _log.Warning($"Preferences file {FilePath} holds unusable values: {named}; {outcome}. Kept the other {_values.Count} values.");
         MarkDirty();
     }
@@ -298,11 +300,12 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Renames a bad file out of the way, keeping it for inspection, with one warning.</summary>
     private void SetAside(string problem)
     {
-        var target = FreeSetAsideName();
+        var target = FileKinds.SetAsideName(FilePath);
         string outcome;
         try
         {
-            File.Move(FilePath, target);
+            // Renamed, never copied: a device copied would fill the disk.
+            FileKinds.Rename(FilePath, target);
             outcome = $"moved it to {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -313,17 +316,10 @@ public sealed class PreferenceStore : IDisposable
         _log.Warning($"Preferences file {FilePath} is unusable, {problem}; {outcome}. Starting with empty preferences.");
     }
 
-    private string FreeSetAsideName()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
+    /// <summary>A value's text as the warning quotes it: the start of a long one is enough to find it in the file kept aside.</summary>
+    private static string Short(string raw) => raw.Length <= 80 ? raw : raw[..KeepWhole(raw, 72)] + $"… ({raw.Length} characters)";
 
-        return target;
-    }
+    private static int KeepWhole(string text, int max) => char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
 
     private static bool IsWellFormed(string key)
     {

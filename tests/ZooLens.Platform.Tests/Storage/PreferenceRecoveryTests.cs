@@ -73,7 +73,23 @@ public sealed class PreferenceRecoveryTests : IDisposable
         { "float as a boolean", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": true, \"good\": 7}}", "float", 0 },
         { "float as an unknown word", "{\"float\": {\"good\": 7, \"a\": \"nan\"}, \"int\": {\"first\": 3, \"z\": 5}}", "float", 0 },
         { "key of both kinds", "{\"int\": {\"first\": 3, \"a\": 1, \"z\": 5}, \"float\": {\"a\": 2, \"good\": 7}}", "float", 1 },
+        { "int as a lone surrogate", "{\"int\": {\"first\": 3, \"a\": \"\\uD800\", \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "float as a lone surrogate", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": \"\\uDC00x\", \"good\": 7}}", "float", 0 },
+        { "int nested 100 deep", "{\"int\": {\"first\": 3, \"a\": " + Nested(100) + ", \"z\": 5}, \"float\": {\"good\": 7}}", "int", 0 },
+        { "float nested 10,000 deep", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": " + Nested(10_000) + ", \"good\": 7}}", "float", 0 },
+        { "float beyond a float's range", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": 1e39, \"good\": 7}}", "float", 0 },
+        { "float below a float's range", "{\"int\": {\"first\": 3, \"z\": 5}, \"float\": {\"a\": -3.5e38, \"good\": 7}}", "float", 0 },
     };
+
+    /// <summary>A JSON value nested <paramref name="depth"/> deep: arrays and objects in turn.</summary>
+    private static string Nested(int depth)
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < depth; i++) text.Append(i % 2 == 0 ? "[" : "{\"k\": ");
+        text.Append('1');
+        for (int i = depth - 1; i >= 0; i--) text.Append(i % 2 == 0 ? "]" : "}");
+        return text.ToString();
+    }
 
     [Theory]
     [MemberData(nameof(FilesWithOneBadValue))]
@@ -95,7 +111,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Assert.Contains($"{section} \"a\"", warning.Line);
         var setAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
         Assert.Contains(setAside, warning.Line);
-        using (var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(setAside)))
+        using (var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(setAside), new System.Text.Json.JsonDocumentOptions { MaxDepth = 20_000 }))
         {
             var bad = json.RootElement.GetProperty(section);
             Assert.True(bad.TryGetProperty("a", out _), "the set-aside file holds the bad value");
@@ -122,6 +138,60 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Assert.Equal(999, store.GetInt("k999"));
         Assert.False(store.HasKey("k500"));
         Assert.Contains("\"k500\"", Assert.Single(_logged.Lines));
+    }
+
+    [Fact]
+    public void AKeyThatIsNotValidUnicodeIsSetAsideAloneAsItStoodInTheFile()
+    {
+        File.WriteAllText(PrefsPath, "{\"int\": {\"acildi\": 1, \"bad\\uD800key\": 2, \"CarRenk\": 4}}");
+
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            Assert.Equal(1, store.GetInt("acildi"));
+            Assert.Equal(4, store.GetInt("CarRenk"));
+            Assert.Equal(2, store.Count);
+        }
+
+        Assert.Contains("\"bad\\uD800key\" (2, its name is not valid Unicode)", Assert.Single(_logged.Lines));
+        var setAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Contains("\"bad\\uD800key\": 2", File.ReadAllText(setAside));
+        using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(setAside))) { }
+        _logged.Clear();
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(1, reopened.GetInt("acildi"));
+        Assert.Empty(_logged.Lines);
+    }
+
+    [Fact]
+    public void AHugeRejectedValueIsNamedInAShortWarningAndKeptWholeAside()
+    {
+        var huge = new string('x', 7_000_000);
+        File.WriteAllText(PrefsPath, "{\"int\": {\"acildi\": 1, \"a\": \"" + huge + "\"}}");
+
+        using (var store = new PreferenceStore(PrefsPath, _log)) Assert.Equal(1, store.GetInt("acildi"));
+
+        Assert.InRange(Assert.Single(_logged.Lines).Length, 1, 1000);
+        var setAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Contains(huge, File.ReadAllText(setAside));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link to /dev/zero")]
+    public void SomethingElseWhereTheFileBelongsIsRenamedAsideOnceAndTheValuesAreSaved(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (what == "folder") Directory.CreateDirectory(Path.Combine(PrefsPath, "inside"));
+        else File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        using (var store = new PreferenceStore(PrefsPath, _log)) store.SetInt("acildi", 1);
+
+        Assert.Single(_logged.Lines);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(PrefsPath));
+        var setAside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(what == "folder" ? FileKind.Directory : FileKind.Device, FileKinds.Of(setAside));
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(1, reopened.GetInt("acildi"));
     }
 
     [Fact]
@@ -164,6 +234,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         { "byte order mark", [0xEF, 0xBB, 0xBF, .. Text("{\"version\": 1, \"int\": {\"a\": 1}, \"float\": {\"b\": 2.5}}")] },
         { "unknown member", Text("{\"version\": 1, \"note\": [true], \"int\": {\"a\": 1}, \"float\": {\"b\": 25e-1}}") },
         { "sections in the other order", Text("{\"float\": {\"b\": 2.5}, \"int\": {\"a\": 1}}") },
+        { "unknown member nested 10,000 deep", Text("{\"note\": " + Nested(10_000) + ", \"int\": {\"a\": 1}, \"float\": {\"b\": 2.5}}") },
     };
 
     [Theory]
