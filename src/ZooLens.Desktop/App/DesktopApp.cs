@@ -25,6 +25,8 @@ public sealed class DesktopApp : IDisposable
 
     public static int RunCommandLine(IReadOnlyList<string> args)
     {
+        // Before anything else: a SIGTERM while the window opens still ends the run through the normal shutdown.
+        using var signals = new CloseSignals();
         DesktopOptions options;
         try { options = OptionsParser.Parse(args); }
         catch (OptionsException e)
@@ -40,10 +42,10 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Ok;
         }
         using var app = new DesktopApp(options);
-        return app.Run();
+        return app.Run(signals);
     }
 
-    public int Run()
+    internal int Run(CloseSignals signals)
     {
         int code;
         try { code = Start(); }
@@ -53,7 +55,6 @@ public sealed class DesktopApp : IDisposable
             code = ExitCodes.StartupFailed;
         }
         if (code != ExitCodes.Ok) { Shutdown(); return code; }
-        using var signals = new CloseSignals();
         Display.WhenLost(DisplayLost);
         try
         {
@@ -131,7 +132,13 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Usage;
         }
 
-        // An environment without a display fails before anything is written (folders, settings).
+        // An environment without a display, or without room for the files a window takes, fails before anything is
+        // written (folders, settings).
+        if (FileLimit.Check() is { } tooFew)
+        {
+            _log.Error(tooFew);
+            return ExitCodes.StartupFailed;
+        }
         if (Display.Check(out _display) is { } missing)
         {
             _log.Error(missing);

@@ -99,7 +99,10 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
                 if (Keep(request) is not { } opened) return;
                 if (OpenViewer(opened) is { } why)
                 {
-                    Fail(Strings.Get("share.openFailed"), $"opening the {Kind(request)} failed: {why}");
+                    // A viewer that started and gave up is a failure too, not a share.
+                    bool gaveUp = why.Contains("could not open it", StringComparison.Ordinal);
+                    Fail(Strings.Get(!gaveUp ? "share.openFailed" : IsClip(opened) ? "share.viewerFailedClip" : "share.viewerFailed"),
+                        $"opening the {Kind(request)} failed: {why}");
                     return;
                 }
                 Close(new ShareResult(ShareOutcome.Shared, OpenId), Strings.Get("share.opened"));

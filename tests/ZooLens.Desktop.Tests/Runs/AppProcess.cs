@@ -30,13 +30,20 @@ public static class AppProcess
 
     /// <summary>
     /// Runs the app with the arguments; <paramref name="window"/> puts it on a (virtual) display, of
-    /// <paramref name="screen"/> ("WxH") when one is made; <paramref name="environment"/> adds variables.
+    /// <paramref name="screen"/> ("WxH") when one is made; <paramref name="environment"/> adds variables;
+    /// <paramref name="launcher"/>, a program with its arguments, starts the app (as <c>prlimit --nofile=64</c> does).
     /// </summary>
     public static Result Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, string screen = "1280x720",
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? launcher = null)
     {
         using var display = window && !HasDisplay ? VirtualDisplay.Start(screen) : null;
         var start = StartInfo(args, display);
+        if (launcher is { Count: > 0 })
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            for (int i = launcher.Count - 1; i >= 1; i--) start.ArgumentList.Insert(0, launcher[i]);
+            start.FileName = launcher[0];
+        }
         if (!window) start.Environment["DISPLAY"] = "";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 

@@ -40,6 +40,10 @@ public sealed class HostileRunTests : IDisposable
         { "log is a full device", ExitCodes.Usage, "it is a device" },
         { "log is a named pipe", ExitCodes.Usage, "it is a named pipe" },
         { "log is the preference file", ExitCodes.Usage, "it is the preference file" },
+        { "log is a hard link to the script", ExitCodes.Usage, "it is the script being run" },
+        { "log is a hard link to the preference file", ExitCodes.Usage, "it is the preference file" },
+        { "log is the advertising settings", ExitCodes.Usage, "it is the advertising settings" },
+        { "fewer open files than a window takes", ExitCodes.StartupFailed, "may open only 64 files at once (ulimit -n)" },
         { "script with a NUL in a step", ExitCodes.Usage, "nul.zls:2: the line holds a control character" },
         { "option with a terminal escape", ExitCodes.Usage, "unknown option --bogus\\x1B[2J" },
         { "no display", ExitCodes.StartupFailed, "no display is set" },
@@ -66,6 +70,10 @@ public sealed class HostileRunTests : IDisposable
             "log is a full device" => ["--log", "/dev/full"],
             "log is a named pipe" => ["--log", Pipe("log.pipe")],
             "log is the preference file" => ["--data-dir", data, "--log", Path.Combine(data, "config", "prefs.json")],
+            "log is a hard link to the script" => ["--script", ok, "--log", HardLink(ok, "script.link")],
+            "log is a hard link to the preference file" => ["--data-dir", data, "--log", HardLink(Preferences(data), "prefs.link")],
+            "log is the advertising settings" => ["--data-dir", data, "--log", Path.Combine(data, "config", "ads.json")],
+            "fewer open files than a window takes" => ["--data-dir", data, "--script", ok],
             "script with a NUL in a step" => ["--script", Script("nul.zls", "frames 1\ntap Animals\0Button\n")],
             "option with a terminal escape" => ["--bogus\u001b[2J"],
             "no display" => ["--data-dir", data],
@@ -76,6 +84,22 @@ public sealed class HostileRunTests : IDisposable
         return (args, env);
     }
 
+    /// <summary>A preference file with a value in it, made for the case.</summary>
+    private static string Preferences(string data)
+    {
+        var path = Path.Combine(data, "config", "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{\"int\": {\"acildi\": 1}}");
+        return path;
+    }
+
+    private string HardLink(string target, string name)
+    {
+        var path = _dir.File(name);
+        using (var link = Process.Start("ln", [target, path])) link.WaitForExit();
+        return path;
+    }
+
     [Theory]
     [MemberData(nameof(CommandLines))]
     public void EachHostileStartEndsInOneLineWithItsExitCode(string name, int exitCode, string says)
@@ -83,8 +107,11 @@ public sealed class HostileRunTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         var (args, env) = Arguments(name);
         var scriptBefore = File.Exists(_dir.File("ok.zls")) ? File.ReadAllText(_dir.File("ok.zls")) : null;
+        var prefs = _dir.File("data/config/prefs.json");
+        var prefsBefore = File.Exists(prefs) ? File.ReadAllText(prefs) : null;
+        string[]? launcher = name == "fewer open files than a window takes" ? ["prlimit", "--nofile=64"] : null;
 
-        var result = AppProcess.Run(args, window: false, TimeSpan.FromSeconds(60), environment: env);
+        var result = AppProcess.Run(args, window: false, TimeSpan.FromSeconds(60), environment: env, launcher: launcher);
 
         Assert.True(result.ExitCode == exitCode, $"{name}: {result}");
         var lines = (result.Output + result.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -95,6 +122,131 @@ public sealed class HostileRunTests : IDisposable
         Assert.DoesNotContain(result.Output + result.Errors, c => c is < ' ' and not '\n' or '\u007F');
         // Nothing the run was given is harmed by it.
         Assert.Equal(scriptBefore, File.ReadAllText(_dir.File("ok.zls")));
+        if (prefsBefore is not null) Assert.Equal(prefsBefore, File.ReadAllText(prefs));
+    }
+
+    public static TheoryData<string, int, string> WindowedRuns => new()
+    {
+        // case (its files are made in Prepare), exit code, what the one line on standard error says
+        { "advertising settings are a named pipe", ExitCodes.Ok, "ads.json is a named pipe, not a file; moved it to" },
+        { "advertising settings link to /dev/zero", ExitCodes.Ok, "ads.json is a device, not a file; moved it to" },
+        { "advertising settings hold a lone surrogate", ExitCodes.Ok, "ads.json holds text that is not valid Unicode" },
+        { "a preference nested 100 deep beside acildi", ExitCodes.Ok, "holds unusable values: int \"deep\"" },
+        { "a preference with a lone surrogate beside acildi", ExitCodes.Ok, "holds unusable values: int \"bad\"" },
+        { "a preference beyond a float's range", ExitCodes.Ok, "(1e39, beyond a float's range)" },
+        { "the preference file is a folder", ExitCodes.Ok, "it is a folder, not a file; moved it to" },
+        { "shot onto the script", ExitCodes.ScriptFailed, "run.zls:2: shot failed: cannot write" },
+        { "shot onto a hard link to the preference file", ExitCodes.ScriptFailed, "it is the preference file" },
+        { "shot into a named pipe", ExitCodes.ScriptFailed, "it is a named pipe, not a regular file" },
+        { "the image viewer fails", ExitCodes.Ok, "opening the photo failed: xdg-open could not open it (exit code 4): xdg-open: no method available" },
+    };
+
+    /// <summary>The case's files in the data folder and its script; the environment it runs in.</summary>
+    private (string Script, Dictionary<string, string> Env) Prepare(string name, string data)
+    {
+        var config = Path.Combine(data, "config");
+        Directory.CreateDirectory(config);
+        var ads = Path.Combine(config, "ads.json");
+        var prefs = Path.Combine(config, "prefs.json");
+        var env = new Dictionary<string, string>();
+        string shot = "frames 2\n";
+        switch (name)
+        {
+            case "advertising settings are a named pipe":
+                using (var make = Process.Start("mkfifo", ads)) make.WaitForExit();
+                break;
+            case "advertising settings link to /dev/zero":
+                File.CreateSymbolicLink(ads, "/dev/zero");
+                break;
+            case "advertising settings hold a lone surrogate":
+                File.WriteAllText(ads, "{ \"bannerId\": \"b\\uD800\" }");
+                break;
+            case "a preference nested 100 deep beside acildi":
+                File.WriteAllText(prefs, "{\"int\": {\"acildi\": 1, \"deep\": " + new string('[', 100) + new string(']', 100) + "}}");
+                break;
+            case "a preference with a lone surrogate beside acildi":
+                File.WriteAllText(prefs, "{\"int\": {\"acildi\": 1, \"bad\": \"\\uDC00\"}}");
+                break;
+            case "a preference beyond a float's range":
+                File.WriteAllText(prefs, "{\"int\": {\"acildi\": 1}, \"float\": {\"big\": 1e39}}");
+                break;
+            case "the preference file is a folder":
+                Directory.CreateDirectory(Path.Combine(prefs, "inside"));
+                break;
+            case "shot onto the script":
+                shot = $"frames 2\nshot {_dir.File("run.zls")}\n";
+                break;
+            case "shot onto a hard link to the preference file":
+                shot = $"frames 2\nshot {HardLink(Preferences(data), "prefs-link.png")}\n";
+                break;
+            case "shot into a named pipe":
+                shot = $"frames 2\nshot {Pipe("shot.png")}\n";
+                break;
+            case "the image viewer fails":
+                Preferences(data);
+                var bin = Directory.CreateDirectory(_dir.File("bin")).FullName;
+                File.WriteAllText(Path.Combine(bin, "xdg-open"), "#!/bin/sh\necho 'xdg-open: no method available for opening it' >&2\nexit 4\n");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(bin, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                env["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+                shot = """
+                    frames 3
+                    tap AnimalsButton
+                    wait-for PhotoButton
+                    tap PhotoButton
+                    wait-for ShareSheet
+                    tap ShareOpen
+                    frames 2
+                    expect-active ShareSheet
+                    expect-text ShareStatus "The image viewer could not open the photo."
+                    tap ShareCancel
+                    expect-inactive ShareSheet
+
+                    """;
+                break;
+        }
+        return (Script("run.zls", shot), env);
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(WindowedRuns))]
+    public void EachHostileRunEndsInOneLineWithItsExitCodeAndLosesNothing(string name, int exitCode, string says)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = _dir.File("data");
+        var (script, env) = Prepare(name, data);
+        var scriptBefore = File.ReadAllText(script);
+        var adsBefore = File.Exists(Path.Combine(data, "config", "ads.json")) && FileKinds.Of(Path.Combine(data, "config", "ads.json")) == FileKind.Regular
+            ? File.ReadAllText(Path.Combine(data, "config", "ads.json")) : null;
+
+        // Only warnings and errors on the terminal: the case's line is then the only one.
+        var result = AppProcess.Run(["--data-dir", data, "--fixed-dt", "0.05", "--log-level", "warning", "--script", script],
+            window: true, TimeSpan.FromSeconds(120), environment: env);
+
+        Assert.True(result.ExitCode == exitCode, $"{name}: {result}");
+        var lines = (result.Output + result.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"{name}: one line expected\n{result}");
+        Assert.True(lines[0].Contains(says, StringComparison.Ordinal), $"{name}: {lines[0]}");
+        Assert.DoesNotContain("   at ", result.Errors);
+
+        // What the run was given is still there; what it set aside is kept beside it; the app's files are usable again.
+        Assert.Equal(scriptBefore, File.ReadAllText(script));
+        var config = Path.Combine(data, "config");
+        Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(config, "ads.json")));
+        using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "ads.json")))) { }
+        if (name.StartsWith("advertising settings", StringComparison.Ordinal))
+            Assert.Single(Directory.GetFileSystemEntries(config, "ads.json.corrupt-*"));
+        else Assert.Equal(adsBefore ?? File.ReadAllText(Path.Combine(config, "ads.json")), File.ReadAllText(Path.Combine(config, "ads.json")));
+        var prefs = Path.Combine(config, "prefs.json");
+        if (FileKinds.Of(prefs) != FileKind.Missing)
+        {
+            Assert.Equal(FileKind.Regular, FileKinds.Of(prefs));
+            var saved = File.ReadAllText(prefs);
+            using (System.Text.Json.JsonDocument.Parse(saved)) { }
+            if (name.Contains("acildi", StringComparison.Ordinal) || name.Contains("preference", StringComparison.Ordinal) && name != "the preference file is a folder")
+                Assert.Contains("\"acildi\": 1", saved);
+        }
+        if (name.StartsWith("a preference", StringComparison.Ordinal) || name == "the preference file is a folder")
+            Assert.Single(Directory.GetFileSystemEntries(config, "prefs.json.corrupt-*"));
     }
 
     [WindowFact]

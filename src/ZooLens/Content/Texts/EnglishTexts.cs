@@ -78,6 +78,8 @@ internal static class EnglishTexts
         ["share.clipSaveFailed"] = "Could not save the clip.",
         ["share.opened"] = "Opened in the image viewer",
         ["share.openFailed"] = "No image viewer could be started.",
+        ["share.viewerFailed"] = "The image viewer could not open the photo.",
+        ["share.viewerFailedClip"] = "The viewer could not open the clip.",
         ["share.copied"] = "Copied the path: {0}",
         ["share.copyFailed"] = "Could not copy to the clipboard.",
 

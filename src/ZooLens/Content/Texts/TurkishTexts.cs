@@ -70,6 +70,8 @@ internal static class TurkishTexts
         ["share.clipSaveFailed"] = "Video kaydedilemedi.",
         ["share.opened"] = "Resim görüntüleyicide açıldı",
         ["share.openFailed"] = "Hiçbir resim görüntüleyici açılamadı.",
+        ["share.viewerFailed"] = "Resim görüntüleyici fotoğrafı açamadı.",
+        ["share.viewerFailedClip"] = "Görüntüleyici videoyu açamadı.",
         ["share.copied"] = "Yol kopyalandı: {0}",
         ["share.copyFailed"] = "Panoya kopyalanamadı.",
 
