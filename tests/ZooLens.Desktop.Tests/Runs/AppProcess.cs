@@ -73,11 +73,26 @@ public static class AppProcess
         // No sound card: a null ALSA device lets the audio code run for real.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")))
         {
-            var conf = Path.Combine(Path.GetTempPath(), "zoolens-tests-alsa-null.conf");
-            File.WriteAllText(conf, "pcm.!default { type null }\n");
-            start.Environment["ALSA_CONFIG_PATH"] = conf;
+            start.Environment["ALSA_CONFIG_PATH"] = NullSoundConfiguration();
         }
         return start;
+    }
+
+    /// <summary>
+    /// The null sound card's configuration, written once and whole: tests start the app from many processes at once,
+    /// and one reading the file while another rewrites it found it empty and had no sound device.
+    /// </summary>
+    private static string NullSoundConfiguration()
+    {
+        const string Text = "pcm.!default { type null }\n";
+        var conf = Path.Combine(Path.GetTempPath(), "zoolens-tests-alsa-null.conf");
+        if (!File.Exists(conf) || File.ReadAllText(conf) != Text)
+        {
+            var part = $"{conf}.{Environment.ProcessId}.part";
+            File.WriteAllText(part, Text);
+            File.Move(part, conf, overwrite: true);
+        }
+        return conf;
     }
 
     internal static string? FindOnPath(string name) =>

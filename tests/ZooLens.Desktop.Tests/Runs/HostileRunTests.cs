@@ -136,7 +136,8 @@ public sealed class HostileRunTests : IDisposable
         { "a preference beyond a float's range", ExitCodes.Ok, "(1e39, beyond a float's range)" },
         { "the preference file is a folder", ExitCodes.Ok, "it is a folder, not a file; moved it to" },
         { "shot onto the script", ExitCodes.ScriptFailed, "run.zls:2: shot failed: cannot write" },
-        { "shot onto a hard link to the preference file", ExitCodes.ScriptFailed, "it is the preference file" },
+        { "shot onto a symbolic link to the preference file", ExitCodes.ScriptFailed, "it is the preference file" },
+        { "shot onto the advertising settings", ExitCodes.ScriptFailed, "it is the advertising settings" },
         { "shot into a named pipe", ExitCodes.ScriptFailed, "it is a named pipe, not a regular file" },
         { "the image viewer fails", ExitCodes.Ok, "opening the photo failed: xdg-open could not open it (exit code 4): xdg-open: no method available" },
     };
@@ -176,8 +177,13 @@ public sealed class HostileRunTests : IDisposable
             case "shot onto the script":
                 shot = $"frames 2\nshot {_dir.File("run.zls")}\n";
                 break;
-            case "shot onto a hard link to the preference file":
-                shot = $"frames 2\nshot {HardLink(Preferences(data), "prefs-link.png")}\n";
+            case "shot onto a symbolic link to the preference file":
+                // (A hard link would stop being the preference file at its first save, which renames a new file over it.)
+                File.CreateSymbolicLink(_dir.File("prefs-link.png"), Preferences(data));
+                shot = $"frames 2\nshot {_dir.File("prefs-link.png")}\n";
+                break;
+            case "shot onto the advertising settings":
+                shot = $"frames 2\nshot {ads}\n";
                 break;
             case "shot into a named pipe":
                 shot = $"frames 2\nshot {Pipe("shot.png")}\n";
