@@ -7,7 +7,8 @@ namespace ZooLens.Scenes;
 /// below the viewer that bursts the bubbles that sink onto it.
 /// Object names used by scripted runs and tests: "BubbleButton", "ColorButton0".."ColorButton5", "ClearButton",
 /// "BackButton", "Sprayer", "FirePoint", "Bubble" (the template; its clones carry the same name and the tag
-/// "bubble"), "Ground" (tagged "ground"), "Droplets", "BubbleToy", "Main Camera", "CameraBackground".
+/// "bubble"), "Ground" (tagged "ground"), "Droplets", "BubbleToy" (which also bursts the bubbles a finger touches), "BubbleCount"
+/// (the number of bubbles in the air, <see cref="BubbleCounter.inAir"/>), "Main Camera", "CameraBackground".
 /// </summary>
 public static class BubblesScene
 {
@@ -79,6 +80,8 @@ public static class BubblesScene
 
         var toy = game.CreateObject("BubbleToy");
         toy.AddComponent<Olustur>().soapbubbler = sprayer;
+        toy.AddComponent<BubbleTouch>().spray = droplets;
+        game.CreateObject("BubbleCount").AddComponent<BubbleCounter>();
         return hud;
     }
 
