@@ -157,6 +157,7 @@ public static class BubblesScene
     {
         var panel = UiKit.Place(root, "ColorPanel", new Vector2(1, 0.5f), new Vector2(84, 420), new Vector2(-20, 40));
         UiKit.Fill(panel, UiKit.Panel, 40);
+        var marks = new ChoiceMark[Colors.Length];
         for (int i = 0; i < Colors.Length; i++)
         {
             var rect = UiKit.Place(panel, "ColorButton" + i, new Vector2(0.5f, 1), new Vector2(56, 56), new Vector2(0, -14 - i * 66));
@@ -172,6 +173,10 @@ public static class BubblesScene
             var button = rect.Object.AddComponent<Button>();
             button.TargetGraphic = swatch;
             button.OnClick.Bind(turret, nameof(Turret.BubbleChange), rect.Object);
+            marks[i] = UiKit.Mark(button, fill: false, radius: 28);
+            button.OnClick.Bind(marks[i], nameof(ChoiceMark.Choose));
         }
+        UiKit.Group(marks);
+        marks[0].Marked = true; // the bubbles start in the first colour
     }
 }

@@ -178,9 +178,12 @@ public static class GarajScene
         colourChange.govde = body;
         var panel = UiKit.Place(root, "ColorPanel", new Vector2(0.5f, 0), new Vector2(580, 100), new Vector2(0, 18));
         UiKit.Fill(panel, UiKit.PanelStrong, 50);
+        // One mark for every colour button, the remembered six and the strip's: the colour the car shows is marked.
+        var marks = new List<ChoiceMark>();
         for (int i = 0; i < ColourOperations.Length; i++)
         {
             var button = Swatch(panel, $"CarColor{i}", CarPaint.Colours[i], 70, new Vector2(0.5f, 0.5f), new Vector2((i - 2.5f) * 90, 0));
+            marks.Add(SwatchMark(button, 70));
             button.OnClick.Bind(colourChange, ColourOperations[i]);
             button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
             button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
@@ -215,10 +218,16 @@ public static class GarajScene
         {
             float y = (ExtraColours.Length - 1) / 2f * 48 - i * 48;
             var button = Swatch(strip, $"ExtraColor{i}", ExtraColours[i], 38, new Vector2(0.5f, 0.5f), new Vector2(0, y));
+            marks.Add(SwatchMark(button, 38));
             button.OnClick.Bind(free, nameof(Buttons.RenkDegistir), button);
             button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
             button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
         }
+
+        var group = marks.ToArray();
+        UiKit.Group(group);
+        int remembered = CarPaint.Store(game).GetInt(CarPaint.ColourKey);
+        if (remembered >= 0 && remembered < ColourOperations.Length) group[remembered].Marked = true;
 
         // The drive view and the snapshot, top right.
         var driveButton = UiKit.Chip(root, "DriveButton", Strings.Get("garage.drive"), new Vector2(170, 56), 22);
@@ -251,6 +260,16 @@ public static class GarajScene
         views.NoteThumbnail = thumb.Object;
         note.Object.SetActive(false);
         return views;
+    }
+
+    /// <summary>The ring that marks a colour button as the car's colour; the button's click chooses it.</summary>
+    private static ChoiceMark SwatchMark(Button button, float diameter)
+    {
+        // Around the white rim, not inside it.
+        var mark = UiKit.Mark(button, fill: false, radius: diameter / 2 + 4);
+        mark.Ring!.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(22, 22);
+        button.OnClick.Bind(mark, nameof(ChoiceMark.Choose));
+        return mark;
     }
 
     /// <summary>A round colour button: the colour on a white rim, the colour being the button's own image.</summary>

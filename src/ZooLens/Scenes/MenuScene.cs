@@ -35,19 +35,19 @@ public static class MenuScene
 
         var menu = card.Object.AddComponent<StartScene>();
         var open = card.Object.AddComponent<OpenScene>();
-        MenuButton(card, "AnimalsButton", Strings.Get("menu.animals"), -134, 78, UiKit.Accent, UiKit.AccentInk)
+        MenuButton(card, "AnimalsButton", Strings.Get("menu.animals"), Icon.Paw, -134, 78, UiKit.Accent, UiKit.AccentInk)
             .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
-        MenuButton(card, "GarageButton", Strings.Get("menu.garage"), -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
+        MenuButton(card, "GarageButton", Strings.Get("menu.garage"), Icon.Car, -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
         // On the way into the bubbles and the timed play: a counted interstitial request, as phone apps do between scenes.
         var ads = card.Object.AddComponent<AdsGameObjectFinder>();
-        var bubbles = MenuButton(card, "BubblesButton", Strings.Get("menu.bubbles"), -302);
+        var bubbles = MenuButton(card, "BubblesButton", Strings.Get("menu.bubbles"), Icon.Bubbles, -302);
         bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         bubbles.OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
-        var timed = MenuButton(card, "TimedPlayButton", Strings.Get("menu.timed"), -378);
+        var timed = MenuButton(card, "TimedPlayButton", Strings.Get("menu.timed"), Icon.Clock, -378);
         timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
-        MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
-        MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
+        MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), Icon.Gallery, -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
+        MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), Icon.Search, -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
 
         BuildSoundSwitch(game, root, audio);
         BuildLanguageButton(root);
@@ -109,7 +109,8 @@ public static class MenuScene
         dialog.Object.SetActive(false);
     }
 
-    private static Button MenuButton(RectTransform card, string name, string text, float y, float height = 62, Color? fill = null, Color? ink = null)
+    /// <summary>A menu button: its picture at the left, its words beside it.</summary>
+    private static Button MenuButton(RectTransform card, string name, string text, Icon picture, float y, float height = 62, Color? fill = null, Color? ink = null)
     {
         var button = UiKit.Chip(card, name, text, new Vector2(380, height), fill is null ? 23 : 27);
         var rect = button.Object.GetRequiredComponent<RectTransform>();
@@ -118,6 +119,7 @@ public static class MenuScene
         rect.AnchoredPosition = new Vector2(0, y);
         button.Object.GetRequiredComponent<Image>().Color = fill ?? UiKit.ChipLight;
         if (ink is { } i) button.Object.GetComponentInChildren<Text>()!.Color = i;
+        UiKit.WithPicture(button, picture, height * 0.62f);
         return button;
     }
 }

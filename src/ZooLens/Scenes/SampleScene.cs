@@ -57,7 +57,7 @@ public static class SampleScene
 
         var slider = BuildHeightSlider(root, out var heightLabel);
         var joystick = BuildJoystick(root, camera);
-        var buttons = BuildActions(root, placer, out var title);
+        var buttons = BuildActions(root, placer, out var title, out var marks);
         var picker = BuildPicker(root, placer, loader, animals);
         var side = BuildSideControls(root, placement, placer);
         ViewerRewards.Build(root, camera, placement);
@@ -79,6 +79,8 @@ public static class SampleScene
         view.Release = side.Release;
         view.Follow = side.Follow;
         view.Joystick = joystick;
+        view.ActionMarks = marks;
+        view.ActionValues = touch.ActionValues;
 
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;
@@ -197,9 +199,9 @@ public static class SampleScene
         return pad;
     }
 
-    private static SceneObject[] BuildActions(RectTransform root, SelectPlanePlacer placer, out Text title)
+    private static SceneObject[] BuildActions(RectTransform root, SelectPlanePlacer placer, out Text title, out ChoiceMark[] marks)
     {
-        var area = UiKit.Place(root, "Actions", new Vector2(0.5f, 0), new Vector2(760, 104), new Vector2(0, 22), new Vector2(0.5f, 0));
+        var area = UiKit.Place(root, "Actions", new Vector2(0.5f, 0), new Vector2(760, 168), new Vector2(0, 16), new Vector2(0.5f, 0));
         var stack = area.Object.AddComponent<VerticalLayout>();
         stack.Spacing = 8;
         stack.FitContent = true;
@@ -209,7 +211,7 @@ public static class SampleScene
         for (int r = 0; r < rows.Length; r++)
         {
             rows[r] = RectTransform.Create(area, "ActionRow" + r);
-            rows[r].SizeDelta = new Vector2(0, 46);
+            rows[r].SizeDelta = new Vector2(0, ActionHeight);
             var row = rows[r].Object.AddComponent<HorizontalLayout>();
             row.Spacing = 8;
             row.FitContent = true;
@@ -218,20 +220,31 @@ public static class SampleScene
 
         var labels = AnimalCatalog.Labels[0];
         var buttons = new SceneObject[11];
+        marks = new ChoiceMark[buttons.Length];
         for (int j = 0; j < buttons.Length; j++)
         {
-            var chip = UiKit.Chip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? Strings.Action(labels[j]) : "", new Vector2(110, 46), 19, fitText: true);
+            // The picture is an image, never a text: the label stays the button's first text.
+            var chip = UiKit.PictureChip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? Strings.Action(labels[j]) : "", new Vector2(100, ActionHeight), 16, 36, out var picture);
             chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), ActionValue(j));
+            var shows = chip.Object.AddComponent<ActionPicture>();
+            shows.Placer = placer;
+            shows.Index = j;
+            shows.Picture = picture;
+            marks[j] = UiKit.Mark(chip);
             buttons[j] = chip.Object;
             chip.Object.SetActive(j < labels.Count);
         }
+        UiKit.Group(marks);
 
-        var caption = UiKit.Place(root, "TitleBar", new Vector2(0.5f, 0), new Vector2(200, 44), new Vector2(0, 136), new Vector2(0.5f, 0));
+        var caption = UiKit.Place(root, "TitleBar", new Vector2(0.5f, 0), new Vector2(200, 44), new Vector2(0, 196), new Vector2(0.5f, 0));
         UiKit.Fill(caption, UiKit.PanelStrong, 22).RaycastTarget = false;
         caption.Object.AddComponent<FitToText>().Padding = 26;
         title = UiKit.Label(caption, "AnimalTitle", ViewerAnimals.Name(0), 26, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         return buttons;
     }
+
+    /// <summary>An action button's height: its picture above its label.</summary>
+    private const float ActionHeight = 76;
 
     private sealed record Picker(ScrollView View, Image[] Cells, RawImage[] Pictures);
 

@@ -99,6 +99,87 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A chip with a picture above its label (the picture's sprite is the caller's to set).</summary>
+    public static Button PictureChip(RectTransform parent, string name, string text, Vector2 size, float fontSize, float pictureSize, out Image picture)
+    {
+        var button = Chip(parent, name, text, size, fontSize, fitText: true);
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        var label = rect.Object.GetComponentInChildren<Text>()!.Object.GetRequiredComponent<RectTransform>();
+        label.AnchorMin = new Vector2(0, 0);
+        label.AnchorMax = new Vector2(1, 0);
+        label.Pivot = new Vector2(0.5f, 0);
+        label.SizeDelta = new Vector2(0, fontSize + 10);
+        label.AnchoredPosition = new Vector2(0, 5);
+        var place = Place(rect, "Picture", new Vector2(0.5f, 1), new Vector2(pictureSize, pictureSize), new Vector2(0, -7));
+        picture = place.Object.AddComponent<Image>();
+        picture.Color = Ink;
+        picture.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>
+    /// Gives a button a picture: <paramref name="icon"/> at the left of its face, the label moved over to make room.
+    /// For any button the scenes build (the menu's, the viewer's side chips).
+    /// </summary>
+    public static Image WithPicture(Button button, Icon icon, float size = 40, Color? color = null)
+    {
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        var place = Place(rect, "Picture", new Vector2(0, 0.5f), new Vector2(size, size), new Vector2(size * 0.45f, 0), new Vector2(0, 0.5f));
+        var image = place.Object.AddComponent<Image>();
+        image.Sprite = UiPictures.For(icon, 96);
+        image.RaycastTarget = false;
+        var label = rect.Object.GetComponentInChildren<Text>();
+        image.Color = color ?? label?.Color ?? Ink;
+        if (label?.Object.GetComponent<RectTransform>() is { } text && text.Object != rect.Object)
+        {
+            text.AnchorMin = Vector2.Zero;
+            text.AnchorMax = Vector2.One;
+            text.SizeDelta = new Vector2(-size * 1.2f, 0);
+            text.AnchoredPosition = new Vector2(size * 0.6f, 0);
+        }
+        return image;
+    }
+
+    /// <summary>
+    /// Lets a button be marked as the chosen one of its group: a ring around it, and, with <paramref name="fill"/>,
+    /// its face in the accent colour with dark ink. The scene puts the marks of one group into each one's Group.
+    /// </summary>
+    public static ChoiceMark Mark(Button button, bool fill = true, float radius = 22)
+    {
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        var ring = RectTransform.Create(rect, "Mark");
+        ring.FillParent();
+        ring.SizeDelta = new Vector2(12, 12);
+        var ringImage = ring.Object.AddComponent<Image>();
+        ringImage.Sprite = UiPictures.RoundedOutline((int)radius + 6, 4);
+        ringImage.Type = ImageType.Sliced;
+        ringImage.Color = Accent;
+        ringImage.RaycastTarget = false;
+        ring.Object.SetActive(false);
+
+        var mark = button.Object.AddComponent<ChoiceMark>();
+        mark.Ring = ring.Object;
+        if (fill && button.Object.GetComponent<Image>() is { } face)
+        {
+            mark.Face = face;
+            mark.FaceColor = face.Color;
+            mark.MarkedFaceColor = Accent;
+            var ink = new List<Graphic>();
+            foreach (var g in button.Object.GetComponentsInChildren<Graphic>(includeInactive: true))
+                if (g != face && g.Object != ring.Object) ink.Add(g);
+            mark.Ink = ink.ToArray();
+            mark.InkColor = ink.Count > 0 ? ink[0].Color : Ink;
+            mark.MarkedInkColor = AccentInk;
+        }
+        return mark;
+    }
+
+    /// <summary>Joins marks into one group, of which one at a time is chosen.</summary>
+    public static void Group(ChoiceMark[] marks)
+    {
+        foreach (var m in marks) m.Group = marks;
+    }
+
     /// <summary>
     /// A chip at the bottom centre of its parent (moved by <paramref name="x"/>, <paramref name="y"/> above the edge);
     /// in the accent colour with dark ink when it is the one thing to press next.

@@ -13,6 +13,9 @@ internal sealed class ViewerHud : Component
     public SceneObject? Release;
     public SceneObject? Follow;
     public RectTransform? Joystick;
+    /// <summary>The action buttons' marks and the values they pass: the one whose value plays is marked.</summary>
+    public ChoiceMark[] ActionMarks = [];
+    public int[] ActionValues = [];
 
     /// <summary>Where the joystick sits: bottom-left beside the actions, or above them on a narrow (upright) screen.</summary>
     private static readonly Vector2 JoystickWide = new(130, 130), JoystickNarrow = new(130, 330);
@@ -45,6 +48,8 @@ internal sealed class ViewerHud : Component
         Release?.SetActive(!Placer.birak);
         Follow?.SetActive(Placer.birak);
 
+        MarkPlaying();
+
         if (Joystick is not null)
         {
             bool narrow = Object.GetRequiredComponent<RectTransform>().Size.X < 1000;
@@ -65,5 +70,19 @@ internal sealed class ViewerHud : Component
         for (int j = 0; j < row.Count && j < placer.btnArr.Length; j++)
             if (placer.btnArr[j].ActiveSelf && placer.btnArr[j].GetComponentInChildren<Text>() is { } label)
                 label.Content = Strings.Action(row[j]);
+    }
+
+    /// <summary>Marks the button of the action that plays, until its reset writes 0 again.</summary>
+    private void MarkPlaying()
+    {
+        var placer = Placer!;
+        int a = placer.aktifhayvan;
+        int playing = a >= 0 && a < placer.animals.Length && placer.animals[a].GetComponent<Animator>() is { } animator
+            ? animator.GetInteger(AnimalCatalog.Parameter) : 0;
+        for (int j = 0; j < ActionMarks.Length && j < ActionValues.Length; j++)
+        {
+            bool on = playing != 0 && ActionValues[j] == playing;
+            if (ActionMarks[j].Marked != on) ActionMarks[j].Marked = on;
+        }
     }
 }

@@ -44,6 +44,17 @@ public class BubblesSceneTests
         public int Made => Bubbles + Pops;
     }
 
+    [Fact]
+    public void The_chosen_bubble_colour_is_marked_starting_with_the_first()
+    {
+        var toy = new Toy();
+        int[] Marked() => Enumerable.Range(0, 6).Where(i => toy.Find("ColorButton" + i).GetRequiredComponent<ChoiceMark>().Marked).ToArray();
+        Assert.Equal([0], Marked());
+        toy.Tap("ColorButton3");
+        Assert.Equal([3], Marked());
+        Assert.Equal(BubblesScene.Colors[3], toy.Turret.mtrl!.Color);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

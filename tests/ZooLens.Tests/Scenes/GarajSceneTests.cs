@@ -61,6 +61,26 @@ public class GarajSceneTests
         Assert.Equal(Color.Yellow, BodyColour(rig));
     }
 
+    private static string[] Marked(UtilityRig rig) =>
+        Enumerable.Range(0, 6).Select(i => "CarColor" + i).Concat(Enumerable.Range(0, GarajScene.ExtraColours.Length).Select(i => "ExtraColor" + i))
+            .Where(n => Find(rig, n).GetRequiredComponent<ChoiceMark>().Marked).ToArray();
+
+    [Fact]
+    public void The_colour_the_car_shows_is_marked_and_the_remembered_one_again_next_visit()
+    {
+        using var rig = Open();
+        Assert.Equal(["CarColor0"], Marked(rig));
+        Tap(rig, "CarColor4");
+        Assert.Equal(["CarColor4"], Marked(rig));
+        Assert.True(Find(rig, "CarColor4").Transform.Find("Mark")!.Object.ActiveInHierarchy);
+        Tap(rig, "ExtraColor2");
+        Assert.Equal(["ExtraColor2"], Marked(rig));
+
+        rig.Game.Scenes.Load(GarajScene.Name);
+        rig.Host.Frames(2);
+        Assert.Equal(["CarColor4"], Marked(rig));
+    }
+
     [Fact]
     public void The_extra_colours_paint_for_this_visit_only()
     {

@@ -2,7 +2,13 @@
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The small icons the app draws, each a white shape on a clear picture so an image's colour tints it.</summary>
-public enum Icon { Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear, Restart }
+public enum Icon
+{
+    Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear, Restart,
+    // The actions' pictures (see ActionIcons), then the menu's and the viewer's own.
+    Walk, Run, Eat, Drink, Sleep, Sit, Stand, Jump, Fly, Swim, Dive, Attack, Bite, Call, TurnLeft, TurnRight, Hide, Peek, Rest,
+    Paw, Car, Clock, Gallery, Search, Arrow, Ruler,
+}
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
@@ -162,7 +168,7 @@ public static class UiPictures
                 float head = Triangle(x, y, ex + tx * 16 * s, ey + ty * 16 * s, ex + nx * 13 * s, ey + ny * 13 * s, ex - nx * 13 * s, ey - ny * 13 * s) - 1.5f * s;
                 return MathF.Min(ring, head);
             },
-            _ => (_, _) => 1,
+            _ => Pictograms.Shape(icon, s, c) ?? ((_, _) => 1),
         };
     }
 
@@ -203,7 +209,7 @@ public static class UiPictures
         }
     }
 
-    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
+    internal static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
 
     /// <summary>Distance to a five-pointed star with outer radius <paramref name="r"/>; <paramref name="inner"/> sets how deep its notches go.</summary>
     private static float FivePointStar(float x, float y, float r, float inner)
@@ -224,14 +230,14 @@ public static class UiPictures
     }
 
     /// <summary>Distance to a box of half size (hx, hy) centred on the origin with corners rounded by r.</summary>
-    private static float RoundedBox(float x, float y, float hx, float hy, float r)
+    internal static float RoundedBox(float x, float y, float hx, float hy, float r)
     {
         float qx = MathF.Abs(x) - hx + r, qy = MathF.Abs(y) - hy + r;
         return Length(MathF.Max(qx, 0), MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
     }
 
     /// <summary>Distance to a line from (ax, ay) to (bx, by) with round ends, r thick on each side.</summary>
-    private static float Capsule(float x, float y, float ax, float ay, float bx, float by, float r)
+    internal static float Capsule(float x, float y, float ax, float ay, float bx, float by, float r)
     {
         float px = x - ax, py = y - ay, dx = bx - ax, dy = by - ay;
         float t = Math.Clamp((px * dx + py * dy) / (dx * dx + dy * dy), 0, 1);
@@ -239,7 +245,7 @@ public static class UiPictures
     }
 
     /// <summary>Signed distance to a triangle (negative inside).</summary>
-    private static float Triangle(float x, float y, float ax, float ay, float bx, float by, float cx, float cy)
+    internal static float Triangle(float x, float y, float ax, float ay, float bx, float by, float cx, float cy)
     {
         float Edge(float x0, float y0, float x1, float y1)
         {
