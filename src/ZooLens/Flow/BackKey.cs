@@ -9,10 +9,17 @@ public sealed class BackKey : Component
 {
     public string Menu = "Menu";
     public SceneObject? QuitDialog;
+    /// <summary>Something over the scene (the viewer's fact card) that the back key closes before it leaves.</summary>
+    public SceneObject? Overlay;
 
     protected override void OnFrame()
     {
         if (!Game.Input.BackPressed || Game.Scenes.LoadPending) return;
+        if (Overlay is { ActiveSelf: true })
+        {
+            Overlay.SetActive(false);
+            return;
+        }
         if (QuitDialog is null) Game.Scenes.Load(Menu);
         else QuitDialog.SetActive(!QuitDialog.ActiveSelf);
     }

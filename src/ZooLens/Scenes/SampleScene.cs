@@ -7,7 +7,8 @@ namespace ZooLens.Scenes;
 /// the left, size, photo and release on the right).
 /// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
 /// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
-/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle",
+/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle" (a tap opens
+/// the fact card, whose objects are listed in <see cref="ViewerFacts"/>),
 /// the welcome, restart and wait objects listed in <see cref="ViewerFlow"/>, and the reward button's (see
 /// <see cref="ViewerRewards"/>).
 /// </summary>
@@ -88,7 +89,8 @@ public static class SampleScene
         pictures.Yaw = ThreeQuarter;
 
         ViewerFlow.Add(game, root);
-        ViewerPhoto.Add(game, root);
+        var take = ViewerPhoto.Add(game, root);
+        ViewerFacts.Add(game, title, placer, picker.Pictures, take, root.Object.GetComponentsInChildren<BackKey>(includeInactive: true).First());
         MakeRoomForBanner(hud, picker.View.Object);
     }
 

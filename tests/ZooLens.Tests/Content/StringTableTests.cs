@@ -45,9 +45,10 @@ public partial class StringTableTests
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}Texts{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(File.ReadAllText));
-        // Names and action labels are looked up by row and label (Strings.Animal, Strings.Action), below.
+        // Names, action labels and continents are looked up by row, label and value (checked below).
         var unused = English.Keys
-            .Where(k => !k.StartsWith("animal.", StringComparison.Ordinal) && !k.StartsWith("action.", StringComparison.Ordinal))
+            .Where(k => !k.StartsWith("animal.", StringComparison.Ordinal) && !k.StartsWith("action.", StringComparison.Ordinal)
+                && !k.StartsWith("continent.", StringComparison.Ordinal))
             .Where(k => !code.Contains('"' + k + '"', StringComparison.Ordinal))
             .ToList();
         Assert.Empty(unused);
@@ -66,6 +67,9 @@ public partial class StringTableTests
         foreach (var label in AnimalCatalog.Vocabulary.Append("Rest"))
             Assert.Equal(label, English[Strings.ActionKey(label)]);
         Assert.Equal(AnimalCatalog.Vocabulary.Count + 1, English.Keys.Count(k => k.StartsWith("action.", StringComparison.Ordinal)));
+        var continents = Enum.GetValues<Continents>().Where(c => c != Continents.None).Select(FactCard.ContinentKey).ToList();
+        Assert.All(continents, k => Assert.True(English.ContainsKey(k), k));
+        Assert.Equal(continents.Count, English.Keys.Count(k => k.StartsWith("continent.", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -41,6 +41,24 @@ internal static class EnglishTexts
         ["viewer.rewardThanks"] = "Thanks for watching! A party for your animal",
 
 
+        // The fact card
+        ["card.size"] = "Size",
+        ["card.weight"] = "Weight",
+        ["card.home"] = "Lives in",
+        ["card.food"] = "Eats",
+        ["card.life"] = "Lives for",
+        ["card.fact"] = "Did you know?",
+        // How a range is read aloud: "80 to 600 kg"
+        ["card.to"] = " to ",
+        ["continent.Africa"] = "Africa",
+        ["continent.Asia"] = "Asia",
+        ["continent.Europe"] = "Europe",
+        ["continent.NorthAmerica"] = "North America",
+        ["continent.SouthAmerica"] = "South America",
+        ["continent.Australia"] = "Australia",
+        ["continent.Antarctica"] = "Antarctica",
+        ["continent.AllButAntarctica"] = "Every continent but Antarctica",
+
         // The gallery and its snapshots
         ["gallery.title"] = "Animal gallery · {0} animals",
         ["gallery.previous"] = "Previous",

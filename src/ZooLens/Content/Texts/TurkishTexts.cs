@@ -37,6 +37,22 @@ internal static class TurkishTexts
         ["viewer.rewardThanks"] = "İzlediğin için teşekkürler! Hayvanına bir parti",
 
 
+        ["card.size"] = "Büyüklük",
+        ["card.weight"] = "Ağırlık",
+        ["card.home"] = "Yaşadığı yer",
+        ["card.food"] = "Yedikleri",
+        ["card.life"] = "Ömrü",
+        ["card.fact"] = "Biliyor musun?",
+        ["card.to"] = " ile ",
+        ["continent.Africa"] = "Afrika",
+        ["continent.Asia"] = "Asya",
+        ["continent.Europe"] = "Avrupa",
+        ["continent.NorthAmerica"] = "Kuzey Amerika",
+        ["continent.SouthAmerica"] = "Güney Amerika",
+        ["continent.Australia"] = "Avustralya",
+        ["continent.Antarctica"] = "Antarktika",
+        ["continent.AllButAntarctica"] = "Antarktika dışında her kıta",
+
         ["gallery.title"] = "Hayvan galerisi · {0} hayvan",
         ["gallery.previous"] = "Önceki",
         ["gallery.all"] = "Tümü",

@@ -1,0 +1,90 @@
+
+namespace ZooLens.Scenes;
+
+/// <summary>
+/// The fact card of the viewer: a tap on the name pill ("AnimalTitle") opens it over the view, dimmed around it; its
+/// speaker reads it aloud; its close button, a tap beside it and the back key close it; the photo button closes it
+/// first, so it is never in a photo.
+/// Object names: "FactCanvas", "FactCard" (the card with its backdrop), "FactShade", "FactBox", "FactPicture",
+/// "FactName", "FactSpeak", "FactClose", "FactLabel0".."FactLabel4", "FactValue0".."FactValue4", "FactNote",
+/// "FactNoteHead", "FactNoteText".
+/// </summary>
+internal static class ViewerFacts
+{
+    public static FactCard Add(Game game, Text title, SelectPlanePlacer placer, RawImage[] pictures, TakePhoto photo, BackKey back)
+    {
+        var root = Canvas.Create(game, "FactCanvas", sortOrder: 25).RectTransform;
+        var facts = root.Object.AddComponent<FactCard>();
+        facts.Placer = placer;
+        facts.Pictures = pictures;
+
+        var card = RectTransform.Create(root, "FactCard");
+        card.FillParent();
+        facts.Card = card.Object;
+        var shade = RectTransform.Create(card, "FactShade");
+        shade.FillParent();
+        shade.CoversTopInset = true;
+        var dim = shade.Object.AddComponent<Image>();
+        dim.Color = new Color(0.02f, 0.03f, 0.05f, 0.55f);
+        var beside = shade.Object.AddComponent<Button>();
+        beside.TargetGraphic = dim;
+        beside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        beside.OnClick.Bind(facts, nameof(FactCard.Close));
+
+        var box = UiKit.Place(card, "FactBox", new Vector2(0.5f, 0.5f), new Vector2(FactCard.MaxWidth, 560), Vector2.Zero);
+        UiKit.Fill(box, new Color(0.08f, 0.1f, 0.14f, 0.97f), 28); // takes the taps that land on the card
+        facts.Box = box;
+
+        var picture = RectTransform.Create(box, "FactPicture");
+        facts.Picture = picture.Object.AddComponent<RawImage>();
+        facts.Picture.RaycastTarget = false;
+        facts.Title = Text(box, "FactName", bold: true, UiKit.Ink);
+        facts.Speak = UiKit.RoundButton(box, "FactSpeak", Icon.SoundOn, 56, new Vector2(0, 1), Vector2.Zero, UiKit.Accent, UiKit.AccentInk)
+            .Bind(facts, nameof(FactCard.ReadAloud));
+        facts.CloseButton = UiKit.RoundButton(box, "FactClose", Icon.Clear, 56, new Vector2(0, 1), Vector2.Zero, UiKit.ChipLight)
+            .Bind(facts, nameof(FactCard.Close));
+
+        facts.Labels = new Text[5];
+        facts.Values = new Text[5];
+        for (int i = 0; i < facts.Labels.Length; i++)
+        {
+            facts.Labels[i] = Text(box, "FactLabel" + i, bold: true, UiKit.Accent);
+            facts.Values[i] = Text(box, "FactValue" + i, bold: false, UiKit.Ink);
+        }
+        facts.Note = RectTransform.Create(box, "FactNote");
+        UiKit.Fill(facts.Note, UiKit.ChipLight, 16).RaycastTarget = false;
+        facts.NoteHead = Text(box, "FactNoteHead", bold: true, UiKit.Accent);
+        facts.NoteText = Text(box, "FactNoteText", bold: false, UiKit.Ink);
+        card.Object.SetActive(false);
+
+        // The name pill opens the card.
+        var pill = title.Object.GetRequiredComponent<RectTransform>().Parent!;
+        var face = pill.Object.GetRequiredComponent<Image>();
+        face.RaycastTarget = true;
+        var open = title.Object.AddComponent<Button>();
+        open.TargetGraphic = face;
+        open.OnClick.Bind(facts, nameof(FactCard.Open));
+        title.RaycastTarget = true;
+
+        photo.takephotobtn!.GetRequiredComponent<Button>().OnClick.Bind(facts, nameof(FactCard.Close));
+        back.Overlay = card.Object;
+        return facts;
+    }
+
+    private static Text Text(RectTransform box, string name, bool bold, Color color)
+    {
+        var t = RectTransform.Create(box, name).Object.AddComponent<Text>();
+        t.Bold = bold;
+        t.Color = color;
+        t.Wrap = true;
+        t.Alignment = TextAlignment.TopLeft;
+        t.LineSpacing = 1.18f;
+        return t;
+    }
+
+    private static RectTransform Bind(this Button button, FactCard facts, string operation)
+    {
+        button.OnClick.Bind(facts, operation);
+        return button.Object.GetRequiredComponent<RectTransform>();
+    }
+}
