@@ -61,6 +61,63 @@ public static class Picking
         return min.X <= max.X ? (min, max) : null;
     }
 
+    /// <summary>
+    /// Whether any of the drawn parts of <paramref name="root"/> may be in the camera's view: false when nothing is
+    /// drawn or their world box lies wholly behind the camera or wholly beyond one side of the view (a box across a
+    /// corner of the view may count as seen).
+    /// </summary>
+    public static bool InView(Camera camera, Screen screen, SceneObject root)
+    {
+        if (WorldBounds(root) is not var (lo, hi)) return false;
+        float tanV = MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2), tanH = tanV * camera.Aspect(screen);
+        var toLocal = Quaternion.Inverse(camera.Transform.Rotation);
+        var eye = camera.Transform.Position;
+        // Bit k set: every corner so far lies outside plane k (behind, left, right, below, above).
+        int outside = 0b11111;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var p = toLocal * (corner - eye);
+            int here = 0;
+            if (p.Z <= 0) here |= 1;
+            if (p.X < -p.Z * tanH) here |= 2;
+            if (p.X > p.Z * tanH) here |= 4;
+            if (p.Y < -p.Z * tanV) here |= 8;
+            if (p.Y > p.Z * tanV) here |= 16;
+            outside &= here;
+            if (outside == 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where the drawn parts of <paramref name="root"/> show on the screen (pixels from the bottom-left): the
+    /// rectangle around the corners of their world box that lie in front of the camera. False when nothing is drawn
+    /// or the whole box is behind the camera; <paramref name="straddles"/> when the camera stands among its corners.
+    /// </summary>
+    public static bool ScreenRect(Camera camera, Screen screen, SceneObject root, out Vector2 min, out Vector2 max, out bool straddles)
+    {
+        min = max = default;
+        straddles = false;
+        if (WorldBounds(root) is not var (lo, hi)) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        int inFront = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var p = camera.WorldToScreenPoint(corner, screen);
+            if (p.Z <= 0) continue;
+            inFront++;
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        if (inFront == 0) return false;
+        straddles = inFront < 8;
+        min = new Vector2(x0, y0);
+        max = new Vector2(x1, y1);
+        return true;
+    }
+
     /// <summary>A mesh's box in its own space (remeasured only after its vertices change).</summary>
     public static (Vector3 Min, Vector3 Max) BoundsOf(Mesh mesh)
     {

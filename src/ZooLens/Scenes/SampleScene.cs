@@ -7,8 +7,9 @@ namespace ZooLens.Scenes;
 /// the left, size, photo and release on the right).
 /// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
 /// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
-/// "OriginButton", "PhotoButton", "BackButton", "Placement", "Main Camera", "CameraBackground", "AnimalTitle" (a tap opens
-/// the fact card, whose objects are listed in <see cref="ViewerFacts"/>),
+/// "OriginButton", "PhotoButton", "BackButton", "Placement", "AnimalArrow" (the arrow to the animal while it is out of
+/// view), "Main Camera", "CameraBackground", "AnimalTitle" (a tap opens the fact card, whose objects are listed in
+/// <see cref="ViewerFacts"/>),
 /// the welcome, restart and wait objects listed in <see cref="ViewerFlow"/>, and the reward button's (see
 /// <see cref="ViewerRewards"/>).
 /// </summary>
@@ -60,6 +61,10 @@ public static class SampleScene
         var joystick = BuildJoystick(root, camera);
         var buttons = BuildActions(root, placer, out var title, out var marks);
         var picker = BuildPicker(root, placer, loader, animals);
+        var fade = picker.View.Object.AddComponent<PickerFade>();
+        fade.Placer = placer;
+        fade.Group = picker.View.Object.AddComponent<CanvasGroup>();
+        fade.Strip = picker.View.Object.GetRequiredComponent<RectTransform>();
         var side = BuildSideControls(root, placement, placer);
         ViewerRewards.Build(root, camera, placement);
 
@@ -82,6 +87,8 @@ public static class SampleScene
         view.Joystick = joystick;
         view.ActionMarks = marks;
         view.ActionValues = touch.ActionValues;
+
+        BuildArrow(hud, root, placer, picker.Pictures);
 
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;
@@ -314,6 +321,38 @@ public static class SampleScene
 
         UiKit.BackButton(root);
         return new Picker(view, cells, pictures);
+    }
+
+    /// <summary>
+    /// The arrow at the window's edge that points to the animal while it is out of view: the animal's picture on a
+    /// disc, the tip turned towards it; a tap brings the animal back. Under the control band, so a photo hides it.
+    /// </summary>
+    private static void BuildArrow(Canvas hud, RectTransform root, SelectPlanePlacer placer, RawImage[] pictures)
+    {
+        var arrow = UiKit.Place(root, "AnimalArrow", new Vector2(0.5f, 0.5f), new Vector2(92, 92), Vector2.Zero);
+        var disc = arrow.Object.AddComponent<Image>();
+        disc.Sprite = UiPictures.Circle(128);
+        disc.Color = UiKit.PanelStrong;
+        var tip = UiKit.Place(arrow, "ArrowTip", new Vector2(0.5f, 0.5f), new Vector2(92, 92), Vector2.Zero);
+        var head = UiKit.Place(tip, "ArrowHead", new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(14, 0), new Vector2(0.5f, 0.5f));
+        var headImage = head.Object.AddComponent<Image>();
+        headImage.Sprite = UiPictures.For(Icon.Arrow, 96);
+        headImage.Color = UiKit.Accent;
+        headImage.RaycastTarget = false;
+        var face = UiKit.Place(arrow, "ArrowPicture", new Vector2(0.5f, 0.5f), new Vector2(74, 64), Vector2.Zero);
+        var picture = face.Object.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        var button = arrow.Object.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        arrow.Object.SetActive(false);
+
+        var keeper = hud.Object.AddComponent<OffScreenArrow>();
+        keeper.Placer = placer;
+        keeper.Arrow = arrow;
+        keeper.Tip = tip;
+        keeper.Picture = picture;
+        keeper.Pictures = pictures;
+        button.OnClick.Bind(keeper, nameof(OffScreenArrow.Recenter));
     }
 
     private sealed record Side(SceneObject Release, SceneObject Follow);

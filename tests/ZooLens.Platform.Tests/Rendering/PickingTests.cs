@@ -159,4 +159,22 @@ public class PickingTests
         leg.SetActive(false);
         Assert.Null(Picking.WorldBounds(root));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 5f, true)]     // ahead
+    [InlineData(0f, 0f, -5f, false)]   // behind
+    [InlineData(8f, 0f, 5f, false)]    // beyond the right side of the view
+    [InlineData(4f, 0f, 5f, true)]     // its left part inside the view's right edge
+    [InlineData(3f, 0f, 0f, false)]    // beside the camera, across the plane it stands in
+    [InlineData(0f, 6f, 5f, false)]    // above the view
+    [InlineData(0f, 0f, 0.2f, true)]   // around the camera
+    public void In_view_is_any_part_of_the_box_inside_the_cameras_view(float x, float y, float z, bool seen)
+    {
+        var host = new HeadlessHost();
+        var cam = host.Game.CreateObject("cam").AddComponent<Camera>(); // 60° high, 16:9: about 91° wide
+        var block = Part(host.Game, "block", Block());
+        block.Transform.Position = V(x, y, z);
+        block.Transform.LocalScale = V(2, 2, 2);
+        Assert.Equal(seen, Picking.InView(cam, host.Game.Screen, block));
+    }
 }
