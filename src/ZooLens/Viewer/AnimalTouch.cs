@@ -48,7 +48,7 @@ public sealed class AnimalTouch : Component
     /// <summary>Takes the finger when it goes down on the animal and on no control.</summary>
     private bool Press(Touch touch)
     {
-        if (Game.Ui.Events.IsFingerOnUi(touch.FingerId) || Shown() is not { } animal) return false;
+        if (Game.Ui.Events.IsFingerOnUi(touch.FingerId) || Placer!.ShownAnimal is not { } animal) return false;
         if (!Picking.HitsAt(Game, touch.Position, animal)) return false;
         _finger = touch.FingerId;
         _pressAt = _last = touch.Position;
@@ -132,12 +132,6 @@ public sealed class AnimalTouch : Component
         placer.hayvanOynat(ActionValues[j]);
     }
 
-    private SceneObject? Shown()
-    {
-        var placer = Placer!;
-        int i = placer.aktifhayvan;
-        return i >= 0 && i < placer.animals.Length && placer.animals[i] is { ActiveInHierarchy: true } a ? a : null;
-    }
 
-    private Animator? Animator() => Shown()?.GetComponent<Animator>();
+    private Animator? Animator() => Placer!.ShownAnimal?.GetComponent<Animator>();
 }

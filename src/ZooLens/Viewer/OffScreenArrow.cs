@@ -27,7 +27,7 @@ public sealed class OffScreenArrow : Component
     protected override void OnFrame()
     {
         if (Placer is null || Arrow is null) return;
-        var animal = Shown();
+        var animal = Placer.ShownAnimal;
         var camera = Camera.Main(Game);
         bool lost = animal is not null && camera is not null && !Picking.InView(camera, Game.Screen, animal);
         if (Arrow.Object.ActiveSelf != lost) Arrow.Object.SetActive(lost);
@@ -66,10 +66,4 @@ public sealed class OffScreenArrow : Component
     private static Vector3 Centre(SceneObject animal) =>
         Picking.WorldBounds(animal) is var (min, max) ? (min + max) * 0.5f : animal.Transform.Position;
 
-    private SceneObject? Shown()
-    {
-        var placer = Placer!;
-        int i = placer.aktifhayvan;
-        return i >= 0 && i < placer.animals.Length && placer.animals[i] is { ActiveInHierarchy: true } a ? a : null;
-    }
 }

@@ -46,10 +46,7 @@ public sealed class PickerFade : Component
     /// <summary>Whether the shown animal's top reaches up behind the strip.</summary>
     private bool Under(float stripBottom, float left, float right)
     {
-        var placer = Placer!;
-        int i = placer.aktifhayvan;
-        if (i < 0 || i >= placer.animals.Length || placer.animals[i] is not { ActiveInHierarchy: true } animal) return false;
-        if (Camera.Main(Game) is not { } camera) return false;
+        if (Placer!.ShownAnimal is not { } animal || Camera.Main(Game) is not { } camera) return false;
         return Picking.ScreenRect(camera, Game.Screen, animal, out var min, out var max, out _)
             && max.Y > stripBottom && min.Y < Game.Screen.Height && max.X > left && min.X < right;
     }

@@ -54,6 +54,10 @@ public sealed class SelectPlanePlacer : Component
         }
     }
 
+    /// <summary>The active animal while it shows, else null (before the first choice, or an index outside the animals).</summary>
+    public SceneObject? ShownAnimal =>
+        aktifhayvan >= 0 && aktifhayvan < animals.Length && animals[aktifhayvan] is { ActiveInHierarchy: true } a ? a : null;
+
     public void hayvanOynat(int h)
     {
         AnimatorOf(animals[aktifhayvan]).SetInteger("hareket", h);
