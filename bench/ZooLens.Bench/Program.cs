@@ -9,6 +9,7 @@ public static class Program
     /// windowed frame-time comparison of the desktop host (<see cref="HostBench"/>) and <c>viewer</c> the same for the
     /// viewer scene (<see cref="ViewerDrawBench"/>), <c>roundtrips</c> the viewer's frame after many scene loads against a
     /// fresh start (<see cref="RoundTripBench"/>), <c>garage</c> the garage's drawn frame (<see cref="GarageDrawBench"/>),
+    /// <c>quiz</c> the quiz's five-animal round against the viewer (<see cref="QuizDrawBench"/>),
     /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>), <c>capture</c>
     /// what a photo costs its frame (<see cref="CaptureBench"/>); these need a display. <c>physics</c> times the bubble
     /// toy's frame against a bare physics world in alternating blocks (<see cref="BubblePhysicsBench"/>), headless.
@@ -24,6 +25,7 @@ public static class Program
         if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);
         if (args is ["roundtrips", .. var tripArgs]) return RoundTripBench.Run(tripArgs);
         if (args is ["garage", .. var garageArgs]) return GarageDrawBench.Run(garageArgs);
+        if (args is ["quiz", .. var quizArgs]) return QuizDrawBench.Run(quizArgs);
         if (args is ["bubbles", .. var bubbleArgs]) return BubbleDrawBench.Run(bubbleArgs);
         if (args is ["physics", .. var physicsArgs]) return BubblePhysicsBench.Run(physicsArgs);
         if (args is ["capture", .. var captureArgs]) return CaptureBench.Run(captureArgs);

@@ -40,14 +40,16 @@ public static class QuizScene
         quiz.Note = UiKit.Label(note, "QuizNoteText", "", QuizGame.NoteSize, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
         note.Object.SetActive(false);
 
-        var frame = UiKit.Place(root, "QuizPicture", new Vector2(0, 1), new Vector2(176, 152), new Vector2(16, -90), new Vector2(0, 1));
-        UiKit.Fill(frame, UiKit.PanelStrong, 16).RaycastTarget = false;
-        var pictureRect = UiKit.Place(frame, "QuizPictureImage", new Vector2(0.5f, 0.5f), new Vector2(168, 144), Vector2.Zero);
+        // Small enough to stay above the row's left end.
+        var frame = UiKit.Place(root, "QuizPicture", new Vector2(0, 1), new Vector2(148, 128), new Vector2(16, -86), new Vector2(0, 1));
+        UiKit.Fill(frame, UiKit.PanelStrong, 14).RaycastTarget = false;
+        var pictureRect = UiKit.Place(frame, "QuizPictureImage", new Vector2(0.5f, 0.5f), new Vector2(140, 120), Vector2.Zero);
         quiz.Picture = pictureRect.Object.AddComponent<RawImage>();
         quiz.Picture.Color = AnimalPictures.Placeholder;
         quiz.Picture.RaycastTarget = false;
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Yaw = SampleScene.ThreeQuarter;
+        (pictures.Width, pictures.Height) = (140, 120);
         quiz.Pictures = pictures;
 
         var stars = UiKit.Place(root, "QuizStars", new Vector2(1, 1), new Vector2(112, 64), new Vector2(-16, -16), new Vector2(1, 1));

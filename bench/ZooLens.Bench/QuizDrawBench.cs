@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace ZooLens.Bench;
+
+/// <summary>
+/// Drawn frame time of the quiz in one of its five-animal rounds against the viewer with one animal running, through
+/// the desktop host's drawing path (camera picture, the lit animals and their shadows, the UI), in a 1280 x 720
+/// window with the phone held still looking a little down. The two scenes take turns: each round loads one, lets it
+/// settle and times a block of frames, then the other. Target: the quiz within 1.5 × the viewer's frame. Run under a
+/// display, in Release:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- quiz</c>
+/// (<c>--frames N</c>, <c>--rounds N</c>, <c>--shot FILE</c> for a picture of the quiz's frame).
+/// </summary>
+public static class QuizDrawBench
+{
+    private const float PhonePitch = 18;
+
+    public static int Run(string[] args)
+    {
+        int frames = 60, rounds = 9;
+        string? shot = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string value = args[i + 1];
+            int Int() => int.Parse(value, CultureInfo.InvariantCulture);
+            switch (args[i])
+            {
+                case "--frames": frames = Int(); break;
+                case "--rounds": rounds = Int(); break;
+                case "--shot": shot = value; break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+            }
+        }
+
+        using var host = HostBench.Window("ZooLens quiz benchmark");
+        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
+        var game = host.Game;
+        var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-quiz-draw-{Environment.ProcessId}.json");
+        game.Preferences = new PreferenceStore(prefs, game.Log);
+        game.Preferences.SetInt(IlkAcilis.PassedKey, 1); // no welcome over the viewer
+        QuizRandom.Seed(game, 1);
+        host.Phone.Phone.SetView(PhonePitch, 0);
+        SceneList.Register(game.Scenes);
+        host.KeepFrame = false;
+        try
+        {
+            int quizMeshes = 0, viewerMeshes = 0;
+            string animals = "";
+            void Quiz()
+            {
+                game.Scenes.Load(QuizScene.Name);
+                host.Frame();
+                var quiz = game.FindByName("QuizGame")!.GetRequiredComponent<QuizGame>();
+                while (QuizPlan.AnimalsIn(quiz.Round) < QuizScene.Places) quiz.NextRound();
+                animals = string.Join(", ", quiz.Current!.Animals.Select(AnimalCatalog.Name));
+                HostBench.Time(host.Frame, 30);
+                quizMeshes = host.Renderer.LastDrawnMeshes;
+            }
+            void Viewer()
+            {
+                game.Scenes.Load(SampleScene.Name);
+                HostBench.Time(host.Frame, 20);
+                game.FindByName("ActionButton7")!.GetRequiredComponent<Button>().Click(); // "Run"
+                HostBench.Time(host.Frame, 10);
+                viewerMeshes = host.Renderer.LastDrawnMeshes;
+            }
+
+            // Warm up both (JIT, uploads, every animal's content made).
+            Viewer();
+            HostBench.Time(host.Frame, 60);
+            Quiz();
+            HostBench.Time(host.Frame, 60);
+            if (shot is not null) File.WriteAllBytes(shot, host.FrameWithShot().EncodePng());
+
+            var quiz = new List<double>();
+            var viewer = new List<double>();
+            for (int r = 0; r < rounds; r++)
+            {
+                Viewer();
+                viewer.Add(HostBench.Time(host.Frame, frames));
+                Quiz();
+                quiz.Add(HostBench.Time(host.Frame, frames));
+            }
+            Console.WriteLine($"quiz benchmark: 1280 x 720, {rounds} rounds of {frames} frames each way, phone {PhonePitch} degrees down");
+            Console.WriteLine($"  quiz, five animals ({animals}), {quizMeshes} meshes drawn : {HostBench.Median(quiz):F3} ms/frame (median of rounds)");
+            Console.WriteLine($"  viewer, the German shepherd running, {viewerMeshes} meshes drawn : {HostBench.Median(viewer):F3} ms/frame");
+            Console.WriteLine($"  ratio : {HostBench.Median(quiz.Zip(viewer, (q, v) => q / v).ToList()):F3} (median of the rounds' ratios; target <= 1.5)");
+            return 0;
+        }
+        finally
+        {
+            game.Preferences.Dispose();
+            File.Delete(prefs);
+        }
+    }
+}
