@@ -14,7 +14,7 @@ public sealed class QuizStage : Component
     /// <summary>How far ahead of the camera the row stands when it fits the view.</summary>
     public const float Distance = 3.2f;
     /// <summary>How near a row too wide for the view may come before it is shrunk.</summary>
-    public const float NearestDistance = 2.2f;
+    public const float NearestDistance = 1.9f;
     /// <summary>Room between two animals, in metres at full size.</summary>
     public const float Gap = 0.3f;
     /// <summary>The share of the view's width the row may take.</summary>

@@ -40,8 +40,8 @@ public static class QuizScene
         quiz.Note = UiKit.Label(note, "QuizNoteText", "", QuizGame.NoteSize, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
         note.Object.SetActive(false);
 
-        // Small enough to stay above the row's left end.
-        var frame = UiKit.Place(root, "QuizPicture", new Vector2(0, 1), new Vector2(148, 128), new Vector2(16, -86), new Vector2(0, 1));
+        // Below the note (an upright screen has no room beside it), small enough to stay above the row's left end.
+        var frame = UiKit.Place(root, "QuizPicture", new Vector2(0, 1), new Vector2(148, 128), new Vector2(16, -134), new Vector2(0, 1));
         UiKit.Fill(frame, UiKit.PanelStrong, 14).RaycastTarget = false;
         var pictureRect = UiKit.Place(frame, "QuizPictureImage", new Vector2(0.5f, 0.5f), new Vector2(140, 120), Vector2.Zero);
         quiz.Picture = pictureRect.Object.AddComponent<RawImage>();
