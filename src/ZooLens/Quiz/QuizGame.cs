@@ -86,6 +86,7 @@ public sealed class QuizGame : Component
         if (Picture is not null && Pictures is not null && target is not null) Pictures.Show([target], [Picture]);
         string question = QuizWords.Question(round.Target);
         Write(Question, question, QuestionSize);
+        Game.Speech.SayNow(question, Strings.Voice);
         Write(Note, "", NoteSize);
         if (RoundText is not null) RoundText.Content = QuizWords.RoundOf(Round + 1, _rounds.Count);
         Game.Log.Info($"quiz round {Round + 1}: {AnimalCatalog.Name(round.Target)} among {string.Join(", ", round.Animals.Select(AnimalCatalog.Name))}");
@@ -93,6 +94,8 @@ public sealed class QuizGame : Component
 
     protected override void OnFrame()
     {
+        // The asked animal's picture stands in for the spoken question where none is heard.
+        Picture?.Transform.Parent?.Object.SetActive(!Game.Speech.Available || Game.Audio.Paused);
         var input = Game.Input;
         if (!input.GetPointerButtonDown(0) || Stage is null) return;
         var point = input.PointerPosition;
@@ -111,6 +114,7 @@ public sealed class QuizGame : Component
         if (slot == round.TargetSlot)
         {
             Found = true;
+            Game.Speech.Cancel();
             if (WrongTaps == 0) Stars++;
             Write(Note, "", NoteSize);
             ShowStars();
@@ -123,7 +127,11 @@ public sealed class QuizGame : Component
         }
         WrongTaps++;
         model.GetComponent<QuizHeadShake>()?.Shake();
-        Write(Note, QuizWords.ThisIs(round.Animals[slot]), NoteSize);
+        string name = QuizWords.ThisIs(round.Animals[slot]);
+        Write(Note, name, NoteSize);
+        // Its name, then the question again, so a child who cannot read hears what is still wanted.
+        Game.Speech.SayNow(name, Strings.Voice);
+        Game.Speech.Say(QuizWords.Question(round.Target), Strings.Voice);
         if (WrongTaps == WrongBeforeHint)
             (Stage.Models[round.TargetSlot].GetComponent<QuizBounce>() ?? Stage.Models[round.TargetSlot].AddComponent<QuizBounce>()).Begin();
     }

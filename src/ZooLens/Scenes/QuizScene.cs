@@ -119,9 +119,9 @@ public static class QuizScene
         var best = UiKit.Place(box, "QuizBest", new Vector2(0.5f, 1), new Vector2(500, 34), new Vector2(0, -166));
         quiz.EndBestText = UiKit.Label(best, "QuizBestText", "", 24, TextAlignment.MiddleCenter, UiKit.Dim);
 
-        var again = UiKit.BottomChip(box, "QuizAgain", "Again", new Vector2(220, 68), 28, -122, 30, accent: true);
+        var again = UiKit.BottomChip(box, "QuizAgain", Strings.Get("quiz.again"), new Vector2(220, 68), 28, -122, 30, accent: true);
         again.OnClick.Bind(quiz, nameof(QuizGame.NewGame));
-        var menu = UiKit.BottomChip(box, "QuizMenu", "Menu", new Vector2(220, 68), 28, 122, 30, accent: false);
+        var menu = UiKit.BottomChip(box, "QuizMenu", Strings.Get("quiz.menu"), new Vector2(220, 68), 28, 122, 30, accent: false);
         menu.OnClick.Bind(menu.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
         quiz.EndPanel = panel.Object;
         panel.Object.SetActive(false);

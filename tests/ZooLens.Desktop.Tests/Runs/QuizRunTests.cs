@@ -66,4 +66,24 @@ public class QuizRunTests
             Assert.Equal((width, height), (PngReader.Load(dir.File(shot)).Width, PngReader.Load(dir.File(shot)).Height));
         Assert.Contains("\"QuizRekor\"", File.ReadAllText(dir.File("data/config/prefs.json")));
     }
+
+    [WindowFact]
+    public void In_Turkish_the_quiz_asks_and_answers_in_Turkish()
+    {
+        using var dir = new TempFolder();
+        var round = QuizPlan.Make(new RandomSource(Seed))[0];
+        int wrong = round.TargetSlot == 0 ? 1 : 0;
+        File.WriteAllText(dir.File("tr.zls"), $"""
+            frames 3
+            expect-text QuizButton "Hayvanı bul"
+            tap QuizButton
+            wait-for QuizAnimal2
+            expect-text QuizQuestion "{QuizWords.Question(round.Target, Language.Turkish)}"
+            tap QuizAnimal{wrong}
+            expect-text QuizNote "{QuizWords.ThisIs(round.Animals[wrong], Language.Turkish)}"
+            """);
+        var run = AppProcess.Run(["--data-dir", dir.File("data"), "--lang", "tr", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--fixed-dt", "0.05", "--script", dir.File("tr.zls")], window: true, TimeSpan.FromSeconds(120));
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
 }

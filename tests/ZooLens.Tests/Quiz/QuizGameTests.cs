@@ -5,9 +5,10 @@ public class QuizGameTests
 {
     private sealed record Rig(HeadlessHost Host, QuizGame Quiz, QuizStage Stage, PreferenceStore Preferences);
 
-    private static Rig Start(int seed = 5, PreferenceStore? preferences = null)
+    private static Rig Start(int seed = 5, PreferenceStore? preferences = null, HeadlessSpeechSynthesizer? speech = null)
     {
         var host = new HeadlessHost();
+        if (speech is not null) host.Services.Speech = speech;
         var store = preferences ?? TestPreferences.Fresh(host);
         host.Game.Preferences = store;
         QuizRandom.Seed(host.Game, seed);
@@ -20,6 +21,18 @@ public class QuizGameTests
     private static T Find<T>(HeadlessHost host, string name) where T : class => host.Game.FindByName(name)!.GetRequiredComponent<T>();
 
     private static string TextOf(HeadlessHost host, string name) => host.Game.FindByName(name)!.GetComponentInChildren<Text>()!.Content;
+
+    /// <summary>Runs frames until the condition holds: speech is made on the thread pool, which a busy machine may keep waiting.</summary>
+    private static void FramesUntil(HeadlessHost host, Func<bool> condition, Func<string>? what = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            host.Frame();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), what?.Invoke());
+    }
 
     private static int AWrongSlot(QuizRound round) => round.TargetSlot == 0 ? 1 : 0;
 
@@ -170,6 +183,61 @@ public class QuizGameTests
         rig.Host.Frame();
         input.SetPointerButton(0, false);
         Assert.True(rig.Quiz.Found);
+    }
+
+    [Fact]
+    public void Each_question_is_said_and_a_wrong_animal_says_its_name_then_the_question_again()
+    {
+        var speech = new HeadlessSpeechSynthesizer();
+        var rig = Start(speech: speech);
+        var round = rig.Quiz.Current!;
+        string question = $"Where is the {AnimalCatalog.Name(round.Target).ToLowerInvariant()}?";
+        int wrong = AWrongSlot(round);
+        rig.Quiz.Tap(wrong);
+        // Said in this order (each text is made on the pool as it is queued, so the requests may come in any order).
+        string name = $"This is the {AnimalCatalog.Name(round.Animals[wrong]).ToLowerInvariant()}";
+        string[] Said() => rig.Host.Audio.Started.Select(p => p.Clip.Name).Where(n => n.StartsWith("speech: ", StringComparison.Ordinal)).Select(n => n[8..]).ToArray();
+        FramesUntil(rig.Host, () => Said().TakeLast(2).SequenceEqual([name, question]), () => string.Join(" | ", Said()));
+        Assert.Equal(new[] { question, name, question }.Order(), speech.Texts.Order());
+        Assert.All(speech.Requests, r => Assert.Equal("en", r.Voice));
+        // With the question heard, the hint is the bounce alone: no picture.
+        Assert.False(rig.Host.Game.FindByName("QuizPicture")!.ActiveSelf);
+
+        rig.Quiz.Tap(round.TargetSlot);
+        Assert.False(rig.Host.Game.Speech.Speaking);
+        rig.Host.RunSeconds(QuizGame.CheerSeconds + 0.1);
+        string next = $"Where is the {AnimalCatalog.Name(rig.Quiz.Current!.Target).ToLowerInvariant()}?";
+        FramesUntil(rig.Host, () => speech.Texts.Contains(next), () => string.Join(" | ", speech.Texts) + " / " + next);
+    }
+
+    [Fact]
+    public void Without_speech_or_with_the_sound_off_the_asked_animal_s_picture_shows()
+    {
+        var rig = Start(speech: new HeadlessSpeechSynthesizer { Unavailable = true });
+        var picture = rig.Host.Game.FindByName("QuizPicture")!;
+        FramesUntil(rig.Host, () => !rig.Host.Game.Speech.Available);
+        rig.Host.Frame();
+        Assert.True(picture.ActiveSelf);
+        Assert.False(string.IsNullOrEmpty(TextOf(rig.Host, "QuizQuestion")));
+
+        var heard = Start();
+        var picture2 = heard.Host.Game.FindByName("QuizPicture")!;
+        Assert.False(picture2.ActiveSelf);
+        heard.Host.Game.Audio.Paused = true;
+        heard.Host.Frame();
+        Assert.True(picture2.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(21, Language.English, "Where is the lion?", "This is the lion")]
+    [InlineData(21, Language.Turkish, "Aslan nerede?", "Bu aslan")]
+    [InlineData(27, Language.Turkish, "İnek nerede?", "Bu inek")]
+    [InlineData(19, Language.English, "Where is the bald eagle?", "This is the bald eagle")]
+    [InlineData(30, Language.Turkish, "Sığın nerede?", "Bu sığın")]
+    public void The_question_and_the_name_read_as_sentences_in_both_languages(int animal, Language language, string question, string thisIs)
+    {
+        Assert.Equal(question, QuizWords.Question(animal, language));
+        Assert.Equal(thisIs, QuizWords.ThisIs(animal, language));
     }
 
     [Fact]

@@ -19,6 +19,16 @@ internal static class EnglishTexts
         ["quit.stay"] = "Stay",
         ["quit.quit"] = "Quit",
 
+        // "Find the animal": {0} is the animal's name, in lower case
+        ["quiz.question"] = "Where is the {0}?",
+        ["quiz.thisIs"] = "This is the {0}",
+        ["quiz.round"] = "{0} / {1}",
+        ["quiz.oneStar"] = "1 star!",
+        ["quiz.stars"] = "{0} stars!",
+        ["quiz.best"] = "Best: {0}",
+        ["quiz.again"] = "Again",
+        ["quiz.menu"] = "Menu",
+
         // The viewer's welcome and waits
         ["welcome.title"] = "Welcome to ZooLens",
         ["welcome.line0"] = "Hold the phone upright in front of you and point it at the floor.",

@@ -17,6 +17,16 @@ internal static class TurkishTexts
         ["quit.stay"] = "Kal",
         ["quit.quit"] = "Çık",
 
+        // "Find the animal": {0} is the animal's name, in lower case
+        ["quiz.question"] = "{0} nerede?",
+        ["quiz.thisIs"] = "Bu {0}",
+        ["quiz.round"] = "{0} / {1}",
+        ["quiz.oneStar"] = "1 yıldız!",
+        ["quiz.stars"] = "{0} yıldız!",
+        ["quiz.best"] = "En iyi: {0}",
+        ["quiz.again"] = "Tekrar",
+        ["quiz.menu"] = "Menü",
+
         ["welcome.title"] = "ZooLens'e hoş geldin",
         ["welcome.line0"] = "Telefonu önünde dik tut ve yere doğru çevir.",
         ["welcome.line1"] = "Üstten bir hayvan seç; alttan hareketlerini oynat.",
