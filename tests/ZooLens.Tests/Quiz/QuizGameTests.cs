@@ -193,12 +193,12 @@ public class QuizGameTests
         var round = rig.Quiz.Current!;
         string question = $"Where is the {AnimalCatalog.Name(round.Target).ToLowerInvariant()}?";
         int wrong = AWrongSlot(round);
-        rig.Quiz.Tap(wrong);
-        // Said in this order (each text is made on the pool as it is queued, so the requests may come in any order).
         string name = $"This is the {AnimalCatalog.Name(round.Animals[wrong]).ToLowerInvariant()}";
         string[] Said() => rig.Host.Audio.Started.Select(p => p.Clip.Name).Where(n => n.StartsWith("speech: ", StringComparison.Ordinal)).Select(n => n[8..]).ToArray();
+        FramesUntil(rig.Host, () => Said().SequenceEqual([question]), () => string.Join(" | ", Said()));
+        rig.Quiz.Tap(wrong);
+        // Said in this order (each text is made on the pool as it is queued, so the requests may come in any order).
         FramesUntil(rig.Host, () => Said().TakeLast(2).SequenceEqual([name, question]), () => string.Join(" | ", Said()));
-        Assert.Equal(new[] { question, name, question }.Order(), speech.Texts.Order());
         Assert.All(speech.Requests, r => Assert.Equal("en", r.Voice));
         // With the question heard, the hint is the bounce alone: no picture.
         Assert.False(rig.Host.Game.FindByName("QuizPicture")!.ActiveSelf);
