@@ -36,7 +36,7 @@ public sealed class QuizGame : Component
     public Text? EndStarsText;
     public Text? EndBestText;
     /// <summary>The ten stars of the end panel, lit for each one won.</summary>
-    public Image[] EndStars = [];
+    public QuizStarRow? EndStars;
     public AudioSource? Cheer;
     public AudioSource? Celebration;
 
@@ -182,7 +182,7 @@ public sealed class QuizGame : Component
     private void End()
     {
         EndPanel?.SetActive(true);
-        for (int i = 0; i < EndStars.Length; i++) EndStars[i].Color = i < Stars ? Lit : Unlit;
+        EndStars?.Show(Stars);
         int best = Game.Preferences?.GetInt(BestKey) ?? 0;
         if (Stars > best)
         {

@@ -22,6 +22,8 @@ public sealed class QuizStage : Component
     /// <summary>Each animal is turned this far from facing the viewer so its side shows, the left ones one way and the right ones the other.</summary>
     public const float Turn = 35;
 
+    /// <summary>How many worker threads make the animals' content ahead (see <see cref="AnimalPrebuild"/>).</summary>
+    public int Workers = 2;
     public SceneObject? Camera;
     /// <summary>The five places of the row, "QuizAnimal0".."QuizAnimal4"; those a round does not use are inactive.</summary>
     public SceneObject[] Slots = [];
@@ -60,6 +62,8 @@ public sealed class QuizStage : Component
 
     protected override void OnFrame()
     {
+        // The other animals' content is made ahead on workers from here on, once the first round is up.
+        AnimalPrebuild.Start(Workers);
         if (!_arrange) return;
         _arrange = false;
         Arrange();

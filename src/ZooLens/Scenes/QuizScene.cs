@@ -113,9 +113,11 @@ public static class QuizScene
         var head = UiKit.Place(box, "QuizEndStars", new Vector2(0.5f, 1), new Vector2(500, 60), new Vector2(0, -24));
         quiz.EndStarsText = UiKit.Label(head, "QuizEndStarsText", "", 44, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         var row = UiKit.Place(box, "QuizEndRow", new Vector2(0.5f, 1), new Vector2(500, 48), new Vector2(0, -100));
-        quiz.EndStars = new Image[QuizPlan.Rounds];
-        for (int i = 0; i < quiz.EndStars.Length; i++)
-            quiz.EndStars[i] = Star(row, "QuizEndStar" + i, 44, new Vector2(0.5f, 0.5f), new Vector2((i - (quiz.EndStars.Length - 1) / 2f) * 49, 0), QuizGame.Unlit);
+        var stars = row.Object.AddComponent<QuizStarRow>();
+        stars.Stars = new Image[QuizPlan.Rounds];
+        for (int i = 0; i < stars.Stars.Length; i++)
+            stars.Stars[i] = Star(row, "QuizEndStar" + i, stars.Size, new Vector2(0.5f, 0.5f), new Vector2((i - (stars.Stars.Length - 1) / 2f) * 49, 0), QuizGame.Unlit);
+        quiz.EndStars = stars;
         var best = UiKit.Place(box, "QuizBest", new Vector2(0.5f, 1), new Vector2(500, 34), new Vector2(0, -166));
         quiz.EndBestText = UiKit.Label(best, "QuizBestText", "", 24, TextAlignment.MiddleCenter, UiKit.Dim);
 

@@ -73,7 +73,11 @@ public class QuizGameTests
         Assert.True(rig.Host.Game.FindByName("QuizEnd")!.ActiveSelf);
         Assert.Equal("7 stars!", TextOf(rig.Host, "QuizEndStars"));
         Assert.Equal("Best: 7", TextOf(rig.Host, "QuizBest"));
-        Assert.Equal(7, rig.Quiz.EndStars.Count(s => s.Color == QuizGame.Lit));
+        var row = rig.Quiz.EndStars!.Stars;
+        Assert.Equal(1, row.Count(s => s.Color == QuizGame.Lit)); // the stars won light up one after another
+        rig.Host.RunSeconds(QuizStarRow.Step * QuizPlan.Rounds + QuizStarRow.PopSeconds);
+        Assert.Equal(7, row.Count(s => s.Color == QuizGame.Lit));
+        Assert.All(row, s => Assert.Equal(new Vector2(44, 44), s.Object.GetRequiredComponent<RectTransform>().SizeDelta));
         Assert.Equal(7, rig.Preferences.GetInt(QuizGame.BestKey));
         Assert.Equal("7", TextOf(rig.Host, "QuizStars"));
 
