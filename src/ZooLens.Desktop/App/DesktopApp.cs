@@ -23,6 +23,12 @@ public sealed class DesktopApp : IDisposable
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
+    /// <summary>
+    /// Called after every frame with the number of frames so far; false ends the run as a closed window would (a soak
+    /// benchmark samples memory there).
+    /// </summary>
+    internal Func<long, bool>? AfterFrame { get; init; }
+
     public static int RunCommandLine(IReadOnlyList<string> args)
     {
         // Before anything else: a SIGTERM while the window opens still ends the run through the normal shutdown.
@@ -58,11 +64,13 @@ public sealed class DesktopApp : IDisposable
         Display.WhenLost(DisplayLost);
         try
         {
+            long frames = 0;
             while (!_host!.WindowShouldClose && signals.Requested is null)
             {
                 _script?.BeforeFrame();
                 if (_script is { Done: true }) break;
                 _host.Frame();
+                if (AfterFrame?.Invoke(++frames) == false) { _script = null; break; }
                 if (_host.Game.QuitRequested) break;
             }
         }

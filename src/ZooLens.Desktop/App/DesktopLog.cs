@@ -11,6 +11,9 @@ public sealed class DesktopLog : IDisposable
 
     private DesktopLog() { }
 
+    /// <summary>The most characters of log lines a scripted run keeps for its log checks (2 MB; some 50,000 placement lines).</summary>
+    public const long ScriptLogCharacters = 1024 * 1024;
+
     public Log Log { get; } = new();
     /// <summary>Every line of a scripted run; null in a normal run.</summary>
     public MemoryLogSink? Lines { get; private set; }
@@ -69,8 +72,9 @@ public sealed class DesktopLog : IDisposable
             throw;
         }
         bool scripted = options.ScriptFile is not null;
-        // Only a script searches the log, so only a scripted run keeps its lines in memory.
-        if (scripted) log.Log.AddSink(log.Lines = new MemoryLogSink());
+        // Only a script searches the log, so only a scripted run keeps its lines in memory, and at most so many that a
+        // soak of any length stays bounded (the oldest debug lines go first).
+        if (scripted) log.Log.AddSink(log.Lines = new MemoryLogSink(ScriptLogCharacters));
         log.Log.MinimumLevel = options.LogLevel ?? (scripted ? LogLevel.Debug : LogLevel.Info);
         return log;
     }

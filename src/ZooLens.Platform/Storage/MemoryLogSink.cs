@@ -4,11 +4,29 @@ namespace ZooLens.Platform.Storage;
 
 public readonly record struct LogEntry(LogLevel Level, string Line);
 
-/// <summary>Keeps every line in memory, exactly as the log delivered it. For tests and scripted runs only: it grows with the run.</summary>
+/// <summary>
+/// Keeps the lines in memory, exactly as the log delivered them, for tests and scripted runs. Unbounded unless given
+/// a bound: then, once the lines hold more characters than it, the older half of the debug lines (a line a frame,
+/// say) is let go when they hold most of the characters, else the older half of all lines, so a run of any length
+/// keeps a bounded memory and, as long as its debug lines are the bulk, every other line.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<LogEntry> _entries = [];
     private readonly List<string> _lines = [];
+    private readonly long _maxCharacters;
+
+    public MemoryLogSink()
+        : this(long.MaxValue)
+    {
+    }
+
+    /// <param name="maxCharacters">The most characters kept before older lines are let go.</param>
+    public MemoryLogSink(long maxCharacters)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxCharacters, 1);
+        _maxCharacters = maxCharacters;
+    }
 
     public IReadOnlyList<string> Lines => _lines;
 
@@ -22,6 +40,34 @@ public sealed class MemoryLogSink : ILogSink
         _entries.Add(new LogEntry(level, line));
         _lines.Add(line);
         RetainedCharacters += line.Length;
+        if (RetainedCharacters > _maxCharacters)
+        {
+            LetOlderLinesGo();
+        }
+    }
+
+    private void LetOlderLinesGo()
+    {
+        var debugCharacters = _entries.Where(e => e.Level == LogLevel.Debug).Sum(e => (long)e.Line.Length);
+        bool debugOnly = debugCharacters * 2 >= RetainedCharacters;
+        var drop = (debugOnly ? _entries.Count(e => e.Level == LogLevel.Debug) : _entries.Count) / 2;
+        var kept = new List<LogEntry>(_entries.Count - drop);
+        foreach (var entry in _entries)
+        {
+            if (drop > 0 && (!debugOnly || entry.Level == LogLevel.Debug))
+            {
+                drop--;
+                RetainedCharacters -= entry.Line.Length;
+                continue;
+            }
+
+            kept.Add(entry);
+        }
+
+        _entries.Clear();
+        _entries.AddRange(kept);
+        _lines.Clear();
+        _lines.AddRange(kept.Select(e => e.Line));
     }
 
     public void Flush()

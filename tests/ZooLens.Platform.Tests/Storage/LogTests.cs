@@ -109,6 +109,39 @@ public sealed class LogTests : IDisposable
         Assert.StartsWith(new string('x', Log.MaxRemoteChars - 1) + "…", cut);
     }
 
+    [Theory]
+    [InlineData("a debug line a frame", 9)]
+    [InlineData("info lines only", 0)]
+    public void ABoundedMemorySinkLetsOlderLinesGoDebugLinesFirst(string run, int debugPerInfo)
+    {
+        const int Bound = 10_000;
+        var memory = new MemoryLogSink(Bound);
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(memory);
+        var info = new List<string>();
+        for (var frame = 0; frame < 100_000; frame++)
+        {
+            if (debugPerInfo > 0 && frame % (debugPerInfo + 1) != 0)
+            {
+                log.Debug($"placement {frame}");
+                continue;
+            }
+
+            info.Add($"step {frame}");
+            log.Info(info[^1]);
+        }
+
+        Assert.InRange(memory.RetainedCharacters, 1, Bound);
+        Assert.Equal(memory.Entries.Sum(e => (long)e.Line.Length), memory.RetainedCharacters);
+        Assert.Equal(memory.Entries.Select(e => e.Line), memory.Lines);
+        // The newest lines stay, in order; the debug lines, written nine times as often, go first.
+        Assert.Equal(debugPerInfo > 0 ? "placement 99999" : "step 99999", memory.Lines[^1]);
+        var kept = memory.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Line).ToList();
+        Assert.True(kept.SequenceEqual(info.TakeLast(kept.Count)), run);
+        int debugKept = memory.Entries.Count(e => e.Level == LogLevel.Debug);
+        if (debugPerInfo > 0) Assert.True(kept.Count * debugPerInfo > debugKept, $"{run}: {kept.Count} info lines kept beside {debugKept} debug lines");
+    }
+
     [Fact]
     public void MemorySinkKeepsExactTextAndLevelsApart()
     {
