@@ -33,7 +33,7 @@ public sealed class DesktopAds : IAdNetworks, IInputFeed, IDisposable
 
     public void Update(InputFrame frame) => Interaction.Update(frame.Input, _game.Screen.Width, _game.Screen.Height);
 
-    public void Draw(int width, int height) => _view.Draw(Screen, width, height, (float)_game.Time.Clock, Interaction.Pressed);
+    public void Draw(int width, int height) => _view.Draw(Screen, width, height, (float)_game.Time.RealClock, Interaction.Pressed);
 
     public void Dispose() => MobileAds.Dispose();
 }

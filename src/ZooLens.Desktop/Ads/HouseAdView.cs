@@ -87,9 +87,9 @@ internal sealed class HouseAdView(Fonts fonts)
                 Raylib.DrawCircleV(c, l.Close.Width / 2, new Color(0, 0, 0, 120));
                 Raylib.DrawRing(c, l.Close.Width / 2 - 5 * s, l.Close.Width / 2 - 1 * s, -90, -90 + 360 * progress, 48, Badge);
                 TextCentred(ad.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X, c.Y - 14 * s, 28 * s, true, Ink);
-                TextCentred(Strings.Format("ad.rewardIn", ad.SecondsLeft), width / 2f, 30 * s, 22 * s, true, Ink);
+                TextCentred(Strings.Format(ad.PromisesReward ? "ad.rewardIn" : "ad.videoEndsIn", ad.SecondsLeft), width / 2f, 30 * s, 22 * s, true, Ink);
             }
-            else TextCentred(Strings.Get("ad.rewardUnlocked"), width / 2f, 30 * s, 22 * s, true, Badge);
+            else TextCentred(Strings.Get(ad.PromisesReward ? "ad.rewardUnlocked" : "ad.videoOver"), width / 2f, 30 * s, 22 * s, true, Badge);
         }
 
         if (ad.CloseVisible)

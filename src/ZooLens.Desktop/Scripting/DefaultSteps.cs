@@ -69,8 +69,9 @@ public static class DefaultSteps
 
     private static IEnumerable<object?> Wait(ScriptContext c, object? p)
     {
-        double end = c.Game.Time.Clock + (float)p!;
-        do yield return null; while (c.Game.Time.Clock < end - 1e-9);
+        // Frames' time, so a wait passes also while a full-screen ad has the game suspended.
+        double end = c.Game.Time.RealClock + (float)p!;
+        do yield return null; while (c.Game.Time.RealClock < end - 1e-9);
     }
 
     private static IEnumerable<object?> Frames(ScriptContext c, object? p)

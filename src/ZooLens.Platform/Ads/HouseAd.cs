@@ -8,8 +8,9 @@ public enum HouseAdKind { Interstitial, RewardedVideo }
 /// <summary>A full-screen house ad while it is up.</summary>
 public sealed class HouseAd
 {
-    internal HouseAd(HouseAdKind kind, HouseAdSubject subject, string network, Action? rewarded, Action closed)
+    internal HouseAd(HouseAdKind kind, HouseAdSubject subject, string network, Action? rewarded, Action closed, bool promisesReward)
     {
+        PromisesReward = promisesReward;
         Kind = kind;
         Subject = subject;
         Network = network;
@@ -27,6 +28,8 @@ public sealed class HouseAd
     /// <summary>Seconds of game time since it opened.</summary>
     public float Elapsed { get; internal set; }
     public bool Rewarded { get; private set; }
+    /// <summary>A video that tells the user of a reward; a network whose reward the app gives nothing for must not.</summary>
+    public bool PromisesReward { get; }
 
     /// <summary>A video's seconds left, rounded up for showing; 0 for an interstitial and once a video has run out.</summary>
     public int SecondsLeft => Kind == HouseAdKind.RewardedVideo ? (int)MathF.Ceiling(MathF.Max(0, HouseAdScreen.VideoSeconds - Elapsed)) : 0;

@@ -18,7 +18,8 @@ public sealed class HouseAdScreen
     public HouseAdScreen(Game game)
     {
         _game = game;
-        game.AddStage(FrameStage.UiEvents, Tick);
+        // Also while the ad has the game suspended: it counts its own seconds.
+        game.AddStage(FrameStage.AfterInput, Tick);
     }
 
     /// <summary>The full-screen ad that is up, or null.</summary>
@@ -41,11 +42,19 @@ public sealed class HouseAdScreen
     /// <summary>A network's banner asks to be shown while the function says so.</summary>
     public void AddBanner(Func<bool> visible) => _banners.Add(visible);
 
-    /// <summary>Opens a full-screen ad; false when one is up already.</summary>
-    public bool Open(HouseAdKind kind, string network, Action? rewarded, Action closed)
+    /// <summary>
+    /// Opens a full-screen ad; false when one is up already. <paramref name="promisesReward"/>: a video that tells
+    /// the user of a reward (only one whose network's reward the app gives).
+    /// </summary>
+    public bool Open(HouseAdKind kind, string network, Action? rewarded, Action closed, bool promisesReward = false)
     {
         if (Current is not null) return false;
-        Current = new HouseAd(kind, (HouseAdSubject)(_shownCount++ % 2), network, rewarded, closed);
+        // Taking turns, but never the part of the app the ad covers (or is shown on the way into).
+        var subject = (HouseAdSubject)(_shownCount++ % 2);
+        if (subject == SubjectOf(_game.Scenes.PendingName ?? _game.Scenes.Active?.Name)) subject = Other(subject);
+        Current = new HouseAd(kind, subject, network, rewarded, closed, promisesReward);
+        // As on a phone, the app waits under a full-screen ad.
+        _game.Suspended = true;
         return true;
     }
 
@@ -54,13 +63,25 @@ public sealed class HouseAdScreen
     {
         if (Current is not { CloseVisible: true } ad) return false;
         Current = null;
+        _game.Suspended = false;
         ad.Closed();
         return true;
     }
 
+    /// <summary>The subject a scene of the app shows, if it is one of them.</summary>
+    internal static HouseAdSubject? SubjectOf(string? scene) => scene switch
+    {
+        "Bubbles" or "TimedPlay" => HouseAdSubject.BubbleToy,
+        "Garaj" => HouseAdSubject.Garage,
+        _ => null,
+    };
+
+    private static HouseAdSubject Other(HouseAdSubject subject) =>
+        subject == HouseAdSubject.BubbleToy ? HouseAdSubject.Garage : HouseAdSubject.BubbleToy;
+
     private void Tick()
     {
-        Current?.Advance(_game.Time.FrameTime);
+        Current?.Advance(_game.Time.RealFrameTime);
         bool any = false;
         foreach (var b in _banners) any |= b();
         BannerVisible = any;

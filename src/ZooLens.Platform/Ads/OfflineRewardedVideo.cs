@@ -28,7 +28,8 @@ public sealed class OfflineRewardedVideo : IRewardBasedVideoAd
         if (!_loaded) return;
         bool opened = _sdk.Screen.Open(HouseAdKind.RewardedVideo, OfflineMobileAds.NetworkName,
             rewarded: () => _sdk.Worker.Now(() => OnAdRewarded?.Invoke(this, new RewardEventArgs("celebration", 1))),
-            closed: () => _sdk.Worker.Now(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));
+            closed: () => _sdk.Worker.Now(() => OnAdClosed?.Invoke(this, EventArgs.Empty)),
+            promisesReward: true);
         if (!opened) return;
         _loaded = false;
         _sdk.Worker.Now(() =>

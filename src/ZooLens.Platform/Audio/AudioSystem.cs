@@ -3,7 +3,7 @@ namespace ZooLens.Platform.Audio;
 /// <summary>The global sound switch and the backend the sources play through.</summary>
 public sealed class AudioSystem
 {
-    private bool _paused;
+    private bool _paused, _suspended, _applied;
 
     private readonly Game _game;
 
@@ -18,9 +18,27 @@ public sealed class AudioSystem
         get => _paused;
         set
         {
-            if (_paused == value) return;
             _paused = value;
-            Backend.SetPaused(value);
+            Apply();
         }
+    }
+
+    /// <summary>The host's own pause while the game is suspended; it leaves <see cref="Paused"/> (the user's switch) as it is.</summary>
+    internal bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            _suspended = value;
+            Apply();
+        }
+    }
+
+    private void Apply()
+    {
+        bool paused = _paused || _suspended;
+        if (paused == _applied) return;
+        _applied = paused;
+        Backend.SetPaused(paused);
     }
 }

@@ -3,6 +3,8 @@ namespace ZooLens.Platform.Core;
 /// <summary>Where a host module hooks into the frame; its actions run before the engine's own system at that stage.</summary>
 public enum FrameStage
 {
+    /// <summary>Right after the frame's input, in every frame, also while the game is <see cref="Game.Suspended"/>: what the host lays over the app.</summary>
+    AfterInput,
     /// <summary>After physics: pointer events to UI elements.</summary>
     UiEvents,
     /// <summary>After delayed calls and routines: animation controllers advance and fire their events.</summary>
@@ -92,6 +94,25 @@ public sealed class Game
     public MainThreadEvents MainThread { get; }
     /// <summary>Flushed on its own schedule at the end of every frame.</summary>
     public PreferenceStore? Preferences { get; set; }
+
+    /// <summary>
+    /// True while something of the host covers the whole window (a full-screen ad), as a phone's ad pauses the app
+    /// under it: frames then take input, run the <see cref="FrameStage.AfterInput"/> stage, load a scene asked for,
+    /// hand over the ad networks' events and draw, and nothing else: the game clock, starts, physics, UI events,
+    /// ticks, delayed calls, routines and animation wait, and sound is paused apart from the global switch. The frame
+    /// that ends it goes on as an ordinary frame.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            _suspended = value;
+            Audio.Suspended = value;
+        }
+    }
+
+    private bool _suspended;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -245,18 +266,44 @@ public sealed class Game
     public void Step(float frameTime, Action? draw = null)
     {
         var host = Host;
+        Time.RealFrameTime = frameTime;
+        Time.RealClock += frameTime;
         Scenes.ApplyPending();
         host.Input.Update(this, frameTime);
         host.Audio.Update();
         Speech.Update();
+        RunStage(FrameStage.AfterInput);
+        // Decided here: a full-screen ad that opens later in the frame lets the rest of it run.
+        bool running = !Suspended;
 
-        Time.FrameCount++;
-        Time.FrameTime = frameTime;
-        Time.Clock += frameTime;
-
-        StartPending();
-        RunPhysics(frameTime);
+        if (running)
+        {
+            Time.FrameCount++;
+            Time.FrameTime = frameTime;
+            Time.Clock += frameTime;
+            StartPending();
+            RunPhysics(frameTime);
+        }
+        // The ad networks' events are handled also under their own full-screen ads.
         MainThread.Drain();
+        if (running) RunGameFrame();
+        RunStage(FrameStage.BeforeDraw);
+        try { Ui.LayoutForDraw(); }
+        catch (Exception ex) { ReportStage(FrameStage.BeforeDraw, ex); }
+
+        Draw(draw);
+        if (running) Routines.RunEndOfFrame();
+
+        ApplyRemovals();
+        DeviceCameras.ReleaseOrphans();
+        Input.EndFrame();
+        Preferences?.Tick();
+        Log.Flush();
+    }
+
+    /// <summary>What a suspended frame leaves out: UI events, frame ticks, delayed calls, routines and animation.</summary>
+    private void RunGameFrame()
+    {
         RunStage(FrameStage.UiEvents);
         try { Ui.RunEvents(); }
         catch (Exception ex) { ReportStage(FrameStage.UiEvents, ex); }
@@ -276,22 +323,13 @@ public sealed class Game
         RunStage(FrameStage.Animation);
         try { Animation.Tick(); }
         catch (Exception ex) { ReportStage(FrameStage.Animation, ex); }
-        RunStage(FrameStage.BeforeDraw);
-        try { Ui.LayoutForDraw(); }
-        catch (Exception ex) { ReportStage(FrameStage.BeforeDraw, ex); }
+    }
 
-        if (draw is not null)
-        {
-            try { draw(); }
-            catch (Exception ex) { Log.Error($"drawing failed: {ex.GetType().Name}: {ex.Message}"); }
-        }
-        Routines.RunEndOfFrame();
-
-        ApplyRemovals();
-        DeviceCameras.ReleaseOrphans();
-        Input.EndFrame();
-        Preferences?.Tick();
-        Log.Flush();
+    private void Draw(Action? draw)
+    {
+        if (draw is null) return;
+        try { draw(); }
+        catch (Exception ex) { Log.Error($"drawing failed: {ex.GetType().Name}: {ex.Message}"); }
     }
 
     private void StartPending()

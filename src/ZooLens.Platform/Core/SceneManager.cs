@@ -15,6 +15,8 @@ public sealed class SceneManager
     /// <summary>The name of the scene shown before the active one (the same name after a reload); null for the first.</summary>
     public string? Previous { get; private set; }
     public bool LoadPending => _pending is not null;
+    /// <summary>The scene a load asked for this frame will bring, or null.</summary>
+    public string? PendingName => _pending is int index ? NameOf(index) : null;
 
     /// <summary>Adds a scene to the build; its build index is the order of adding. The build code fills a fresh scene.</summary>
     public int Register(string name, Action<Game> build)

@@ -66,11 +66,12 @@ public sealed class HeadlessHost
         for (int i = 0; i < count; i++) Frame();
     }
 
-    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> have passed (game time, and the time the game was suspended).</summary>
     public void RunSeconds(double seconds)
     {
-        double end = Game.Time.Clock + seconds - 1e-9;
-        while (Game.Time.Clock < end) Frame();
+        // Frames' time, so seconds pass also while the game is suspended under an ad.
+        double end = Game.Time.RealClock + seconds - 1e-9;
+        while (Game.Time.RealClock < end) Frame();
     }
 
     /// <summary>Runs frames until the condition holds (checked after each frame); false when it never did.</summary>

@@ -35,6 +35,13 @@ public sealed class Admob : Component
     public bool isÖdüllüShow;
 
     private AdSettings _settings = AdSettings.Placeholders;
+    private bool _videoOpen, _partyDue;
+
+    /// <summary>
+    /// How many rewards have been given: one for each rewarded video of the first network that paid a reward, counted
+    /// when the video has closed (at once for a reward that comes after the close). The viewer's party follows it.
+    /// </summary>
+    public int Parties { get; private set; }
 
     private IMobileAds Sdk => Game.Host.Ads.First;
     private IAdPlugin Plugin => Game.Host.Ads.Second;
@@ -308,13 +315,20 @@ public sealed class Admob : Component
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
         Game.Log.Info("Ödüllü Reklam Yükleme Başarısız Oldu " + FrameTimeText());
 
-    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Game.Log.Info("Ödüllü Reklam Açıldı");
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args)
+    {
+        Game.Log.Info("Ödüllü Reklam Açıldı");
+        _videoOpen = true;
+    }
 
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Game.Log.Info("Ödüllü Reklam Oynamaya Başladı");
 
     public void HandleRewardBasedVideoRewarded(object? sender, RewardEventArgs args)
     {
         Game.Log.Info("Ödüllü Reklam Tamamen İzlendi");
+        // The party waits for the user to be back from the video, however long they take to close it.
+        _partyDue = true;
+        if (!_videoOpen) GiveParty();
         if (isÖdüllüShow) return;
         isÖdüllüShow = true;
         CallLater(nameof(isÖdüllüboolFalse), 2);
@@ -324,6 +338,14 @@ public sealed class Admob : Component
     {
         Game.Log.Info("Ödüllü Reklam Kapatıldı");
         RequestRewardedVideo();
+        _videoOpen = false;
+        if (_partyDue) GiveParty();
+    }
+
+    private void GiveParty()
+    {
+        _partyDue = false;
+        Parties++;
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Game.Log.Info("Ödüllü Reklam Ugulamadan Ayrıldı");

@@ -2,8 +2,9 @@
 namespace ZooLens.Ads;
 
 /// <summary>
-/// What a watched rewarded video gives the viewer: for as long as the ad manager's reward flag is up, a ring of
-/// confetti bursts out around the animal with a line of thanks. The pieces are made in the scene, switched off.
+/// What a watched rewarded video gives the viewer: once the user is back from a video that paid its reward (the ad
+/// manager's <see cref="Admob.Parties"/>), a ring of confetti bursts out around the animal with a line of thanks.
+/// The pieces are made in the scene, switched off.
 /// </summary>
 public sealed class RewardCelebration : Component
 {
@@ -16,14 +17,19 @@ public sealed class RewardCelebration : Component
     public SceneObject? Thanks;
     public float PieceSize = 22;
 
-    private bool _wasUp;
+    private int _parties;
     private float _age = Seconds;
+
+    // Parties given before this viewer was built are not its own.
+    protected override void OnStart() => _parties = Parties();
+
+    private int Parties() => Game.FindWithTag(Admob.Tag)?.GetComponent<Admob>()?.Parties ?? _parties;
 
     protected override void OnFrame()
     {
-        bool up = Game.FindWithTag(Admob.Tag)?.GetComponent<Admob>()?.isÖdüllüShow == true;
-        if (up && !_wasUp) _age = 0;
-        _wasUp = up;
+        int parties = Parties();
+        if (parties != _parties) _age = 0;
+        _parties = parties;
 
         bool showing = _age < Seconds;
         Thanks?.SetActive(showing);

@@ -40,12 +40,13 @@ public static class MenuScene
         MenuButton(card, "GarageButton", Strings.Get("menu.garage"), Icon.Car, -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
         // On the way into the bubbles and the timed play: a counted interstitial request, as phone apps do between scenes.
         var ads = card.Object.AddComponent<AdsGameObjectFinder>();
+        // The scene is asked for first: the house ad then knows not to advertise where the user is going.
         var bubbles = MenuButton(card, "BubblesButton", Strings.Get("menu.bubbles"), Icon.Bubbles, -302);
-        bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         bubbles.OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
+        bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         var timed = MenuButton(card, "TimedPlayButton", Strings.Get("menu.timed"), Icon.Clock, -378);
-        timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
+        timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
         MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), Icon.Gallery, -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
         MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), Icon.Search, -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
 

@@ -145,4 +145,58 @@ public class FrameLoopTests
         Assert.Null(button.GetComponentInChildren<Probe>());
         Assert.Empty(button.GetComponentsInChildren<Probe>());
     }
+
+    [Fact]
+    public void A_suspended_game_takes_no_ticks_and_its_clock_and_delayed_calls_wait_then_go_on_from_where_they_were()
+    {
+        var (host, _, p) = Make<Probe>();
+        host.Frame();
+        p.CallLater(nameof(Probe.Ping), 1);
+        host.Frames(5);
+        double clock = host.Game.Time.Clock;
+        long frames = host.Game.Time.FrameCount;
+        p.Journal.Clear();
+
+        host.Game.Suspended = true;
+        host.RunSeconds(6);
+
+        Assert.Empty(p.Journal);
+        Assert.Equal(clock, host.Game.Time.Clock);
+        Assert.Equal(frames, host.Game.Time.FrameCount);
+        Assert.Equal(0.1f, host.Game.Time.RealFrameTime);
+
+        host.Game.Suspended = false;
+        host.Frame();
+        // The first frame after it is an ordinary one; the call due 0.5 s after the pause comes 0.5 s later.
+        Assert.Equal(0.1f, host.Game.Time.FrameTime);
+        Assert.Equal(clock + 0.1, host.Game.Time.Clock, 6);
+        Assert.Equal(["probe:physics", "probe:physics", "probe:physics", "probe:physics", "probe:physics", "probe:frame"], p.Journal);
+        host.Frames(3);
+        Assert.DoesNotContain("probe:ping", p.Journal);
+        host.Frames(2);
+        Assert.Contains("probe:ping", p.Journal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_suspended_game_is_silent_and_leaves_the_users_sound_switch_as_it_was(bool pausedByUser)
+    {
+        var (host, o, _) = Make<Probe>();
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = new AudioClip("hum", new float[4410], 44100);
+        source.Loop = true;
+        source.Play();
+        host.Game.Audio.Paused = pausedByUser;
+
+        host.Game.Suspended = true;
+        host.Frame();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(pausedByUser, host.Game.Audio.Paused);
+
+        host.Game.Suspended = false;
+        host.Frame();
+        Assert.Equal(!pausedByUser, source.IsPlaying);
+        Assert.Equal(pausedByUser, host.Game.Audio.Paused);
+    }
 }

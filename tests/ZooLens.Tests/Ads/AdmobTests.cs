@@ -222,6 +222,66 @@ public class AdmobTests
     }
 
     [Theory]
+    [InlineData(5.1)]
+    [InlineData(8)]
+    public void A_watched_video_gives_its_party_when_the_user_closes_it_however_late_and_the_reward_flag_keeps_its_two_seconds(double closedAt)
+    {
+        SceneObject? thanks = null;
+        using var rig = new AdsRig(game =>
+        {
+            var layer = RectTransform.Create(Canvas.Create(game, "Party").RectTransform, "RewardCelebration");
+            thanks = game.CreateObject("RewardThanks", layer.Transform);
+            thanks.SetActive(false);
+            layer.Object.AddComponent<RewardCelebration>().Thanks = thanks;
+        }).Start();
+        var admob = rig.Admob;
+        admob.ShowRewardedVideo();
+        rig.WaitFor(() => rig.Count("Ödüllü Reklam Açıldı") == 1, "the video to open");
+
+        rig.Host.RunSeconds(closedAt);
+        rig.WaitFor(() => admob.isÖdüllüShow, "the reward");
+        Assert.Equal(0, admob.Parties);
+        Assert.False(thanks!.ActiveSelf);
+        double closed = rig.Game.Time.Clock;
+        Assert.True(rig.Ads.Screen.Close());
+        rig.WaitFor(() => admob.Parties == 1, "the party");
+        rig.Host.Frame();
+        Assert.True(thanks.ActiveSelf, "no party after the video closed");
+
+        // Two seconds of game time after the reward; the game stood still under the video.
+        rig.Host.RunUntil(() => !admob.isÖdüllüShow);
+        Assert.InRange(rig.Game.Time.Clock - closed, 2 - 1e-6, 2 + rig.Host.FrameTime + 1e-6);
+        Assert.Equal(1, admob.Parties);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_video_whose_reward_the_app_gives_tells_of_a_reward(bool firstNetwork)
+    {
+        using var rig = new AdsRig().Start();
+        if (firstNetwork) rig.Admob.ShowRewardedVideo();
+        else rig.Admob.ShowApplovinRewardedInterstitial();
+        var ad = rig.Ads.Screen.Current;
+        Assert.NotNull(ad);
+        Assert.Equal(firstNetwork, ad.PromisesReward);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_video_closed_gives_its_party_at_once_and_no_reward_gives_none()
+    {
+        using var rig = new AdsRig().Start();
+        var admob = rig.Admob;
+        admob.HandleRewardBasedVideoOpened(null, EventArgs.Empty);
+        admob.HandleRewardBasedVideoClosed(null, EventArgs.Empty);
+        Assert.Equal(0, admob.Parties);
+        admob.HandleRewardBasedVideoRewarded(null, new RewardEventArgs("celebration", 1));
+        Assert.Equal(1, admob.Parties);
+        admob.HandleRewardBasedVideoClosed(null, EventArgs.Empty);
+        Assert.Equal(1, admob.Parties);
+    }
+
+    [Theory]
     [InlineData(true, true, 1f)]
     [InlineData(true, false, 1f)]
     [InlineData(false, true, 1f)]

@@ -32,6 +32,16 @@ public class FlowSceneTests
 
     private static bool Active(HeadlessHost host, string name) => Find(host, name).ActiveInHierarchy;
 
+    private static HouseAdScreen AdScreen(HeadlessHost host) => ((HeadlessAdNetworks)host.Services.Ads).Screen;
+
+    /// <summary>Waits for the full-screen ad's close button and closes the ad, as the user does.</summary>
+    private static void CloseAd(HeadlessHost host)
+    {
+        host.RunSeconds(HouseAdScreen.CloseDelay + 0.1);
+        Assert.True(AdScreen(host).Close(), "no full-screen ad was up");
+        host.Frame();
+    }
+
     [Fact]
     public void The_welcome_shows_on_the_first_visit_only_also_after_the_app_is_started_again()
     {
@@ -123,6 +133,7 @@ public class FlowSceneTests
         Assert.True(audio.Paused);
         Assert.False(music.GetRequiredComponent<AudioSource>().IsPlaying);
         Click(host, "TimedPlayButton");
+        CloseAd(host);
         Click(host, "BackButton");
         Click(host, "AnimalsButton");
         Click(host, "BackButton");
@@ -152,7 +163,39 @@ public class FlowSceneTests
         Assert.Equal("00", text.Content);
         host.RunSeconds(1);
         Assert.True(Active(host, "GameEndPanel"));
+        // The end is a counted interstitial request: the run's first shows its ad over the end panel.
+        CloseAd(host);
         Click(host, "EndMenuButton");
         Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_on_the_way_into_the_timed_play_takes_none_of_its_ten_minutes()
+    {
+        var host = Start();
+        host.Frames(5);
+        Click(host, "TimedPlayButton");
+        Assert.NotNull(AdScreen(host).Current);
+        var text = Find(host, "CountdownText").GetRequiredComponent<Text>();
+
+        host.RunSeconds(6);
+        Assert.True(AdScreen(host).Close());
+        host.Frames(3);
+
+        // Three frames of play, every one of an ordinary length; the six seconds under the ad are not counted.
+        var sayac = Find(host, "Countdown").GetRequiredComponent<Sayac>();
+        Assert.Equal(600 - 3f / 60, sayac.saniye, 3);
+        Assert.Equal("600", text.Content);
+    }
+
+    [Theory]
+    [InlineData("BubblesButton")]
+    [InlineData("TimedPlayButton")]
+    public void The_interstitial_on_the_way_into_the_bubble_toy_advertises_another_part_of_the_app(string button)
+    {
+        var host = Start();
+        host.Frames(5);
+        Click(host, button);
+        Assert.Equal(HouseAdSubject.Garage, AdScreen(host).Current?.Subject);
     }
 }

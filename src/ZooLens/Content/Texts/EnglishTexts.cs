@@ -119,6 +119,8 @@ internal static class EnglishTexts
         ["ad.openFromMenu"] = "Open it from the ZooLens menu",
         ["ad.rewardIn"] = "Reward in {0} s",
         ["ad.rewardUnlocked"] = "Reward unlocked!",
+        ["ad.videoEndsIn"] = "Video ends in {0} s",
+        ["ad.videoOver"] = "Thanks for watching!",
 
         // The camera permission question
         ["prompt.title"] = "Allow ZooLens to use the camera?",

@@ -108,6 +108,8 @@ internal static class TurkishTexts
         ["ad.openFromMenu"] = "ZooLens menüsünden aç",
         ["ad.rewardIn"] = "Ödüle {0} sn",
         ["ad.rewardUnlocked"] = "Ödül açıldı!",
+        ["ad.videoEndsIn"] = "Video {0} sn sonra biter",
+        ["ad.videoOver"] = "İzlediğin için teşekkürler!",
 
         ["prompt.title"] = "ZooLens kamerayı kullanabilsin mi?",
         ["prompt.body"] = "Kamera görüntüsü hayvanların arkasında gösterilir.",
