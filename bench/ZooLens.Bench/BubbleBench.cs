@@ -72,9 +72,7 @@ public class BubbleBench
     /// </summary>
     internal static (HeadlessHost Host, World? Bare) Sky(int count, bool keepSpraying, bool mirror = false)
     {
-        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
-        SceneList.Register(host.Game.Scenes);
-        host.LoadScene(BubblesScene.Name);
+        var host = ThroughTheMenu();
         host.Frames(2);
         var bare = mirror ? new Mirror(BareWorld()) : null;
         var turret = host.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>();
@@ -99,6 +97,32 @@ public class BubbleBench
             bare?.Follow(host);
         }
         return (host, bare?.World);
+    }
+
+    /// <summary>
+    /// The bubble toy as a user reaches it: the menu (with the run-long ads object it builds), "Soap bubbles", and the
+    /// interstitial on the way in waited out and closed. Opened directly the scene would lack what the menu leaves.
+    /// </summary>
+    internal static HeadlessHost ThroughTheMenu()
+    {
+        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
+        string prefs = Path.Combine(Path.GetTempPath(), "zoolens-bench", Guid.NewGuid().ToString("N") + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+        host.Game.Preferences = new PreferenceStore(prefs, host.Game.Log);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(MenuScene.Name);
+        host.Frames(10);
+        host.Game.FindByName("BubblesButton")!.GetRequiredComponent<Button>().Click();
+        host.Frames(2);
+        var ads = ((HeadlessAdNetworks)host.Services.Ads).Screen;
+        if (ads.Current is not null)
+        {
+            host.RunSeconds(HouseAdScreen.CloseDelay + 0.1);
+            ads.Close();
+        }
+        host.Frame();
+        if (host.Game.Scenes.Active?.Name != BubblesScene.Name) throw new InvalidOperationException("the menu did not open the bubbles");
+        return host;
     }
 
     private sealed class PassThrough : INarrowPhaseFilter

@@ -104,15 +104,15 @@ public static class BubblePhysicsBench
     }
 
     /// <summary>
-    /// Steady spraying, as a user holds the button: once the sky has settled, what each kind of frame allocates. A
+    /// Steady spraying, as a user holds the button in the bubble toy opened from the menu: once the sky has settled,
+    /// what each kind of frame allocates. A
     /// burst makes eight objects, and the frame after starts them (bodies, delayed calls); a bubble that bursts on
-    /// the ground plays a pop, a new voice; every other frame should allocate nothing.
+    /// the ground plays a pop, a new voice; every other frame should allocate nothing, also with the menu's run-long
+    /// ads object looking the reward button up by its tag every frame.
     /// </summary>
     private static void SteadySpraying()
     {
-        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
-        SceneList.Register(host.Game.Scenes);
-        host.LoadScene(BubblesScene.Name);
+        var host = BubbleBench.ThroughTheMenu();
         var turret = host.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>();
         var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
         turret.PressedTrue();

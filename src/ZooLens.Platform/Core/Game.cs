@@ -28,6 +28,8 @@ public sealed class Game
     private readonly Action<SceneObject, SceneObject> _dispatchTrigger;
 
     private HostServices? _host;
+    // Every live object with a tag other than "Untagged", by tag: components look objects up by tag every frame.
+    private readonly Dictionary<string, List<SceneObject>> _tagged = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Makes the engine with its own systems (scenes, calls, routines, messages, UI, animation, audio). It runs once
@@ -175,12 +177,70 @@ public sealed class Game
         _kept.Add(root);
     }
 
+    /// <summary>The first active object with the tag, in the order of <see cref="AllObjects"/>; it allocates nothing (it runs every frame).</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllObjects())
-            if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag) return o;
-        return null;
+        if (tag == SceneObject.Untagged)
+        {
+            foreach (var o in AllObjects())
+                if (o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag) return o;
+            return null;
+        }
+        if (!_tagged.TryGetValue(tag, out var tagged)) return null;
+        SceneObject? first = null;
+        foreach (var o in tagged)
+            if (o.ActiveInHierarchy && !o.IsRemoved && (first is null || ComesBefore(o, first))) first = o;
+        return first;
     }
+
+    internal void Retag(SceneObject o, string tag)
+    {
+        Untag(o);
+        if (tag == SceneObject.Untagged || o.IsRemoved) return;
+        if (!_tagged.TryGetValue(tag, out var list)) _tagged[tag] = list = new List<SceneObject>();
+        o.TagSlot = list.Count;
+        list.Add(o);
+    }
+
+    private void Untag(SceneObject o)
+    {
+        if (o.TagSlot < 0) return;
+        var list = _tagged[o.Tag];
+        var last = list[^1];
+        list[o.TagSlot] = last;
+        last.TagSlot = o.TagSlot;
+        list.RemoveAt(list.Count - 1);
+        o.TagSlot = -1;
+    }
+
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in <see cref="AllObjects"/>: kept roots, then the scene's, depth first.</summary>
+    private bool ComesBefore(SceneObject a, SceneObject b)
+    {
+        int depthA = Depth(a.Transform), depthB = Depth(b.Transform);
+        var ta = a.Transform;
+        var tb = b.Transform;
+        for (int d = depthA; d > depthB; d--) ta = ta.Parent!;
+        for (int d = depthB; d > depthA; d--) tb = tb.Parent!;
+        // One holds the other: the holder comes first.
+        if (ta == tb) return depthA < depthB;
+        while (ta.Parent != tb.Parent)
+        {
+            ta = ta.Parent!;
+            tb = tb.Parent!;
+        }
+        if (ta.Parent is { } parent) return parent.ChildList.IndexOf(ta) < parent.ChildList.IndexOf(tb);
+        return RootOrder(ta.Object) < RootOrder(tb.Object);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    private int RootOrder(SceneObject root) =>
+        root.Scene is null ? _kept.IndexOf(root) : _kept.Count + root.Scene.RootList.IndexOf(root);
 
     public List<SceneObject> FindAllWithTag(string tag) =>
         AllObjects().Where(o => o.ActiveInHierarchy && !o.IsRemoved && o.Tag == tag).ToList();
@@ -428,6 +488,7 @@ public sealed class Game
         }
         o.IsRemoved = true;
         o.RemovalRequested = true;
+        Untag(o);
         if (o.Transform.Parent is { } p) p.ChildList.Remove(o.Transform);
         else DetachRoot(o);
     }

@@ -17,8 +17,23 @@ public sealed class SceneObject
 
     public Game Game { get; }
     public string Name { get; set; }
+    public const string Untagged = "Untagged";
+
     /// <summary>Compared exactly and case-sensitively.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            Game.Retag(this, value);
+            _tag = value;
+        }
+    }
+
+    private string _tag = Untagged;
+    /// <summary>Where the object stands in its tag's list of the game's tag index; -1 when it is in none.</summary>
+    internal int TagSlot = -1;
     public Transform Transform { get; }
     /// <summary>The scene the object belongs to; null once it is kept across scene loads.</summary>
     public Scene? Scene { get; internal set; }

@@ -60,9 +60,10 @@ public class AdsRunTests
         foreach (var secret in new[] { server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), p.BannerId, p.InterstitialId, p.RewardedId, p.SdkKey, p.TestDeviceId })
             Assert.DoesNotContain(log, l => l.Contains(secret, StringComparison.Ordinal));
 
-        // The interstitial fills the screen: the bubble toy's blue, not the menu's dark card, in the middle.
+        // The interstitial fills the screen: on the way into the bubbles it shows the garage's orange, not the menu's
+        // dark card (nor the bubbles it is on the way into), in the middle.
         var shot = PngReader.Load(dir.File("interstitial.png"));
         var middle = shot[shot.Width / 2, shot.Height / 2];
-        Assert.True(middle.B > 150 && middle.B > middle.G, $"middle {middle}");
+        Assert.True(middle.R > 150 && middle.R > middle.B + 60, $"middle {middle}");
     }
 }

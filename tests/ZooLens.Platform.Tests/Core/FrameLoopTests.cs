@@ -111,6 +111,62 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void The_tagged_object_found_is_the_first_in_the_walk_of_all_objects_and_follows_retagging_and_removal()
+    {
+        var host = new HeadlessHost();
+        var game = host.Game;
+        game.Scenes.Register("scene", g =>
+        {
+            var r = g.CreateObject("root");
+            var f = g.CreateObject("first", r.Transform);
+            g.CreateObject("deep", f.Transform);
+            g.CreateObject("second", r.Transform);
+            g.CreateObject("kept");
+        });
+        host.LoadScene("scene");
+        SceneObject Named(string name) => game.FindByName(name)!;
+        var (root, first, deep, second, kept) = (Named("root"), Named("first"), Named("deep"), Named("second"), Named("kept"));
+        // Tagged in another order than they come in the walk, and a kept object walked before the scene's.
+        foreach (var o in new[] { second, deep, first, root }) o.Tag = "x";
+        Assert.Same(root, game.FindWithTag("x"));
+        foreach (var (hidden, next) in new[] { (root, first), (first, deep), (deep, second) })
+        {
+            hidden.Tag = "y";
+            Assert.Same(next, game.FindWithTag("x"));
+        }
+        first.Tag = "x";
+        deep.Tag = "x";
+        first.SetActive(false);
+        Assert.Same(second, game.FindWithTag("x"));
+        kept.Tag = "x";
+        game.KeepAcrossLoads(kept);
+        Assert.Same(kept, game.FindWithTag("x"));
+        kept.Remove();
+        host.Frame();
+        Assert.Same(second, game.FindWithTag("x"));
+        Assert.Same(root, game.FindWithTag("y"));
+        Assert.Equal(game.AllObjects().Where(o => o.ActiveInHierarchy && o.Tag == "x"), game.FindAllWithTag("x"));
+    }
+
+    [Fact]
+    public void Looking_an_object_up_by_its_tag_allocates_nothing_however_many_objects_there_are()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Game.CreateObject("parent");
+        for (int i = 0; i < 1000; i++) host.Game.CreateObject("bubble" + i, i % 2 == 0 ? parent.Transform : null).Tag = "bubble";
+        host.Game.CreateObject("ads").Tag = "adsObj";
+        Assert.NotNull(host.Game.FindWithTag("adsObj"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            host.Game.FindWithTag("adsObj");
+            host.Game.FindWithTag("OdulluButton");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Component_lookup_in_children_searches_the_object_first_and_skips_inactive_children()
     {
         var host = new HeadlessHost();
