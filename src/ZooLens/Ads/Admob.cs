@@ -355,7 +355,9 @@ public sealed class Admob : Component
     /// <summary>
     /// Fetches the remote frequency file once and sets <see cref="reklamyüzdesi"/>: the app's whole number 1..15,
     /// else 3; 3 also when the file cannot be fetched. A body that is not a JSON object (or whose entry for the app
-    /// is not one) is reported and leaves N as it is. The request is released on every way out.
+    /// is not one) is reported and leaves N as it is, unless it came with an HTTP error status (then N is 3). The log
+    /// line holds at most 2,000 characters of the body, <see cref="AlinanWebText"/> all of it. The request is released
+    /// on every way out.
     /// </summary>
     private IEnumerator Check()
     {
@@ -378,10 +380,20 @@ public sealed class Admob : Component
         }
 
         string body = reply.Result.Body;
-        Game.Log.Info(page + ":\nReceived: " + body);
+        Game.Log.Info(page + ":\nReceived: " + Log.Remote(body));
         AlinanWebText = body;
         string key = Game.Host.App.PackageIdentifier ?? "";
-        uygReklamYuzdesi = FrequencyText(AlinanWebText, key);
+        try
+        {
+            uygReklamYuzdesi = FrequencyText(AlinanWebText, key);
+        }
+        catch (Exception e) when (!reply.Result.Succeeded && e is JsonException or FormatException)
+        {
+            // An error status without a usable file (a server's HTML page for a missing file): the file could not
+            // be fetched, so N is 3; the error is reported all the same.
+            reklamyüzdesi = FallbackFrequency;
+            throw;
+        }
         reklamyüzdesi = Frequency(uygReklamYuzdesi);
     }
 

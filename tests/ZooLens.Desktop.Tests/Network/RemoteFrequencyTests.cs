@@ -97,23 +97,42 @@ public sealed class RemoteFrequencyTests : IDisposable
         Assert.Single(run.Log, l => l.Contains("Admob.routine failed", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void An_HTTP_error_with_a_body_is_an_answer_not_a_network_error()
+    /// <summary>Status, body, N, whether the routine reports an error.</summary>
+    public static TheoryData<int, string, float, bool> ErrorStatuses => new()
     {
-        var run = Fetch(_server.Url("/missing" + File));
-        Assert.Contains("uygulamaReklam.txt:\nReceived: <html><body>Not Found</body></html>".ReplaceLineEndings(" "), run.Log);
-        Assert.Equal("<html><body>Not Found</body></html>", run.Admob.AlinanWebText);
-        Assert.Equal("", run.Admob.uygReklamYuzdesi);
-        // The page is an HTML body: the reader rejects it and N stays 0, as for any body that is not a JSON object.
-        Assert.Equal(0, run.Admob.reklamyüzdesi);
+        // A missing file's usual answer: an HTML page the JSON reader rejects. The file could not be fetched: N is 3.
+        { 404, "<html><body>Not Found</body></html>", 3, true },
+        { 500, "[]", 3, true },
+        { 503, "{ \"app.test.viewer\": \"5\" }", 3, true },
+        // A usable JSON object is read as a fetched file is, whatever the status.
+        { 404, "{ \"error\": \"not found\" }", 3, false },
+        { 410, "{ \"app.test.viewer\": { \"reklamYuzdesi\": \"7\" } }", 7, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ErrorStatuses))]
+    public void An_HTTP_error_status_is_an_answer_and_without_a_usable_object_in_it_the_file_counts_as_not_fetched(int status, string body, float n, bool reported)
+    {
+        _server.Serve(File, new(status, body));
+        var run = Fetch(_server.Url(File));
+        Assert.Contains(("uygulamaReklam.txt:\nReceived: " + body).ReplaceLineEndings(" "), run.Log);
+        Assert.Equal(body, run.Admob.AlinanWebText);
+        Assert.Equal(n, run.Admob.reklamyüzdesi);
+        Assert.Equal(reported ? 1 : 0, run.Log.Count(l => l.Contains("Admob.routine failed", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.Log, l => l.Contains(": Error: ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_404_whose_body_is_a_JSON_object_without_the_app_gives_three()
+    public void The_received_line_holds_at_most_2000_characters_of_the_body_and_the_field_all_of_it()
     {
-        _server.Serve(File, new(404, "{ \"error\": \"not found\" }"));
+        string body = "{ \"app.test.viewer\": { \"reklamYuzdesi\": \"6\" }, \"pad\": \"" + new string('x', 5000) + "\" }";
+        _server.Serve(File, new(200, body));
         var run = Fetch(_server.Url(File));
-        Assert.Equal(3, run.Admob.reklamyüzdesi);
+        var line = Assert.Single(run.Log, l => l.Contains("Received: ", StringComparison.Ordinal));
+        Assert.StartsWith("uygulamaReklam.txt: Received: " + body[..2000], line);
+        Assert.InRange(line.Length, 2000, 2100);
+        Assert.Equal(body, run.Admob.AlinanWebText);
+        Assert.Equal(6, run.Admob.reklamyüzdesi);
     }
 
     public static TheoryData<string, string> NetworkErrors => new()

@@ -120,7 +120,8 @@ public class SayacTests
         var rig = new Rig();
         var shortBeepsAt = new List<float>();
         double longBeepAt = -1;
-        while (rig.Host.Game.Time.Clock < 606)
+        // Frames' time: the end's interstitial holds the game clock while it is up.
+        while (rig.Host.Game.Time.RealClock < 606)
         {
             int shorts = rig.Beeps(rig.Short), longs = rig.Beeps(rig.Long);
             rig.Host.Frame();
