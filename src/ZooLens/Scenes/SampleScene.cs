@@ -6,7 +6,7 @@ namespace ZooLens.Scenes;
 /// and the controls around the edges (animal picker on top, actions at the bottom, joystick bottom-left, height on
 /// the left, size, photo and release on the right).
 /// Object names used by scripted runs and tests: "AnimalButton0".."AnimalButton39", "ActionButton0".."ActionButton10",
-/// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "ReleaseButton", "FollowButton",
+/// "HeightSlider", "Joystick", "EnlargeButton", "ShrinkButton", "ResetSizeButton", "LifeSizeButton", "ReleaseButton", "FollowButton",
 /// "OriginButton", "PhotoButton", "BackButton", "Placement", "AnimalArrow" (the arrow to the animal while it is out of
 /// view), "Main Camera", "CameraBackground", "AnimalTitle" (a tap opens the fact card, whose objects are listed in
 /// <see cref="ViewerFacts"/>),
@@ -86,6 +86,8 @@ public static class SampleScene
         view.Follow = side.Follow;
         view.Joystick = joystick;
         view.ActionMarks = marks;
+        view.Pose = pose;
+        view.LifeSizeMark = side.LifeSize;
         view.ActionValues = touch.ActionValues;
 
         BuildArrow(hud, root, placer, picker.Pictures);
@@ -355,7 +357,7 @@ public static class SampleScene
         button.OnClick.Bind(keeper, nameof(OffScreenArrow.Recenter));
     }
 
-    private sealed record Side(SceneObject Release, SceneObject Follow);
+    private sealed record Side(SceneObject Release, SceneObject Follow, ChoiceMark LifeSize);
 
     private static Side BuildSideControls(RectTransform root, SceneObject placement, SelectPlanePlacer placer)
     {
@@ -364,6 +366,15 @@ public static class SampleScene
         UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, nameof(Buyut.BuyutObj));
         UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
         SideChip(root, "ResetSizeButton", Strings.Get("viewer.resetSize"), 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
+        // Beside the size buttons: the animal at its real height, on top of whatever size they give the placement.
+        var lifeSize = UiKit.Chip(root, "LifeSizeButton", Strings.Get("viewer.lifeSize"), new Vector2(140, 46), 17);
+        var lifeRect = lifeSize.Object.GetRequiredComponent<RectTransform>();
+        lifeRect.AnchorMin = lifeRect.AnchorMax = anchor;
+        lifeRect.Pivot = new Vector2(0.5f, 0.5f);
+        lifeRect.AnchoredPosition = new Vector2(-250, 170);
+        UiKit.WithPicture(lifeSize, Icon.Ruler, 28);
+        lifeSize.OnClick.Bind(placement.GetRequiredComponent<AnimalPose>(), nameof(AnimalPose.SwitchLifeSize));
+        var lifeMark = UiKit.Mark(lifeSize);
 
         ViewerPhoto.Button(root, anchor, new Vector2(-88, 10));
 
@@ -373,7 +384,7 @@ public static class SampleScene
         follow.OnClick.Bind(placer, nameof(SelectPlanePlacer.GeriButon));
         follow.Object.SetActive(false);
         SideChip(root, "OriginButton", Strings.Get("viewer.recenter"), -146).OnClick.Bind(placer, nameof(SelectPlanePlacer.OrijinSifirla));
-        return new Side(release.Object, follow.Object);
+        return new Side(release.Object, follow.Object, lifeMark);
     }
 
     private static Button SideChip(RectTransform root, string name, string text, float y)

@@ -16,6 +16,9 @@ internal sealed class ViewerHud : Component
     /// <summary>The action buttons' marks and the values they pass: the one whose value plays is marked.</summary>
     public ChoiceMark[] ActionMarks = [];
     public int[] ActionValues = [];
+    /// <summary>The life-size switch, marked while the animal shows at its real height.</summary>
+    public AnimalPose? Pose;
+    public ChoiceMark? LifeSizeMark;
 
     /// <summary>Where the joystick sits: bottom-left beside the actions, or above them on a narrow (upright) screen.</summary>
     private static readonly Vector2 JoystickWide = new(130, 130), JoystickNarrow = new(130, 330);
@@ -49,6 +52,7 @@ internal sealed class ViewerHud : Component
         Follow?.SetActive(Placer.birak);
 
         MarkPlaying();
+        if (Pose is not null && LifeSizeMark is not null && LifeSizeMark.Marked != Pose.LifeSize) LifeSizeMark.Marked = Pose.LifeSize;
 
         if (Joystick is not null)
         {

@@ -43,6 +43,7 @@ internal static class EnglishTexts
         // The viewer's controls
         ["viewer.height"] = "Height\n{0:0.0} m",
         ["viewer.resetSize"] = "Reset size",
+        ["viewer.lifeSize"] = "Life size",
         ["viewer.release"] = "Release",
         ["viewer.follow"] = "Follow",
         ["viewer.recenter"] = "Recenter",

@@ -39,6 +39,7 @@ internal static class TurkishTexts
 
         ["viewer.height"] = "Yükseklik\n{0:0.0} m",
         ["viewer.resetSize"] = "Boyu sıfırla",
+        ["viewer.lifeSize"] = "Gerçek boy",
         ["viewer.release"] = "Serbest bırak",
         ["viewer.follow"] = "Takip et",
         ["viewer.recenter"] = "Ortala",
