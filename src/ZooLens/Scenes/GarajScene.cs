@@ -3,8 +3,9 @@ namespace ZooLens.Scenes;
 /// <summary>
 /// The garage: a small lit showroom with a car on a slowly turning turntable. Six round buttons paint the car and
 /// remember the colour, a strip of extra colours paints it for this visit only, dragging the car spins it, the
-/// mouse turns, pans and zooms the view, "Drive" follows a toy car round the room, and the snapshot button saves the
-/// showroom camera's picture.
+/// mouse turns, pans and zooms the view, a tap on the car sounds its horn and flashes its lights (on a wheel it spins
+/// the wheel), "Drive" follows the car just painted round the room (the toy car in its paint, the showroom car put
+/// away meanwhile), and the snapshot button saves the showroom camera's picture.
 /// Object names used by scripted runs and tests: "CarColor0".."CarColor5", "ExtraColor0".."ExtraColor7",
 /// "DriveButton", "SnapshotButton", "SnapshotCamera", "SnapshotNote", "SnapshotText", "BackButton", "ColorHint", "HintArrow", "Car", "Body",
 /// "Turntable", "CameraPivot", "GarageCamera", "DriveCamera", "ToyCar", "ToyBody", "FanBlades", "Sparks".
@@ -67,6 +68,13 @@ public static class GarajScene
         bodyRenderer.ContactShadow = true;
         bodyRenderer.ShadowRadius = 2.3f;
 
+        // A tap on the car sounds its horn and flashes its lights; a tap on a wheel spins it.
+        var answers = car.Root.AddComponent<CarTouch>();
+        answers.Car = car.Root;
+        answers.Wheels = car.Wheels;
+        answers.Lights = [Lamp(car.Root, "HeadLights"), Lamp(car.Root, "TailLights")];
+        answers.Horn = car.Root.AddComponent<AudioSource>();
+
         var pivot = game.CreateObject("CameraPivot");
         pivot.Transform.Position = new Vector3(0, 0.8f, 0);
         pivot.Transform.Rotation = Quaternion.Euler(11, 0, 0);
@@ -124,7 +132,14 @@ public static class GarajScene
         var views = BuildUi(game, body, pivot, drive, capture);
         views.ShowroomCamera = cam;
         views.DriveCamera = driveCam;
+        // What drives is the car just painted: the toy wears its paint while the showroom car is put away.
+        views.ShowroomCar = car.Root;
+        views.ToyCar = toy.Root;
+        views.ToyBody = toyShadow;
+        toy.Root.SetActive(false);
     }
+
+    private static MeshRenderer Lamp(SceneObject car, string name) => car.Transform.Find(name)!.Object.GetRequiredComponent<MeshRenderer>();
 
     private static MeshRenderer Static(Game game, string name, Mesh mesh, Vector3 position)
     {

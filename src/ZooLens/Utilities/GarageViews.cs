@@ -17,6 +17,10 @@ internal sealed class GarageViews : Component
     public Camera? ShowroomCamera;
     public Camera? DriveCamera;
     public CameraCapture? Snapshot;
+    /// <summary>The car on the turntable, put away while its paint drives as the toy car.</summary>
+    public SceneObject? ShowroomCar;
+    public SceneObject? ToyCar;
+    public MeshRenderer? ToyBody;
     public SceneObject? NotePanel;
     /// <summary>The picture beside the note: shown only when there is a new file to show.</summary>
     public SceneObject? NoteThumbnail;
@@ -36,6 +40,10 @@ internal sealed class GarageViews : Component
         Showroom?.SetActive(!drive);
         if (DriveLabel is not null) DriveLabel.Content = Strings.Get(drive ? "garage.showroom" : "garage.drive");
         foreach (var o in ShowroomControls) o.SetActive(!drive);
+        if (drive && ToyBody is not null && ShowroomCar?.Transform.Find("Body")?.Object.GetComponent<MeshRenderer>()?.SharedMaterial is { } paint)
+            ToyBody.Material.Color = paint.Color;
+        ToyCar?.SetActive(drive);
+        ShowroomCar?.SetActive(!drive);
         Hint?.SetActive(!drive && !_colourTapped);
         if ((drive ? DriveCamera : ShowroomCamera) is { } view && Snapshot?.Camera is { } snapshot)
         {

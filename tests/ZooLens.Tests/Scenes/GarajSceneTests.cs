@@ -6,7 +6,7 @@ public class GarajSceneTests
 {
     private static readonly string[] ShowroomOnly = ["CarColor0", "ExtraColor0", "ColorHint"];
 
-    private static UtilityRig Open()
+    internal static UtilityRig Open()
     {
         var rig = new UtilityRig();
         SceneList.Register(rig.Game.Scenes);
