@@ -42,9 +42,9 @@ internal sealed class HouseAdView(Fonts fonts)
             for (int i = 0; i < 4; i++)
                 DrawBubble(new Num.Vector2(r.X + r.Height * 0.55f + i * 9 * s, r.Y + r.Height * (0.35f + 0.3f * (i % 2)) + MathF.Sin(clock * 2 + i) * 2 * s), (7 + i * 2) * s);
         else DrawCar(new Num.Vector2(r.X + r.Height * 0.8f, r.Y + r.Height * 0.55f), r.Height * 0.9f, new Color(40, 40, 60, 255));
-        float x = r.X + r.Height * 1.6f;
-        Text($"ZooLens · {title}", x, r.Y + 7 * s, 17 * s, true, Ink);
-        Text(line, x, r.Y + 28 * s, 12 * s, false, Soft);
+        float x = r.X + r.Height * 1.6f, room = r.X + r.Width - 30 * s - x;
+        Text($"ZooLens · {title}", x, r.Y + 7 * s, Fitting($"ZooLens · {title}", 17 * s, room, true), true, Ink);
+        Text(line, x, r.Y + 28 * s, Fitting(line, 12 * s, room, false), false, Soft);
         DrawBadge(r.X + r.Width - 26 * s, r.Y + 4 * s, s * 0.8f);
     }
 
@@ -134,6 +134,13 @@ internal sealed class HouseAdView(Fonts fonts)
 
     private void Text(string text, float x, float y, float size, bool bold, Color colour) =>
         Raylib.DrawTextEx(fonts.Get(bold), text, new Num.Vector2(MathF.Round(x), MathF.Round(y)), size, fonts.Spacing(bold, size), colour);
+
+    /// <summary>The size, up to <paramref name="size"/>, at which the text is no wider than <paramref name="room"/> (the longer Turkish titles).</summary>
+    private float Fitting(string text, float size, float room, bool bold)
+    {
+        float width = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size)).X;
+        return width <= room ? size : MathF.Max(size * 0.6f, size * room / width);
+    }
 
     private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour)
     {

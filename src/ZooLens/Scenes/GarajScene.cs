@@ -183,10 +183,15 @@ public static class GarajScene
         var title = UiKit.Place(root, "Title", new Vector2(0, 1), new Vector2(180, 52), new Vector2(92, -16));
         UiKit.Fill(title, UiKit.PanelStrong, 26);
         UiKit.Label(title, "TitleText", Strings.Get("garage.title"), 28, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
-        var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -76));
+        // Clear of the snapshot button at the right on an upright screen.
+        var help = UiKit.Place(root, "Help", new Vector2(0.5f, 1), new Vector2(MathF.Min(700, root.Size.X - 200), 30), new Vector2(0, -76));
         UiKit.Fill(help, UiKit.Panel, 15);
-        UiKit.Label(help, "HelpText", Strings.Get("garage.help"),
+        var helpText = UiKit.Label(help, "HelpText", Strings.Get("garage.help"),
             15, TextAlignment.MiddleCenter, UiKit.Ink);
+        // Longer in Turkish: on two lines, the strip grown to hold them.
+        if (helpText.PreferredSize.X > help.SizeDelta.X - 16) help.SizeDelta = new Vector2(help.SizeDelta.X, 48);
+        helpText.RectTransform.SizeDelta = new Vector2(-16, 0);
+        UiKit.FitInBox(helpText);
 
         // The six remembered colours, big and round along the bottom.
         var colourChange = canvas.Object.AddComponent<ColorChange>();

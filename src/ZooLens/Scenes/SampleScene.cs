@@ -318,7 +318,7 @@ public static class SampleScene
             pictures[i].RaycastTarget = false;
             var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 24), new Vector2(0, 4));
             var label = UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
-            UiKit.ShrinkToFit(label, 88);
+            UiKit.FitInBox(label);
         }
 
         UiKit.BackButton(root);

@@ -55,6 +55,25 @@ internal static class UiKit
         if (measured > width) text.FontSize = MathF.Max(smallest, text.FontSize * width / measured);
     }
 
+    /// <summary>
+    /// Makes a text fit its rectangle whatever the language: it wraps at the rectangle's width and gets smaller (not
+    /// below <paramref name="smallest"/>) until its lines fit the rectangle's height too.
+    /// </summary>
+    public static void FitInBox(Text text, float smallest = 9)
+    {
+        text.Wrap = true;
+        var box = text.RectTransform.Size;
+        var measure = text.Game.Host.Text;
+        while (text.FontSize > smallest)
+        {
+            var lines = text.GetLines();
+            float height = (lines.Count - 1) * text.FontSize * text.LineSpacing + text.FontSize;
+            bool wide = lines.Any(l => measure.Measure(l, text.FontSize, text.Bold).X > box.X + 1e-3f);
+            if (height <= box.Y + 1e-3f && !wide) return;
+            text.FontSize = MathF.Max(smallest, text.FontSize - 0.5f);
+        }
+    }
+
     /// <summary>A round button with an icon on a dark disc.</summary>
     public static Button RoundButton(RectTransform parent, string name, Icon icon, float diameter, Vector2 anchor, Vector2 position,
         Color? disc = null, Color? iconColor = null)

@@ -34,7 +34,7 @@ internal static class ViewerFlow
         for (int i = 0; i < Welcome.Length; i++)
         {
             var line = UiKit.Place(card, "WelcomeLine" + i, new Vector2(0.5f, 1), new Vector2(640, 34), new Vector2(0, -100 - i * 42));
-            UiKit.Label(line, "WelcomeLineText" + i, Strings.Get(Welcome[i]), 20, TextAlignment.MiddleCenter, UiKit.Dim);
+            UiKit.FitInBox(UiKit.Label(line, "WelcomeLineText" + i, Strings.Get(Welcome[i]), 20, TextAlignment.MiddleCenter, UiKit.Dim));
         }
 
         var loading = UiKit.Place(card, "LoadingText", new Vector2(0.5f, 0), new Vector2(400, 64), new Vector2(0, 28));

@@ -62,7 +62,7 @@ public static class AnimalFacts
         // 6 Rhinoceros
         F("White rhino, the largest kind: 1.5–1.8 m at the shoulder", "En büyük tür olan ak gergedan: omuz yüksekliği 1,5–1,8 m",
             "1,800–3,600 kg", "1.800–3.600 kg",
-            "Grassland and savanna", "Çayırlar ve savanlar", Africa | Asia,
+            "Grassland and savanna; in Asia also forests and swamps", "Çayırlar ve savanlar; Asya'da ormanlar ve bataklıklar da", Africa | Asia,
             "Grass and leaves", "Ot ve yapraklar",
             "40–50 years", "40–50 yıl",
             "Its horn is made of keratin, the same stuff as your hair and fingernails.", "Boynuzu keratinden yapılmıştır; saçın ve tırnakların da öyle."),
