@@ -219,6 +219,10 @@ public static class GarajScene
         hintText.RaycastTarget = false;
         hintText.RectTransform.AnchorMin = new Vector2(0, 0.52f);
         hintText.RectTransform.AnchorMax = new Vector2(1, 1);
+        // The pill grows with a longer hint (Turkish).
+        float hintWidth = MathF.Max(420, hintText.PreferredSize.X + 40);
+        hint.SizeDelta = new Vector2(hintWidth, hint.SizeDelta.Y);
+        hintPill.SizeDelta = new Vector2(hintWidth, hintPill.SizeDelta.Y);
         hintText.Object.AddComponent<FlipFlopTwo>();
         var arrow = UiKit.Place(hint, "HintArrow", new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(0, 0));
         var arrowImage = arrow.Object.AddComponent<Image>();

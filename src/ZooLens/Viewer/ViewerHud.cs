@@ -28,6 +28,7 @@ internal sealed class ViewerHud : Component
     private int _shown = -1;
     private float _height = float.NaN;
     private int _language = Strings.Version;
+    private float? _heightSize;
 
     protected override void OnFrame()
     {
@@ -46,6 +47,10 @@ internal sealed class ViewerHud : Component
         {
             _height = Height.Value;
             HeightLabel.Content = Strings.Format("viewer.height", _height * 30);
+            // "Yükseklik" is wider than "Height": the label gets smaller where it would not fit.
+            _heightSize ??= HeightLabel.FontSize;
+            HeightLabel.FontSize = _heightSize.Value;
+            UiKit.FitInBox(HeightLabel);
         }
 
         Release?.SetActive(!Placer.birak);
