@@ -30,6 +30,7 @@ public sealed class QuizStage : Component
 
     private readonly List<SceneObject> _models = new();
     private bool _arrange;
+    private bool _prebuilding;
 
     /// <summary>The animals standing now, by slot.</summary>
     public IReadOnlyList<SceneObject> Models => _models;
@@ -63,7 +64,8 @@ public sealed class QuizStage : Component
     protected override void OnFrame()
     {
         // The other animals' content is made ahead on workers from here on, once the first round is up.
-        AnimalPrebuild.Start(Workers);
+        if (!_prebuilding) AnimalPrebuild.Start(Workers);
+        _prebuilding = true;
         if (!_arrange) return;
         _arrange = false;
         Arrange();

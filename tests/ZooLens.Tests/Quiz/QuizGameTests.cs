@@ -91,6 +91,10 @@ public class QuizGameTests
         Assert.Equal(2, rig.Quiz.Stars);
         Assert.Equal("Best: 7", TextOf(rig.Host, "QuizBest"));
         Assert.Equal(7, rig.Preferences.GetInt(QuizGame.BestKey));
+
+        rig.Host.Game.FindByName("QuizMenu")!.GetRequiredComponent<Button>().Click();
+        rig.Host.Frames(2);
+        Assert.Equal(MenuScene.Name, rig.Host.Game.Scenes.Active!.Name);
     }
 
     [Fact]
