@@ -74,6 +74,21 @@ public class TextFitTests(ITestOutputHelper output)
             game.Scenes.Load(AnimalGallery.SceneName);
             Stop("gallery", "grid");
 
+            // A game with long names (the ring-tailed lemur asked for, the German shepherd tapped by mistake), each
+            // round with the longest name of a wrong animal on the note, then the end.
+            QuizRandom.Seed(game, 5);
+            game.Scenes.Load(QuizScene.Name);
+            Stop("quiz", "round 1");
+            var quiz = Find("QuizGame").GetRequiredComponent<QuizGame>();
+            for (int r = 0; r < QuizPlan.Rounds; r++)
+            {
+                var round = quiz.Current!;
+                int wrong = Enumerable.Range(0, round.Animals.Count).Where(i => i != round.TargetSlot).MaxBy(i => Strings.Animal(round.Animals[i]).Length);
+                Stop("quiz", $"round {r + 1}, a wrong tap", () => quiz.Tap(wrong));
+                quiz.NextRound();
+            }
+            Stop("quiz", "end");
+
             foreach (var p in problems) output.WriteLine(p);
             Assert.Empty(problems);
         }
