@@ -12,7 +12,8 @@ public static class Program
     /// <c>quiz</c> the quiz's five-animal round against the viewer (<see cref="QuizDrawBench"/>),
     /// <c>bubbles</c> the bubble toy with and without a thousand bubbles (<see cref="BubbleDrawBench"/>), <c>capture</c>
     /// what a photo costs its frame (<see cref="CaptureBench"/>), <c>soak</c> memory over a long run through every scene
-    /// (<see cref="SoakBench"/>); these need a display. <c>physics</c> times the bubble
+    /// (<see cref="SoakBench"/>), <c>clip</c> the viewer's frame while a clip records
+    /// (<see cref="ClipBench"/>, with ffmpeg); these need a display. <c>physics</c> times the bubble
     /// toy's frame against a bare physics world in alternating blocks (<see cref="BubblePhysicsBench"/>), headless.
     /// <c>startup</c> times whole processes from launch to the first frame beside a bare Raylib program
     /// (<see cref="StartupBench"/>), which is this executable run with <c>bare-window</c>.
@@ -31,6 +32,7 @@ public static class Program
         if (args is ["physics", .. var physicsArgs]) return BubblePhysicsBench.Run(physicsArgs);
         if (args is ["capture", .. var captureArgs]) return CaptureBench.Run(captureArgs);
         if (args is ["soak", .. var soakArgs]) return SoakBench.Run(soakArgs);
+        if (args is ["clip", .. var clipArgs]) return ClipBench.Run(clipArgs);
         return RunBenchmarkDotNet(args);
     }
 

@@ -134,12 +134,17 @@ public sealed class DesktopHost : IDisposable
         Services.Folders = folders;
         Phone.Install(Services);
         var pictures = _options.Pictures ?? Path.Combine(Path.GetDirectoryName(folders.PersistentData)!, "Pictures", PicturesFolder.AppFolder);
-        ShareSheet = new DesktopShareSheet(Game, pictures, Input, Renderer.Textures.Unload);
+        var media = new DesktopMediaFiles(pictures, _options.Ffmpeg);
+        Services.Media = media;
+        ShareSheet = new DesktopShareSheet(Game, media, Input, Renderer.Textures.Unload);
         Input.Feeds.Add(ShareSheet);
         Services.ShareSheet = ShareSheet;
+        Services.Clips = new Video.FfmpegClipEncoder(Log, _options.Ffmpeg, () => (Renderer.Frame.Width, Renderer.Frame.Height), Renderer.ReadFrameBottomUp);
         Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
         Input.Feeds.Add(Ads);
-        // Ad views lie over the app, as on a phone: not in the app's photos.
+        // What shows only on the screen (a clip's recording mark), then the ad views, which lie over the app as on a
+        // phone: neither is in the app's photos.
+        Renderer.OverFrame += () => Ui.Draw(Renderer.Frame.Height, outOfPictures: true);
         Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
         Services.Ads = Ads;
         Services.Http = _http;

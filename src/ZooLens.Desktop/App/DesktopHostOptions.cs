@@ -51,6 +51,8 @@ public sealed record DesktopHostOptions
     public Folders? Folders { get; init; }
     /// <summary>Where the share sheet saves photos; a Pictures folder beside the throw-away folders when null.</summary>
     public string? Pictures { get; init; }
+    /// <summary>The program that encodes clips: a name looked for on PATH, or a path.</summary>
+    public string Ffmpeg { get; init; } = Video.FfmpegClipEncoder.DefaultProgram;
     /// <summary>Makes a simulated camera feed for a requested size (the park when null).</summary>
     public Func<int, int, ICameraFeed>? SimulatedFeed { get; init; }
     /// <summary>Turning the phone with the keyboard (off for benchmarks, whose phone is set by code).</summary>

@@ -41,6 +41,49 @@ internal static unsafe class Readback
         Copy(Rlgl.ReadScreenPixels(w, h), w, h, picture, bottomRowFirst: false, opaque: true);
     }
 
+    private const int GlReadFramebuffer = 0x8CA8, GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+
+    /// <summary>OpenGL's own pixel read, from the system's GL library; null where it cannot be found.</summary>
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> GlReadPixels = FindReadPixels();
+
+    private static delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
+        return System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glReadPixels", out var f)
+            ? (delegate* unmanaged<int, int, int, int, int, int, void*, void>)f
+            : null;
+    }
+
+    /// <summary>
+    /// The target's pixels (null: the window's) straight into <paramref name="rgba"/>, RGBA rows bottom first as
+    /// OpenGL keeps them: no copy and no flip on the frame loop, for readers that turn the picture themselves.
+    /// </summary>
+    public static void ReadBottomUp(RenderTexture2D? target, int w, int h, byte[] rgba)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (GlReadPixels is not null)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, target?.Id ?? 0);
+            fixed (byte* p = rgba) GlReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, p);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+            return;
+        }
+        // Raylib's own reads: the window's pixels top row first, a texture's bottom row first.
+        byte* read = target is { } t ? (byte*)Rlgl.ReadTexturePixels(t.Texture.Id, w, h, t.Texture.Format) : Rlgl.ReadScreenPixels(w, h);
+        if (read is null) return;
+        try
+        {
+            fixed (byte* p = rgba)
+                for (int y = 0; y < h; y++)
+                    Buffer.MemoryCopy(read + (long)(target is null ? h - 1 - y : y) * w * 4, p + (long)y * w * 4, w * 4, w * 4);
+        }
+        finally
+        {
+            Raylib.MemFree(read);
+        }
+    }
+
     private static void Copy(byte* rgba, int w, int h, Picture picture, bool bottomRowFirst, bool opaque)
     {
         if (rgba is null) return;

@@ -308,6 +308,16 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Readback.ReadWindowInto(_frame.Width, _frame.Height, into);
     }
 
+    /// <summary>
+    /// The frame as drawn so far into <paramref name="rgba"/> (<paramref name="width"/> × <paramref name="height"/> × 4
+    /// bytes), bottom row first: the cheapest read, for a clip's frames, whose encoder turns them the right way up.
+    /// </summary>
+    public void ReadFrameBottomUp(byte[] rgba, int width, int height)
+    {
+        if (_direct && _shown) throw FrameGone();
+        Readback.ReadBottomUp(_direct ? null : _frame.Target, width, height, rgba);
+    }
+
     private void RenderToTarget(Camera camera)
     {
         var target = _textures.LoadTarget(camera.TargetTexture!);

@@ -24,6 +24,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
 
     private readonly Game _game;
     private readonly string _pictures;
+    private readonly DesktopMediaFiles _media;
     private readonly DesktopInput _keys;
     private readonly Action<Texture> _release;
     private ShareSheetView? _view;
@@ -36,13 +37,14 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
     private int _focus;
 
     /// <param name="game">The game whose UI shows the sheet.</param>
-    /// <param name="pictures">The folder saved photos go to (made when the first is saved).</param>
     /// <param name="keys">The desktop's keys (scripted keys included).</param>
     /// <param name="release">Frees the GPU copy of a thumbnail that is no longer shown.</param>
-    public DesktopShareSheet(Game game, string pictures, DesktopInput keys, Action<Texture> release)
+    /// <param name="media">Where kept copies go, and the thumbnail's reader (a clip's first frame for a clip).</param>
+    public DesktopShareSheet(Game game, DesktopMediaFiles media, DesktopInput keys, Action<Texture> release)
     {
         _game = game;
-        _pictures = pictures;
+        _media = media;
+        _pictures = media.KeptPictures;
         _keys = keys;
         _release = release;
     }
@@ -69,7 +71,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         _onResult = onResult;
 
         var v = _view;
-        v.Heading.Content = Strings.Get(IsClip(request.FilePath) ? "share.clipHeading" : "share.photoHeading");
+        v.Heading.Content = Strings.Get(IMediaFiles.IsClip(request.FilePath) ? "share.clipHeading" : "share.photoHeading");
         v.Subject.Content = request.Subject;
         v.Message.Content = request.Text;
         v.Status.Content = "";
@@ -101,7 +103,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
                 {
                     // A viewer that started and gave up is a failure too, not a share.
                     bool gaveUp = why.Contains("could not open it", StringComparison.Ordinal);
-                    Fail(Strings.Get(!gaveUp ? "share.openFailed" : IsClip(opened) ? "share.viewerFailedClip" : "share.viewerFailed"),
+                    Fail(Strings.Get(!gaveUp ? "share.openFailed" : IMediaFiles.IsClip(opened) ? "share.viewerFailedClip" : "share.viewerFailed"),
                         $"opening the {Kind(request)} failed: {why}");
                     return;
                 }
@@ -134,17 +136,14 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Fail(Strings.Get(IsClip(request.FilePath) ? "share.clipSaveFailed" : "share.saveFailed"), $"saving the {Kind(request)} into {_pictures} failed: {e.Message}");
+            Fail(Strings.Get(IMediaFiles.IsClip(request.FilePath) ? "share.clipSaveFailed" : "share.saveFailed"), $"saving the {Kind(request)} into {_pictures} failed: {e.Message}");
             return null;
         }
         _game.Log.Info($"{Kind(request)} saved to {_kept}");
         return _kept;
     }
 
-    /// <summary>Whether the file is a video clip rather than a picture.</summary>
-    public static bool IsClip(string path) => string.Equals(Path.GetExtension(path), ".mp4", StringComparison.OrdinalIgnoreCase);
-
-    private static string Kind(ShareRequest request) => IsClip(request.FilePath) ? "clip" : "photo";
+    private static string Kind(ShareRequest request) => IMediaFiles.IsClip(request.FilePath) ? "clip" : "photo";
 
     private void Fail(string onSheet, string logLine)
     {
@@ -181,7 +180,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         v.Thumbnail.Object.SetActive(false);
         v.File.Content = Path.GetFileName(path);
         var box = ShareSheetView.ThumbnailBox * v.Canvas.ScaleFactor;
-        _loading = Task.Run(() => (Thumbnail.Load(path, box, out var size), size));
+        _loading = Task.Run(() => (_media.Load(path, box, out var size), size));
     }
 
     private void ApplyThumbnail()

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace ZooLens.Desktop.Share;
 
-/// <summary>A small copy of a picture file, for the share sheet.</summary>
+/// <summary>A small copy of a picture file (or of a clip's first frame), for the share sheet and the album.</summary>
 internal static unsafe class Thumbnail
 {
     /// <summary>
@@ -13,8 +13,24 @@ internal static unsafe class Thumbnail
     {
         size = (0, 0);
         if (!File.Exists(path)) return null;
-        var image = Raylib.LoadImage(path);
-        if (image.Data is null || image.Width <= 0 || image.Height <= 0) return null;
+        return Fit(Raylib.LoadImage(path), box, out size);
+    }
+
+    /// <summary>As <see cref="Load"/>, from PNG bytes in memory.</summary>
+    public static Picture? FromPng(byte[] png, Vector2 box, out (int Width, int Height) size)
+    {
+        return Fit(Raylib.LoadImageFromMemory(".png", png), box, out size);
+    }
+
+    /// <summary>Shrinks the image into a picture and frees it.</summary>
+    private static Picture? Fit(Raylib_cs.Image image, Vector2 box, out (int Width, int Height) size)
+    {
+        size = (0, 0);
+        if (image.Data is null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (image.Data is not null) Raylib.UnloadImage(image);
+            return null;
+        }
         try
         {
             size = (image.Width, image.Height);

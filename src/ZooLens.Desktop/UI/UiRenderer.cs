@@ -26,16 +26,21 @@ internal sealed unsafe class UiRenderer(Game game, TextureUploads textures, Font
 
     /// <summary>
     /// Draws the canvases over the 3D view (or, with <paramref name="behindScene"/>, those behind it) into the current
-    /// target (the frame), whose height is <paramref name="height"/> pixels.
+    /// target (the frame), whose height is <paramref name="height"/> pixels; with <paramref name="outOfPictures"/> the
+    /// canvases kept out of the frame's pictures, drawn over it once they are taken.
     /// </summary>
-    public void Draw(int height, bool behindScene = false)
+    public void Draw(int height, bool behindScene = false, bool outOfPictures = false)
     {
         var ui = game.Ui;
-        // Most scenes have nothing behind the 3D view: no list to collect then.
-        if (behindScene && !ui.AnyCanvas(behindScene: true)) { LastBehindCount = 0; return; }
-        ui.CollectFrameDrawList(_items, behindScene);
+        // Most scenes have nothing behind the 3D view, nor out of pictures: no list to collect then.
+        if ((behindScene || outOfPictures) && !ui.AnyCanvas(behindScene, outOfPictures))
+        {
+            if (behindScene) LastBehindCount = 0;
+            return;
+        }
+        ui.CollectFrameDrawList(_items, behindScene, outOfPictures);
         if (behindScene) LastBehindCount = _items.Count;
-        else LastItemCount = _items.Count;
+        else if (!outOfPictures) LastItemCount = _items.Count;
         if (_items.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();

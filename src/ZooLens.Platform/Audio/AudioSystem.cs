@@ -9,8 +9,21 @@ public sealed class AudioSystem
 
     internal AudioSystem(Game game) => _game = game;
 
-    /// <summary>The host's backend the sources play through.</summary>
-    public IAudioBackend Backend => _game.Host.Audio;
+    private SoundTape? _tape;
+
+    /// <summary>The backend the sources play through: the host's, behind the tape that notes what plays.</summary>
+    public IAudioBackend Backend => Tape;
+
+    /// <summary>What plays, noted for clips recorded meanwhile; follows the host's backend if a test puts in another.</summary>
+    public SoundTape Tape
+    {
+        get
+        {
+            var host = _game.Host.Audio;
+            if (_tape is null || !ReferenceEquals(_tape.Inner, host)) _tape = new SoundTape(host, () => _game.Time.Clock);
+            return _tape;
+        }
+    }
 
     /// <summary>The global pause: on, every playing sound stops where it is; off, each goes on from there.</summary>
     public bool Paused

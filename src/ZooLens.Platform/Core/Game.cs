@@ -330,7 +330,7 @@ public sealed class Game
         Time.RealClock += frameTime;
         Scenes.ApplyPending();
         host.Input.Update(this, frameTime);
-        host.Audio.Update();
+        Audio.Backend.Update();
         Speech.Update();
         RunStage(FrameStage.AfterInput);
         // Decided here: a full-screen ad that opens later in the frame lets the rest of it run.

@@ -43,6 +43,8 @@ public sealed class HeadlessHost
             App = new AppInfo(),
             Folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config")),
             ShareSheet = new HeadlessShareSheet(),
+            Clips = new HeadlessClipEncoder(),
+            Media = new HeadlessMediaFiles(Path.Combine(data, "Pictures", "ZooLens")),
             Ads = new HeadlessAdNetworks(Game),
             Http = new HeadlessHttpClient(),
             Speech = new HeadlessSpeechSynthesizer(),

@@ -36,6 +36,10 @@ public sealed class HostServices
     public Folders Folders { get; set; } = null!;
     /// <summary>Hands a file to the phone's share sheet.</summary>
     public IShareSheet ShareSheet { get; set; } = null!;
+    /// <summary>Records video clips of the frames drawn.</summary>
+    public IClipEncoder Clips { get; set; } = null!;
+    /// <summary>Shows and opens the photos and clips the app keeps.</summary>
+    public IMediaFiles Media { get; set; } = null!;
     /// <summary>The two ad networks.</summary>
     public IAdNetworks Ads { get; set; } = null!;
     /// <summary>Web requests.</summary>

@@ -16,6 +16,11 @@ public sealed class Canvas : UiBehaviour
     public int SortOrder { get; set; }
     /// <summary>Drawn before the 3D view instead of over it (a full-screen camera picture behind the scene).</summary>
     public bool BehindScene { get; set; }
+    /// <summary>
+    /// Shown on the screen but never in a picture taken of it (a photo, a clip): drawn over the frame after its
+    /// end-of-frame readers, as the phone's own status marks are. Takes pointers as any other canvas.
+    /// </summary>
+    public bool OutOfPictures { get; set; }
     /// <summary>The canvas ends below what the host covers at the top (an ad banner); off for a canvas whose controls make room one by one.</summary>
     public bool FitsBelowTopInset { get; set; } = true;
 

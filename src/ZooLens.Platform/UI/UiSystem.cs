@@ -37,11 +37,14 @@ public sealed class UiSystem
     /// <summary>The root canvases that draw, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => Ordered().ToArray();
 
-    /// <summary>Whether any root canvas that draws is drawn behind the 3D view (<paramref name="behindScene"/>) or over it.</summary>
-    public bool AnyCanvas(bool behindScene)
+    /// <summary>
+    /// Whether any root canvas that draws is drawn behind the 3D view (<paramref name="behindScene"/>) or over it,
+    /// in the pictures taken of the frame or, with <paramref name="outOfPictures"/>, only after them.
+    /// </summary>
+    public bool AnyCanvas(bool behindScene, bool outOfPictures = false)
     {
         foreach (var c in Ordered())
-            if (c.BehindScene == behindScene) return true;
+            if (c.BehindScene == behindScene && c.OutOfPictures == outOfPictures) return true;
         return false;
     }
 
@@ -142,10 +145,10 @@ public sealed class UiSystem
     /// frame's layout before drawing left it, which nothing changes between that layout and the drawing. Laid out
     /// first, as <see cref="CollectDrawList(List{UiDrawItem}, bool)"/> does, when this frame had no such layout.
     /// </summary>
-    public void CollectFrameDrawList(List<UiDrawItem> items, bool behindScene) =>
-        CollectDrawList(items, behindScene, all: false, layOut: _laidOutForDraw != Game.Time.FrameCount);
+    public void CollectFrameDrawList(List<UiDrawItem> items, bool behindScene, bool outOfPictures = false) =>
+        CollectDrawList(items, behindScene, all: false, layOut: _laidOutForDraw != Game.Time.FrameCount, outOfPictures);
 
-    private void CollectDrawList(List<UiDrawItem> items, bool behindScene, bool all, bool layOut = true)
+    private void CollectDrawList(List<UiDrawItem> items, bool behindScene, bool all, bool layOut = true, bool outOfPictures = false)
     {
         if (layOut) Layout();
         items.Clear();
@@ -154,7 +157,7 @@ public sealed class UiSystem
         foreach (var s in _selectables)
             if (s.IsActiveAndEnabled && s.TargetGraphic is { } g) _tints[g] = s.CurrentTint;
         foreach (var canvas in Ordered())
-            if (all || canvas.BehindScene == behindScene) CollectNode(canvas.RectTransform, 1, null, items);
+            if (all || canvas.BehindScene == behindScene && canvas.OutOfPictures == outOfPictures) CollectNode(canvas.RectTransform, 1, null, items);
     }
 
     private void CollectNode(RectTransform rect, float alpha, Rect? clip, List<UiDrawItem> items)

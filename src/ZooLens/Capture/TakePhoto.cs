@@ -74,6 +74,9 @@ public sealed class TakePhoto : Component
         Game.Host.ShareSheet.Share(new ShareRequest(path, Subject, Message), OnShareResult);
     }
 
-    private void OnShareResult(ShareResult result) =>
-        Game.Log.Info("Share result: " + result.Outcome + ", selected app: " + result.ChosenApp);
+    private void OnShareResult(ShareResult result) => LogShareResult(Game.Log, result);
+
+    /// <summary>The share sheet's outcome, which only reaches the log (a clip's too).</summary>
+    internal static void LogShareResult(Log log, ShareResult result) =>
+        log.Info("Share result: " + result.Outcome + ", selected app: " + result.ChosenApp);
 }

@@ -5,7 +5,11 @@ namespace ZooLens.Scenes;
 /// The viewer's photo button and what it hides. The button is one picture (the camera on a light disc) with its
 /// label "Photo" as its first child; the shutter sound has an object of its own; every control of the HUD that is
 /// not one of <see cref="TakePhoto"/>'s own fields is gathered into one band, hidden as a whole.
-/// Object names: "PhotoButton", "PhotoLabel", "ShutterSound", "ControlBand".
+/// Beside it the clip button, outside the band: its face hides whenever the photo button's does (for a photo and
+/// for a clip), while the button itself stays to take the finger that holds it. The mark that shows while a clip
+/// records is on a canvas that pictures never show.
+/// Object names: "PhotoButton", "PhotoLabel", "ShutterSound", "ControlBand", "ClipButton", "ClipFace", "ClipDot",
+/// "ClipLabel", "ClipCanvas", "ClipIndicator", "ClipSeconds".
 /// </summary>
 internal static class ViewerPhoto
 {
@@ -61,7 +65,62 @@ internal static class ViewerPhoto
         take.buyutobj = own[4];
         take.kucultobj = own[5];
         photo.GetRequiredComponent<Button>().OnClick.Bind(take, nameof(TakePhoto.TakePhotoFunc));
+        AddClip(game, hud, take, photo.GetRequiredComponent<RectTransform>());
         return take;
+    }
+
+    private static readonly Color Recording = new(0.9f, 0.12f, 0.1f);
+
+    private static RecordClip AddClip(Game game, RectTransform hud, TakePhoto photo, RectTransform photoButton)
+    {
+        var rect = UiKit.Place(hud, "ClipButton", photoButton.AnchorMin, new Vector2(64, 64), photoButton.AnchoredPosition + new Vector2(-96, 0));
+        // Takes the finger, drawn by nothing: the face is what shows.
+        rect.Object.AddComponent<Image>().Color = Color.White.WithAlpha(0);
+        var faceRect = RectTransform.Create(rect, "ClipFace");
+        faceRect.FillParent();
+        var face = faceRect.Object.AddComponent<Image>();
+        face.Sprite = UiPictures.Circle(128);
+        face.Color = Disc;
+        face.RaycastTarget = false;
+        var dot = UiKit.Place(faceRect, "ClipDot", new Vector2(0.5f, 0.5f), new Vector2(28, 28), Vector2.Zero);
+        var dotImage = dot.Object.AddComponent<Image>();
+        dotImage.Sprite = UiPictures.Circle(64);
+        dotImage.Color = Recording;
+        dotImage.RaycastTarget = false;
+        var labelText = UiKit.Label(faceRect, "ClipLabel", Strings.Get("viewer.clip"), 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        labelText.RaycastTarget = false;
+        var label = labelText.Object.GetRequiredComponent<RectTransform>();
+        label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0);
+        label.Pivot = new Vector2(0.5f, 1);
+        label.SizeDelta = new Vector2(80, 20);
+        label.AnchoredPosition = new Vector2(0, -2);
+
+        var root = Canvas.Create(game, "ClipCanvas", sortOrder: 1);
+        root.OutOfPictures = true;
+        var mark = UiKit.Place(root.RectTransform, "ClipIndicator", new Vector2(0.5f, 1), new Vector2(96, 40), new Vector2(0, -36));
+        UiKit.Fill(mark, UiKit.PanelStrong, 20).RaycastTarget = false;
+        var markDot = UiKit.Place(mark, "ClipIndicatorDot", new Vector2(0, 0.5f), new Vector2(18, 18), new Vector2(14, 0));
+        var markDotImage = markDot.Object.AddComponent<Image>();
+        markDotImage.Sprite = UiPictures.Circle(64);
+        markDotImage.Color = Recording;
+        markDotImage.RaycastTarget = false;
+        var seconds = UiKit.Label(mark, "ClipSeconds", "", 20, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+        var secondsRect = seconds.Object.GetRequiredComponent<RectTransform>();
+        secondsRect.AnchorMin = secondsRect.AnchorMax = new Vector2(1, 0.5f);
+        secondsRect.Pivot = new Vector2(1, 0.5f);
+        secondsRect.SizeDelta = new Vector2(56, 36);
+        secondsRect.AnchoredPosition = new Vector2(-8, 0);
+
+        var clip = rect.Object.AddComponent<RecordClip>();
+        clip.photo = photo;
+        clip.face = faceRect.Object;
+        clip.indicator = mark.Object;
+        clip.secondsLeft = seconds;
+        var press = rect.Object.AddComponent<PointerTrigger>();
+        press.OnDown.Bind(clip, nameof(RecordClip.ClipDown));
+        press.OnUp.Bind(clip, nameof(RecordClip.ClipUp));
+        press.OnExit.Bind(clip, nameof(RecordClip.ClipUp));
+        return clip;
     }
 
     private static SceneObject? Below(Transform parent, string name)

@@ -5,7 +5,7 @@ namespace ZooLens.Desktop.Tests.Runs;
 public class PhotoRunTests
 {
     /// <summary>Into the viewer as a new user: past the welcome and the wait after it.</summary>
-    private const string IntoTheViewer = """
+    internal const string IntoTheViewer = """
         wait 2.2
         tap StartButton
         wait 1.6
@@ -15,7 +15,7 @@ public class PhotoRunTests
 
     private static string Expect(string step, IEnumerable<string> names) => string.Concat(names.Select(n => $"{step} {n}\n"));
 
-    private static AppProcess.Result Run(TempFolder dir, string script, string size = "1280x720", IReadOnlyDictionary<string, string>? environment = null)
+    internal static AppProcess.Result Run(TempFolder dir, string script, string size = "1280x720", IReadOnlyDictionary<string, string>? environment = null)
     {
         var path = dir.File("run.zls");
         File.WriteAllText(path, script);
@@ -28,7 +28,7 @@ public class PhotoRunTests
     private static string Pictures(TempFolder dir) => Path.Combine(dir.File("data"), "Pictures", "ZooLens");
 
     /// <summary>The share of pixels whose colour differs by more than a little between two pictures of one size.</summary>
-    private static double Differing(PngReader a, PngReader b)
+    internal static double Differing(PngReader a, PngReader b)
     {
         int n = 0, all = 0;
         for (int y = 0; y < a.Height; y += 2)

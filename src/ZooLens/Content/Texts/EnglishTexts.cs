@@ -48,6 +48,7 @@ internal static class EnglishTexts
         ["viewer.follow"] = "Follow",
         ["viewer.recenter"] = "Recenter",
         ["viewer.photo"] = "Photo",
+        ["viewer.clip"] = "Clip",
         ["viewer.rewardCaption"] = "Watch for a bonus",
         ["viewer.rewardThanks"] = "Thanks for watching! A party for your animal",
 

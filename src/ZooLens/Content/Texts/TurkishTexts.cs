@@ -44,6 +44,7 @@ internal static class TurkishTexts
         ["viewer.follow"] = "Takip et",
         ["viewer.recenter"] = "Ortala",
         ["viewer.photo"] = "Fotoğraf",
+        ["viewer.clip"] = "Video",
         ["viewer.rewardCaption"] = "İzle, hediye kazan",
         ["viewer.rewardThanks"] = "İzlediğin için teşekkürler! Hayvanına bir parti",
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace ZooLens.Bench;
+
+/// <summary>
+/// The viewer's frame time while a clip records against the same frames without one, at 1280 × 720 drawn straight
+/// into the window as the app draws it, in alternating blocks of frames: in a recording block the clip button is
+/// held for the whole block (every other frame read and handed to ffmpeg, which encodes beside the frame loop);
+/// between blocks the clip's last encoding and its sound are let finish untimed. Whole frames are timed, wall clock.
+/// Needs a display and ffmpeg, in Release:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- clip [--blocks N] [--frames N]</c>.
+/// </summary>
+public static class ClipBench
+{
+    public static int Run(string[] args)
+    {
+        int blocks = 6, frames = 240;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--blocks") blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--frames") frames = Math.Min(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 590);
+            else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
+        }
+        var root = Directory.CreateTempSubdirectory("zoolens-clip-bench-").FullName;
+        try
+        {
+            return Measure(blocks, frames, root) ? 0 : 3;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static bool Measure(int blocks, int frames, string root)
+    {
+        var folders = new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
+        folders.EnsureCreated();
+        using var host = DesktopHost.Open(new DesktopHostOptions
+        {
+            Width = 1280, Height = 720, Title = "ZooLens clip benchmark", AppWindow = false, Sound = false,
+            FixedFrameTime = 1f / 60, PhoneKeys = false, Folders = folders,
+        }, new Log());
+        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
+        if (host.Game.Host.Clips.Unavailable is { } why) { Console.Error.WriteLine(why); return false; }
+        host.KeepFrame = false;
+        host.Phone.Phone.SetView(18, 0);
+        SceneList.Register(host.Game.Scenes);
+        host.Game.Scenes.Load(SampleScene.Name);
+        for (int i = 0; i < 90; i++) host.Frame();
+        var clip = host.Game.FindByName("ClipButton")!.GetRequiredComponent<RecordClip>();
+        var sheet = host.ShareSheet;
+
+        var normal = new List<double>();
+        var recording = new List<double>();
+        double Block()
+        {
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) host.Frame();
+            return watch.Elapsed.TotalMilliseconds / frames;
+        }
+        for (int b = -1; b < blocks; b++)
+        {
+            double plain = Block();
+            clip.ClipDown();
+            if (!clip.Recording) { Console.Error.WriteLine("the clip did not start"); return false; }
+            double held = Block();
+            clip.ClipUp();
+            while (clip.Busy) host.Frame();
+            if (sheet.IsOpen) sheet.Choose(Desktop.Share.ShareTarget.Cancel);
+            for (int i = 0; i < 30; i++) host.Frame();
+            if (b < 0) continue; // the first pair warms up
+            normal.Add(plain);
+            recording.Add(held);
+        }
+        double n = HostBench.Median(normal), r = HostBench.Median(recording);
+        Console.WriteLine($"clip benchmark: viewer at 1280 x 720, {blocks} blocks of {frames} frames each way, medians of block means (renderer: {Rlgl.GetVersion()})");
+        Console.WriteLine($"  without a clip: {n,7:F2} ms a frame  (blocks {string.Join(", ", normal.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))})");
+        Console.WriteLine($"  recording     : {r,7:F2} ms a frame  (blocks {string.Join(", ", recording.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))})");
+        Console.WriteLine($"  ratio {r / n:F3} (target ≤ 1.1)");
+        return true;
+    }
+}
