@@ -32,8 +32,15 @@ public class RecordClipTests
     private static PointerTrigger ClipButton(CaptureViewer v) => v.Find("ClipButton").GetRequiredComponent<PointerTrigger>();
     private static RecordClip Clip(CaptureViewer v) => v.Find("ClipButton").GetRequiredComponent<RecordClip>();
 
-    /// <summary>Runs frames until the clip is recorded and handed to the share sheet (its finish runs beside the frame loop).</summary>
-    private static void RunUntilShared(CaptureViewer v, int requests = 1) => v.RunUntilWritten(() => v.Sheet.Requests.Count >= requests && !Clip(v).Busy);
+    /// <summary>
+    /// Runs frames of the test's length until the clip's last frame is taken, then short ones until the clip is
+    /// finished beside the frame loop and handed to the share sheet.
+    /// </summary>
+    private static void RunUntilShared(CaptureViewer v, int requests = 1)
+    {
+        Assert.True(v.Host.RunUntil(() => !Clip(v).Recording), "the clip did not end");
+        v.RunUntilWritten(() => v.Sheet.Requests.Count >= requests && !Clip(v).Busy);
+    }
 
     [Theory]
     [InlineData(1 / 60f)]
@@ -50,7 +57,7 @@ public class RecordClipTests
         v.RunUntilClock(start + 2.5);
         Assert.True(Clip(v).Recording);
         int early = Encoder(v).Recordings[0].Taken.Count;
-        RunUntilShared(v); // in frames of a millisecond
+        RunUntilShared(v);
 
         var clip = Assert.Single(Encoder(v).Recordings);
         Assert.Equal(90, clip.Frames);
