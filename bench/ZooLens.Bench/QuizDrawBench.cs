@@ -6,7 +6,8 @@ namespace ZooLens.Bench;
 /// Drawn frame time of the quiz in one of its five-animal rounds against the viewer with one animal running, through
 /// the desktop host's drawing path (camera picture, the lit animals and their shadows, the UI), in a 1280 x 720
 /// window with the phone held still looking a little down. The two scenes take turns: each round loads one, lets it
-/// settle and times a block of frames, then the other. Target: the quiz within 1.5 × the viewer's frame. Run under a
+/// settle and times a block of frames, then the other. Target: the quiz within 1.5 × the viewer's frame. The frame the
+/// quiz is built in is timed too, the first time in the process and warm. Run under a
 /// display, in Release:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- quiz</c>
 /// (<c>--frames N</c>, <c>--rounds N</c>, <c>--shot FILE</c> for a picture of the quiz's frame).
@@ -46,10 +47,12 @@ public static class QuizDrawBench
         {
             int quizMeshes = 0, viewerMeshes = 0;
             string animals = "";
+            var loads = new List<double>();
             void Quiz()
             {
                 game.Scenes.Load(QuizScene.Name);
-                host.Frame();
+                // The frame the scene is built in, its first round up: the first time in the process, then warm.
+                loads.Add(HostBench.Time(host.Frame, 1));
                 var quiz = game.FindByName("QuizGame")!.GetRequiredComponent<QuizGame>();
                 while (QuizPlan.AnimalsIn(quiz.Round) < QuizScene.Places) quiz.NextRound();
                 animals = string.Join(", ", quiz.Current!.Animals.Select(AnimalCatalog.Name));
@@ -65,10 +68,10 @@ public static class QuizDrawBench
                 viewerMeshes = host.Renderer.LastDrawnMeshes;
             }
 
-            // Warm up both (JIT, uploads, every animal's content made).
-            Viewer();
-            HostBench.Time(host.Frame, 60);
+            // Warm up both (JIT, uploads, every animal's content made); the quiz first, to see its first load.
             Quiz();
+            HostBench.Time(host.Frame, 60);
+            Viewer();
             HostBench.Time(host.Frame, 60);
             if (shot is not null) File.WriteAllBytes(shot, host.FrameWithShot().EncodePng());
 
@@ -85,6 +88,7 @@ public static class QuizDrawBench
             Console.WriteLine($"  quiz, five animals ({animals}), {quizMeshes} meshes drawn : {HostBench.Median(quiz):F3} ms/frame (median of rounds)");
             Console.WriteLine($"  viewer, the German shepherd running, {viewerMeshes} meshes drawn : {HostBench.Median(viewer):F3} ms/frame");
             Console.WriteLine($"  ratio : {HostBench.Median(quiz.Zip(viewer, (q, v) => q / v).ToList()):F3} (median of the rounds' ratios; target <= 1.5)");
+            Console.WriteLine($"  quiz scene load with its first round, first in the process / warm : {loads[0]:F1} / {HostBench.Median(loads.Skip(1).ToList()):F1} ms");
             return 0;
         }
         finally

@@ -46,12 +46,13 @@ public sealed class QuizStage : Component
     {
         foreach (var m in _models) m.Remove();
         _models.Clear();
+        // The round's animals not made ahead yet (the first round of a run) are made side by side, each on a thread.
+        Parallel.For(0, Math.Min(animals.Count, Slots.Length), i => AnimalPrebuild.Ensure(animals[i]));
         for (int i = 0; i < Slots.Length; i++)
         {
             var slot = Slots[i];
             slot.SetActive(i < animals.Count);
             if (i >= animals.Count) continue;
-            AnimalPrebuild.Ensure(animals[i]);
             var model = AnimalFactory.Build(Game, animals[i], slot.Transform);
             model.AddComponent<QuizHeadShake>();
             _models.Add(model);
