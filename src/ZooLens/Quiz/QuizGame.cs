@@ -5,9 +5,10 @@ namespace ZooLens.Quiz;
 /// <summary>
 /// "Find the animal": ten rounds, each asking for one animal among three to five standing in a row. A tap on the
 /// right one makes it play its happiest action and call, stars burst out of it and a cheer plays; the next round
-/// begins a few seconds later. A tap on a wrong one makes it shake its head and say its own name; after two wrong
-/// taps in a round the right one bounces until it is found. A round found at the first tap wins a star. The end
-/// shows the stars won, plays a celebration, remembers the best score and offers another game or the menu.
+/// begins a few seconds later. A tap on a wrong one makes it shake its head and say its own name, then the question
+/// again; after two wrong taps in a round the right one bounces until it is found. A round found at the first tap
+/// wins a star. The end shows the stars won, plays a celebration, remembers the best score and offers another game
+/// or the menu. The rounds come from the quiz's own generator (<see cref="QuizRandom"/>).
 /// </summary>
 public sealed class QuizGame : Component
 {

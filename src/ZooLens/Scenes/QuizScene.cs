@@ -3,12 +3,14 @@ namespace ZooLens.Scenes;
 
 /// <summary>
 /// "Find the animal": over the camera picture, the round's animals stand side by side on the ground in front of
-/// the viewer; the question at the top, the stars won at the top-right, the round under them, the asked animal's
-/// picture under the question, and the end panel with the stars of the game, another game and the menu.
+/// the viewer; the question at the top with the wrong animal's name under it, the stars won at the top-right, the
+/// round under them, the asked animal's picture at the left (shown where the question is not heard), and the end
+/// panel with the stars of the game, another game and the menu.
 /// Object names used by scripted runs and tests: "QuizQuestion", "QuizNote", "QuizPicture", "QuizStars",
 /// "QuizRound", "QuizAnimal0".."QuizAnimal4" (the places of the row; each holds its animal, named after it),
-/// "QuizBurst" (with "QuizStar0".."QuizStar15"), "QuizEnd", "QuizEndStars", "QuizBest", "QuizAgain", "QuizMenu",
-/// "QuizGame", "QuizStage", "QuizCheer", "QuizCelebration", "BackButton", "Main Camera", "CameraBackground".
+/// "QuizBurst" (with "QuizStar0".."QuizStar15"), "QuizEnd", "QuizEndStars" (its line), "QuizEndRow" (with
+/// "QuizEndStar0".."QuizEndStar9"), "QuizBest", "QuizAgain", "QuizMenu", "QuizGame", "QuizStage", "QuizCheer",
+/// "QuizCelebration", "BackButton", "Main Camera", "CameraBackground".
 /// </summary>
 public static class QuizScene
 {
