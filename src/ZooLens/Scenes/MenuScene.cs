@@ -6,7 +6,7 @@ namespace ZooLens.Scenes;
 /// sound switch, the background music and the persistent "adsObj". Esc asks before quitting.
 /// Object names: "AnimalsButton", "GarageButton", "BubblesButton", "TimedPlayButton", "GalleryButton",
 /// "QuizButton", "PauseButton" (tag "pausebutton"), "MenuMusic" (tag "musicobject"), "QuitDialog", "QuitYes", "QuitNo", "MenuCard",
-/// "LanguageButton".
+/// "LanguageButton", "AlbumButton".
 /// </summary>
 public static class MenuScene
 {
@@ -52,6 +52,7 @@ public static class MenuScene
 
         BuildSoundSwitch(game, root, audio);
         BuildLanguageButton(root);
+        BuildAlbumButton(root, open);
         BuildQuitDialog(game, root);
     }
 
@@ -88,6 +89,17 @@ public static class MenuScene
         rect.AnchoredPosition = new Vector2(18, -24);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
         button.OnClick.Bind(button.Object.AddComponent<LanguageSwitch>(), nameof(LanguageSwitch.SwitchLanguage));
+    }
+
+    /// <summary>Bottom-right, apart from the card's ways into play: the pictures the user kept.</summary>
+    private static void BuildAlbumButton(RectTransform root, OpenScene open)
+    {
+        var button = UiKit.Chip(root, "AlbumButton", Strings.Get("menu.album"), new Vector2(180, 56), 21, fitText: true);
+        var rect = button.Object.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 0);
+        rect.AnchoredPosition = new Vector2(-18, 18);
+        button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
+        button.OnClick.Bind(open, nameof(OpenScene.Open), AlbumScene.Name);
     }
 
     private static void BuildQuitDialog(Game game, RectTransform root)

@@ -28,6 +28,7 @@ public static class SceneList
         });
         scenes.Register(BubblesScene.Name, BubblesScene.Build);
         scenes.Register(QuizScene.Name, QuizScene.Build);
+        scenes.Register(AlbumScene.Name, AlbumScene.Build);
 
         // Every menu button leads somewhere, also before its scene is in the build.
         foreach (var (scene, title, line) in PlaceholderScene.StandIns)

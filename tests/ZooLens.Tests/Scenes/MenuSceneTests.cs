@@ -25,6 +25,7 @@ public class MenuSceneTests
     [InlineData("TimedPlayButton", "TimedPlay")]
     [InlineData("GalleryButton", "AnimalGallery")]
     [InlineData("QuizButton", "Quiz")]
+    [InlineData("AlbumButton", "Album")]
     public void The_menu_opens_each_scene_and_its_back_button_returns(string button, string scene)
     {
         var host = Start();

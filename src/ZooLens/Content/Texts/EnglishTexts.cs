@@ -13,6 +13,7 @@ internal static class EnglishTexts
         ["menu.timed"] = "Ten-minute play",
         ["menu.gallery"] = "Animal gallery",
         ["menu.quiz"] = "Find the animal",
+        ["menu.album"] = "My pictures",
         // The language button names the language it switches to, in that language.
         ["menu.language"] = "Türkçe",
         ["quit.question"] = "Leave ZooLens?",
@@ -49,6 +50,14 @@ internal static class EnglishTexts
         ["viewer.recenter"] = "Recenter",
         ["viewer.photo"] = "Photo",
         ["viewer.clip"] = "Clip",
+        ["album.title"] = "My pictures",
+        ["album.empty"] = "No pictures yet: take a photo or a clip of an animal, or a snapshot in the gallery or the garage.",
+        ["album.close"] = "Close",
+        ["album.delete"] = "Delete",
+        ["album.play"] = "Play",
+        ["album.deleteQuestion"] = "Delete this picture?",
+        ["album.keep"] = "Keep",
+        ["album.deleteYes"] = "Delete",
         ["viewer.rewardCaption"] = "Watch for a bonus",
         ["viewer.rewardThanks"] = "Thanks for watching! A party for your animal",
 
