@@ -37,11 +37,13 @@ internal sealed unsafe class ContactShadows
     {
         var t = renderer.Transform;
         var (min, max) = mesh.Bounds;
-        float lowest = float.MaxValue;
+        float lowest = float.MaxValue, second = float.MaxValue;
+        Vector3 low = default, next = default;
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            lowest = MathF.Min(lowest, t.TransformPoint(corner).Y);
+            var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
+            if (corner.Y < lowest) { (second, next) = (lowest, low); (lowest, low) = (corner.Y, corner); }
+            else if (corner.Y < second) (second, next) = (corner.Y, corner);
         }
         // A part of a model (an animal's body) casts its shadow on the ground its model's root stands on, whatever
         // its pose: the corners of a turned bounding box dip below the ground when the animal lies down. An object
@@ -49,17 +51,24 @@ internal sealed unsafe class ContactShadows
         float ground = t.Root == t ? lowest : t.Root.Position.Y;
         var scale = t.LossyScale;
         float radius = renderer.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        // Lifted off the ground, the shadow grows fainter.
         float height = lowest - ground;
+        if (renderer.ShadowOnContact)
+        {
+            // Under the end that reaches down (a shin's foot), dark where it presses on the ground, gone once lifted.
+            var foot = (low + next) / 2;
+            float touch = Math.Clamp(1 - MathF.Max(0, height) / MathF.Max(0.001f, radius * 1.2f), 0, 1);
+            return (new Vector3(foot.X, ground, foot.Z), radius, 1.35f * touch * touch);
+        }
+        // Lifted off the ground, the shadow grows fainter.
         float strength = Math.Clamp(1 - height / MathF.Max(0.001f, radius * 4), 0.25f, 1);
         var centre = t.TransformPoint(new Vector3((min.X + max.X) / 2, 0, (min.Z + max.Z) / 2));
         return (new Vector3(centre.X, ground, centre.Z), radius, strength);
     }
 
     /// <summary>Draws one shadow; call inside a 3D pass, after the opaque geometry.</summary>
-    public void Draw(Vector3 centre, float radius, float strength, float opacity = 0.55f)
+    public void Draw(Vector3 centre, float radius, float strength, float opacity = 0.62f)
     {
-        if (!Loaded || radius <= 0) return;
+        if (!Loaded || radius <= 0 || strength <= 0) return;
         var c = SpaceMapping.ToRaylib(centre);
         float y = c.Y + 0.003f;
         byte a = SpaceMapping.ToByte(opacity * strength);

@@ -26,6 +26,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly LitShader _ballShader = new(balls: true);
     private readonly ContactShadows _shadows = new();
+    /// <summary>Where cameras rendering into a texture draw first, with several samples a pixel.</summary>
+    private readonly Multisample _targetTwin = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _shadowed = new();
@@ -116,6 +118,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _textures.UnloadAll();
         _shadows.Unload();
         _frame.Unload();
+        _targetTwin.Unload();
         _shader.Unload();
         UnloadMaterial(ref _material);
         if (_instancedShader.Available)
@@ -241,7 +244,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>Starts drawing into the frame: the off-screen one, or the window for a frame drawn straight into it.</summary>
     private void BeginFrame(bool direct = false)
     {
-        if (!direct) Raylib.BeginTextureMode(_frame.Target);
+        if (!direct) _frame.Begin();
         BeginBlending();
         _inFrame = true;
     }
@@ -249,7 +252,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private void EndFrame(bool direct = false)
     {
         Raylib.EndBlendMode();
-        if (!direct) Raylib.EndTextureMode();
+        if (!direct) _frame.End();
         _inFrame = false;
     }
 
@@ -282,7 +285,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// </summary>
     public Picture ReadScreen(PictureFormat format)
     {
-        if (!_direct) return Readback.Read(_frame.Target, format, opaque: true);
+        if (!_direct)
+        {
+            if (_inFrame) _frame.Resolve();
+            var picture = Readback.Read(_frame.Target, format, opaque: true);
+            if (_inFrame) _frame.Resume();
+            return picture;
+        }
         if (_shown) throw FrameGone();
         return Readback.ReadWindow(_frame.Width, _frame.Height, format);
     }
@@ -303,7 +312,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
             Readback.ReadInto(_textures.LoadTarget(texture), into, opaque: false);
             return;
         }
-        if (!_direct) { Readback.ReadInto(_frame.Target, into, opaque: true); return; }
+        if (!_direct)
+        {
+            if (_inFrame) _frame.Resolve();
+            Readback.ReadInto(_frame.Target, into, opaque: true);
+            if (_inFrame) _frame.Resume();
+            return;
+        }
         if (_shown) throw FrameGone();
         Readback.ReadWindowInto(_frame.Width, _frame.Height, into);
     }
@@ -321,16 +336,24 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private void RenderToTarget(Camera camera)
     {
         var target = _textures.LoadTarget(camera.TargetTexture!);
-        if (_inFrame) Raylib.EndBlendMode();
+        if (_inFrame)
+        {
+            Raylib.EndBlendMode();
+            // The frame's twin is resolved before the target borrows the GL's framebuffer binding.
+            if (!_direct) _frame.End();
+        }
+        int width = target.Texture.Width, height = target.Texture.Height;
         Raylib.BeginTextureMode(target);
+        if (_targetTwin.Fit(width, height, exact: false)) _targetTwin.Begin();
         BeginBlending();
-        DrawCamera(camera, target.Texture.Width, target.Texture.Height);
+        DrawCamera(camera, width, height);
         Raylib.EndBlendMode();
+        _targetTwin.Resolve(target, width, height);
         Raylib.EndTextureMode();
         // Back to the frame when the render was asked for in the middle of it (the window is drawn into again by itself).
         if (_inFrame)
         {
-            if (!_direct) Raylib.BeginTextureMode(_frame.Target);
+            if (!_direct) _frame.Begin();
             BeginBlending();
         }
     }

@@ -27,6 +27,11 @@ public sealed class MeshRenderer : Component
     /// <summary>A soft round shadow on the ground below the object.</summary>
     public bool ContactShadow { get; set; }
     public float ShadowRadius { get; set; } = 0.5f;
+    /// <summary>
+    /// The shadow of a part that touches the ground (a foot): under its lowest end, darker, and gone once the part is
+    /// lifted off by its own size.
+    /// </summary>
+    public bool ShadowOnContact { get; set; }
 
     protected internal override void OnCloned() => _instance = null;
 }

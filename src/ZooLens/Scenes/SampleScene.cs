@@ -131,8 +131,10 @@ public static class SampleScene
         var sun = game.CreateObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(50, -30, 0);
         var light = sun.AddComponent<Light>();
-        light.Intensity = sunIntensity;
-        light.Ambient = new Color(0.5f, 0.52f, 0.56f);
+        // A warm key light over a cooler, weaker sky: the animals' form shows in light and shade.
+        light.Intensity = 1.12f * sunIntensity;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Ambient = new Color(0.42f, 0.45f, 0.52f);
 
         BuildBackground(game);
         return camera;

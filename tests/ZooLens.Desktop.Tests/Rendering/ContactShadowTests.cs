@@ -37,4 +37,33 @@ public class ContactShadowTests
         r.Mesh = DemoShapes.Cube(1);
         Assert.Equal(0.25f, ContactShadows.Place(r, r.Mesh).Centre.Y, 4);
     }
+
+    [Theory]
+    [InlineData(0, 1f)]     // standing on it: as dark as a shadow gets
+    [InlineData(0.05f, 0)]  // lifted by a little less than its own size: much fainter
+    [InlineData(0.3f, 0)]   // carried forward in a step: gone
+    public void A_foot_darkens_the_ground_under_its_lowest_end_only_while_it_touches(float lift, float least)
+    {
+        var host = new HeadlessHost();
+        var root = host.Game.CreateObject("Placement");
+        var shin = host.Game.CreateObject("Shin", root.Transform);
+        // A shin 0.4 long hanging from its knee, slanted forward so its foot is ahead of its middle.
+        shin.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        shin.Transform.LocalEulerAngles = new Vector3(-25, 0, 0);
+        var r = shin.AddComponent<MeshRenderer>();
+        r.Mesh = new Mesh("shin") { Vertices = [new(-0.03f, -0.4f, -0.03f), new(0.03f, 0, 0.03f), new(0.03f, -0.4f, -0.03f)], Triangles = [0, 1, 2] };
+        r.ShadowOnContact = true;
+        r.ShadowRadius = 0.06f;
+        // Its lowest point brought to the lift asked for.
+        var (min, max) = r.Mesh.Bounds;
+        float lowest = Enumerable.Range(0, 8).Min(i => shin.Transform.TransformPoint(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z)).Y);
+        shin.Transform.LocalPosition += new Vector3(0, lift - lowest, 0);
+
+        var (centre, _, strength) = ContactShadows.Place(r, r.Mesh);
+        var foot = shin.Transform.TransformPoint(new Vector3(0, -0.4f, 0));
+        Assert.Equal(0, centre.Y, 4);
+        Assert.True(MathF.Abs(centre.Z - foot.Z) < 0.05f, $"the shadow is at z {centre.Z:0.00}, the foot at {foot.Z:0.00}");
+        if (least > 0) Assert.True(strength >= least, $"strength {strength}");
+        else Assert.True(strength < (lift < 0.1f ? 0.5f : 0.001f), $"strength {strength}");
+    }
 }

@@ -40,7 +40,10 @@ public class AnimalModelTests
         Assert.Same(AnimalCatalog.Labels[index], info.Labels);
         Assert.NotNull(p.Root.GetComponent<AudioSource>());
         Assert.True(p.Animator.Controller!.ParameterIndex(AnimalCatalog.Parameter) >= 0);
-        Assert.Single(p.Root.GetComponentsInChildren<MeshRenderer>(), r => r.ContactShadow);
+        // One soft shadow under the trunk; each foot darkens the ground only where it touches.
+        var renderers = p.Root.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal("Body", Assert.Single(renderers, r => r.ContactShadow && !r.ShadowOnContact).Object.Name);
+        Assert.All(renderers.Where(r => r.Object.Name.StartsWith("Shin", StringComparison.Ordinal)), r => Assert.True(r.ContactShadow && r.ShadowOnContact));
         Assert.InRange(info.TriangleCount, 800, 6000);
         Assert.DoesNotContain(p.Host.LogLines.Entries, e => e.Level != LogLevel.Info);
     }

@@ -45,6 +45,7 @@ public static class AnimalFactory
         int triangles;
         lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind, j => GroundContact.Carries(def, j));
 
+        AddProps(rig, animator, def);
         var sounds = SoundsFor(index);
         root.AddComponent<AudioSource>();
         var info = root.AddComponent<AnimalInfo>();
@@ -58,6 +59,56 @@ public static class AnimalFactory
         else root.AddComponent<HayvanSesCal>().hayvanSesler.AddRange(sounds);
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
         return root;
+    }
+
+    /// <summary>How big a prop is against the model (1 unit tall): a puddle's radius, food's length.</summary>
+    private const float PropSize = 0.15f;
+
+    /// <summary>
+    /// The props of its actions, laid on the ground where they are used: the puddle and the food under the mouth as it
+    /// reaches down, the water under the trunk as it swims and dives.
+    /// </summary>
+    private static void AddProps(RigBuilder rig, Animator animator, AnimalDef def)
+    {
+        var states = animator.Controller!;
+        ActionProps? props = null;
+        SceneObject? water = null;
+        foreach (var label in new[] { "Drink", "Eat", "Swim", "Dive" })
+        {
+            if (states.FindState(label) is not { } state) continue;
+            var clip = state.Clip;
+            bool swims = label is "Swim" or "Dive";
+            // Where the mouth (a trunk's tip) is, well into the action; the trunk for the water.
+            string at = swims ? "Body" : rig.Has("Trunk3") ? "Trunk3" : "Jaw";
+            if (!rig.Has(at)) continue;
+            animator.Sample(clip, swims ? clip.Length * 0.5f : MathF.Min(clip.Length * 0.5f, 2.3f));
+            var spot = rig.Root.Transform.InverseTransformPoint(rig[at].Position);
+            rig.ResetPose();
+            animator.Rebind();
+            props ??= rig.Root.AddComponent<ActionProps>();
+            if (swims && water is not null) { props.Add(label, water); continue; }
+            var (mesh, size, turn) = label switch
+            {
+                "Drink" => (PropMeshes.Puddle, PropSize * 1.2f, 0f),
+                "Eat" => def.Food switch
+                {
+                    FoodKind.Bone => (PropMeshes.Bone, PropSize, 70f),
+                    FoodKind.Fish => (PropMeshes.Fish, PropSize, 60f),
+                    FoodKind.Bamboo => (PropMeshes.Bamboo, PropSize * 1.2f, 20f),
+                    _ => (PropMeshes.Grass, PropSize * 0.8f, 0f),
+                },
+                _ => (PropMeshes.Water, 0.75f, 0f),
+            };
+            var prop = rig.Game.CreateObject(swims ? "Water" : label == "Eat" ? "Food" : "Puddle", rig.Root.Transform);
+            prop.Transform.LocalPosition = new Vector3(spot.X, 0, spot.Z + (swims ? 0 : PropSize * 0.3f));
+            prop.Transform.LocalRotation = Quaternion.Euler(0, turn, 0);
+            prop.Transform.LocalScale = new Vector3(size, size, size);
+            var renderer = prop.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = PropMeshes.MaterialFor(mesh);
+            if (swims) water = prop;
+            props.Add(label, prop);
+        }
     }
 
     /// <summary>

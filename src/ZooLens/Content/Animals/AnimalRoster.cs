@@ -17,7 +17,12 @@ internal static class AnimalRoster
     private static readonly Lazy<AnimalDef[]> All = new(() =>
     {
         var all = Make();
-        for (int i = 0; i < all.Length; i++) all[i].Height = Heights[i];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i].Height = Heights[i];
+            // Hunters get a bone; the bear a fish, the panda its bamboo.
+            all[i].Food = i switch { 0 or 26 => FoodKind.Fish, 24 => FoodKind.Bamboo, _ => all[i].Quad is { Fangs: true } ? FoodKind.Bone : FoodKind.Grass };
+        }
         return all;
     });
 

@@ -135,7 +135,8 @@ internal sealed class RigBuilder
         }
         // Measured as the animal stands at rest (wings folded), not as it was built.
         restPose?.Invoke();
-        var fur = new Material(Root.Name + " coat", Color.White) { Shininess = 0.08f };
+        // A faint rim of light round the edge, so a small animal stands out from the grass.
+        var fur = new Material(Root.Name + " coat", Color.White) { Shininess = 0.08f, Rim = 0.3f };
         var gloss = new Material(Root.Name + " gloss", Color.White) { Shininess = 0.7f };
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
         var max = -min;
@@ -185,6 +186,15 @@ internal sealed class RigBuilder
             float trunk = MathF.Max(trunkMax.X - trunkMin.X, trunkMax.Z - trunkMin.Z);
             float whole = MathF.Max(max.X - min.X, max.Z - min.Z);
             shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.62f * trunk + 0.06f * height) * s;
+        }
+        // Each foot darkens the ground where it stands.
+        foreach (var (name, mesh) in meshes)
+        {
+            if (!name.StartsWith("Shin", StringComparison.Ordinal) || _joints[name].Object.GetComponent<MeshRenderer>() is not { } foot) continue;
+            var size = mesh.Bounds.Max - mesh.Bounds.Min;
+            foot.ContactShadow = true;
+            foot.ShadowOnContact = true;
+            foot.ShadowRadius = 1.05f * MathF.Max(size.X, size.Z) * s;
         }
         return triangles;
     }
