@@ -57,7 +57,7 @@ internal sealed unsafe class ContactShadows
             // Under the end that reaches down (a shin's foot), dark where it presses on the ground, gone once lifted.
             var foot = (low + next) / 2;
             float touch = Math.Clamp(1 - MathF.Max(0, height) / MathF.Max(0.001f, radius * 1.2f), 0, 1);
-            return (new Vector3(foot.X, ground, foot.Z), radius, 1.35f * touch * touch);
+            return (new Vector3(foot.X, ground, foot.Z), radius, 1.2f * touch * touch);
         }
         // Lifted off the ground, the shadow grows fainter.
         float strength = Math.Clamp(1 - height / MathF.Max(0.001f, radius * 4), 0.25f, 1);

@@ -62,7 +62,7 @@ public static class AnimalFactory
     }
 
     /// <summary>How big a prop is against the model (1 unit tall): a puddle's radius, food's length.</summary>
-    private const float PropSize = 0.15f;
+    private const float PropSize = 0.19f;
 
     /// <summary>
     /// The props of its actions, laid on the ground where they are used: the puddle and the food under the mouth as it
@@ -81,8 +81,15 @@ public static class AnimalFactory
             // Where the mouth (a trunk's tip) is, well into the action; the trunk for the water.
             string at = swims ? "Body" : rig.Has("Trunk3") ? "Trunk3" : "Jaw";
             if (!rig.Has(at)) continue;
-            animator.Sample(clip, swims ? clip.Length * 0.5f : MathF.Min(clip.Length * 0.5f, 2.3f));
-            var spot = rig.Root.Transform.InverseTransformPoint(rig[at].Position);
+            // Where it comes lowest (the mouth at the water or the food), or the middle of a swim.
+            var spot = Vector3.Zero;
+            float lowest = float.MaxValue;
+            for (float t = swims ? clip.Length * 0.5f : 0; t <= clip.Length; t += swims ? clip.Length : 0.1f)
+            {
+                animator.Sample(clip, t);
+                var here = rig.Root.Transform.InverseTransformPoint(rig[at].Position);
+                if (here.Y < lowest) (lowest, spot) = (here.Y, here);
+            }
             rig.ResetPose();
             animator.Rebind();
             props ??= rig.Root.AddComponent<ActionProps>();

@@ -194,7 +194,7 @@ internal sealed class RigBuilder
             var size = mesh.Bounds.Max - mesh.Bounds.Min;
             foot.ContactShadow = true;
             foot.ShadowOnContact = true;
-            foot.ShadowRadius = 1.05f * MathF.Max(size.X, size.Z) * s;
+            foot.ShadowRadius = 0.55f * MathF.Max(size.X, size.Z) * s;
         }
         return triangles;
     }
