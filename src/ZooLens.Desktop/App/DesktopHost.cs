@@ -77,9 +77,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = _options.AppWindow ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : 0;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        // Smooth edges where frames are drawn straight into the window (the off-screen frame has its own samples).
-        flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        if (flags != 0) Raylib.SetConfigFlags(flags);
         // Without a reachable display the window library crashes the process instead of failing.
         var missing = Display.Check(out var held);
         using (held)
@@ -97,7 +95,6 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _windowOpen = true;
-        FrameBuffer.WindowMultisampled = true;
         if (_options.AppWindow)
         {
             Raylib.SetWindowMinSize(320, 240);

@@ -12,10 +12,6 @@ internal sealed unsafe class FrameBuffer
     internal const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private RenderTexture2D _target;
-    private readonly Multisample _twin = new();
-
-    /// <summary>The window was made multisampled: a framebuffer copy into it is not allowed, the frame is drawn as a picture.</summary>
-    public static bool WindowMultisampled { get; set; }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -29,32 +25,8 @@ internal sealed unsafe class FrameBuffer
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Width = _target.Texture.Width;
         Height = _target.Texture.Height;
-        _twin.Fit(Width, Height);
         Loaded = true;
     }
-
-    /// <summary>Whether the frame is drawn with several samples a pixel (smooth edges).</summary>
-    public bool Multisampled => _twin.Ready;
-
-    /// <summary>Starts drawing into the frame (its multisampled twin where there is one).</summary>
-    public void Begin()
-    {
-        Raylib.BeginTextureMode(_target);
-        _twin.Begin();
-    }
-
-    /// <summary>Ends drawing into the frame: what was drawn is resolved into its texture.</summary>
-    public void End()
-    {
-        _twin.Resolve(_target, Width, Height);
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>In the middle of drawing: brings the texture up to date to be read, then <see cref="Resume"/>.</summary>
-    public void Resolve() => _twin.Resolve(_target, Width, Height);
-
-    /// <summary>Goes on drawing into the frame after <see cref="Resolve"/>.</summary>
-    public void Resume() => _twin.Begin();
 
     /// <summary>Makes a new frame of the given size when the window changed; the old picture is dropped.</summary>
     public bool Resize(int width, int height)
@@ -82,7 +54,7 @@ internal sealed unsafe class FrameBuffer
     /// <summary>Copies the frame to the window, scaled to fill it. Render targets are stored upside down.</summary>
     public void Draw(int windowWidth, int windowHeight)
     {
-        if (windowWidth == Width && windowHeight == Height && Blit is not null && !WindowMultisampled)
+        if (windowWidth == Width && windowHeight == Height && Blit is not null)
         {
             // Same size: a straight framebuffer copy, cheaper than drawing a textured rectangle.
             Rlgl.DrawRenderBatchActive();
@@ -106,7 +78,6 @@ internal sealed unsafe class FrameBuffer
     public void Unload()
     {
         if (!Loaded) return;
-        _twin.Unload();
         Raylib.UnloadRenderTexture(_target);
         _target = default;
         Loaded = false;

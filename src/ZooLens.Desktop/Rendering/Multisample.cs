@@ -5,8 +5,8 @@ namespace ZooLens.Desktop.Rendering;
 
 /// <summary>
 /// A multisampled twin of render targets: drawing meant for a target goes into the twin (four samples a pixel, so
-/// the edges of small animals come out smooth instead of stair-stepped) and is resolved into the target's texture when
-/// the drawing ends. Raylib makes no multisampled targets, so the twin is made with the system's GL; where that is
+/// the edges of small animals in the picker's pictures and the snapshots come out smooth instead of stair-stepped)
+/// and is resolved into the target's texture when the drawing ends. Raylib makes no multisampled targets, so the twin is made with the system's GL; where that is
 /// missing, or the GL cannot make one, the target is drawn into directly as before. The twin keeps what was drawn
 /// into it between a resolve and the next drawing, so a frame can be drawn in several goes.
 /// </summary>
@@ -24,7 +24,7 @@ internal sealed unsafe class Multisample
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    /// <summary>Whether a twin is made: drawing goes into it between <see cref="Begin"/> and <see cref="Resolve"/>.</summary>
+    /// <summary>Whether a twin is made: drawing goes into it between <see cref="Begin"/> and a resolve.</summary>
     public bool Ready => _framebuffer != 0;
 
     /// <summary>
@@ -65,18 +65,18 @@ internal sealed unsafe class Multisample
     }
 
     /// <summary>
-    /// Resolves the twin's corner of <paramref name="width"/> × <paramref name="height"/> into the target's texture
-    /// and leaves the target bound (call before Raylib's EndTextureMode, or to read the target in the middle of drawing
-    /// and then <see cref="Begin"/> again).
+    /// Resolves the twin's corner of <paramref name="width"/> × <paramref name="height"/> into the framebuffer
+    /// <paramref name="into"/> (0: the window) at (<paramref name="x"/>, <paramref name="y"/>) (GL's pixels, rows from
+    /// the bottom), and leaves that framebuffer bound for what is drawn next.
     /// </summary>
-    public void Resolve(RenderTexture2D target, int width, int height)
+    public void Resolve(uint into, int width, int height, int x = 0, int y = 0)
     {
         if (!Ready || Functions is not { } gl) return;
         Rlgl.DrawRenderBatchActive();
         gl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
-        gl.BindFramebuffer(GlDrawFramebuffer, target.Id);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
-        gl.BindFramebuffer(GlFramebuffer, target.Id);
+        gl.BindFramebuffer(GlDrawFramebuffer, into);
+        gl.BlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, GlColorBufferBit, GlNearest);
+        gl.BindFramebuffer(GlFramebuffer, into);
     }
 
     public void Unload()

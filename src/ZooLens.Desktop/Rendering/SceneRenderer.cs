@@ -28,6 +28,15 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly ContactShadows _shadows = new();
     /// <summary>Where cameras rendering into a texture draw first, with several samples a pixel.</summary>
     private readonly Multisample _targetTwin = new();
+    /// <summary>Where the first screen camera draws the part of the view its meshes cover, to lay it over the frame with smooth outlines.</summary>
+    private readonly EdgeLayer _edges = new();
+
+    /// <summary>
+    /// The most of the frame whose outlines are smoothed: a view whose meshes cover more (a sky full of bubbles, the
+    /// garage's car close up) is drawn straight into the frame.
+    /// </summary>
+    public const float SmoothShare = 0.4f;
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _shadowed = new();
@@ -107,6 +116,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
             _ballMaterial.Shader = _ballShader.Shader;
         }
         _shadows.Load();
+        if (_shader.Available) _edges.Load();
         _frame.Load(width, height);
         _loaded = true;
     }
@@ -119,6 +129,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _shadows.Unload();
         _frame.Unload();
         _targetTwin.Unload();
+        _edges.Unload();
         _shader.Unload();
         UnloadMaterial(ref _material);
         if (_instancedShader.Available)
@@ -169,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
             // The empty background clears the depth as well; the camera need not clear it again.
             bool cleared = first && c.Clear == CameraClear.Nothing;
             if (cleared) ClearColour(EmptyBackground);
-            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null, depthCleared: cleared);
+            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null, depthCleared: cleared, smooth: first);
             first = false;
             passes++;
         }
@@ -244,7 +255,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>Starts drawing into the frame: the off-screen one, or the window for a frame drawn straight into it.</summary>
     private void BeginFrame(bool direct = false)
     {
-        if (!direct) _frame.Begin();
+        if (!direct) Raylib.BeginTextureMode(_frame.Target);
         BeginBlending();
         _inFrame = true;
     }
@@ -252,7 +263,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private void EndFrame(bool direct = false)
     {
         Raylib.EndBlendMode();
-        if (!direct) _frame.End();
+        if (!direct) Raylib.EndTextureMode();
         _inFrame = false;
     }
 
@@ -285,13 +296,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// </summary>
     public Picture ReadScreen(PictureFormat format)
     {
-        if (!_direct)
-        {
-            if (_inFrame) _frame.Resolve();
-            var picture = Readback.Read(_frame.Target, format, opaque: true);
-            if (_inFrame) _frame.Resume();
-            return picture;
-        }
+        if (!_direct) return Readback.Read(_frame.Target, format, opaque: true);
         if (_shown) throw FrameGone();
         return Readback.ReadWindow(_frame.Width, _frame.Height, format);
     }
@@ -312,13 +317,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
             Readback.ReadInto(_textures.LoadTarget(texture), into, opaque: false);
             return;
         }
-        if (!_direct)
-        {
-            if (_inFrame) _frame.Resolve();
-            Readback.ReadInto(_frame.Target, into, opaque: true);
-            if (_inFrame) _frame.Resume();
-            return;
-        }
+        if (!_direct) { Readback.ReadInto(_frame.Target, into, opaque: true); return; }
         if (_shown) throw FrameGone();
         Readback.ReadWindowInto(_frame.Width, _frame.Height, into);
     }
@@ -336,24 +335,19 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private void RenderToTarget(Camera camera)
     {
         var target = _textures.LoadTarget(camera.TargetTexture!);
-        if (_inFrame)
-        {
-            Raylib.EndBlendMode();
-            // The frame's twin is resolved before the target borrows the GL's framebuffer binding.
-            if (!_direct) _frame.End();
-        }
+        if (_inFrame) Raylib.EndBlendMode();
         int width = target.Texture.Width, height = target.Texture.Height;
         Raylib.BeginTextureMode(target);
         if (_targetTwin.Fit(width, height, exact: false)) _targetTwin.Begin();
         BeginBlending();
         DrawCamera(camera, width, height);
         Raylib.EndBlendMode();
-        _targetTwin.Resolve(target, width, height);
+        _targetTwin.Resolve(target.Id, width, height);
         Raylib.EndTextureMode();
         // Back to the frame when the render was asked for in the middle of it (the window is drawn into again by itself).
         if (_inFrame)
         {
-            if (!_direct) _frame.Begin();
+            if (!_direct) Raylib.BeginTextureMode(_frame.Target);
             BeginBlending();
         }
     }
@@ -374,11 +368,64 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null, bool depthCleared = false)
+    /// <summary>
+    /// Draws a camera's view. <paramref name="smooth"/>: the frame's first camera, whose meshes (where they cover no
+    /// more than <see cref="SmoothShare"/> of it) are drawn into a layer of their own and laid over the frame with
+    /// smooth outlines (<see cref="EdgeLayer"/>).
+    /// </summary>
+    private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null, bool depthCleared = false, bool smooth = false)
     {
         if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
         else if (!depthCleared) ClearDepthOnly();
         afterClear?.Invoke();
+        if (smooth && Covered(camera, width, height) is { } r && _edges.Begin(r.X, r.Y, r.W, r.H, width, height))
+        {
+            DrawView(camera, width, height);
+            _edges.End(_direct ? 0 : _frame.Target.Id, width, height);
+            BeginBlending();
+            return;
+        }
+        DrawView(camera, width, height);
+    }
+
+    /// <summary>
+    /// The pixels (GL's, rows from the bottom) that the meshes and shadows about to be drawn cover, widened by two;
+    /// null where nothing is drawn, something reaches behind the camera, or they cover more than <see cref="SmoothShare"/>.
+    /// </summary>
+    private (int X, int Y, int W, int H)? Covered(Camera camera, int width, int height)
+    {
+        if (_all.Count == 0) return null;
+        var screen = _game.Screen;
+        float most = SmoothShare * width * height;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool Add(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world, screen);
+            if (p.Z <= camera.Near) return false;
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+            return (MathF.Min(x1, width) - MathF.Max(x0, 0)) * (MathF.Min(y1, height) - MathF.Max(y0, 0)) <= most;
+        }
+        foreach (var r in _all)
+        {
+            var t = r.Transform;
+            var (min, max) = r.Mesh!.Bounds;
+            for (int i = 0; i < 8; i++)
+                if (!Add(t.TransformPoint(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z)))) return null;
+        }
+        foreach (var r in _shadowed)
+        {
+            var (centre, radius, _) = ContactShadows.Place(r, r.Mesh!);
+            for (int i = 0; i < 4; i++)
+                if (!Add(centre + new Vector3((i & 1) == 0 ? -radius : radius, 0, (i & 2) == 0 ? -radius : radius))) return null;
+        }
+        int left = Math.Max(0, (int)MathF.Floor(x0) - 2), bottom = Math.Max(0, (int)MathF.Floor(y0) - 2);
+        int right = Math.Min(width, (int)MathF.Ceiling(x1) + 2), top = Math.Min(height, (int)MathF.Ceiling(y1) + 2);
+        return right > left && top > bottom ? (left, bottom, right - left, top - bottom) : null;
+    }
+
+    /// <summary>The camera's 3D view: lit meshes, contact shadows, then the translucent ones.</summary>
+    private void DrawView(Camera camera, int width, int height)
+    {
 
         var t = camera.Transform;
         var camPos = t.Position;

@@ -156,6 +156,47 @@ public class AnimalPoseTests
         Assert.False(lowest.Object.Name.StartsWith("Tail", StringComparison.Ordinal), $"{p.Root.Name} lies on its {lowest.Object.Name}");
     }
 
+    /// <summary>Animals with two attacks: told apart in one frame, a swipe against a bite or a pounce, a charge against a rear-up.</summary>
+    public static IEnumerable<object[]> TwoAttacks() => AnimalProbe.All().Where(a => AnimalCatalog.Labels[(int)a[0]].Contains("Attack B"));
+
+    /// <summary>The parts whose pose a child reads: trunk, legs, neck, head and an elephant's trunk.</summary>
+    private static bool Reads(string joint) =>
+        joint is "Body" or "Neck" or "Head" || joint.StartsWith("Leg", StringComparison.Ordinal) || joint.StartsWith("Shin", StringComparison.Ordinal)
+        || joint.StartsWith("Trunk", StringComparison.Ordinal);
+
+    [Theory]
+    [MemberData(nameof(TwoAttacks))]
+    public void TwoAttacksOfOneAnimalStrikeDifferentPoses(int index)
+    {
+        var p = new AnimalProbe(index);
+        var joints = p.Root.GetComponentsInChildren<MeshRenderer>().Select(r => r.Transform).Where(t => Reads(t.Object.Name)).ToList();
+        var body = p.Joint("Body");
+        p.Animator.Sample(p.Animator.Controller!.States[0].Clip, 0);
+        var rest = joints.Select(j => j.LocalRotation).ToArray();
+        var restAt = body.LocalPosition;
+        // The moment of a clip that is farthest from rest, and the pose then.
+        (Quaternion[] Turns, Vector3 At) KeyPose(string label)
+        {
+            var clip = p.Animator.Controller!.FindState(label)!.Clip;
+            float most = -1;
+            (Quaternion[], Vector3) key = default;
+            for (int i = 0; i <= 40; i++)
+            {
+                p.Animator.Sample(clip, clip.Length * i / 40);
+                float off = joints.Select((j, k) => Quaternion.Angle(rest[k], j.LocalRotation)).Sum();
+                if (off > most) (most, key) = (off, (joints.Select(j => j.LocalRotation).ToArray(), body.LocalPosition));
+            }
+            return key;
+        }
+        var a = KeyPose("Attack A");
+        var b = KeyPose("Attack B");
+        float turned = a.Turns.Zip(b.Turns, Quaternion.Angle).Sum();
+        // How far the trunk's centre is apart, against the trunk's length.
+        float moved = Vector3.Distance(a.At, b.At) / (AnimalRoster.Get(index).Quad!.Body.Z * 2);
+        Assert.True(turned > 150 || moved > 0.25f,
+            $"{p.Root.Name}'s two attacks peak in poses only {turned:0}° apart over its joints, the trunk {moved:0.00} of its length");
+    }
+
     /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
     private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
 

@@ -220,7 +220,7 @@ internal static class QuadBuilder
     /// <summary>Head, snout, jaw, eyes, ears and head gear; returns the tip of the mouth in head space.</summary>
     private static Vector3 HeadParts(RigBuilder rig, QuadTraits s, Paint coat)
     {
-        float hr = s.Head;
+        float hr = s.HeadSize;
         var headPaint = s.HeadPaint ?? coat;
         var muzzle = s.MuzzlePaint ?? headPaint;
         var head = rig.Mesh("Head");
@@ -279,9 +279,7 @@ internal static class QuadBuilder
         {
             var at = c + eyeOffset with { X = k * eyeOffset.X * s.HeadWide / 0.85f };
             rig.Joint(name, "Head", at);
-            var eye = rig.Mesh(name, gloss: true);
-            eye.Sphere(Vector3.Zero, er, Paints.Solid(s.Eye), 10, 7);
-            eye.Sphere(new Vector3(k * er * 0.3f, er * 0.38f, er * 0.62f), er * 0.28f, Paints.Solid(Color.White), 6, 4);
+            ToyEye(rig.Mesh(name, gloss: true), (at - c).Normalized, er, s.Eye, k);
         }
 
         Ears(rig, s, c, headPaint);
@@ -304,10 +302,23 @@ internal static class QuadBuilder
         return snoutEnd + sd * s.SnoutTip;
     }
 
+    /// <summary>
+    /// An eye as toys have them: a white ball, the dark iris turned out of it where the eye looks
+    /// (<paramref name="outward"/>, in the head's space), and a highlight on the iris, up and to the front.
+    /// </summary>
+    internal static void ToyEye(MeshBuilder eye, Vector3 outward, float er, Color iris, float side)
+    {
+        var white = Paints.Solid(Paints.Rgb(0xf8f6f0));
+        eye.Sphere(Vector3.Zero, er * 1.12f, white, 12, 8);
+        eye.Sphere(outward * (er * 0.5f), er * 0.78f, Paints.Solid(iris), 12, 8);
+        var glint = outward * (er * 1.2f) + new Vector3(side * er * 0.12f, er * 0.28f, er * 0.12f);
+        eye.Sphere(glint, er * 0.24f, Paints.Solid(Color.White), 6, 4);
+    }
+
     private static void Ears(RigBuilder rig, QuadTraits s, Vector3 c, Paint headPaint)
     {
         if (s.Ears == EarKind.None) return;
-        float hr = s.Head, e = s.EarSize;
+        float hr = s.HeadSize, e = s.EarSize;
         var outer = s.EarPaint ?? headPaint;
         var inner = Paints.Solid(s.Inner);
         // Most furry ears are only faintly pink inside; the round ears of mice keep their full colour.
@@ -383,7 +394,7 @@ internal static class QuadBuilder
 
     private static void Gear(RigBuilder rig, QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
     {
-        float hr = s.Head, g = s.GearSize;
+        float hr = s.HeadSize, g = s.GearSize;
         var horn = Paints.Solid(s.Horn);
         Paint tipped = (p, n) => s.Horn;
         switch (s.Gear)
@@ -472,7 +483,7 @@ internal static class QuadBuilder
 
     private static void TrunkParts(RigBuilder rig, QuadTraits s, Vector3 c, Vector3 sd, Paint paint)
     {
-        float hr = s.Head;
+        float hr = s.HeadSize;
         float len = s.GearSize * 3.2f;
         var root = c + sd * (hr * 0.75f) + new Vector3(0, -hr * 0.15f, 0);
         float[] radii = { hr * 0.36f, hr * 0.26f, hr * 0.19f, hr * 0.13f };

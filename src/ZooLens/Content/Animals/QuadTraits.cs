@@ -24,6 +24,8 @@ internal sealed class QuadTraits
     public float NeckLength = 0.25f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.085f, NeckY = 0.35f;
     public float Head = 0.12f, HeadWide = 0.85f, Snout = 0.14f, SnoutBase = 0.07f, SnoutTip = 0.05f, SnoutFlat = 0.85f, HeadPitch = 15;
     public float EyeSize = 0.16f, NoseSize = 1;
+    /// <summary>The head's radius as built: a little larger than the real animal's, as toys have them, the muzzle kept.</summary>
+    public float HeadSize => Head * 1.12f;
     public bool EyesFront, EyesTop, Fangs, Wool, BareEars;
     public EarKind Ears = EarKind.Pointed;
     public float EarSize = 0.08f, EarTilt = 15;

@@ -94,7 +94,8 @@ internal static class WingedBuilder
 
     private static Vector3 Head(RigBuilder rig, WingedTraits s)
     {
-        float hr = s.Head;
+        // A little larger than the real bird's, as toys have them.
+        float hr = s.Head * 1.1f;
         var paint = s.HeadPaint ?? Paints.Solid(s.HeadColor);
         var head = rig.Mesh("Head");
         var c = new Vector3(0, hr * 0.25f, hr * 0.3f);
@@ -154,11 +155,11 @@ internal static class WingedBuilder
     {
         foreach (var (name, k) in new[] { ("EyeL", -1f), ("EyeR", 1f) })
         {
-            rig.Joint(name, "Head", c + offset with { X = k * offset.X });
+            var at = offset with { X = k * offset.X };
+            rig.Joint(name, "Head", c + at);
             var eye = rig.Mesh(name, gloss: true);
-            if (s.Kind == WingedKind.Bird) eye.Sphere(new Vector3(-k * er * 0.2f, 0, 0), er * 1.25f, Paints.Solid(s.Accent), 8, 5);
-            eye.Sphere(Vector3.Zero, er, Paints.Solid(s.Eye), 10, 7);
-            eye.Sphere(new Vector3(k * er * 0.35f, er * 0.35f, er * 0.55f), er * 0.3f, Paints.Solid(Color.White), 6, 4);
+            if (s.Kind == WingedKind.Bird) eye.Sphere(new Vector3(-k * er * 0.2f, 0, 0), er * 1.3f, Paints.Solid(s.Accent), 8, 5);
+            QuadBuilder.ToyEye(eye, at.Normalized, er, s.Eye, k);
         }
     }
 

@@ -3,11 +3,12 @@ using Xunit.Abstractions;
 namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Edges drawn with several samples a pixel: a black square turned on a white background leaves grey pixels along
-/// its slanted sides, in the frame and in a camera's own target (the picker's pictures, the snapshots).
+/// Smooth outlines: a black square turned on a white background leaves grey pixels along its slanted sides, in the
+/// frame (its outline smoothed as the view's layer is laid over it) and in a camera's own target (the picker's
+/// pictures, the snapshots: drawn with several samples a pixel).
 /// </summary>
 [Collection(GpuWindow.Collection)]
-public class MultisampleTests(ITestOutputHelper output)
+public class SmoothEdgeTests(ITestOutputHelper output)
 {
     private const string SceneName = "Edges";
     private const int Size = 256;
@@ -30,7 +31,7 @@ public class MultisampleTests(ITestOutputHelper output)
         r.SharedMaterial = new Material("black", new Color(0, 0, 0)) { Unlit = true };
     }
 
-    /// <summary>Pixels neither white nor black: what only several samples a pixel leave along a slanted edge.</summary>
+    /// <summary>Pixels neither white nor black: what only a smoothed outline leaves along a slanted edge.</summary>
     private static int Greys(Picture p)
     {
         int greys = 0;
@@ -61,7 +62,7 @@ public class MultisampleTests(ITestOutputHelper output)
             Assert.True(picture.Pixels[(4 * Size + 4) * 4 + 1] > 225, $"the {what} has no white background");
             // ...and its four sides, about 300 pixels in all, are lined with greys.
             int greys = Greys(picture);
-            // Drawn with one sample a pixel there are none.
+            // Drawn as it is there are none.
             Assert.True(greys > 100, $"the {what} has only {greys} grey pixels along the square's edges");
         }
     }
