@@ -70,9 +70,9 @@ internal sealed class HouseAdView(Fonts fonts)
             DrawCar(centre, 300 * s, paint);
         }
 
-        TextCentred(title, width / 2f, height * 0.66f, 54 * s, true, Ink);
-        TextCentred(line, width / 2f, height * 0.66f + 66 * s, 24 * s, false, Soft);
-        TextCentred(Strings.Get("ad.openFromMenu"), width / 2f, height * 0.66f + 104 * s, 20 * s, false, Soft);
+        TextCentred(title, width / 2f, height * 0.66f, 54 * s, true, Ink, width * 0.9f);
+        TextCentred(line, width / 2f, height * 0.66f + 66 * s, 24 * s, false, Soft, width * 0.9f);
+        TextCentred(Strings.Get("ad.openFromMenu"), width / 2f, height * 0.66f + 104 * s, 20 * s, false, Soft, width * 0.9f);
         DrawBadge(22 * s, 22 * s, s * 1.3f);
         Text(ad.Network, 22 * s, height - 36 * s, 16 * s, false, Soft);
 
@@ -142,8 +142,9 @@ internal sealed class HouseAdView(Fonts fonts)
         return width <= room ? size : MathF.Max(size * 0.6f, size * room / width);
     }
 
-    private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour)
+    private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour, float room = float.MaxValue)
     {
+        size = Fitting(text, size, room, bold);
         var m = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
         Text(text, cx - m.X / 2, y, size, bold, colour);
     }

@@ -73,6 +73,8 @@ public class TextFitTests(ITestOutputHelper output)
             Stop("timed play", "end panel", () => Find("GameEndPanel").SetActive(true));
             game.Scenes.Load(AnimalGallery.SceneName);
             Stop("gallery", "grid");
+            game.Scenes.Load(QuizScene.Name);
+            Stop("quiz", "question");
 
             // A game with long names (the ring-tailed lemur asked for, the German shepherd tapped by mistake), each
             // round with the longest name of a wrong animal on the note, then the end.
