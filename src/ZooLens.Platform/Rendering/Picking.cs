@@ -57,7 +57,8 @@ public static class Picking
     {
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
         var max = -min;
-        Gather(root.Transform, ref min, ref max);
+        var t = root.Transform;
+        Gather(t, t.Position, t.Rotation, t.LossyScale, ref min, ref max);
         return min.X <= max.X ? (min, max) : null;
     }
 
@@ -155,7 +156,8 @@ public static class Picking
         return local.IntersectBox(min, max);
     }
 
-    private static void Gather(Transform t, ref Vector3 min, ref Vector3 max)
+    /// <summary>Grows the box by the parts under <paramref name="t"/>, whose world pose is given: each child's is made from its parent's.</summary>
+    private static void Gather(Transform t, Vector3 position, Quaternion rotation, Vector3 scale, ref Vector3 min, ref Vector3 max)
     {
         var o = t.Object;
         if (!o.ActiveInHierarchy || o.IsRemoved) return;
@@ -164,12 +166,17 @@ public static class Picking
             var (lo, hi) = mesh.IsBall ? (Vector3.One * -0.5f, Vector3.One * 0.5f) : BoundsOf(mesh);
             for (int i = 0; i < 8; i++)
             {
-                var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z));
+                var local = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+                var corner = position + rotation * Vector3.Scale(scale, local);
                 min = new Vector3(MathF.Min(min.X, corner.X), MathF.Min(min.Y, corner.Y), MathF.Min(min.Z, corner.Z));
                 max = new Vector3(MathF.Max(max.X, corner.X), MathF.Max(max.Y, corner.Y), MathF.Max(max.Z, corner.Z));
             }
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Gather(children[i], ref min, ref max);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            Gather(c, position + rotation * Vector3.Scale(scale, c.LocalPosition), rotation * c.LocalRotation, Vector3.Scale(scale, c.LocalScale), ref min, ref max);
+        }
     }
 }
