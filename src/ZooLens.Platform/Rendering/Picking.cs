@@ -67,9 +67,13 @@ public static class Picking
     /// drawn or their world box lies wholly behind the camera or wholly beyond one side of the view (a box across a
     /// corner of the view may count as seen).
     /// </summary>
-    public static bool InView(Camera camera, Screen screen, SceneObject root)
+    public static bool InView(Camera camera, Screen screen, SceneObject root) =>
+        WorldBounds(root) is { } box && InView(camera, screen, box);
+
+    /// <summary>Whether any of a world box may be in the camera's view (see the other overload).</summary>
+    public static bool InView(Camera camera, Screen screen, (Vector3 Min, Vector3 Max) box)
     {
-        if (WorldBounds(root) is not var (lo, hi)) return false;
+        var (lo, hi) = box;
         float tanV = MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2), tanH = tanV * camera.Aspect(screen);
         var toLocal = Quaternion.Inverse(camera.Transform.Rotation);
         var eye = camera.Transform.Position;
@@ -100,7 +104,15 @@ public static class Picking
     {
         min = max = default;
         straddles = false;
-        if (WorldBounds(root) is not var (lo, hi)) return false;
+        return WorldBounds(root) is { } box && ScreenRect(camera, screen, box, out min, out max, out straddles);
+    }
+
+    /// <summary>Where a world box shows on the screen (see the other overload).</summary>
+    public static bool ScreenRect(Camera camera, Screen screen, (Vector3 Min, Vector3 Max) box, out Vector2 min, out Vector2 max, out bool straddles)
+    {
+        min = max = default;
+        straddles = false;
+        var (lo, hi) = box;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         int inFront = 0;
         for (int i = 0; i < 8; i++)

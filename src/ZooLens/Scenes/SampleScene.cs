@@ -60,9 +60,12 @@ public static class SampleScene
         var slider = BuildHeightSlider(root, out var heightLabel);
         var joystick = BuildJoystick(root, camera);
         var buttons = BuildActions(root, placer, out var title, out var marks);
+        // Measured once a frame, before the arrow and the picker's fade read it.
+        var sight = hud.Object.AddComponent<AnimalSight>();
+        sight.Placer = placer;
         var picker = BuildPicker(root, placer, loader, animals);
         var fade = picker.View.Object.AddComponent<PickerFade>();
-        fade.Placer = placer;
+        fade.Sight = sight;
         fade.Group = picker.View.Object.AddComponent<CanvasGroup>();
         fade.Strip = picker.View.Object.GetRequiredComponent<RectTransform>();
         var side = BuildSideControls(root, placement, placer);
@@ -90,7 +93,7 @@ public static class SampleScene
         view.LifeSizeMark = side.LifeSize;
         view.ActionValues = touch.ActionValues;
 
-        BuildArrow(hud, root, placer, picker.Pictures);
+        BuildArrow(hud, root, placer, sight, picker.Pictures);
 
         var pictures = hud.Object.AddComponent<AnimalPictures>();
         pictures.Animals = animals;
@@ -331,7 +334,7 @@ public static class SampleScene
     /// The arrow at the window's edge that points to the animal while it is out of view: the animal's picture on a
     /// disc, the tip turned towards it; a tap brings the animal back. Under the control band, so a photo hides it.
     /// </summary>
-    private static void BuildArrow(Canvas hud, RectTransform root, SelectPlanePlacer placer, RawImage[] pictures)
+    private static void BuildArrow(Canvas hud, RectTransform root, SelectPlanePlacer placer, AnimalSight sight, RawImage[] pictures)
     {
         var arrow = UiKit.Place(root, "AnimalArrow", new Vector2(0.5f, 0.5f), new Vector2(92, 92), Vector2.Zero);
         var disc = arrow.Object.AddComponent<Image>();
@@ -352,6 +355,7 @@ public static class SampleScene
 
         var keeper = hud.Object.AddComponent<OffScreenArrow>();
         keeper.Placer = placer;
+        keeper.Sight = sight;
         keeper.Arrow = arrow;
         keeper.Tip = tip;
         keeper.Picture = picture;

@@ -8,6 +8,7 @@ namespace ZooLens.Viewer;
 public sealed class OffScreenArrow : Component
 {
     public SelectPlanePlacer? Placer;
+    public AnimalSight? Sight;
     /// <summary>The arrow ("AnimalArrow"), active only while the animal is out of view.</summary>
     public RectTransform? Arrow;
     /// <summary>The pointed tip, turned towards the animal about the arrow's centre.</summary>
@@ -19,21 +20,22 @@ public sealed class OffScreenArrow : Component
     /// How far the arrow's centre keeps from the window's edges, in canvas units: clear of the height slider and the
     /// joystick on the left, the size and photo column on the right, the picker above and the actions below.
     /// </summary>
-    public float LeftMargin = 140, RightMargin = 230, TopMargin = 190, BottomMargin = 230;
+    public float LeftMargin = 190, RightMargin = 290, TopMargin = 190, BottomMargin = 230;
 
     /// <summary>Where the arrow points on the screen (length 1), while it shows.</summary>
     public Vector2 Direction { get; private set; }
 
     protected override void OnFrame()
     {
-        if (Placer is null || Arrow is null) return;
-        var animal = Placer.ShownAnimal;
-        var camera = Camera.Main(Game);
-        bool lost = animal is not null && camera is not null && !Picking.InView(camera, Game.Screen, animal);
+        if (Placer is null || Arrow is null || Sight is null) return;
+        var camera = Sight.Camera;
+        var box = Sight.Box;
+        bool lost = box is not null && camera is not null && !Picking.InView(camera, Game.Screen, box.Value);
         if (Arrow.Object.ActiveSelf != lost) Arrow.Object.SetActive(lost);
         if (!lost) return;
 
-        var local = Quaternion.Inverse(camera!.Transform.Rotation) * (Centre(animal!) - camera.Transform.Position);
+        var centre = (box!.Value.Min + box.Value.Max) * 0.5f;
+        var local = Quaternion.Inverse(camera!.Transform.Rotation) * (centre - camera.Transform.Position);
         float aspect = camera.Aspect(Game.Screen);
         // In front, the way to its picture; behind, the way to turn to it.
         var way = local.Z > 0 ? new Vector2(local.X / aspect, local.Y) : new Vector2(local.X >= 0 ? 1 : -1, 0);
@@ -63,7 +65,5 @@ public sealed class OffScreenArrow : Component
         Arrow.AnchoredPosition = way * t;
     }
 
-    private static Vector3 Centre(SceneObject animal) =>
-        Picking.WorldBounds(animal) is var (min, max) ? (min + max) * 0.5f : animal.Transform.Position;
 
 }

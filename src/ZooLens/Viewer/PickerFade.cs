@@ -7,7 +7,7 @@ namespace ZooLens.Viewer;
 /// </summary>
 public sealed class PickerFade : Component
 {
-    public SelectPlanePlacer? Placer;
+    public AnimalSight? Sight;
     public CanvasGroup? Group;
     /// <summary>The picker's strip, whose bottom edge the animal's top is measured against.</summary>
     public RectTransform? Strip;
@@ -24,7 +24,7 @@ public sealed class PickerFade : Component
 
     protected override void OnFrame()
     {
-        if (Placer is null || Group is null || Strip is null) return;
+        if (Sight is null || Group is null || Strip is null) return;
         var corners = (Span<Vector2>)stackalloc Vector2[4];
         Strip.GetScreenCorners(corners);
         float bottom = MathF.Min(corners[0].Y, corners[2].Y);
@@ -46,8 +46,8 @@ public sealed class PickerFade : Component
     /// <summary>Whether the shown animal's top reaches up behind the strip.</summary>
     private bool Under(float stripBottom, float left, float right)
     {
-        if (Placer!.ShownAnimal is not { } animal || Camera.Main(Game) is not { } camera) return false;
-        return Picking.ScreenRect(camera, Game.Screen, animal, out var min, out var max, out _)
+        if (Sight!.Box is not { } box || Sight.Camera is not { } camera) return false;
+        return Picking.ScreenRect(camera, Game.Screen, box, out var min, out var max, out _)
             && max.Y > stripBottom && min.Y < Game.Screen.Height && max.X > left && min.X < right;
     }
 }

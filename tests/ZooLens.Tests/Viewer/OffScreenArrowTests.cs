@@ -30,7 +30,7 @@ public class OffScreenArrowTests
         // At the window's side it points to, its tip turned that way.
         var at = arrow.GetRequiredComponent<RectTransform>().AnchoredPosition;
         Assert.Equal(MathF.Sign(way.X), MathF.Sign(at.X));
-        Assert.True(MathF.Abs(at.X) > v.Game.Screen.Width / 2f - 240, $"at {at}");
+        Assert.True(MathF.Abs(at.X) > v.Game.Screen.Width / 2f - 300, $"at {at}");
         Assert.Equal(MathF.Atan2(way.Y, way.X) * Mathx.Rad2Deg, Mathx.DeltaAngle(0, v.Find("ArrowTip").Transform.LocalEulerAngles.Z), 0.1f);
     }
 
@@ -62,6 +62,8 @@ public class OffScreenArrowTests
         var picture = v.Find("ArrowPicture").GetRequiredComponent<RawImage>();
         var pickers = v.Find("AnimalButton0").Transform.Find("Picture")!.Object.GetRequiredComponent<RawImage>();
         Assert.Same(pickers.Texture, picture.Texture);
-        Assert.Equal("ControlBand", v.Find("AnimalArrow").Transform.Parent!.Object.Name);
+        // The photo hides the band, and with it the arrow, the life-size switch and the picker.
+        foreach (var name in new[] { "AnimalArrow", "LifeSizeButton", "Picker" })
+            Assert.Equal("ControlBand", v.Find(name).Transform.Parent!.Object.Name);
     }
 }
