@@ -75,6 +75,8 @@ public class TextFitTests(ITestOutputHelper output)
             Stop("gallery", "grid");
             game.Scenes.Load(QuizScene.Name);
             Stop("quiz", "question");
+            game.Scenes.Load(AlbumScene.Name);
+            Stop("album", "empty");
 
             // A game with long names (the ring-tailed lemur asked for, the German shepherd tapped by mistake), each
             // round with the longest name of a wrong animal on the note, then the end.
