@@ -88,6 +88,7 @@ public static class MenuScene
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(18, -24);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
+        UiKit.WithPicture(button, Icon.Globe, 30);
         button.OnClick.Bind(button.Object.AddComponent<LanguageSwitch>(), nameof(LanguageSwitch.SwitchLanguage));
     }
 
@@ -99,6 +100,7 @@ public static class MenuScene
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 0);
         rect.AnchoredPosition = new Vector2(-18, 18);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
+        UiKit.WithPicture(button, Icon.Pictures, 32);
         button.OnClick.Bind(open, nameof(OpenScene.Open), AlbumScene.Name);
     }
 

@@ -156,6 +156,8 @@ internal static class UiKit
             text.SizeDelta = new Vector2(-size * 1.2f, 0);
             text.AnchoredPosition = new Vector2(size * 0.6f, 0);
         }
+        // A chip that fits its label grows by the picture's room.
+        if (button.Object.GetComponent<FitToText>() is { } fit) fit.Padding += size * 0.6f;
         return image;
     }
 

@@ -127,6 +127,23 @@ internal static class Pictograms
             MathF.Min(RoundedBox(x - (c - 19 * s), y - (c + 19 * s), 15 * s, 15 * s, 5 * s), RoundedBox(x - (c + 19 * s), y - (c + 19 * s), 15 * s, 15 * s, 5 * s))),
         Icon.Search => (x, y) => MathF.Min(MathF.Abs(Circle(x, y, c - 8 * s, c - 8 * s, 24 * s)) - 6 * s,
             Capsule(x, y, c + 10 * s, c + 10 * s, c + 34 * s, c + 34 * s, 8 * s)),
+        Icon.Pictures => (x, y) =>
+        {
+            // A framed picture: hills under a sun.
+            float frame = MathF.Abs(RoundedBox(x - c, y - c, 40 * s, 32 * s, 8 * s)) - 4.5f * s;
+            float inside = RoundedBox(x - c, y - c, 33 * s, 25 * s, 4 * s);
+            float hills = MathF.Min(Circle(x, y, c - 14 * s, c + 38 * s, 28 * s), Circle(x, y, c + 18 * s, c + 44 * s, 26 * s));
+            float sun = Circle(x, y, c + 16 * s, c - 10 * s, 8 * s);
+            return MathF.Min(frame, MathF.Max(MathF.Min(hills, sun), inside));
+        },
+        Icon.Globe => (x, y) =>
+        {
+            // A globe: its rim, the equator and a meridian's two curves.
+            float rim = MathF.Abs(Circle(x, y, c, c, 36 * s)) - 4.5f * s;
+            float equator = MathF.Max(MathF.Abs(y - c) - 3.5f * s, Circle(x, y, c, c, 36 * s));
+            float meridian = MathF.Max(MathF.Abs(Ellipse(x, y, c, c, 15 * s, 36 * s)) - 3.5f * s, Circle(x, y, c, c, 36 * s));
+            return MathF.Min(rim, MathF.Min(equator, meridian));
+        },
         Icon.Arrow => (x, y) => Triangle(x, y, c + 38 * s, c, c - 26 * s, c - 34 * s, c - 26 * s, c + 34 * s) - 4 * s,
         Icon.Ruler => (x, y) =>
         {

@@ -7,7 +7,7 @@ public enum Icon
     Photo, Play, Pause, Plus, Minus, Back, SoundOn, SoundOff, ArrowDown, Bubbles, Clear, Restart,
     // The actions' pictures (see ActionIcons), then the menu's and the viewer's own.
     Walk, Run, Eat, Drink, Sleep, Sit, Stand, Jump, Fly, Swim, Dive, Attack, Bite, Call, TurnLeft, TurnRight, Hide, Peek, Rest,
-    Paw, Car, Clock, Gallery, Search, Arrow, Ruler,
+    Paw, Car, Clock, Gallery, Search, Arrow, Ruler, Pictures, Globe,
 }
 
 /// <summary>
