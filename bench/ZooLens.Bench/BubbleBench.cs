@@ -165,10 +165,9 @@ public class BubbleBench
                 var rb = bubble.GetRequiredComponent<Rigidbody>();
                 if (rb.Velocity == Vector3.Zero) continue; // made this frame: it is pushed when it starts, next frame
                 var t = bubble.Transform;
-                var s = t.LossyScale;
                 var body = World.CreateRigidBody();
                 body.Position = new JVector(t.Position.X, t.Position.Y, t.Position.Z);
-                body.AddShape(new SphereShape(0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z))), MassInertiaUpdateMode.Preserve);
+                body.AddShape(new SphereShape(0.5f * BubblePop.Size(bubble)), MassInertiaUpdateMode.Preserve);
                 body.SetMassInertia(rb.Mass);
                 body.Damping = (rb.Drag * Step / (1 + rb.Drag * Step), rb.AngularDrag * Step / (1 + rb.AngularDrag * Step));
                 var v = rb.Velocity;

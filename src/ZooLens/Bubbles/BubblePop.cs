@@ -8,7 +8,13 @@ public sealed class BubblePop : Component
     protected override void OnTrigger(SceneObject other)
     {
         if (other.Tag != "ground" || spray is null) return;
-        var s = Transform.LossyScale;
-        spray.Pop(Transform.Position, MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        spray.Pop(Transform.Position, Size(Object));
+    }
+
+    /// <summary>How wide a bubble is drawn now, in metres (its film's largest axis).</summary>
+    public static float Size(SceneObject bubble)
+    {
+        var s = (bubble.GetComponentInChildren<MeshRenderer>()?.Transform ?? bubble.Transform).LossyScale;
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 }

@@ -40,8 +40,7 @@ public sealed class BubbleTouch : Component
         {
             var centre = camera.WorldToScreenPoint(b.Transform.Position, Game.Screen);
             if (centre.Z <= 0) continue;
-            var s = b.Transform.LossyScale;
-            var edge = camera.WorldToScreenPoint(b.Transform.Position + camera.Transform.Up * (0.5f * MathF.Max(s.X, s.Y)), Game.Screen);
+            var edge = camera.WorldToScreenPoint(b.Transform.Position + camera.Transform.Up * (0.5f * BubblePop.Size(b)), Game.Screen);
             float radius = new Vector2(edge.X - centre.X, edge.Y - centre.Y).Magnitude;
             float gap = new Vector2(centre.X - screenPoint.X, centre.Y - screenPoint.Y).Magnitude - radius;
             if (gap <= slop && gap < best)
@@ -55,8 +54,7 @@ public sealed class BubbleTouch : Component
 
     private void Burst(SceneObject bubble)
     {
-        var s = bubble.Transform.LossyScale;
-        spray?.Pop(bubble.Transform.Position, MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        spray?.Pop(bubble.Transform.Position, BubblePop.Size(bubble));
         bubble.GetRequiredComponent<Kuvvet>().YokEt();
     }
 }

@@ -85,13 +85,22 @@ public static class BubblesScene
         return hud;
     }
 
+    /// <summary>A full-size bubble's width in metres (a clone is 0.2 to 1 times that).</summary>
+    public const float Across = 0.24f;
+    /// <summary>The child of each bubble that draws its film.</summary>
+    public const string FilmName = "Film";
+
     private static SceneObject BuildBubble(Game game, Material material, DropletSpray droplets)
     {
         var bubble = game.CreateObject("Bubble");
         bubble.IsTemplate = true;
         bubble.Tag = "bubble";
-        bubble.Transform.LocalScale = new Vector3(0.24f, 0.24f, 0.24f); // 24 cm across at full size, 5 cm at the smallest
-        var look = bubble.AddComponent<MeshRenderer>();
+        // At scale 1, so the wobble's fixed step a frame is measured against a rest height near 1, as the wobble's
+        // arithmetic means (seconds of wobble for the largest bubbles); the film and the ball are sized instead:
+        // 24 cm across at full size, 5 cm at the smallest.
+        var film = game.CreateObject(FilmName, bubble.Transform);
+        film.Transform.LocalScale = new Vector3(Across, Across, Across);
+        var look = film.AddComponent<MeshRenderer>();
         look.Mesh = BubbleMeshes.Ball;
         look.SharedMaterial = material;
         // With the light gravity, a bubble pushed at 4 m/s drifts about 2.5 m before the air holds it.
@@ -100,7 +109,9 @@ public static class BubblesScene
         body.Drag = 1.5f;
         body.AngularDrag = 0.5f;
         body.UseGravity = true;
-        bubble.AddComponent<SphereCollider>().IsTrigger = true;
+        var ball = bubble.AddComponent<SphereCollider>();
+        ball.Radius = Across / 2;
+        ball.IsTrigger = true;
         bubble.AddComponent<Kuvvet>();
         bubble.AddComponent<BubblePop>().spray = droplets;
         return bubble;

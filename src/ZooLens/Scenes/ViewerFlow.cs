@@ -2,8 +2,7 @@
 namespace ZooLens.Scenes;
 
 /// <summary>
-/// The viewer's welcome on its first run, its restart button and the wait panel shown while the viewer gets ready
-/// after a reload. Object names: "FirstRunPanel", "StartButton", "LoadingText", "RestartButton", "WaitPanel".
+/// The viewer's welcome on its first run, its restart button and the wait panel (hidden until asked for). Object names: "FirstRunPanel", "StartButton", "LoadingText", "RestartButton", "WaitPanel".
 /// </summary>
 internal static class ViewerFlow
 {
@@ -17,8 +16,8 @@ internal static class ViewerFlow
 
         var root = Canvas.Create(game, "FlowCanvas", sortOrder: 30).RectTransform;
         BuildFirstRun(root);
-        var wait = BuildWaitPanel(root);
-        root.Object.AddComponent<WaitAfterReload>().panel = wait;
+        // Shown only when something in the scene asks for it (Geciktir): a reload is ready without waiting.
+        BuildWaitPanel(root);
     }
 
     private static void BuildFirstRun(RectTransform root)

@@ -90,7 +90,7 @@ public class BubblesSceneTests
             Assert.Equal(BubblesScene.Colors[i], swatch.Color);
             toy.Tap("ColorButton" + i);
             Assert.Equal(BubblesScene.Colors[i], film.Color);
-            Assert.All(toy.Game.FindAllWithTag("bubble"), b => Assert.Same(film, b.GetRequiredComponent<MeshRenderer>().SharedMaterial));
+            Assert.All(toy.Game.FindAllWithTag("bubble"), b => Assert.Same(film, b.GetComponentInChildren<MeshRenderer>()!.SharedMaterial));
         }
         Assert.Equal(6, BubblesScene.Colors.Distinct().Count());
     }
@@ -154,5 +154,36 @@ public class BubblesSceneTests
         timed.Turret.PressedTrue();
         timed.Host.RunSeconds(0.6);
         Assert.Equal(8, timed.Bubbles);
+    }
+
+    [Theory]
+    [InlineData(1f, 2, 6)]
+    [InlineData(0.2f, 0.2, 1.5)]
+    public void A_bubble_wobbles_for_seconds_by_its_size_and_its_film_and_ball_keep_their_size(float size, double leastSeconds, double mostSeconds)
+    {
+        var toy = new Toy();
+        toy.Turret.Shoot();
+        var bubble = toy.Game.FindAllWithTag("bubble").Single(b => !b.IsTemplate);
+        // As the sprayer shrinks its largest or its smallest: the template's scale times the factor.
+        bubble.Transform.LocalScale = toy.Turret.bulletPrefab!.Transform.LocalScale * size;
+        bubble.GetRequiredComponent<Rigidbody>().UseGravity = false; // it stays up for the whole wobble
+        var film = bubble.Transform.GetChild(0);
+        Assert.Equal(BubblesScene.FilmName, film.Object.Name);
+        Assert.Equal(BubblesScene.Across, film.LocalScale.X, 5);
+        Assert.Equal(BubblesScene.Across / 2, bubble.GetRequiredComponent<SphereCollider>().Radius, 5);
+
+        // The wobble is over once the height turns in every frame: the last frame it went on the same way, at 60 a second.
+        var heights = new List<float>();
+        double lastSwing = 0;
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            toy.Host.Frame();
+            heights.Add(bubble.Transform.LocalScale.Y);
+            int n = heights.Count;
+            if (n >= 3 && (heights[n - 1] - heights[n - 2]) * (heights[n - 2] - heights[n - 3]) > 0) lastSwing = frame / 60.0;
+        }
+        Assert.True(lastSwing >= leastSeconds && lastSwing <= mostSeconds, $"the wobble ended after {lastSwing:F2} s");
+        Assert.Equal(size * BubblesScene.Across, BubblePop.Size(bubble), 1);
+        Assert.True(heights[^1] > 0.8f * size, "the rest height is the template's scale times the factor");
     }
 }
