@@ -164,6 +164,7 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.StartupFailed;
         }
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
+        _logs.OpenDefaultFile(Path.Combine(folders.TemporaryCache, DesktopLog.DefaultFileName));
 
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
         var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);

@@ -1,15 +1,22 @@
 namespace ZooLens.Desktop.App;
 
 /// <summary>
-/// The app's log as the command line sets it up: standard error, the <c>--log</c> file (set aside every few MB), and,
-/// only in a scripted run, the lines kept in memory for the script's log checks. Debug lines (a line every frame) are
-/// written with <c>--log-level debug</c> or when a script runs; otherwise a run of any length keeps flat memory and disk.
+/// The app's log as the command line sets it up: standard error shows warnings and errors only; the log file (the
+/// <c>--log</c> file, else zoolens.log in the cache folder, set aside every few MB) takes every line, the per-frame
+/// ones included; only a scripted run keeps the lines in memory too, for the script's log checks, up to a bound.
+/// <c>--log-level</c> leaves out the lines below the level everywhere.
 /// </summary>
 public sealed class DesktopLog : IDisposable
 {
     private readonly List<IDisposable> _sinks = new();
+    private DeferredLogFile? _deferred;
+    private Action<string> _report = _ => { };
+    private long _maxFileBytes = FileLogSink.DefaultMaxBytes;
 
     private DesktopLog() { }
+
+    /// <summary>The log file's name in the cache folder when the command line names none.</summary>
+    public const string DefaultFileName = "zoolens.log";
 
     /// <summary>The most characters of log lines a scripted run keeps for its log checks (2 MB; some 50,000 placement lines).</summary>
     public const long ScriptLogCharacters = 1024 * 1024;
@@ -18,6 +25,24 @@ public sealed class DesktopLog : IDisposable
     /// <summary>Every line of a scripted run; null in a normal run.</summary>
     public MemoryLogSink? Lines { get; private set; }
     public FileLogSink? File { get; private set; }
+
+    /// <summary>
+    /// Opens the log file the run writes without <c>--log</c> (once the app's folders are made), with the lines logged
+    /// so far; a file that cannot be opened is one warning and the run goes on without one.
+    /// </summary>
+    public void OpenDefaultFile(string path)
+    {
+        if (_deferred is not { } deferred || deferred.File is not null) return;
+        try
+        {
+            deferred.Open(File = new FileLogSink(path, _maxFileBytes, _report));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            deferred.Drop();
+            Log.Warning($"cannot write the log to {path}: {e.Message}; going on without a log file");
+        }
+    }
 
     /// <summary>
     /// The log as <see cref="Open"/> sets it up, or null with the problem when <c>--log</c> names a path the log must not
@@ -51,20 +76,24 @@ public sealed class DesktopLog : IDisposable
     /// <exception cref="IOException">The log file cannot be opened (also <see cref="UnauthorizedAccessException"/>, <see cref="ArgumentException"/>).</exception>
     public static DesktopLog Open(DesktopOptions options, Stream? standardError = null, long maxFileBytes = FileLogSink.DefaultMaxBytes)
     {
-        var log = new DesktopLog();
+        var log = new DesktopLog { _maxFileBytes = maxFileBytes };
         try
         {
-            var terminal = standardError is null ? new StandardErrorLogSink() : new StandardErrorLogSink(standardError, leaveOpen: true);
+            // The terminal is for what the user should act on, unless the log was asked onto it.
+            var least = options.LogFile == "/dev/stderr" ? LogLevel.Debug : LogLevel.Warning;
+            if (options.LogLevel > least) least = options.LogLevel.Value;
+            var terminal = standardError is null ? new StandardErrorLogSink { Least = least } : new StandardErrorLogSink(standardError, leaveOpen: true) { Least = least };
             log.Add(terminal);
             // A full log disk is said on standard error through its own sink: a line of its own, never inside another.
-            void Report(string line) => terminal.Write(LogLevel.Error, line);
+            log._report = line => terminal.Write(LogLevel.Error, line);
             if (options.LogFile is { } file)
             {
                 // The standard streams are written through the handles the process has: opening /dev/stdout
                 // anew would truncate the file behind it, and standard error has its sink already.
                 if (file == "/dev/stdout") log.Add(new FileLogSink(file, Console.OpenStandardOutput(), _ => { }));
-                else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes, Report));
+                else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes, log._report));
             }
+            else log.Add(log._deferred = new DeferredLogFile());
         }
         catch
         {
@@ -75,7 +104,8 @@ public sealed class DesktopLog : IDisposable
         // Only a script searches the log, so only a scripted run keeps its lines in memory, and at most so many that a
         // soak of any length stays bounded (the oldest debug lines go first).
         if (scripted) log.Log.AddSink(log.Lines = new MemoryLogSink(ScriptLogCharacters));
-        log.Log.MinimumLevel = options.LogLevel ?? (scripted ? LogLevel.Debug : LogLevel.Info);
+        // Every line the app writes, the per-frame ones included: the file is bounded by being set aside.
+        log.Log.MinimumLevel = options.LogLevel ?? LogLevel.Debug;
         return log;
     }
 

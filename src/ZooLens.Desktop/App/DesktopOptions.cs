@@ -39,8 +39,9 @@ public sealed record DesktopOptions
           --scene NAME        start in the scene NAME (default: the menu)
           --size WxH          window size in pixels (default 1280x720)
           --data-dir DIR      keep data, cache and preferences under DIR
-          --log FILE          also write the log to FILE (set aside as FILE.1 every 4 MB)
-          --log-level LEVEL   debug, info, warning or error (default info; debug in a scripted run)
+          --log FILE          write the log to FILE, not zoolens.log in the cache folder (set aside as FILE.1 every 4 MB);
+                              the terminal shows warnings and errors
+          --log-level LEVEL   debug, info, warning or error (default debug: every line)
           --fixed-dt SECONDS  advance every frame by SECONDS instead of the measured frame time
           --script FILE       play the steps in FILE, then exit (0 when every step passed)
           --config-url URL    the address of the ad frequency file (else the settings file's, else none)

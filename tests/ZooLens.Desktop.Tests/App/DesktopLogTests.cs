@@ -4,7 +4,8 @@ namespace ZooLens.Desktop.Tests.App;
 
 /// <summary>
 /// The log as the command line sets it up, over a long viewer run: the viewer writes its placement line every frame,
-/// so in a normal run it must neither pile up in memory nor on disk.
+/// which the file keeps in every run, so it must neither pile up in memory nor on disk; the terminal shows only
+/// what the user should act on.
 /// </summary>
 public class DesktopLogTests
 {
@@ -30,10 +31,11 @@ public class DesktopLogTests
 
     public static TheoryData<string, string[], long> Runs => new()
     {
-        // A normal run writes no placement lines at all: the log's size after ten minutes is its size after one.
-        { "normal", [], 0 },
-        // Asked for debug lines, the file is set aside at its limit: at most two files' worth, however long the run.
+        // Every run writes the placement line into the file, which is set aside at its limit: at most two files' worth.
+        { "normal", [], 2 * LimitForTest + 256 },
         { "debug", ["--log-level", "debug"], 2 * LimitForTest + 256 },
+        // Asked for information and above only, no per-frame line: the log's size after ten minutes is its size after one.
+        { "info", ["--log-level", "info"], 0 },
     };
 
     private const long LimitForTest = 16 * 1024;
@@ -94,4 +96,46 @@ public class DesktopLogTests
         Assert.StartsWith("E cannot write the log to /dev/full: ", report);
         Assert.Equal(lines.Select(l => "W " + l), written.Where(l => l != report));
     }
+
+    [Theory]
+    [InlineData(new string[0], "W warn|E err", "dbg|info|W warn|E err")]
+    [InlineData(new[] { "--log-level", "error" }, "E err", "E err")]
+    [InlineData(new[] { "--log-level", "info" }, "W warn|E err", "info|W warn|E err")]
+    public void The_terminal_shows_warnings_and_errors_and_the_file_every_line_asked_for(string[] args, string terminalLines, string fileLines)
+    {
+        using var dir = new TempFolder();
+        var terminal = new MemoryStream();
+        using (var logs = DesktopLog.Open(OptionsParser.Parse([.. args, "--log", dir.File("zoolens.log")]), terminal))
+            Write(logs.Log);
+        Assert.Equal(terminalLines, Text(terminal.ToArray()));
+        Assert.Equal(fileLines, Text(File.ReadAllBytes(dir.File("zoolens.log"))));
+    }
+
+    [Fact]
+    public void Without_a_log_file_named_the_run_writes_one_in_the_cache_folder_with_the_lines_from_before_it_opened()
+    {
+        using var dir = new TempFolder();
+        var terminal = new MemoryStream();
+        using (var logs = DesktopLog.Open(OptionsParser.Parse([]), terminal))
+        {
+            logs.Log.Info("before");
+            logs.Log.Flush();
+            logs.OpenDefaultFile(dir.File(DesktopLog.DefaultFileName));
+            Write(logs.Log);
+        }
+        Assert.Equal("before|dbg|info|W warn|E err", Text(File.ReadAllBytes(dir.File(DesktopLog.DefaultFileName))));
+        Assert.Equal("W warn|E err", Text(terminal.ToArray()));
+    }
+
+    private static void Write(Log log)
+    {
+        log.Debug("dbg");
+        log.Info("info");
+        log.Warning("warn");
+        log.Error("err");
+        log.Flush();
+    }
+
+    private static string Text(byte[] bytes) =>
+        string.Join("|", System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries));
 }
