@@ -28,6 +28,7 @@ public sealed class DesktopAds : IAdNetworks, IInputFeed, IDisposable
     public OfflineMobileAds MobileAds { get; }
     public OfflineAdPlugin Plugin { get; }
     public HouseAdInput Interaction { get; }
+    internal HouseAdView View => _view;
     public IMobileAds First => MobileAds;
     public IAdPlugin Second => Plugin;
 

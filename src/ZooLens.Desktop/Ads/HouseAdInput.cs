@@ -8,12 +8,12 @@ public readonly record struct AdRect(float X, float Y, float Width, float Height
     public float CentreY => Y + Height / 2;
 }
 
-/// <summary>Where the parts of the house ads go on a window of a given size; sizes follow the window's height.</summary>
+/// <summary>Where the parts of the house ads go on a window of a given size; sizes follow the window's smaller side, so an upright window's texts fit its width.</summary>
 public sealed record HouseAdLayout(float Scale, AdRect Banner, AdRect Close)
 {
     public static HouseAdLayout For(int width, int height, (float Width, float Height) banner)
     {
-        float scale = Math.Clamp(height / 720f, 0.5f, 3f);
+        float scale = Math.Clamp(Math.Min(width, height) / 720f, 0.5f, 3f);
         var strip = new AdRect((width - banner.Width) / 2, 0, banner.Width, banner.Height);
         float close = 56 * scale, margin = 22 * scale;
         return new HouseAdLayout(scale, strip, new AdRect(width - margin - close, margin, close, close));

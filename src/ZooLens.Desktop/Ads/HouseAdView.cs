@@ -16,9 +16,14 @@ internal sealed class HouseAdView(Fonts fonts)
     private static readonly Color Soft = new(255, 255, 255, 200);
     private static readonly Color Badge = new(255, 196, 0, 255);
 
+    /// <summary>When set, every text drawn is noted with where it went (window pixels, y down), for checking that each fits.</summary>
+    internal List<(string Text, AdRect Box)>? Drawn { get; set; }
+    private int _width;
+
     public void Draw(HouseAdScreen screen, int width, int height, float clock, bool closePressed)
     {
         var layout = HouseAdLayout.For(width, height, screen.BannerSize);
+        _width = width;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         if (screen.BannerVisible && screen.Current is null) DrawBanner(layout, screen.BannerSubject, clock);
@@ -132,8 +137,16 @@ internal sealed class HouseAdView(Fonts fonts)
         Text("Ad", x + 4 * s, y + 1 * s, 13 * s, true, new Color(30, 30, 30, 255));
     }
 
-    private void Text(string text, float x, float y, float size, bool bold, Color colour) =>
-        Raylib.DrawTextEx(fonts.Get(bold), text, new Num.Vector2(MathF.Round(x), MathF.Round(y)), size, fonts.Spacing(bold, size), colour);
+    private void Text(string text, float x, float y, float size, bool bold, Color colour)
+    {
+        var at = new Num.Vector2(MathF.Round(x), MathF.Round(y));
+        Raylib.DrawTextEx(fonts.Get(bold), text, at, size, fonts.Spacing(bold, size), colour);
+        if (Drawn is { } drawn)
+        {
+            var m = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
+            drawn.Add((text, new AdRect(at.X, at.Y, m.X, m.Y)));
+        }
+    }
 
     /// <summary>The size, up to <paramref name="size"/>, at which the text is no wider than <paramref name="room"/> (the longer Turkish titles).</summary>
     private float Fitting(string text, float size, float room, bool bold)
@@ -142,9 +155,10 @@ internal sealed class HouseAdView(Fonts fonts)
         return width <= room ? size : MathF.Max(size * 0.6f, size * room / width);
     }
 
-    private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour, float room = float.MaxValue)
+    /// <summary>Centred on <paramref name="cx"/>; a longer text than <paramref name="room"/> (the window, unless less is given) is drawn smaller to fit.</summary>
+    private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour, float room = 0)
     {
-        size = Fitting(text, size, room, bold);
+        size = Fitting(text, size, room > 0 ? room : _width * 0.92f, bold);
         var m = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
         Text(text, cx - m.X / 2, y, size, bold, colour);
     }

@@ -6,21 +6,22 @@ namespace ZooLens.Desktop.Tests.Network;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 for the test's lifetime: each path answers with its status, body and delay; an
-/// unknown path is a 404 with a body. Requests are served one per task so a slow answer holds up no other.
+/// unknown path is a 404 with a body. The socket is bound to a port the system picks (port 0), so no other test or
+/// program can take the port between choosing and binding it. It speaks just enough HTTP/1.1 for a GET: one request
+/// per connection, served one per task so a slow answer holds up no other.
 /// </summary>
 internal sealed class LocalServer : IDisposable
 {
     public sealed record Answer(int Status, string Body, TimeSpan Delay = default, int? RepeatBytes = null);
 
-    private readonly HttpListener _listener = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, Answer> _answers = new();
     private readonly CancellationTokenSource _stop = new();
 
     public LocalServer()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _ = Task.Run(Listen);
     }
 
@@ -33,57 +34,83 @@ internal sealed class LocalServer : IDisposable
         lock (_answers) _answers[path] = answer;
     }
 
-    /// <summary>A port on 127.0.0.1 that nothing listens on (it was free a moment ago).</summary>
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
     private async Task Listen()
     {
         while (!_stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            _ = Task.Run(() => Reply(context));
+            TcpClient client;
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException) { return; }
+            _ = Task.Run(() => Reply(client));
         }
     }
 
-    private async Task Reply(HttpListenerContext context)
+    private async Task Reply(TcpClient client)
     {
-        Answer? answer;
-        lock (_answers) _answers.TryGetValue(context.Request.Url!.AbsolutePath, out answer);
-        answer ??= new Answer(404, "<html><body>Not Found</body></html>");
-        try
+        using (client)
         {
-            if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, _stop.Token);
-            context.Response.StatusCode = answer.Status;
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
-            if (answer.RepeatBytes is int total)
+            try
             {
+                var stream = client.GetStream();
+                string? path = await RequestPath(stream);
+                if (path is null) return;
+                Answer? answer;
+                lock (_answers) _answers.TryGetValue(path, out answer);
+                answer ??= new Answer(404, "<html><body>Not Found</body></html>");
+                if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, _stop.Token);
+                var body = Encoding.UTF8.GetBytes(answer.Body);
                 // Sent in pieces without a length up front, so only counting what arrives can find it too large.
-                context.Response.SendChunked = true;
-                for (int sent = 0; sent < total; sent += bytes.Length)
-                    await context.Response.OutputStream.WriteAsync(bytes, _stop.Token);
+                string framing = answer.RepeatBytes is null ? $"Content-Length: {body.Length}" : "Transfer-Encoding: chunked";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {answer.Status} {Reason(answer.Status)}\r\n{framing}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n\r\n"), _stop.Token);
+                if (answer.RepeatBytes is int total)
+                {
+                    var head = Encoding.ASCII.GetBytes($"{body.Length:x}\r\n");
+                    var tail = Encoding.ASCII.GetBytes("\r\n");
+                    for (int sent = 0; sent < total; sent += body.Length)
+                    {
+                        await stream.WriteAsync(head, _stop.Token);
+                        await stream.WriteAsync(body, _stop.Token);
+                        await stream.WriteAsync(tail, _stop.Token);
+                    }
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes("0\r\n\r\n"), _stop.Token);
+                }
+                else await stream.WriteAsync(body, _stop.Token);
             }
-            else
-            {
-                context.Response.ContentLength64 = bytes.Length;
-                await context.Response.OutputStream.WriteAsync(bytes, _stop.Token);
-            }
-            context.Response.Close();
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }
-        catch (Exception e) when (e is HttpListenerException or OperationCanceledException or ObjectDisposedException or IOException) { }
     }
+
+    /// <summary>The path of the request line, once the whole head has arrived; null when the client goes first.</summary>
+    private async Task<string?> RequestPath(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[4096];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            int n = await stream.ReadAsync(buffer, _stop.Token);
+            if (n == 0) return null;
+            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
+        }
+        var parts = head.ToString().Split("\r\n")[0].Split(' ');
+        if (parts.Length < 2) return null;
+        string target = parts[1];
+        int query = target.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? target : target[..query];
+    }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        404 => "Not Found",
+        410 => "Gone",
+        500 => "Internal Server Error",
+        503 => "Service Unavailable",
+        _ => "Status",
+    };
 
     public void Dispose()
     {
         _stop.Cancel();
-        _listener.Close();
+        _listener.Stop();
     }
 }

@@ -288,8 +288,11 @@ public sealed class HostileRunTests : IDisposable
 
         var errors = await stderr + await stdout;
         Assert.True(p.ExitCode == 0, errors);
-        Assert.Contains("closing on SIGTERM", errors);
-        Assert.EndsWith("ZooLens closed", errors.TrimEnd());
+        // The terminal has the warnings only; the run's log file, in the cache folder without --log, has every line.
+        var log = File.ReadAllText(Path.Combine(data, "cache", ZooLens.Desktop.App.DesktopLog.DefaultFileName));
+        Assert.Contains("closing on SIGTERM", log);
+        Assert.EndsWith("ZooLens closed", log.TrimEnd());
+        Assert.All(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Matches("^[WE] ", l));
         var saved = File.ReadAllText(data + "/config/prefs.json");
         Assert.Contains("\"acildi\": 1", saved);
         Assert.DoesNotContain("broken", saved);
