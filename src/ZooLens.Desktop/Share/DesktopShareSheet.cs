@@ -95,7 +95,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         {
             case ShareTarget.Save:
                 if (Keep(request) is not { } saved) return;
-                Close(new ShareResult(ShareOutcome.Shared, SaveId), Strings.Format("share.saved", saved));
+                Close(new ShareResult(ShareOutcome.Shared, SaveId), Strings.Format("share.saved", ShortFolder(saved)));
                 break;
             case ShareTarget.Open:
                 if (Keep(request) is not { } opened) return;
@@ -141,6 +141,15 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         }
         _game.Log.Info($"{Kind(request)} saved to {_kept}");
         return _kept;
+    }
+
+    /// <summary>The folder a file went into as a user knows it: its parent and its own name ("Pictures/ZooLens"), not the whole path.</summary>
+    internal static string ShortFolder(string file)
+    {
+        var folder = Path.GetDirectoryName(file) ?? "";
+        var parent = Path.GetFileName(Path.GetDirectoryName(folder)) ?? "";
+        var name = Path.GetFileName(folder);
+        return parent.Length > 0 ? $"{parent}/{name}" : name;
     }
 
     private static string Kind(ShareRequest request) => IMediaFiles.IsClip(request.FilePath) ? "clip" : "photo";

@@ -21,6 +21,9 @@ internal sealed class ShareSheetView
     public required SceneObject Sheet;
     public required RectTransform Thumbnail;
     public required RawImage ThumbnailImage;
+    /// <summary>How high the note of where a file went stands above the window's bottom edge.</summary>
+    public const float ToastAbove = 256;
+
     public required Text Heading, Subject, Message, File, Status, ToastText;
     /// <summary>The targets in keyboard order, each with its focus ring.</summary>
     public required (ShareTarget Target, Button Button, SceneObject Ring)[] Targets;
@@ -84,7 +87,8 @@ internal sealed class ShareSheetView
         words.Add((Label(cancelRect, "ShareCancelText", Strings.Get("share.cancel"), 18, Accent, bold: true, TextAlignment.MiddleCenter), "share.cancel"));
         var cancelRing = Ring(cancelRect, 23);
 
-        var toast = Place(root, "ShareToast", new Vector2(0.5f, 0), new Vector2(640, 68), new Vector2(0, 28), new Vector2(0.5f, 0));
+        // Above a scene's bottom rows of buttons (the viewer's actions), which it must not cover while it shows.
+        var toast = Place(root, "ShareToast", new Vector2(0.5f, 0), new Vector2(560, 56), new Vector2(0, ToastAbove), new Vector2(0.5f, 0));
         Fill(toast, new Color(0.12f, 0.13f, 0.15f, 0.94f), 20).RaycastTarget = false;
         var toastText = Label(toast, "ShareToastText", "", 16, Color.White, bold: false, TextAlignment.MiddleCenter);
         var toastRect = toastText.Object.GetRequiredComponent<RectTransform>();

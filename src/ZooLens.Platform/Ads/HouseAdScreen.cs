@@ -12,7 +12,7 @@ public sealed class HouseAdScreen
     public const string CloseButtonName = "AdCloseButton";
 
     private readonly Game _game;
-    private readonly List<Func<bool>> _banners = new();
+    private readonly List<(Func<bool> Visible, Func<bool> Coming)> _banners = new();
     private int _shownCount;
 
     public HouseAdScreen(Game game)
@@ -20,6 +20,8 @@ public sealed class HouseAdScreen
         _game = game;
         // Also while the ad has the game suspended: it counts its own seconds.
         game.AddStage(FrameStage.AfterInput, Tick);
+        // Again before the frame is laid out: a banner asked for in this frame (the first) has its room at once.
+        game.AddStage(FrameStage.BeforeDraw, KeepRoom);
     }
 
     /// <summary>The full-screen ad that is up, or null.</summary>
@@ -39,8 +41,11 @@ public sealed class HouseAdScreen
         }
     }
 
-    /// <summary>A network's banner asks to be shown while the function says so.</summary>
-    public void AddBanner(Func<bool> visible) => _banners.Add(visible);
+    /// <summary>
+    /// A network's banner asks to be shown while <paramref name="visible"/> says so; while <paramref name="coming"/>
+    /// says it has been asked for and is on its way, its room is kept already, so nothing jumps when it arrives.
+    /// </summary>
+    public void AddBanner(Func<bool> visible, Func<bool>? coming = null) => _banners.Add((visible, coming ?? visible));
 
     /// <summary>
     /// Opens a full-screen ad; false when one is up already. <paramref name="promisesReward"/>: a video that tells
@@ -82,11 +87,20 @@ public sealed class HouseAdScreen
     private void Tick()
     {
         Current?.Advance(_game.Time.RealFrameTime);
-        bool any = false;
-        foreach (var b in _banners) any |= b();
-        BannerVisible = any;
+        KeepRoom();
+    }
+
+    private void KeepRoom()
+    {
+        bool visible = false, room = false;
+        foreach (var (shows, coming) in _banners)
+        {
+            visible |= shows();
+            room |= coming();
+        }
+        BannerVisible = visible;
         var (width, height) = BannerSize;
-        _game.Screen.TopInset = any ? height : 0;
-        _game.Screen.TopInsetWidth = any ? width : 0;
+        _game.Screen.TopInset = room ? height : 0;
+        _game.Screen.TopInsetWidth = room ? width : 0;
     }
 }

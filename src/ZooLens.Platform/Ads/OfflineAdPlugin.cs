@@ -23,7 +23,7 @@ public sealed class OfflineAdPlugin : IAdPlugin
         _screen = screen;
         _options = options;
         _random = new Random(options.Seed + 1);
-        screen.AddBanner(() => BannerVisible);
+        screen.AddBanner(() => BannerVisible, () => _bannerWanted && (_bannerLoaded || _bannerLoading));
         game.AddStage(FrameStage.UiEvents, Tick);
     }
 

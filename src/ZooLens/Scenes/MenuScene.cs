@@ -118,8 +118,9 @@ public static class MenuScene
 
         var keys = game.CreateObject("BackKey").AddComponent<BackKey>();
         keys.QuitDialog = dialog.Object;
-        UiKit.BottomChip(box, "QuitNo", Strings.Get("quit.stay"), new Vector2(170, 60), 22, -96, 26, accent: false).OnClick.Bind(keys, nameof(BackKey.StayInApp));
-        var yes = UiKit.BottomChip(box, "QuitYes", Strings.Get("quit.quit"), new Vector2(170, 60), 22, 96, 26, accent: true);
+        // Staying is the inviting choice, as Esc means staying too; quitting is the plain one.
+        UiKit.BottomChip(box, "QuitNo", Strings.Get("quit.stay"), new Vector2(170, 60), 22, -96, 26, accent: true).OnClick.Bind(keys, nameof(BackKey.StayInApp));
+        var yes = UiKit.BottomChip(box, "QuitYes", Strings.Get("quit.quit"), new Vector2(170, 60), 22, 96, 26, accent: false);
         yes.OnClick.Bind(keys, nameof(BackKey.Quit));
         dialog.Object.SetActive(false);
     }

@@ -147,6 +147,13 @@ public static class SampleScene
     {
         var canvas = Canvas.Create(game, "BackgroundCanvas", sortOrder: -100);
         canvas.BehindScene = true;
+        // What shows until the camera's first picture, which fades in over it (no black frames while it starts).
+        var start = RectTransform.Create(canvas.RectTransform, "StartBackdrop");
+        start.FillParent();
+        start.CoversTopInset = true;
+        var startImage = start.Object.AddComponent<Image>();
+        startImage.Color = StartColour;
+        startImage.RaycastTarget = false;
         var bg = RectTransform.Create(canvas.RectTransform, "CameraBackground");
         bg.AnchorMin = bg.AnchorMax = bg.Pivot = new Vector2(0.5f, 0.5f);
         bg.SizeDelta = new Vector2(1280, 720);
@@ -159,7 +166,13 @@ public static class SampleScene
         fitter.Mode = AspectMode.EnvelopeParent;
         fitter.AspectRatio = 16f / 9;
         bg.Object.AddComponent<CameraAsBackground>();
+        bg.Object.AddComponent<PictureFadeIn>();
     }
+
+    /// <summary>The colour the phone's view starts in: a misty green near the park's own.</summary>
+    public static readonly Color StartColour = new(0.32f, 0.4f, 0.34f);
+
+    private const float TrackLength = 204;
 
     private static Slider BuildHeightSlider(RectTransform root, out Text label)
     {
@@ -168,8 +181,9 @@ public static class SampleScene
         var caption = UiKit.Place(box, "HeightCaption", new Vector2(0.5f, 1), new Vector2(64, 44), new Vector2(0, -6));
         label = UiKit.Label(caption, "HeightLabel", "", 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
-        var track = UiKit.Place(box, "HeightSlider", new Vector2(0.5f, 0), new Vector2(40, 220), new Vector2(0, 18), new Vector2(0.5f, 0));
-        var rail = UiKit.Place(track, "Rail", new Vector2(0.5f, 0.5f), new Vector2(8, 220), Vector2.Zero);
+        // The track ends a handle's half below the caption, so the handle at the top never covers the height it reads.
+        var track = UiKit.Place(box, "HeightSlider", new Vector2(0.5f, 0), new Vector2(40, TrackLength), new Vector2(0, 18), new Vector2(0.5f, 0));
+        var rail = UiKit.Place(track, "Rail", new Vector2(0.5f, 0.5f), new Vector2(8, TrackLength), Vector2.Zero);
         var railImage = UiKit.Fill(rail, new Color(1, 1, 1, 0.25f), 4);
         railImage.RaycastTarget = true;
         var hitArea = track.Object.AddComponent<Image>();
@@ -317,12 +331,14 @@ public static class SampleScene
             button.OnClick.Bind(placer, nameof(SelectPlanePlacer.HayvaniAktifEt), i);
             button.OnClick.Bind(speaker, nameof(NameSpeaker.SayName), i);
 
-            var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(84, 72), new Vector2(0, -5));
+            // Room under the picture for a name on two lines at the card's one size ("German Shepherd").
+            var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(75, 64), new Vector2(0, -4));
             pictures[i] = picture.Object.AddComponent<RawImage>();
             pictures[i].Color = AnimalPictures.Placeholder;
             pictures[i].RaycastTarget = false;
-            var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 24), new Vector2(0, 4));
+            var name = UiKit.Place(cell, "Name", new Vector2(0.5f, 0), new Vector2(92, 32), new Vector2(0, 2));
             var label = UiKit.Label(name, "NameText", ViewerAnimals.Name(i), 14, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
+            label.LineSpacing = 1.1f;
             UiKit.FitInBox(label);
         }
 

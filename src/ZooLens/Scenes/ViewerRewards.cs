@@ -27,7 +27,9 @@ internal static class ViewerRewards
         var caption = UiKit.Place(root, "RewardCaption", new Vector2(1, 0.5f), new Vector2(120, 22), new Vector2(-88, -268));
         UiKit.Label(caption, "RewardCaptionText", Strings.Get("viewer.rewardCaption"), 13, TextAlignment.MiddleCenter, UiKit.Ink);
 
-        var layer = RectTransform.Create(root, "RewardCelebration");
+        // Over the scene but behind every control: the confetti is the animal's, not the picker's or the buttons'.
+        var party = Canvas.Create(root.Game, "CelebrationCanvas", sortOrder: -1);
+        var layer = RectTransform.Create(party.RectTransform, "RewardCelebration");
         layer.FillParent();
         var celebration = layer.Object.AddComponent<RewardCelebration>();
         celebration.Camera = camera.GetComponent<Camera>();
@@ -45,7 +47,7 @@ internal static class ViewerRewards
         }
         celebration.Pieces = pieces;
         celebration.PieceSize = 30;
-        var thanks = UiKit.Place(layer, "RewardThanks", new Vector2(0.5f, 0), new Vector2(520, 56), new Vector2(0, 212));
+        var thanks = UiKit.Place(layer, "RewardThanks", new Vector2(0.5f, 0), new Vector2(520, 56), new Vector2(0, 262));
         UiKit.Fill(thanks, UiKit.PanelStrong, 26).RaycastTarget = false;
         UiKit.Label(thanks, "RewardThanksText", Strings.Get("viewer.rewardThanks"), 22, TextAlignment.MiddleCenter, UiKit.Accent, bold: true);
         thanks.Object.SetActive(false);

@@ -78,4 +78,48 @@ public class MenuSceneTests
         Assert.Single(host.LogLines.Lines, l => l.Contains("StartGarajeScene") && l.Contains("Garaj"));
         Assert.Equal(MenuScene.Name, host.Game.Scenes.Active!.Name);
     }
+
+    [Fact]
+    public void The_menu_keeps_the_banners_room_from_its_first_frame_so_nothing_moves_when_the_banner_arrives()
+    {
+        var host = new HeadlessHost();
+        var ads = new HeadlessAdNetworks(host.Game, new OfflineAdOptions { LoadDelay = TimeSpan.FromSeconds(0.6) });
+        host.Services.Ads = ads;
+        TestPreferences.Fresh(host);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(MenuScene.Name);
+        var card = host.Game.FindByName("MenuCard")!.GetRequiredComponent<RectTransform>();
+        var first = card.GetScreenCorners()[1];
+
+        Assert.True(host.Game.Screen.TopInset > 0, "no room kept for the banner in the first frame");
+        Assert.False(ads.Screen.BannerVisible);
+        host.RunSeconds(1);
+        Assert.True(ads.Screen.BannerVisible);
+        Assert.Equal(first, card.GetScreenCorners()[1]);
+    }
+
+    [Fact]
+    public void The_camera_picture_fades_in_over_the_start_colour_once_it_arrives()
+    {
+        var host = Start();
+        Assert.Equal(SampleScene.StartColour, host.Game.FindByName("StartBackdrop")!.GetRequiredComponent<Image>().Color);
+        var picture = host.Game.FindByName("CameraBackground")!.GetRequiredComponent<RawImage>();
+        host.RunSeconds(1);
+        Assert.Equal(0, picture.Color.A); // a starting camera: no picture yet
+
+        var camera = Assert.Single(((HeadlessDeviceCameraProvider)host.Services.Cameras).Live);
+        (camera.Width, camera.Height) = (1280, 720);
+        host.RunSeconds(PictureFadeIn.Seconds / 2);
+        Assert.InRange(picture.Color.A, 0.3f, 0.7f);
+        host.RunSeconds(PictureFadeIn.Seconds);
+        Assert.Equal(1, picture.Color.A);
+    }
+
+    [Fact]
+    public void In_the_quit_question_staying_is_the_inviting_choice()
+    {
+        var host = Start();
+        Assert.Equal(UiKit.Accent, host.Game.FindByName("QuitNo")!.GetRequiredComponent<Image>().Color);
+        Assert.Equal(UiKit.ChipLight, host.Game.FindByName("QuitYes")!.GetRequiredComponent<Image>().Color);
+    }
 }

@@ -157,4 +157,46 @@ public class SampleSceneTests
         Assert.InRange(heights[mouse] / heights[giraffe], 0.1f, 0.3f);
         Assert.InRange(heights[frog] / heights[elephant], 0.12f, 0.35f);
     }
+
+    [Fact]
+    public void Every_picker_card_names_its_animal_at_the_one_size_a_long_name_on_two_lines()
+    {
+        var host = Load();
+        var names = Enumerable.Range(0, AnimalCatalog.Count).Select(i => Find(host, "AnimalButton" + i).GetComponentInChildren<Text>()!).ToList();
+        Assert.All(names, t => Assert.Equal(14, t.FontSize));
+        foreach (var name in new[] { "German Shepherd", "Ring-tailed Lemur", "Hippopotamus" })
+        {
+            var text = Assert.Single(names, t => t.Content == name);
+            var box = text.RectTransform.Size;
+            var lines = text.GetLines();
+            Assert.InRange(lines.Count, 1, 2);
+            Assert.True((lines.Count - 1) * text.FontSize * text.LineSpacing + text.FontSize <= box.Y + 1e-3f, $"{name} does not fit its card's height");
+            Assert.All(lines, l => Assert.True(host.Game.Host.Text.Measure(l, text.FontSize, text.Bold).X <= box.X + 1e-3f, $"{name}: \"{l}\" is wider than its card"));
+        }
+    }
+
+    [Fact]
+    public void The_height_sliders_handle_at_the_top_of_its_range_stays_below_the_height_it_reads()
+    {
+        var host = Load();
+        var slider = Find(host, "HeightSlider").GetRequiredComponent<Slider>();
+        slider.Value = slider.MaxValue;
+        host.Frames(2);
+        float handleTop = Find(host, "Handle").GetRequiredComponent<RectTransform>().GetScreenCorners()[1].Y;
+        var caption = Find(host, "HeightLabel").GetRequiredComponent<Text>();
+        var lines = caption.GetLines();
+        float captionMiddle = (caption.RectTransform.GetScreenCorners()[0].Y + caption.RectTransform.GetScreenCorners()[1].Y) / 2;
+        float textBottom = captionMiddle - ((lines.Count - 1) * caption.FontSize * caption.LineSpacing + caption.FontSize) / 2;
+        Assert.True(handleTop <= textBottom, $"the handle's top {handleTop} covers the height text down to {textBottom}");
+    }
+
+    [Fact]
+    public void The_reward_party_is_drawn_over_the_scene_and_under_every_control()
+    {
+        var host = Load();
+        int Order(string name) => Find(host, name).Transform.Root.Object.GetRequiredComponent<Canvas>().SortOrder;
+        Assert.True(Order("RewardCelebration") < Order("Picker"), "the confetti is drawn over the picker");
+        Assert.True(Order("RewardCelebration") < Order("RewardButton"));
+        Assert.True(Order("RewardCelebration") > Order("CameraBackground"));
+    }
 }
