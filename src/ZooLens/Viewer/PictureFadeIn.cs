@@ -7,7 +7,7 @@ namespace ZooLens.Viewer;
 /// </summary>
 public sealed class PictureFadeIn : Component
 {
-    public const float Seconds = 0.4f;
+    public const float Seconds = 0.3f;
 
     private RawImage? _image;
     private float _shown;

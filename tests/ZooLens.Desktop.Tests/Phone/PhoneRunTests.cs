@@ -72,7 +72,8 @@ public class PhoneRunTests
         string Shot(string name) => dir.File(name + ".png");
         var script = dir.File("turn.zls");
         File.WriteAllText(script, $"""
-            frames 10
+            # the camera starts up and its picture fades in
+            frames 40
             phone 15 100
             frames 3
             shot "{Shot("before")}"
@@ -107,8 +108,8 @@ public class PhoneRunTests
         string Shot(string name) => dir.File(name + ".png");
         var script = dir.File("phone.zls");
         File.WriteAllText(script, $"""
-            # the camera starts up, then the phone is aimed by hand
-            frames 10
+            # the camera starts up (its picture fading in), then the phone is aimed by hand
+            frames 40
             phone 12 0
             frames 3
             shot "{Shot("ahead")}"

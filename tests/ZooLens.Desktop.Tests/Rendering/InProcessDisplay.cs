@@ -7,7 +7,9 @@ namespace ZooLens.Desktop.Tests.Rendering;
 /// <summary>
 /// The display that windows opened in the test process use: the one there is, or one virtual display started on first
 /// use and kept until the process ends, so a window can come and go while app runs started meanwhile are never cut off.
-/// Tests that open a window share <see cref="Collection"/>: the process has one window at a time.
+/// The process holds a connection of its own to it throughout: an X server resets itself when its last client leaves
+/// (xvfb-run's does), and a window opened during that reset would find no display, so its windows never depend on a
+/// server that never resets. Tests that open a window share <see cref="Collection"/>: the process has one window at a time.
 /// </summary>
 public static class InProcessDisplay
 {
@@ -53,7 +55,22 @@ public static class InProcessDisplay
         return host;
     }
 
+    // Never closed: it ends with the process.
+    private static IntPtr _held;
+
+    /// <summary>Whether the process holds its own connection to the display (see the class).</summary>
+    internal static bool HoldsConnection => _held != IntPtr.Zero;
+
     private static (string?, string?) Start()
+    {
+        var (name, why) = Find();
+        if (name is null) return (name, why);
+        try { _held = XOpenDisplay(name); }
+        catch (DllNotFoundException) { }
+        return (name, why);
+    }
+
+    private static (string?, string?) Find()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing) return (existing, null);
         if (VirtualDisplay.Server is null) return (null, "no display and no Xvfb to start");
@@ -65,6 +82,9 @@ public static class InProcessDisplay
         _ = SetEnv("DISPLAY", display.Name, 1);
         return (display.Name, null);
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
