@@ -31,14 +31,14 @@ public sealed class HouseAdScreen
     public HouseAdSubject BannerSubject => (HouseAdSubject)((_shownCount + 1) % 2);
 
     /// <summary>The banner strip's size in screen pixels: the standard banner scaled the way a phone scales it.</summary>
-    public (float Width, float Height) BannerSize
+    public (float Width, float Height) BannerSize => BannerSizeFor(_game.Screen.Width, _game.Screen.Height);
+
+    /// <summary>The banner strip's size on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static (float Width, float Height) BannerSizeFor(int width, int height)
     {
-        get
-        {
-            // As a phone scales it by its density; a narrow (upright) screen keeps some room at the sides.
-            float scale = Math.Max(1, Math.Min(_game.Screen.Height / 480f, _game.Screen.Width / 360f));
-            return (AdSize.Banner.Width * scale, AdSize.Banner.Height * scale);
-        }
+        // As a phone scales it by its density; a narrow (upright) screen keeps some room at the sides.
+        float scale = Math.Max(1, Math.Min(height / 480f, width / 360f));
+        return (AdSize.Banner.Width * scale, AdSize.Banner.Height * scale);
     }
 
     /// <summary>

@@ -27,11 +27,16 @@ public class PhotoRunTests
     private static string SharedFile(TempFolder dir) => Path.Combine(dir.File("data"), "cache", "shared img.png");
     private static string Pictures(TempFolder dir) => Path.Combine(dir.File("data"), "Pictures", "ZooLens");
 
-    /// <summary>The share of pixels whose colour differs by more than a little between two pictures of one size.</summary>
+    /// <summary>
+    /// The share of pixels whose colour differs by more than a little between two pictures of one size, below the
+    /// strip where the ad banner shows: a shot is the window as the user sees it, the ads over the app included,
+    /// while a photo or a clip leaves them out; with the banner up the strip alone would make them differ.
+    /// </summary>
     internal static double Differing(PngReader a, PngReader b)
     {
         int n = 0, all = 0;
-        for (int y = 0; y < a.Height; y += 2)
+        int below = (int)MathF.Ceiling(HouseAdScreen.BannerSizeFor(a.Width, a.Height).Height);
+        for (int y = below; y < a.Height; y += 2)
             for (int x = 0; x < a.Width; x += 2, all++)
             {
                 var (p, q) = (a[x, y], b[x, y]);
