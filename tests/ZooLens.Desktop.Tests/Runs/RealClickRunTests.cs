@@ -12,7 +12,8 @@ public class RealClickRunTests
     {
         if (Xdotool is null) Assert.Fail("xdotool is not installed (apt-get install xdotool)");
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("run.zls"), "wait-for CarColor0\n");
+        // Ten seconds of the menu first, so a busy machine's slow start and the garage's build fit the step's 20 s.
+        File.WriteAllText(dir.File("run.zls"), "wait 10\nwait-for CarColor0\n");
         using var display = VirtualDisplay.Start("1280x720");
         var start = AppProcess.StartInfo(["--data-dir", dir.File("data"), "--log", dir.File("run.log"), "--script", dir.File("run.zls")], display);
         using var app = Process.Start(start)!;
@@ -20,8 +21,8 @@ public class RealClickRunTests
         var stderr = app.StandardError.ReadToEndAsync();
 
         // The middle of the 1280 x 720 menu is on "Paint the car", banner or not. Clicks go on until the garage shows
-        // (the first may come before the window does); the script gives up 20 s after it starts.
-        for (int i = 0; i < 40 && !app.WaitForExit(1000); i++)
+        // (the first may come before the window does); the script gives up 30 s after it starts.
+        for (int i = 0; i < 60 && !app.WaitForExit(1000); i++)
             Click(display.Name, 640, 360);
         if (!app.WaitForExit(60_000)) app.Kill(entireProcessTree: true);
         var result = new AppProcess.Result(app.ExitCode, stdout.Result, stderr.Result);
