@@ -152,7 +152,7 @@ public static class SoakBench
 
             """;
         var text = new StringBuilder("frames 3\n");
-        for (int i = 0; i <= frames / 700; i++) text.Append(CultureInfo.InvariantCulture, $"# round {i}\n").Append(string.Format(CultureInfo.InvariantCulture, round, i % 40, i % 6));
+        for (int i = 0; i <= frames / 700; i++) text.Append(CultureInfo.InvariantCulture, $"# round {i}\n").Append(string.Format(CultureInfo.InvariantCulture, round, i % 8, i % 6));
         return text.ToString();
     }
 }

@@ -27,6 +27,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>The sounds of this backend, keyed by clip: clips are shared content and carry nothing of any backend.</summary>
     private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _finished = new();
+    /// <summary>Clips to free once their last voice has ended (see <see cref="Release(AudioClip)"/>).</summary>
+    private readonly HashSet<AudioClip> _releaseWhenIdle = new(ReferenceEqualityComparer.Instance);
     private int _next = 1;
     private bool _paused;
 
@@ -127,12 +129,29 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         _voices.Clear();
         foreach (var s in _clips.Values) Raylib.UnloadSound(s.Sound);
         _clips.Clear();
+        _releaseWhenIdle.Clear();
+    }
+
+    public void Release(AudioClip clip)
+    {
+        if (!_clips.TryGetValue(clip, out var s)) return;
+        if (s.Users > 0) { _releaseWhenIdle.Add(clip); return; }
+        Unload(clip, s);
+    }
+
+    private void Unload(AudioClip clip, ClipSound s)
+    {
+        Raylib.UnloadSound(s.Sound);
+        _clips.Remove(clip);
+        _releaseWhenIdle.Remove(clip);
     }
 
     private void Release(Voice v)
     {
-        if (_clips.TryGetValue(v.Clip, out var s)) s.Users = Math.Max(0, s.Users - 1);
         if (v.IsAlias) Raylib.UnloadSoundAlias(v.Sound);
+        if (!_clips.TryGetValue(v.Clip, out var s)) return;
+        s.Users = Math.Max(0, s.Users - 1);
+        if (s.Users == 0 && _releaseWhenIdle.Contains(v.Clip)) Unload(v.Clip, s);
     }
 
     private ClipSound Load(AudioClip clip)

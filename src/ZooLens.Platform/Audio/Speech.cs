@@ -19,6 +19,7 @@ public sealed class Speech
     private readonly Game _game;
     private readonly Queue<Utterance> _queue = new();
     private int _voice = -1;
+    private AudioClip? _clip;
 
     internal Speech(Game game) => _game = game;
 
@@ -62,6 +63,14 @@ public sealed class Speech
         }
         _queue.Clear();
         if (_voice >= 0) _game.Audio.Backend.Stop(_voice);
+        Ended();
+    }
+
+    /// <summary>The spoken clip is said (or stopped): the backend may free it, as nothing plays a spoken text twice.</summary>
+    private void Ended()
+    {
+        if (_clip is not null) _game.Audio.Backend.Release(_clip);
+        _clip = null;
         _voice = -1;
     }
 
@@ -74,7 +83,7 @@ public sealed class Speech
         if (_voice >= 0)
         {
             if (backend.IsPlaying(_voice)) return;
-            _voice = -1;
+            Ended();
         }
         while (_queue.Count > 0 && _queue.Peek().Making.IsCompleted)
         {
@@ -83,7 +92,8 @@ public sealed class Speech
             var making = u.Making;
             if (making.IsCompletedSuccessfully)
             {
-                _voice = backend.Start(making.Result, Math.Clamp(Volume, 0, 1), 1, false);
+                _clip = making.Result;
+                _voice = backend.Start(_clip, Math.Clamp(Volume, 0, 1), 1, false);
                 return;
             }
             if (making.IsCanceled) continue;

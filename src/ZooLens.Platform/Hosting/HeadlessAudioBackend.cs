@@ -63,6 +63,11 @@ public sealed class HeadlessAudioBackend(Func<double> clock) : IAudioBackend
 
     private readonly List<int> _finished = new();
 
+    /// <summary>The clips the app let go of, in order (see <see cref="IAudioBackend.Release(AudioClip)"/>).</summary>
+    public List<AudioClip> Released { get; } = new();
+
+    public void Release(AudioClip clip) => Released.Add(clip);
+
     public void Update()
     {
         foreach (var (id, v) in _voices)

@@ -12,6 +12,14 @@ public interface IAudioBackend
     void SetPitch(int voice, float pitch);
     /// <summary>Pauses every playing voice (true) or resumes exactly the voices it paused (false).</summary>
     void SetPaused(bool paused);
+    /// <summary>
+    /// Lets the backend free its copy of a clip made for one playing (a spoken text), once no voice plays it: a long
+    /// run says thousands of them. A clip played again after this is loaded again.
+    /// </summary>
+    void Release(AudioClip clip)
+    {
+    }
+
     /// <summary>Called at the start of every frame on the main thread (by <see cref="Game.Step(float, Action?)"/>).</summary>
     void Update();
 }

@@ -42,6 +42,21 @@ public class SpeechTests
     }
 
     [Fact]
+    public void EachSpokenClipIsLetGoOnceSaidOrStoppedSoALongRunHoldsNoneOfThem()
+    {
+        var (host, _) = Rig();
+        host.Game.Speech.Say("Lion", "en");
+        host.Game.Speech.Say("Elephant", "en");
+        FramesUntil(host, () => host.Audio.Started.Count == 2);
+        // The first is said; the second plays.
+        Assert.Equal(["speech: Lion"], host.Audio.Released.Select(c => c.Name));
+
+        host.Game.Speech.Cancel();
+        Assert.Equal(["speech: Lion", "speech: Elephant"], host.Audio.Released.Select(c => c.Name));
+        Assert.Equal(host.Audio.Started.Select(s => s.Clip), host.Audio.Released);
+    }
+
+    [Fact]
     public void FramesGoOnWhileSpeechIsBeingMadeAndCancelDropsIt()
     {
         using var gate = new ManualResetEventSlim(false);
