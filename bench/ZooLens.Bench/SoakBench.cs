@@ -9,25 +9,30 @@ namespace ZooLens.Bench;
 /// Memory over a long run: the whole app (<see cref="DesktopApp"/>, as the command line starts it) plays a script that
 /// goes round every scene again and again (menu, viewer with an action and a photo on the share sheet, gallery with a
 /// snapshot, garage with a drive, bubbles held, timed play, an interstitial closed) for a number of frames, while the
-/// process's resident memory is read every 1,000 frames and the live managed heap (after a full collection) every
+/// process's resident memory is read every 500 frames and the live managed heap (after a full collection) every
 /// 10,000. Prints the growth per frame after the first 10,000 frames, by least squares, for both. Run under a display,
 /// in Release: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench -- soak</c>
-/// (<c>--frames N</c>, default 108,000; <c>--log-level info</c> to run as a user's run logs instead of a script's debug).
+/// (<c>--frames N</c>, default 108,000; <c>--log-level info</c> to run as a user's run logs instead of a script's debug;
+/// <c>--round FILE</c> a round of script steps of one's own, to find which scene grows; <c>--settle N</c> frames;
+/// <c>--live-every N</c> frames between full collections, which, made often, leave in the resident growth only what
+/// the collector does not hold: native memory).
 /// </summary>
 public static class SoakBench
 {
-    private const long Settle = 10_000;
 
     public static int Run(string[] args)
     {
-        long frames = 108_000;
-        string? level = null;
+        long frames = 108_000, settle = 10_000, liveEvery = 10_000;
+        string? level = null, round = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--log-level": level = args[i + 1]; break;
+                case "--round": round = File.ReadAllText(args[i + 1]); break;
+                case "--live-every": liveEvery = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--settle": settle = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -39,7 +44,7 @@ public static class SoakBench
             Directory.CreateDirectory(Path.Combine(dir.FullName, "data", "config"));
             File.WriteAllText(Path.Combine(dir.FullName, "data", "config", "prefs.json"), "{\"int\": {\"acildi\": 1}}");
             var script = Path.Combine(dir.FullName, "soak.zls");
-            File.WriteAllText(script, Script(frames));
+            File.WriteAllText(script, Script(frames, round));
             string[] command = ["--data-dir", Path.Combine(dir.FullName, "data"), "--fixed-dt", "0.05", "--script", script, "--log", Path.Combine(dir.FullName, "soak.log")];
             if (level is not null) command = [.. command, "--log-level", level];
             var options = OptionsParser.Parse(command);
@@ -51,14 +56,15 @@ public static class SoakBench
             bool Sample(long frame)
             {
                 done = frame;
-                if (frame % 1000 == 0)
+                if (frame % 500 == 0)
                 {
                     using var self = Process.GetCurrentProcess();
                     rss.Add((frame, self.WorkingSet64));
                 }
-                if (frame % 10_000 == 0)
+                if (frame % liveEvery == 0)
                 {
                     live.Add((frame, GC.GetTotalMemory(forceFullCollection: true)));
+                    if (frame % 10_000 != 0) return frame < frames;
                     Console.WriteLine($"  frame {frame,7}: resident {rss[^1].Bytes / 1048576:F1} MB, live managed {live[^1].Bytes / 1048576:F1} MB, {clock.Elapsed.TotalSeconds:F0} s");
                 }
                 return frame < frames;
@@ -73,10 +79,10 @@ public static class SoakBench
             }
 
             Console.WriteLine($"soak: {done} frames through every scene in {clock.Elapsed.TotalSeconds:F0} s");
-            if (rss.Count(s => s.Frame >= Settle) < 2) { Console.Error.WriteLine($"too few frames to measure growth after frame {Settle}"); return 1; }
-            Console.WriteLine($"  resident memory: {Slope(rss):F1} B/frame after frame {Settle} ({rss.First(s => s.Frame >= Settle).Bytes / 1048576:F1} → {rss[^1].Bytes / 1048576:F1} MB); target < 20");
+            if (rss.Count(s => s.Frame >= settle) < 2) { Console.Error.WriteLine($"too few frames to measure growth after frame {settle}"); return 1; }
+            Console.WriteLine($"  resident memory: {Slope(rss, settle):F1} B/frame after frame {settle} ({rss.First(s => s.Frame >= settle).Bytes / 1048576:F1} → {rss[^1].Bytes / 1048576:F1} MB); target < 20");
             if (live.Count > 2)
-                Console.WriteLine($"  live managed heap: {Slope(live):F1} B/frame after frame {Settle} ({live[0].Bytes / 1048576:F1} → {live[^1].Bytes / 1048576:F1} MB)");
+                Console.WriteLine($"  live managed heap: {Slope(live, settle):F1} B/frame after frame {settle} ({live[0].Bytes / 1048576:F1} → {live[^1].Bytes / 1048576:F1} MB)");
             return 0;
         }
         finally
@@ -85,10 +91,10 @@ public static class SoakBench
         }
     }
 
-    /// <summary>Bytes a frame by least squares over the samples after the first <see cref="Settle"/> frames.</summary>
-    private static double Slope(List<(double Frame, double Bytes)> samples)
+    /// <summary>Bytes a frame by least squares over the samples after the first <paramref name="settle"/> frames.</summary>
+    private static double Slope(List<(double Frame, double Bytes)> samples, long settle)
     {
-        var kept = samples.Where(s => s.Frame >= Settle).ToList();
+        var kept = samples.Where(s => s.Frame >= settle).ToList();
         if (kept.Count < 2) return double.NaN;
         double mx = kept.Average(s => s.Frame), my = kept.Average(s => s.Bytes);
         double sxy = kept.Sum(s => (s.Frame - mx) * (s.Bytes - my)), sxx = kept.Sum(s => (s.Frame - mx) * (s.Frame - mx));
@@ -96,12 +102,12 @@ public static class SoakBench
     }
 
     /// <summary>
-    /// One round of every scene, repeated past the frames asked for (a round is about 800 frames at 0.05 s). Three
+    /// One round of every scene, repeated past the frames asked for (a round is about 700 frames at 0.05 s). Three
     /// counted interstitial requests a round, so every round's first (bubbles) shows the interstitial and closes it.
     /// </summary>
-    internal static string Script(long frames)
+    internal static string Script(long frames, string? round = null)
     {
-        var round = """
+        round ??= """
             wait-for AnimalsButton
             tap AnimalsButton
             wait-for PhotoButton
@@ -152,7 +158,7 @@ public static class SoakBench
 
             """;
         var text = new StringBuilder("frames 3\n");
-        for (int i = 0; i <= frames / 700; i++) text.Append(CultureInfo.InvariantCulture, $"# round {i}\n").Append(string.Format(CultureInfo.InvariantCulture, round, i % 8, i % 6));
+        for (int i = 0; i <= frames / 100; i++) text.Append(CultureInfo.InvariantCulture, $"# round {i}\n").Append(string.Format(CultureInfo.InvariantCulture, round, i % 8, i % 6));
         return text.ToString();
     }
 }

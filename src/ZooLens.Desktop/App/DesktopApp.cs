@@ -180,6 +180,8 @@ public sealed class DesktopApp : IDisposable
         Strings.Use(LanguageChoice.Decide(_options.Language, _preferences, Environment.GetEnvironmentVariable));
         SceneList.Register(game.Scenes);
 
+        // Only a script that searches the log needs its lines; a long run of one that does not keeps none.
+        if (script is not null && !script.Uses("expect-log")) _logs.Lines!.Keeping = false;
         if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!, OwnFiles.Of(_options).WithLog(_options.LogFile)));
 
         game.Scenes.Load(scene);

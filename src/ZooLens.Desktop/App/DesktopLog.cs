@@ -18,8 +18,8 @@ public sealed class DesktopLog : IDisposable
     /// <summary>The log file's name in the cache folder when the command line names none.</summary>
     public const string DefaultFileName = "zoolens.log";
 
-    /// <summary>The most characters of log lines a scripted run keeps for its log checks (2 MB; some 50,000 placement lines).</summary>
-    public const long ScriptLogCharacters = 1024 * 1024;
+    /// <summary>The most characters of log lines a scripted run keeps for its log checks (512 KB; some 14,000 placement lines).</summary>
+    public const long ScriptLogCharacters = 256 * 1024;
 
     public Log Log { get; } = new();
     /// <summary>Every line of a scripted run; null in a normal run.</summary>

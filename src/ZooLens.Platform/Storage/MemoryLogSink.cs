@@ -35,8 +35,29 @@ public sealed class MemoryLogSink : ILogSink
     /// <summary>The characters held, for checks that a run's log stays bounded.</summary>
     public long RetainedCharacters { get; private set; }
 
+    /// <summary>False to keep no line from now on (what was kept is let go): a run nobody will search.</summary>
+    public bool Keeping
+    {
+        get => _keeping;
+        set
+        {
+            _keeping = value;
+            if (!value)
+            {
+                Clear();
+            }
+        }
+    }
+
+    private bool _keeping = true;
+
     public void Write(LogLevel level, string line)
     {
+        if (!_keeping)
+        {
+            return;
+        }
+
         _entries.Add(new LogEntry(level, line));
         _lines.Add(line);
         RetainedCharacters += line.Length;

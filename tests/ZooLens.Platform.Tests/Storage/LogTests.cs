@@ -143,6 +143,22 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AMemorySinkNobodyWillSearchLetsGoOfItsLinesAndKeepsNoMore()
+    {
+        var memory = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(memory);
+        log.Info("before");
+
+        memory.Keeping = false;
+        log.Info("after");
+
+        Assert.Empty(memory.Lines);
+        Assert.Empty(memory.Entries);
+        Assert.Equal(0, memory.RetainedCharacters);
+    }
+
+    [Fact]
     public void MemorySinkKeepsExactTextAndLevelsApart()
     {
         var memory = new MemoryLogSink();
