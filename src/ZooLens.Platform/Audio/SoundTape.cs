@@ -75,6 +75,8 @@ public sealed class SoundTape : IAudioBackend
 
     public bool IsPlaying(int voice) => Inner.IsPlaying(voice);
 
+    public void Release(AudioClip clip) => Inner.Release(clip);
+
     public void SetVolume(int voice, float volume)
     {
         Inner.SetVolume(voice, volume);

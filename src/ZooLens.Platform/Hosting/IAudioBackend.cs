@@ -14,11 +14,10 @@ public interface IAudioBackend
     void SetPaused(bool paused);
     /// <summary>
     /// Lets the backend free its copy of a clip made for one playing (a spoken text), once no voice plays it: a long
-    /// run says thousands of them. A clip played again after this is loaded again.
+    /// run says thousands of them. A clip played again after this is loaded again. (No default: a backend that wraps
+    /// another must pass it on.)
     /// </summary>
-    void Release(AudioClip clip)
-    {
-    }
+    void Release(AudioClip clip);
 
     /// <summary>Called at the start of every frame on the main thread (by <see cref="Game.Step(float, Action?)"/>).</summary>
     void Update();
