@@ -182,7 +182,7 @@ public sealed class DesktopApp : IDisposable
 
         // Only a script that searches the log needs its lines; a long run of one that does not keeps none.
         if (script is not null && !script.Uses("expect-log")) _logs.Lines!.Keeping = false;
-        if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!, OwnFiles.Of(_options).WithLog(_options.LogFile)));
+        if (script is not null) _script = new ScriptRunner(script, _host.ScriptContext(table, _logs.Lines!, OwnFiles.Of(_options).WithLog(_logs.File?.FullPath ?? _options.LogFile)));
 
         game.Scenes.Load(scene);
         _log.Info($"ZooLens started: scene {scene}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, data in {folders.PersistentData}");
