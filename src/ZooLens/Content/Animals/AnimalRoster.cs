@@ -46,7 +46,7 @@ internal static class AnimalRoster
         // 0
         Q(new QuadTraits
         {
-            Name = "Brown Bear", Body = new(0.26f, 0.26f, 0.48f), Chest = 1.12f, Leg = 0.42f, LegTop = 0.1f, LegBottom = 0.08f, HindBend = 10, HindShin = 8,
+            Name = "Brown Bear", Body = new(0.26f, 0.26f, 0.48f), Chest = 1.12f, Leg = 0.42f, LegTop = 0.12f, LegBottom = 0.09f, ShoulderHump = true, HindBend = 10, HindShin = 8,
             NeckLength = 0.16f, NeckAngle = 25, NeckBase = 0.16f, NeckTop = 0.13f, NeckY = 0.4f, Head = 0.15f, HeadWide = 0.95f,
             Snout = 0.13f, SnoutBase = 0.08f, SnoutTip = 0.06f, HeadPitch = 10, Ears = EarKind.Round, EarSize = 0.05f,
             Tail = TailKind.Stub, TailLength = 0.08f, TailThick = 0.04f, TailAngle = 30, Main = Rgb(0x6b4a2e), Under = Rgb(0x573b24),
@@ -157,7 +157,7 @@ internal static class AnimalRoster
         // 11
         Q(new QuadTraits
         {
-            Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.14f, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
+            Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.25f, Dewlap = true, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 25, NeckBase = 0.17f, NeckTop = 0.14f, Head = 0.12f, HeadWide = 0.85f,
             Snout = 0.13f, SnoutBase = 0.09f, SnoutTip = 0.08f, SnoutFlat = 0.85f, HeadPitch = 40, NoseSize = 0.7f, Nose = Rgb(0x2a1e1a),
             Ears = EarKind.Side, EarSize = 0.07f, Gear = HeadGear.BullHorns, GearSize = 0.18f, Horn = Rgb(0xe8e0c8),
@@ -268,8 +268,8 @@ internal static class AnimalRoster
         // 22
         Q(new QuadTraits
         {
-            Name = "Hippopotamus", Body = new(0.3f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.26f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
-            HindBend = 6, HindShin = 4, NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.2f, NeckTop = 0.18f, Head = 0.17f, HeadWide = 0.9f,
+            Name = "Hippopotamus", Body = new(0.3f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.2f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
+            HindBend = 6, HindShin = 4, NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.2f, NeckTop = 0.18f, Head = 0.19f, HeadWide = 0.9f,
             Snout = 0.2f, SnoutBase = 0.15f, SnoutTip = 0.14f, SnoutFlat = 0.75f, HeadPitch = 10, NoseSize = 0.4f, Nose = Rgb(0x5a4a50),
             Ears = EarKind.Tiny, EarSize = 0.035f, EyeSize = 0.14f, EyesTop = true, Fangs = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f,
             Main = Rgb(0x8a7a80), Under = Rgb(0xc89a9a), MuzzlePaint = Belly(Rgb(0x9a8088), Rgb(0xe0a8a8)), Coat = Coat(0x8a7a80, 0xc89a9a, 0.08f),
@@ -278,8 +278,9 @@ internal static class AnimalRoster
         // 23
         Q(new QuadTraits
         {
-            Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.9f, Leg = 0.3f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
-            NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.15f, SnoutBase = 0.07f, SnoutTip = 0.06f,
+            Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.85f, Leg = 0.3f, FrontLeg = 0.34f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
+            ShoulderHump = true,
+            NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.72f, Snout = 0.17f, SnoutBase = 0.09f, SnoutTip = 0.045f,
             SnoutFlat = 0.85f, HeadPitch = 14, NoseSize = 1.25f, Nose = Rgb(0x6a4a46), Ears = EarKind.Pointed, EarWide = 0.9f, EarSize = 0.055f, SmallTusks = true, GearSize = 0.12f,
             Bristles = true, Tail = TailKind.Tuft, TailLength = 0.15f, TailThick = 0.012f, TailAngle = 80, Accent = Rgb(0x221a14), Horn = Rgb(0xf4eee0),
             Main = Rgb(0x4e3c2e), Under = Rgb(0x6a5646), Coat = Saddle(Mottled(Belly(Rgb(0x4e3c2e), Rgb(0x6a5646)), 0.22f, 0.03f), Rgb(0x2e241c), 0.55f),
@@ -338,10 +339,10 @@ internal static class AnimalRoster
         // 29
         Q(new QuadTraits
         {
-            Name = "Pig", Body = new(0.18f, 0.18f, 0.34f), Leg = 0.22f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
+            Name = "Pig", Body = new(0.2f, 0.2f, 0.33f), Leg = 0.18f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.08f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.1f, HeadWide = 0.85f, Snout = 0.09f, SnoutBase = 0.055f, SnoutTip = 0.055f,
             SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.05f, EarTilt = 25,
-            Tail = TailKind.Curly, TailLength = 0.1f, TailThick = 0.012f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
+            Tail = TailKind.Curly, TailLength = 0.13f, TailThick = 0.022f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
             Hoof = Rgb(0x9a6a6a), Fidget = FidgetStyle.Stomp, WalkPeriod = 0.65f,
         }, VoiceKind.Oink, VoiceKind.Squeal, StepKind.Hoof, 0.45f),
         // 30

@@ -47,6 +47,8 @@ internal static class QuadBuilder
             body.Blob(new Vector3(0, 0.04f * B.Y, 0.42f * B.Z), new Vector3(B.X * s.Chest, B.Y * 0.96f * s.Chest, B.Z * 0.55f), coat, segments: 16, rings: 10);
             body.Blob(new Vector3(0, 0.05f * B.Y, -0.48f * B.Z), new Vector3(B.X * 0.96f * s.Hips, B.Y * 0.93f * s.Hips, B.Z * 0.52f), coat, segments: 16, rings: 10);
         }
+        if (s.ShoulderHump)
+            body.Blob(new Vector3(0, 0.6f * B.Y, 0.44f * B.Z), new Vector3(B.X * 0.8f, B.Y * 0.58f, B.Z * 0.36f), coat, segments: 14, rings: 8);
         for (int h = 0; h < s.Humps; h++)
         {
             float z = s.Humps == 1 ? 0.05f * B.Z : (h == 0 ? 0.3f : -0.25f) * B.Z;
@@ -106,6 +108,9 @@ internal static class QuadBuilder
         var neckPaint = s.Posture == Posture.Shelled ? (s.HeadPaint ?? coat) : coat;
         rig.Mesh("Neck").Tube(-dir * (s.NeckBase * 0.9f), neckEnd, s.NeckBase, s.NeckTop, neckPaint, 14, 3);
         if (s.Mane) Mane(rig.Mesh("Neck"), s, dir, neckEnd);
+        if (s.Dewlap)
+            rig.Mesh("Neck").Blob(neckEnd * 0.25f + new Vector3(0, -s.NeckBase * 0.8f, 0), new Vector3(s.NeckBase * 0.3f, s.NeckBase * 0.7f, s.NeckLength * 0.45f + s.NeckBase * 0.35f),
+                coat, Quaternion.FromToRotation(Vector3.Forward, dir), 10, 7);
         if (s.LionMane)
         {
             var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.18f, 0.04f);
@@ -173,6 +178,8 @@ internal static class QuadBuilder
         rig.Joint(lower, upper, new Vector3(0, -seg, 0), Quaternion.Euler(bend1 + bend2, 0, 0));
         var lm = rig.Mesh(lower);
         lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
+        // The knee (the hock behind) shows as a rounded joint.
+        if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.12f, paint, 10, 7);
         var level = Quaternion.Euler(-bend2, 0, 0);
         var end = new Vector3(0, -seg, 0);
         var hoof = Paints.Solid(s.Hoof);

@@ -36,6 +36,8 @@ internal sealed class QuadTraits
     public HeadGear Gear;
     public float GearSize = 0.15f;
     public bool Mane, LionMane, Trunk, Tusks, SmallTusks, Beard, Udder, Bristles, Bell, Whiskers;
+    /// <summary>A hump of muscle over the shoulders (a bear's, a boar's high withers); a fold of skin under the neck (a bull's).</summary>
+    public bool ShoulderHump, Dewlap;
     public int Humps;
     public Posture Posture;
     public float BodyPitch;
