@@ -122,7 +122,7 @@ public sealed class DesktopApp : IDisposable
         }
         _log = _logs.Log;
 
-        var scenes = new Game().Scenes;
+        var scenes = new SceneManager();
         SceneList.Register(scenes);
         string scene = _options.Scene ?? SceneList.Default;
         if (scenes.IndexOf(scene) < 0)

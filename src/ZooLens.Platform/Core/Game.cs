@@ -303,6 +303,8 @@ public sealed class Game
             foreach (var root in old.RootList.ToArray()) Destroy(root);
         CompactComponents();
         Calls.Purge();
+        // The global sound switch and the preferences belong to the app and carry over; the physics settings are the scene's.
+        Physics.ResetSettings();
 
         Scenes.Active = scene;
         _buildQueue = new List<(Component, bool)>();

@@ -4,10 +4,13 @@ namespace ZooLens.Platform.Core;
 public sealed class SceneManager
 {
     private readonly List<(string Name, Action<Game> Build)> _registry = new();
-    private readonly Game _game;
+    private readonly Game? _game;
     private int? _pending;
 
     internal SceneManager(Game game) => _game = game;
+
+    /// <summary>A list of scenes no game loads: it tells the names of a build before any game is made.</summary>
+    public SceneManager() { }
 
     /// <summary>The scene being shown; null before the first load has taken effect.</summary>
     public Scene? Active { get; internal set; }
@@ -47,7 +50,7 @@ public sealed class SceneManager
     /// <summary>Applies a requested load; the frame loop calls this first thing in a frame.</summary>
     internal bool ApplyPending()
     {
-        if (_pending is not int index) return false;
+        if (_pending is not int index || _game is null) return false;
         _pending = null;
         Previous = Active?.Name;
         _game.ReplaceScene(new Scene(_registry[index].Name, index), _registry[index].Build);

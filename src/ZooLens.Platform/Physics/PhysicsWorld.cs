@@ -131,7 +131,7 @@ public sealed class PhysicsWorld : IDisposable
         };
     }
 
-    /// <summary>The pull on bodies that use gravity; a scene that wants another sets it when it is built.</summary>
+    /// <summary>The pull on bodies that use gravity; a scene that wants another sets it when it is built, and the next load puts it back.</summary>
     public Vector3 Gravity
     {
         get => _gravity;
@@ -141,6 +141,9 @@ public sealed class PhysicsWorld : IDisposable
             if (_jitter is { } w) w.Gravity = Convert(value);
         }
     }
+
+    /// <summary>Puts back what a scene may have changed, so no scene finds the settings of the one before it.</summary>
+    internal void ResetSettings() => Gravity = DefaultGravity;
 
     /// <summary>Physics steps taken since the game began.</summary>
     public long Steps { get; private set; }

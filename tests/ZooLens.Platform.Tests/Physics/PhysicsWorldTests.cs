@@ -1,3 +1,5 @@
+using ZooLens.Platform.Tests.Storage;
+
 namespace ZooLens.Platform.Tests.Physics;
 
 public class PhysicsWorldTests
@@ -57,6 +59,32 @@ public class PhysicsWorldTests
         var ball = Ball(host.Game, "ball", Vector3.Zero, gravity: gravity);
         host.Frames(50);
         Assert.Equal(expectedY, ball.Transform.Position.Y, 0);
+    }
+
+    [Fact]
+    public void A_scenes_gravity_ends_with_it_while_the_sound_switch_and_the_preferences_carry_over()
+    {
+        using var folder = new TempFolder();
+        var host = new HeadlessHost(frameTime: 0.02f);
+        using var preferences = new PreferenceStore(folder.File("prefs.json"), host.Game.Log);
+        host.Game.Preferences = preferences;
+        host.Game.Scenes.Register("Floaty", g =>
+        {
+            g.Physics.Gravity = new Vector3(0, -0.5f, 0);
+            g.Audio.Paused = true;
+            g.Preferences!.SetInt("seen", 1);
+        });
+        host.Game.Scenes.Register("Plain", g => Ball(g, "ball", Vector3.Zero, gravity: true));
+        host.LoadScene("Floaty");
+        Assert.Equal(-0.5f, host.Game.Physics.Gravity.Y);
+
+        host.LoadScene("Plain");
+        Assert.Equal(PhysicsWorld.DefaultGravity, host.Game.Physics.Gravity);
+        var ball = host.Game.FindByName("ball")!;
+        host.Frames(50);
+        Assert.Equal(-4.9f, ball.Transform.Position.Y, 0); // half g t² after one second, at the full pull
+        Assert.True(host.Game.Audio.Paused);
+        Assert.Equal(1, preferences.GetInt("seen"));
     }
 
     [Fact]
