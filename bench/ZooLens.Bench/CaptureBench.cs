@@ -38,11 +38,7 @@ public static unsafe class CaptureBench
 
     private static bool Measure(int width, int height, int samples, string folder)
     {
-        using var host = DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = width, Height = height, Title = "ZooLens capture benchmark", AppWindow = false, Sound = false,
-            FixedFrameTime = 1f / 60, PhoneKeys = false,
-        }, new Log());
+        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(width, height, 1f / 60, "ZooLens capture benchmark"), new Log());
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
         {

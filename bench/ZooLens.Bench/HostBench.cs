@@ -75,11 +75,7 @@ public static class HostBench
 
     /// <summary>The desktop host in a window of the benchmark's size, drawing as fast as it can, each frame 1/60 s, silent.</summary>
     internal static DesktopHost? Window(string title, bool hidden = false, Func<int, int, ZooLens.Desktop.Phone.ICameraFeed>? simulatedFeed = null) =>
-        DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = Width, Height = Height, Title = title, AppWindow = false, Hidden = hidden, Sound = false,
-            FixedFrameTime = 1f / 60, PhoneKeys = false, SimulatedFeed = simulatedFeed,
-        }, new Log());
+        DesktopHost.Open(DesktopHostOptions.ForCode(Width, Height, 1f / 60, title) with { Hidden = hidden, SimulatedFeed = simulatedFeed }, new Log());
 
     /// <summary>Milliseconds per frame over a block of frames.</summary>
     internal static double Time(Action frame, int count)

@@ -25,6 +25,16 @@ public sealed record DesktopHostOptions
         Pictures = Share.PicturesFolder.Resolve(options.DataDir),
     };
 
+    /// <summary>
+    /// A window driven by code rather than a person (a benchmark, a test): not the app's window, silent, the phone
+    /// turned only by code, every frame <paramref name="frameTime"/> long.
+    /// </summary>
+    public static DesktopHostOptions ForCode(int width, int height, float frameTime, string title = "ZooLens") => new()
+    {
+        Width = width, Height = height, Title = title, AppWindow = false, Sound = false,
+        FixedFrameTime = frameTime, PhoneKeys = false,
+    };
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "ZooLens";

@@ -44,11 +44,7 @@ public static class InProcessDisplay
         if (Name(out string? why) is null) { output.WriteLine($"No display here ({why}); {notDone}."); return null; }
         var log = new Log();
         log.AddSink(lines);
-        var options = new DesktopHostOptions
-        {
-            Width = width, Height = height, AppWindow = false, Hidden = true, Sound = false,
-            FixedFrameTime = 0.05f, PhoneKeys = false, KeepFrame = keepFrame, Folders = folders, Pictures = pictures,
-        };
+        var options = DesktopHostOptions.ForCode(width, height, 0.05f) with { Hidden = true, KeepFrame = keepFrame, Folders = folders, Pictures = pictures };
         if (adjust is not null) options = adjust(options);
         var host = WithDisplayVariable(() => DesktopHost.Open(options, log));
         Xunit.Assert.True(host is not null, string.Join("\n", lines.Lines));
