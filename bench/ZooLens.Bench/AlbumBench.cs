@@ -56,11 +56,9 @@ public static class AlbumBench
 
         var folders = new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
         folders.EnsureCreated();
-        using var host = DesktopHost.Open(new DesktopHostOptions
-        {
-            Width = 1280, Height = 720, Title = "ZooLens album benchmark", AppWindow = false, Sound = false,
-            FixedFrameTime = 1f / 60, PhoneKeys = false, Folders = folders, Pictures = full,
-        }, new Log());
+        var media = new SwitchedMedia(full);
+        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(1280, 720, 1f / 60, "ZooLens album benchmark")
+            with { Folders = folders, Pictures = full, Media = media }, new Log());
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         host.KeepFrame = false;
         SceneList.Register(host.Game.Scenes);
@@ -103,10 +101,10 @@ public static class AlbumBench
         var still = new List<double>();
         for (int b = -1; b < blocks; b++)
         {
-            SetKept(host, full);
+            media.PointAt(full);
             double a = Block();
             double st = Block(scrolling: false);
-            SetKept(host, empty);
+            media.PointAt(empty);
             double e = Block();
             if (b < 0) continue;
             withHundred.Add(a);
@@ -122,7 +120,4 @@ public static class AlbumBench
         Console.WriteLine($"  ratio {h / z:F2}");
         return true;
     }
-
-    private static void SetKept(DesktopHost host, string folder) =>
-        host.Game.Host.Media = new Desktop.Share.DesktopMediaFiles(folder, Desktop.Video.FfmpegClipEncoder.DefaultProgram);
 }

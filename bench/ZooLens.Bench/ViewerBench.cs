@@ -10,13 +10,12 @@ public class ViewerBench
 
     internal static HeadlessHost Viewer()
     {
-        var host = new HeadlessHost(keepLog: false);
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
-        host.Services.AttitudeSensor = new HeadlessAttitudeSensor
+        var sensor = new HeadlessAttitudeSensor
         {
             // The phone held level-ish, looking a little down at the ground.
             Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)),
         };
+        var host = new HeadlessHost(keepLog: false, services: (s, _) => s with { AttitudeSensor = sensor });
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         return host;

@@ -53,13 +53,7 @@ public sealed class DesktopApp : IDisposable
 
     internal int Run(CloseSignals signals)
     {
-        int code;
-        try { code = Start(); }
-        catch (MissingHostServiceException e)
-        {
-            _log.Error($"cannot start: {e.Message}");
-            code = ExitCodes.StartupFailed;
-        }
+        int code = Start();
         if (code != ExitCodes.Ok) { Shutdown(); return code; }
         Display.WhenLost(DisplayLost);
         try

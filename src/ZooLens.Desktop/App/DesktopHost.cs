@@ -40,7 +40,7 @@ public sealed class DesktopHost : IDisposable
 
     public Game Game { get; }
     public Log Log => Game.Log;
-    public HostServices Services { get; } = new();
+    public HostServices Services { get; private set; } = null!;
     public DesktopClock Clock { get; }
     public DesktopInput Input { get; } = new();
     internal SceneRenderer Renderer { get; private set; } = null!;
@@ -126,29 +126,36 @@ public sealed class DesktopHost : IDisposable
         Input.Feeds.Add(Phone);
         Renderer.Overlay += () => Phone.DrawOverlay(Renderer.Frame.Width, Renderer.Frame.Height);
 
-        Services.Renderer = Renderer;
-        Services.Text = Fonts;
-        Services.Input = Input;
-        Services.Audio = Audio;
-        Services.Clock = Clock;
-        Services.Folders = folders;
-        Phone.Install(Services);
+        var phone = Phone.Install();
         var pictures = _options.Pictures ?? Path.Combine(Path.GetDirectoryName(folders.PersistentData)!, "Pictures", PicturesFolder.AppFolder);
         var media = new DesktopMediaFiles(pictures, _options.Ffmpeg);
-        Services.Media = media;
         ShareSheet = new DesktopShareSheet(Game, media, Input, Renderer.Textures.Unload);
         Input.Feeds.Add(ShareSheet);
-        Services.ShareSheet = ShareSheet;
-        Services.Clips = new Video.FfmpegClipEncoder(Log, _options.Ffmpeg, () => (Renderer.Frame.Width, Renderer.Frame.Height), Renderer.ReadFrameBottomUp);
         Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
         Input.Feeds.Add(Ads);
         // What shows only on the screen (a clip's recording mark), then the ad views, which lie over the app as on a
         // phone: neither is in the app's photos.
         Renderer.OverFrame += () => Ui.Draw(Renderer.Frame.Height, outOfPictures: true);
         Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
-        Services.Ads = Ads;
-        Services.Http = _http;
-        Services.Speech = _options.Speech ?? new EspeakSpeech();
+        Services = new HostServices
+        {
+            Renderer = Renderer,
+            Text = Fonts,
+            Input = Input,
+            Audio = Audio,
+            Clock = Clock,
+            AttitudeSensor = phone.AttitudeSensor,
+            Cameras = phone.Cameras,
+            Permissions = phone.Permissions,
+            App = phone.App,
+            Folders = folders,
+            ShareSheet = ShareSheet,
+            Clips = new Video.FfmpegClipEncoder(Log, _options.Ffmpeg, () => (Renderer.Frame.Width, Renderer.Frame.Height), Renderer.ReadFrameBottomUp),
+            Media = _options.Media ?? media,
+            Ads = Ads,
+            Http = _http,
+            Speech = _options.Speech ?? new EspeakSpeech(),
+        };
         Game.UseHost(Services);
     }
 

@@ -71,6 +71,8 @@ public sealed record DesktopHostOptions
     public AdSettings? AdSettings { get; init; }
     /// <summary>How the offline ad networks behave (fill rate, load delay).</summary>
     public OfflineAdOptions Ads { get; init; } = new();
+    /// <summary>The kept pictures the app shows; the files of <see cref="Pictures"/> unless a benchmark gives another.</summary>
+    public IMediaFiles? Media { get; init; }
     /// <summary>How texts are spoken; espeak-ng unless a test gives another.</summary>
     public ISpeechSynthesizer? Speech { get; init; }
 }

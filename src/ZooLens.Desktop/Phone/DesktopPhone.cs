@@ -57,18 +57,15 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     public PhoneCameraProvider Cameras { get; }
 
     /// <summary>
-    /// Puts the phone's services (sensor, cameras, permissions, app identity) among the host's and registers its per-frame camera work: the simulated pictures are started at the first
+    /// Gives the phone's services (sensor, cameras, permissions, app identity) for the host's and registers its per-frame camera work: the simulated pictures are started at the first
     /// stage of the frame (the pose is set by then), so the GPU draws them while the game updates, and every camera's
     /// picture is handed over just before drawing.
     /// </summary>
-    public void Install(HostServices services)
+    public PhoneServices Install()
     {
-        services.AttitudeSensor = Sensor;
-        services.Cameras = Cameras;
-        services.Permissions = Permission;
-        services.App = AppInfo;
         _game.AddStage(FrameStage.UiEvents, Cameras.Prepare);
         _game.AddStage(FrameStage.BeforeDraw, Cameras.Update);
+        return new PhoneServices(Sensor, Cameras, Permission, AppInfo);
     }
 
     /// <summary>This frame's input: the prompt first (it takes the input while it is up), then turning the phone.</summary>

@@ -61,7 +61,7 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
     {
         // A new picture while one is still offered: the earlier one was not shared.
         if (IsOpen) Close(new ShareResult(ShareOutcome.NotShared, ""));
-        if (_view is null || _view.Canvas.Removed)
+        if (_view is null || _view.Canvas.Object.IsRemoved)
         {
             _view = ShareSheetView.Build(_game);
             _view.Panel.Sheet = this;

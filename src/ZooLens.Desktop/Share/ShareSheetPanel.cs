@@ -15,7 +15,7 @@ internal sealed class ShareSheetPanel : Component
     public void ShareCopy() => Sheet?.Choose(ShareTarget.Copy);
     public void ShareCancel() => Sheet?.Choose(ShareTarget.Cancel);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Toast is { ActiveSelf: true } toast && Game.Time.Clock >= ToastUntil) toast.SetActive(false);
     }

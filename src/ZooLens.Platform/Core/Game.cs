@@ -80,14 +80,12 @@ public sealed class Game
     public bool HasHost => _host is not null;
 
     /// <summary>
-    /// Takes the host's services. Every one must be there: a missing service stops the start with a
-    /// <see cref="MissingHostServiceException"/> naming it, rather than leaving a feature silently dead.
+    /// Takes the host's services, once; every one is there (the compiler sees to that where the host builds them).
     /// </summary>
     public void UseHost(HostServices host)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (_host is not null) throw new InvalidOperationException("the game already has a host");
-        host.Check();
         _host = host;
     }
     /// <summary>The device cameras components opened; released once their owners are gone.</summary>

@@ -2,8 +2,8 @@ namespace ZooLens.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, sound card or clock of its own, on the headless implementation of every host
-/// service (<see cref="Services"/>; a test swaps one before the first frame, e.g. <c>host.Services.AttitudeSensor =
-/// sensor</c>). Every frame lasts exactly <see cref="FrameTime"/>, so a run is deterministic and as fast as the code
+/// service (<see cref="Services"/>; a test gives another when it makes the host, e.g.
+/// <c>new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor })</c>). Every frame lasts exactly <see cref="FrameTime"/>, so a run is deterministic and as fast as the code
 /// allows.
 /// </summary>
 public sealed class HeadlessHost
@@ -14,7 +14,8 @@ public sealed class HeadlessHost
     /// <param name="seed">Seeds the game's random numbers.</param>
     /// <param name="keepLog">Collect the log lines, debug lines too, in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
     /// <param name="log">The log to run with instead (a test of how a host sets its log up); <paramref name="keepLog"/> then adds nothing to it.</param>
-    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null)
+    /// <param name="services">Changes the headless services (given with the new game) before the game takes them.</param>
+    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null, Func<HostServices, Game, HostServices>? services = null)
     {
         _clock = new HeadlessClock(frameTime);
         LogLines = new MemoryLogSink();
@@ -30,7 +31,7 @@ public sealed class HeadlessHost
         Game = new Game(log, new RandomSource(seed));
         Audio = new HeadlessAudioBackend(() => Game.Time.Clock);
         string data = Path.Combine(Path.GetTempPath(), "zoolens-headless", Guid.NewGuid().ToString("N"));
-        Services = new HostServices
+        var headless = new HostServices
         {
             Renderer = new HeadlessRenderer(Game.Screen),
             Text = new HeadlessTextMeasurer(),
@@ -49,6 +50,7 @@ public sealed class HeadlessHost
             Http = new HeadlessHttpClient(),
             Speech = new HeadlessSpeechSynthesizer(),
         };
+        Services = services is null ? headless : services(headless, Game);
         Game.UseHost(Services);
     }
 
@@ -56,7 +58,7 @@ public sealed class HeadlessHost
     /// <summary>The host's services as the game sees them (<see cref="Game.Host"/>).</summary>
     public HostServices Services { get; }
     public MemoryLogSink LogLines { get; }
-    /// <summary>The audio backend the game started with (a test may put another in <see cref="Services"/>).</summary>
+    /// <summary>The headless audio backend made with the host (a test may have given the game another in <see cref="Services"/>).</summary>
     public HeadlessAudioBackend Audio { get; }
     public float FrameTime { get => _clock.FrameTime; set => _clock.FrameTime = value; }
 

@@ -47,7 +47,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <param name="name">What the sink calls its file.</param>
     /// <param name="stream">Where the lines go (a test's stream); it is never set aside.</param>
     /// <param name="reportFailure">Told once, with the reason, when the stream first fails.</param>
-    internal FileLogSink(string name, Stream stream, Action<string> reportFailure)
+    public FileLogSink(string name, Stream stream, Action<string> reportFailure)
     {
         FullPath = name;
         MaxBytes = long.MaxValue;

@@ -15,7 +15,7 @@ public sealed class StandardErrorLogSink : ILogSink, IDisposable
     {
     }
 
-    internal StandardErrorLogSink(Stream stream, bool leaveOpen)
+    public StandardErrorLogSink(Stream stream, bool leaveOpen)
     {
         _writer = new TextLogWriter(stream, bufferSize: 16 * 1024, leaveOpen);
     }

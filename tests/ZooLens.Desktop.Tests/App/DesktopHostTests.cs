@@ -15,7 +15,7 @@ public class DesktopHostTests(ITestOutputHelper output)
         if (host is null) return;
 
         Assert.True(host.Game.HasHost);
-        Assert.All(HostServices.Names, name => Assert.NotNull(typeof(HostServices).GetProperty(name)!.GetValue(host.Game.Host)));
+        Assert.All(typeof(HostServices).GetProperties(), p => Assert.NotNull(p.GetValue(host.Game.Host)));
         Assert.Same(host.Phone.Sensor, host.Game.Host.AttitudeSensor);
         Assert.Same(host.Input, host.Game.Host.Input);
 

@@ -14,8 +14,8 @@ public class DesktopLogTests
     /// <summary>The viewer with the placement line on every frame, headless, logging into the desktop's log.</summary>
     private static HeadlessHost Viewer(Log log)
     {
-        var host = new HeadlessHost(FrameTime, log: log);
-        host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)) };
+        var host = new HeadlessHost(FrameTime, log: log,
+            services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)) } });
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         return host;

@@ -190,8 +190,7 @@ public class PhoneCameraTests
         HeadlessFeed? simulated = null;
         using var phone = new DesktopPhone(new PhoneOptions { Webcam = 0 }, game, configFolder: null,
             keyDown: _ => false, simulatedFeed: (w, h) => simulated = new HeadlessFeed(w, h));
-        var services = new HostServices();
-        phone.Install(services);
+        var services = phone.Install();
         var camera = services.Cameras.Create(1280, 720);
         camera.Play();
         for (int i = 0; i < 10; i++) phone.Cameras.Update();

@@ -53,8 +53,7 @@ public class PhoneOptionsTests
         var game = new ZooLens.Platform.Core.Game();
         using var phone = new DesktopPhone(new PhoneOptions { PackageId = "com.example.zoo" }, game, null, _ => false,
             simulatedFeed: (_, _) => throw new InvalidOperationException("no camera in this test"));
-        var services = new HostServices();
-        phone.Install(services);
+        var services = phone.Install();
         Assert.Equal("com.example.zoo", services.App.PackageIdentifier);
         Assert.Same(phone.Sensor, services.AttitudeSensor);
         Assert.Same(phone.Permission, services.Permissions);

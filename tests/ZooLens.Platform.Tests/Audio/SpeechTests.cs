@@ -9,9 +9,8 @@ public class SpeechTests
 {
     private static (HeadlessHost Host, HeadlessSpeechSynthesizer Voice) Rig(HeadlessSpeechSynthesizer? voice = null)
     {
-        var host = new HeadlessHost(frameTime: 0.05f);
         voice ??= new HeadlessSpeechSynthesizer();
-        host.Services.Speech = voice;
+        var host = new HeadlessHost(frameTime: 0.05f, services: (s, _) => s with { Speech = voice });
         return (host, voice);
     }
 

@@ -26,9 +26,8 @@ public class DeviceCamerasTests
 
     private static (HeadlessHost Host, HeadlessDeviceCameraProvider Cameras) Host()
     {
-        var host = new HeadlessHost();
         var cameras = new HeadlessDeviceCameraProvider();
-        host.Services.Cameras = cameras;
+        var host = new HeadlessHost(services: (s, _) => s with { Cameras = cameras });
         host.Game.Scenes.Register("A", g => g.CreateObject("user").AddComponent<CameraUser>());
         host.Game.Scenes.Register("B", g => g.CreateObject("user").AddComponent<CameraUser>());
         host.Game.Scenes.Register("Empty", _ => { });

@@ -1,32 +1,8 @@
 namespace ZooLens.Platform.Tests.Hosting;
 
-/// <summary>A host that leaves a service out is refused when the game starts, with the service named.</summary>
+/// <summary>A game runs only once it has its host, which it takes once. (A host leaving a service out does not compile.)</summary>
 public class HostServicesTests
 {
-    public static TheoryData<string> Services() => new(HostServices.Names);
-
-    [Theory]
-    [MemberData(nameof(Services))]
-    public void AMissingServiceStopsTheStartNamingIt(string name)
-    {
-        var services = new HeadlessHost().Services;
-        typeof(HostServices).GetProperty(name)!.SetValue(services, null);
-        var game = new Game();
-
-        var e = Assert.Throws<MissingHostServiceException>(() => game.UseHost(services));
-        Assert.Equal([name], e.Missing.Select(m => m.Split(' ')[0]));
-        Assert.Contains(name, e.Message);
-        Assert.False(game.HasHost);
-    }
-
-    [Fact]
-    public void AnEmptyHostIsRefusedWithEveryServiceNamed()
-    {
-        var e = Assert.Throws<MissingHostServiceException>(() => new Game().UseHost(new HostServices()));
-        Assert.Equal(HostServices.Names, e.Missing.Select(m => m.Split(' ')[0]));
-        Assert.Contains("Renderer (IRenderer)", e.Message);
-    }
-
     [Fact]
     public void AGameWithoutAHostDoesNotRunAFrame()
     {

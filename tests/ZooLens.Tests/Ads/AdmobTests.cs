@@ -288,9 +288,8 @@ public class AdmobTests
     [InlineData(false, false, 0f)]
     public void The_reward_button_is_red_while_either_network_has_a_rewarded_ad_and_black_otherwise(bool first, bool second, float red)
     {
-        using var rig = new AdsRig();
         var ads = new HeadlessReadinessNetworks();
-        rig.Host.Services.Ads = ads;
+        using var rig = new AdsRig(networks: ads);
         rig.Host.LoadScene("First");
         ads.Video.Loaded = first;
         ads.Plugin.RewardReady = second;

@@ -10,11 +10,19 @@ internal sealed class AdsRig : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zoolens-ads-tests", Guid.NewGuid().ToString("N"));
 
-    public AdsRig(Action<Game>? firstScene = null, bool rewardButton = true, double fill = 1)
+    /// <param name="firstScene">Adds to the first scene, after the ad object and the reward button.</param>
+    /// <param name="rewardButton">Puts the reward button in the first scene.</param>
+    /// <param name="fill">The share of ad loads that fill.</param>
+    /// <param name="networks">The networks the game gets instead of <see cref="Ads"/>.</param>
+    public AdsRig(Action<Game>? firstScene = null, bool rewardButton = true, double fill = 1, IAdNetworks? networks = null)
     {
-        Host = new HeadlessHost();
-        Ads = new HeadlessAdNetworks(Host.Game, new OfflineAdOptions { LoadDelay = TimeSpan.Zero, FillRate = fill });
-        Host.Services.Ads = Ads;
+        HeadlessAdNetworks? ads = null;
+        Host = new HeadlessHost(services: (s, game) =>
+        {
+            ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.Zero, FillRate = fill });
+            return s with { Ads = networks ?? ads };
+        });
+        Ads = ads!;
         Host.Game.Preferences = new PreferenceStore(Path.Combine(_folder, "prefs.json"), Host.Game.Log);
         Host.Game.Scenes.Register("First", game =>
         {

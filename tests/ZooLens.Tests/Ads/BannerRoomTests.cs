@@ -87,7 +87,6 @@ public class BannerRoomTests
     private static (HeadlessHost Host, HeadlessAdNetworks Ads) SceneWithBanner(string scene)
     {
         var host = new HeadlessHost();
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         TestPreferences.Fresh(host);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(scene);

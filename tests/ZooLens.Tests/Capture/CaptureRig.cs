@@ -7,13 +7,16 @@ internal sealed class CaptureRig : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "zoolens-capture-tests", Guid.NewGuid().ToString("N"));
 
-    public CaptureRig(bool makeFolders = true)
+    /// <param name="makeFolders">Make the folders (and the Photo folder) now.</param>
+    /// <param name="services">Changes the host's other services.</param>
+    public CaptureRig(bool makeFolders = true, Func<HostServices, HostServices>? services = null)
     {
-        Host.Services.Folders = new Folders(Path.Combine(_root, "data"), Path.Combine(_root, "cache"), Path.Combine(_root, "config"));
+        var folders = new Folders(Path.Combine(_root, "data"), Path.Combine(_root, "cache"), Path.Combine(_root, "config"));
+        Host = new HeadlessHost(frameTime: 0.05f, services: (s, _) => (services ?? (x => x))(s with { Folders = folders }));
         if (makeFolders) Assert.Empty(Folders.EnsureCreated());
     }
 
-    public HeadlessHost Host { get; } = new(frameTime: 0.05f);
+    public HeadlessHost Host { get; }
     public Game Game => Host.Game;
     public Folders Folders => Host.Services.Folders;
     public HeadlessRenderer Renderer => (HeadlessRenderer)Host.Services.Renderer;

@@ -4,7 +4,7 @@ namespace ZooLens.Tests.Capture;
 /// <summary>The viewer scene on a small headless screen with its folders made, for the photo and clip tests.</summary>
 internal sealed class CaptureViewer : IDisposable
 {
-    public readonly CaptureRig Rig = new();
+    public readonly CaptureRig Rig;
     public readonly WatchingRenderer Renderer;
     public HeadlessHost Host => Rig.Host;
     public HeadlessShareSheet Sheet => (HeadlessShareSheet)Host.Services.ShareSheet;
@@ -13,10 +13,10 @@ internal sealed class CaptureViewer : IDisposable
     /// <param name="before">Changes the host before the viewer is loaded.</param>
     public CaptureViewer(Action<HeadlessHost>? before = null)
     {
+        WatchingRenderer? watching = null;
+        Rig = new CaptureRig(services: s => s with { Renderer = watching = new WatchingRenderer(s.Renderer, Shown) });
+        Renderer = watching!;
         before?.Invoke(Host);
-        Renderer = new WatchingRenderer(Host.Services.Renderer, Shown);
-        Host.Services.Renderer = Renderer;
-        Host.Services.Cameras = new HeadlessDeviceCameraProvider();
         Host.Game.Screen.Width = 320;
         Host.Game.Screen.Height = 180;
         SceneList.Register(Host.Game.Scenes);

@@ -7,8 +7,7 @@ public class QuizGameTests
 
     private static Rig Start(int seed = 5, PreferenceStore? preferences = null, HeadlessSpeechSynthesizer? speech = null)
     {
-        var host = new HeadlessHost();
-        if (speech is not null) host.Services.Speech = speech;
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = speech ?? s.Speech });
         var store = preferences ?? TestPreferences.Fresh(host);
         host.Game.Preferences = store;
         QuizRandom.Seed(host.Game, seed);

@@ -55,7 +55,6 @@ public class ActionRowSwitchTests
 
         public Viewer()
         {
-            _host.Services.Cameras = new HeadlessDeviceCameraProvider();
             _host.WithWelcomePassed();
             SceneList.Register(_host.Game.Scenes);
             _host.LoadScene(SampleScene.Name);

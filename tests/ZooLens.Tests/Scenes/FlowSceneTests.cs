@@ -7,7 +7,6 @@ public class FlowSceneTests
     private static HeadlessHost Start(PreferenceStore? prefs = null, string scene = MenuScene.Name, float frameTime = 1f / 60)
     {
         var host = new HeadlessHost(frameTime);
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         if (prefs is null) TestPreferences.Fresh(host);
         else host.Game.Preferences = prefs;
         SceneList.Register(host.Game.Scenes);

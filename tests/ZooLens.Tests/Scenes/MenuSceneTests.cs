@@ -6,7 +6,6 @@ public class MenuSceneTests
     private static HeadlessHost Start()
     {
         var host = new HeadlessHost();
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SceneList.Default);
         return host;
@@ -69,7 +68,6 @@ public class MenuSceneTests
     public void Opening_a_scene_missing_from_the_build_is_one_error_line_and_the_menu_stays()
     {
         var host = new HeadlessHost();
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         host.Game.Scenes.Register(MenuScene.Name, MenuScene.Build); // a build with the menu alone
         host.LoadScene(MenuScene.Name);
         var menu = host.Game.FindByName("MenuCard")!.GetRequiredComponent<StartScene>();

@@ -10,9 +10,7 @@ public class SampleSceneTests
 
     private static HeadlessHost Load()
     {
-        var host = new HeadlessHost().WithWelcomePassed();
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
-        host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) };
+        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) } }).WithWelcomePassed();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frames(2);

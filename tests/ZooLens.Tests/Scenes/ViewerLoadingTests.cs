@@ -7,7 +7,6 @@ public class ViewerLoadingTests
     private static HeadlessHost Start()
     {
         var host = new HeadlessHost().WithWelcomePassed();
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frame();

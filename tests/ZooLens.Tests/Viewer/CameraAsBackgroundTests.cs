@@ -11,11 +11,10 @@ public class CameraAsBackgroundTests
 
     private static Rig Make(int screenW = 1280, int screenH = 720)
     {
-        var host = new HeadlessHost();
+        var cameras = new HeadlessDeviceCameraProvider();
+        var host = new HeadlessHost(services: (s, _) => s with { Cameras = cameras });
         host.Game.Screen.Width = screenW;
         host.Game.Screen.Height = screenH;
-        var cameras = new HeadlessDeviceCameraProvider();
-        host.Services.Cameras = cameras;
         var canvas = Canvas.Create(host.Game);
         var bg = RectTransform.Create(canvas.RectTransform, "CameraBackground");
         var image = bg.Object.AddComponent<RawImage>();

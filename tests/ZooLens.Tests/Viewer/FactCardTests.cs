@@ -8,11 +8,10 @@ namespace ZooLens.Tests.Viewer;
 [Collection(OneLanguageAtATime.Collection)]
 public class FactCardTests
 {
-    private static (HeadlessHost Host, HeadlessSpeechSynthesizer Voice) Load(int width = 1280, int height = 720)
+    private static (HeadlessHost Host, HeadlessSpeechSynthesizer Voice) Load(int width = 1280, int height = 720, HeadlessSpeechSynthesizer? voice = null)
     {
-        var host = new HeadlessHost().WithWelcomePassed();
-        var voice = new HeadlessSpeechSynthesizer();
-        host.Services.Speech = voice;
+        voice ??= new HeadlessSpeechSynthesizer();
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = voice }).WithWelcomePassed();
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         SceneList.Register(host.Game.Scenes);
@@ -121,9 +120,8 @@ public class FactCardTests
     {
         using var turkish = new LanguageScope(Language.Turkish);
         using var gate = new ManualResetEventSlim(false);
-        var host = Load().Host;
         var voice = new HeadlessSpeechSynthesizer { Gate = gate };
-        host.Services.Speech = voice;
+        var host = Load(voice: voice).Host;
         Pick(host, 10);
         Tap(host, "AnimalTitle");
         Tap(host, "FactSpeak");

@@ -12,11 +12,10 @@ internal sealed class TouchedViewer
 
     public TouchedViewer(float pitch = 20, float yaw = 30, int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost().WithWelcomePassed();
+        var sensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(pitch, yaw, 0)) };
+        Host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor }).WithWelcomePassed();
         Host.Game.Screen.Width = width;
         Host.Game.Screen.Height = height;
-        Host.Services.Cameras = new HeadlessDeviceCameraProvider();
-        Host.Services.AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(pitch, yaw, 0)) };
         SceneList.Register(Host.Game.Scenes);
         Host.LoadScene(SampleScene.Name);
         Host.Frames(2);
