@@ -20,7 +20,6 @@ public class ShareToastTests
         var host = new HeadlessHost();
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
-        host.Services.Cameras = new HeadlessDeviceCameraProvider();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frames(2);

@@ -80,9 +80,8 @@ public class MenuSceneTests
     [Fact]
     public void The_menu_keeps_the_banners_room_from_its_first_frame_so_nothing_moves_when_the_banner_arrives()
     {
-        var host = new HeadlessHost();
-        var ads = new HeadlessAdNetworks(host.Game, new OfflineAdOptions { LoadDelay = TimeSpan.FromSeconds(0.6) });
-        host.Services.Ads = ads;
+        var host = new HeadlessHost(services: (s, game) => s with { Ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.FromSeconds(0.6) }) });
+        var ads = (HeadlessAdNetworks)host.Services.Ads;
         TestPreferences.Fresh(host);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(MenuScene.Name);
