@@ -14,7 +14,8 @@ public static class Program
     /// what a photo costs its frame (<see cref="CaptureBench"/>), <c>soak</c> memory over a long run through every scene
     /// (<see cref="SoakBench"/>), <c>clip</c> the viewer's frame while a clip records
     /// (<see cref="ClipBench"/>, with ffmpeg), <c>album</c> the album's frame with a hundred thumbnails
-    /// (<see cref="AlbumBench"/>); these need a display. <c>physics</c> times the bubble
+    /// (<see cref="AlbumBench"/>), <c>allocations</c> what a drawn frame allocates in each scene
+    /// (<see cref="FrameAllocationBench"/>); these need a display. <c>physics</c> times the bubble
     /// toy's frame against a bare physics world in alternating blocks (<see cref="BubblePhysicsBench"/>), headless.
     /// <c>startup</c> times whole processes from launch to the first frame beside a bare Raylib program
     /// (<see cref="StartupBench"/>), which is this executable run with <c>bare-window</c>.
@@ -35,6 +36,7 @@ public static class Program
         if (args is ["soak", .. var soakArgs]) return SoakBench.Run(soakArgs);
         if (args is ["clip", .. var clipArgs]) return ClipBench.Run(clipArgs);
         if (args is ["album", .. var albumArgs]) return AlbumBench.Run(albumArgs);
+        if (args is ["allocations", .. var allocationArgs]) return FrameAllocationBench.Run(allocationArgs);
         return RunBenchmarkDotNet(args);
     }
 

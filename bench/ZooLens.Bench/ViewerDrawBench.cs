@@ -34,6 +34,7 @@ public static class ViewerDrawBench
     {
         int frames = 40, rounds = 21, animal = 2, action = 8;
         string? shots = null;
+        bool types = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string value = args[i + 1];
@@ -45,6 +46,7 @@ public static class ViewerDrawBench
                 case "--animal": animal = Int(); break;
                 case "--action": action = Int(); break;
                 case "--shots": shots = value; break;
+                case "--allocations": types = value == "types"; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -90,6 +92,7 @@ public static class ViewerDrawBench
                 engine.KeepFrame = false;
                 ed.Add(HostBench.Time(engine.Frame, frames));
             }
+            if (types) AllocationSampler.Report("the viewer's drawn frame", engine.Frame, 2000);
             long before = GC.GetAllocatedBytesForCurrentThread();
             HostBench.Time(engine.Frame, frames);
             long allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;

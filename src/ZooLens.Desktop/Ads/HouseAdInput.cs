@@ -9,7 +9,7 @@ public readonly record struct AdRect(float X, float Y, float Width, float Height
 }
 
 /// <summary>Where the parts of the house ads go on a window of a given size; sizes follow the window's smaller side, so an upright window's texts fit its width.</summary>
-public sealed record HouseAdLayout(float Scale, AdRect Banner, AdRect Close)
+public readonly record struct HouseAdLayout(float Scale, AdRect Banner, AdRect Close)
 {
     public static HouseAdLayout For(int width, int height, (float Width, float Height) banner)
     {
@@ -40,8 +40,9 @@ public sealed class HouseAdInput(HouseAdScreen screen)
         if (screen.Current is not { } ad) { _wasUp = false; _pressedFinger = -1; return; }
         var close = HouseAdLayout.For(width, height, screen.BannerSize).Close;
         bool closing = false;
-        foreach (var t in input.Touches)
+        for (int k = 0; k < input.TouchCount; k++)
         {
+            var t = input.GetTouch(k);
             if (t.Emulated) continue;
             bool on = ad.CloseVisible && close.Contains(t.Position.X, height - t.Position.Y);
             switch (t.Phase)

@@ -37,9 +37,29 @@ internal sealed class HouseAdView(Fonts fonts)
         _ => (new Color(230, 80, 50, 255), new Color(250, 170, 40, 255), Strings.Get("ad.garage.title"), Strings.Get("ad.garage.line")),
     };
 
+    /// <summary>Texts made once per subject or second and language, not once a frame: the banner's headline, the video's countdown.</summary>
+    private readonly Dictionary<(HouseAdSubject, int Language), string> _headlines = new();
+    private readonly Dictionary<(int Seconds, bool Reward, int Language), (string Dial, string Line)> _countdown = new();
+
+    private string Headline(HouseAdSubject subject)
+    {
+        var key = (subject, Strings.Version);
+        if (!_headlines.TryGetValue(key, out var text)) _headlines[key] = text = $"ZooLens · {Look(subject).Title}";
+        return text;
+    }
+
+    private (string Dial, string Line) Countdown(int seconds, bool reward)
+    {
+        var key = (seconds, reward, Strings.Version);
+        if (!_countdown.TryGetValue(key, out var texts))
+            _countdown[key] = texts = (seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Strings.Format(reward ? "ad.rewardIn" : "ad.videoEndsIn", seconds));
+        return texts;
+    }
+
     private void DrawBanner(HouseAdLayout l, HouseAdSubject subject, float clock)
     {
-        var (top, bottom, title, line) = Look(subject);
+        var (top, bottom, _, line) = Look(subject);
         var r = l.Banner;
         Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, top, bottom);
         float s = r.Height / 50f;
@@ -48,7 +68,8 @@ internal sealed class HouseAdView(Fonts fonts)
                 DrawBubble(new Num.Vector2(r.X + r.Height * 0.55f + i * 9 * s, r.Y + r.Height * (0.35f + 0.3f * (i % 2)) + MathF.Sin(clock * 2 + i) * 2 * s), (7 + i * 2) * s);
         else DrawCar(new Num.Vector2(r.X + r.Height * 0.8f, r.Y + r.Height * 0.55f), r.Height * 0.9f, new Color(40, 40, 60, 255));
         float x = r.X + r.Height * 1.6f, room = r.X + r.Width - 30 * s - x;
-        Text($"ZooLens · {title}", x, r.Y + 7 * s, Fitting($"ZooLens · {title}", 17 * s, room, true), true, Ink);
+        var headline = Headline(subject);
+        Text(headline, x, r.Y + 7 * s, Fitting(headline, 17 * s, room, true), true, Ink);
         Text(line, x, r.Y + 28 * s, Fitting(line, 12 * s, room, false), false, Soft);
         DrawBadge(r.X + r.Width - 26 * s, r.Y + 4 * s, s * 0.8f);
     }
@@ -91,8 +112,9 @@ internal sealed class HouseAdView(Fonts fonts)
                 var c = new Num.Vector2(l.Close.CentreX, l.Close.CentreY);
                 Raylib.DrawCircleV(c, l.Close.Width / 2, new Color(0, 0, 0, 120));
                 Raylib.DrawRing(c, l.Close.Width / 2 - 5 * s, l.Close.Width / 2 - 1 * s, -90, -90 + 360 * progress, 48, Badge);
-                TextCentred(ad.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X, c.Y - 14 * s, 28 * s, true, Ink);
-                TextCentred(Strings.Format(ad.PromisesReward ? "ad.rewardIn" : "ad.videoEndsIn", ad.SecondsLeft), width / 2f, 30 * s, 22 * s, true, Ink);
+                var (dial, countdown) = Countdown(ad.SecondsLeft, ad.PromisesReward);
+                TextCentred(dial, c.X, c.Y - 14 * s, 28 * s, true, Ink);
+                TextCentred(countdown, width / 2f, 30 * s, 22 * s, true, Ink);
             }
             else TextCentred(Strings.Get(ad.PromisesReward ? "ad.rewardUnlocked" : "ad.videoOver"), width / 2f, 30 * s, 22 * s, true, Badge);
         }
@@ -115,6 +137,9 @@ internal sealed class HouseAdView(Fonts fonts)
         Raylib.DrawCircleV(c + new Num.Vector2(-r * 0.38f, -r * 0.38f), r * 0.17f, new Color(255, 255, 255, 210));
     }
 
+    /// <summary>Where the wheels are along the car, from its middle, in car lengths.</summary>
+    private static readonly float[] Wheels = [-0.3f, 0.3f];
+
     /// <summary>A side view of a small car: body, cabin with a window, two wheels.</summary>
     private static void DrawCar(Num.Vector2 c, float length, Color paint)
     {
@@ -123,7 +148,7 @@ internal sealed class HouseAdView(Fonts fonts)
         Raylib.DrawRectangleRounded(new Rectangle(c.X - length * 0.28f, body.Y - h * 0.75f, length * 0.5f, h * 0.95f), 0.5f, 10, paint);
         Raylib.DrawRectangleRounded(new Rectangle(c.X - length * 0.22f, body.Y - h * 0.6f, length * 0.38f, h * 0.55f), 0.4f, 10, new Color(200, 230, 255, 230));
         Raylib.DrawRectangleRounded(body, 0.45f, 10, paint);
-        foreach (float x in new[] { -0.3f, 0.3f })
+        foreach (float x in Wheels)
         {
             var w = new Num.Vector2(c.X + x * length, body.Y + h);
             Raylib.DrawCircleV(w, h * 0.42f, new Color(30, 30, 34, 255));
@@ -140,10 +165,10 @@ internal sealed class HouseAdView(Fonts fonts)
     private void Text(string text, float x, float y, float size, bool bold, Color colour)
     {
         var at = new Num.Vector2(MathF.Round(x), MathF.Round(y));
-        Raylib.DrawTextEx(fonts.Get(bold), text, at, size, fonts.Spacing(bold, size), colour);
+        RaylibText.Draw(fonts.Get(bold), text, at, size, fonts.Spacing(bold, size), colour);
         if (Drawn is { } drawn)
         {
-            var m = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
+            var m = RaylibText.Measure(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
             drawn.Add((text, new AdRect(at.X, at.Y, m.X, m.Y)));
         }
     }
@@ -151,7 +176,7 @@ internal sealed class HouseAdView(Fonts fonts)
     /// <summary>The size, up to <paramref name="size"/>, at which the text is no wider than <paramref name="room"/> (the longer Turkish titles).</summary>
     private float Fitting(string text, float size, float room, bool bold)
     {
-        float width = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size)).X;
+        float width = RaylibText.Measure(fonts.Get(bold), text, size, fonts.Spacing(bold, size)).X;
         return width <= room ? size : MathF.Max(size * 0.6f, size * room / width);
     }
 
@@ -159,7 +184,7 @@ internal sealed class HouseAdView(Fonts fonts)
     private void TextCentred(string text, float cx, float y, float size, bool bold, Color colour, float room = 0)
     {
         size = Fitting(text, size, room > 0 ? room : _width * 0.92f, bold);
-        var m = Raylib.MeasureTextEx(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
+        var m = RaylibText.Measure(fonts.Get(bold), text, size, fonts.Spacing(bold, size));
         Text(text, cx - m.X / 2, y, size, bold, colour);
     }
 }

@@ -114,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.Load(width, height);
         Renderer.Resize(width, height);
         Renderer.KeepFrame = _options.KeepFrame;
+        _drawFrame = Renderer.DrawFrame;
         Fonts.Load(Log);
         Ui = new UiRenderer(Game, Renderer.Textures, Fonts);
         Renderer.Overlay = () => Ui.Draw(Renderer.Frame.Height);
@@ -182,6 +183,9 @@ public sealed class DesktopHost : IDisposable
 
     // ---- the frame ----
 
+    /// <summary>The renderer's frame as the game's draw step, made once (a method group would make a delegate a frame).</summary>
+    private Action _drawFrame = null!;
+
     /// <summary>Runs one frame and shows it: the window's size, then the engine's frame drawn by the renderer.</summary>
     public void Frame()
     {
@@ -190,7 +194,7 @@ public sealed class DesktopHost : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Renderer.Resize(w, h);
         Raylib.BeginDrawing();
-        Game.Step(Renderer.DrawFrame);
+        Game.Step(_drawFrame);
         Renderer.Present(w, h);
         Raylib.EndDrawing();
         Input.EndFrame();
@@ -201,7 +205,7 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Game.Step(Renderer.DrawFrame);
+        Game.Step(_drawFrame);
         Renderer.FinishFrame();
         var picture = Renderer.ReadScreen(format);
         Renderer.Present(w, h);

@@ -12,7 +12,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public Sound Sound;
         public bool IsAlias;
         public bool Loop;
@@ -29,6 +29,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<int> _finished = new();
     /// <summary>Clips to free once their last voice has ended (see <see cref="Release(AudioClip)"/>).</summary>
     private readonly HashSet<AudioClip> _releaseWhenIdle = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Voices let go, kept for the next sounds: a step or a pop would otherwise cost an object each.</summary>
+    private readonly Stack<Voice> _spare = new();
     private int _next = 1;
     private bool _paused;
 
@@ -40,7 +42,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, float pitch, bool looping)
     {
         var shared = Load(clip);
-        var voice = new Voice { Clip = clip, Loop = looping };
+        var voice = _spare.TryPop(out var spare) ? spare : new Voice();
+        voice.Clip = clip;
+        voice.Loop = looping;
+        voice.IsAlias = voice.Held = voice.StartWhenResumed = false;
         if (shared.Users == 0)
         {
             voice.Sound = shared.Sound;
@@ -149,9 +154,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private void Release(Voice v)
     {
         if (v.IsAlias) Raylib.UnloadSoundAlias(v.Sound);
-        if (!_clips.TryGetValue(v.Clip, out var s)) return;
+        var clip = v.Clip;
+        v.Clip = null!;
+        v.Sound = default;
+        _spare.Push(v);
+        if (!_clips.TryGetValue(clip, out var s)) return;
         s.Users = Math.Max(0, s.Users - 1);
-        if (s.Users == 0 && _releaseWhenIdle.Contains(v.Clip)) Unload(v.Clip, s);
+        if (s.Users == 0 && _releaseWhenIdle.Contains(clip)) Unload(clip, s);
     }
 
     private ClipSound Load(AudioClip clip)

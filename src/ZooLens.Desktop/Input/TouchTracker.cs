@@ -12,11 +12,11 @@ public sealed class TouchTracker
     private readonly List<Touch> _touches = new();
 
     /// <param name="contacts">Fingers down this frame, positions in pixels from the bottom-left.</param>
-    public IReadOnlyList<Touch> Update(IEnumerable<(int Id, Vector2 Position)> contacts)
+    public IReadOnlyList<Touch> Update(IReadOnlyList<(int Id, Vector2 Position)> contacts)
     {
         _touches.Clear();
         _now.Clear();
-        foreach (var (id, pos) in contacts) _now[id] = pos;
+        for (int i = 0; i < contacts.Count; i++) _now[contacts[i].Id] = contacts[i].Position;
         foreach (var (id, pos) in _now)
         {
             if (!_last.TryGetValue(id, out var before)) _touches.Add(new Touch(id, pos, TouchPhase.Began));

@@ -30,8 +30,9 @@ public sealed class PromptInteraction(CameraPermissionService permission)
         Hovered = layout.HitTest(pointer.X, height - pointer.Y);
 
         var answer = PromptButton.None;
-        foreach (var t in input.Touches)
+        for (int k = 0; k < input.TouchCount; k++)
         {
+            var t = input.GetTouch(k);
             if (t.Emulated) continue;
             var on = layout.HitTest(t.Position.X, height - t.Position.Y);
             switch (t.Phase)

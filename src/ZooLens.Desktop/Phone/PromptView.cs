@@ -52,11 +52,11 @@ internal sealed class PromptView : IDisposable
     private static void DrawCentred(Font font, string text, PromptRect card, float y, float size, Color colour)
     {
         float spacing = Spacing(font, size);
-        var measure = Raylib.MeasureTextEx(font, text, size, spacing);
+        var measure = RaylibText.Measure(font, text, size, spacing);
         // Too wide for the card (a narrow window): shrink to fit.
         float room = card.Width - 40 * size / 25;
-        if (measure.X > room) { size *= room / measure.X; spacing = Spacing(font, size); measure = Raylib.MeasureTextEx(font, text, size, spacing); }
-        Raylib.DrawTextEx(font, text, new Num.Vector2(MathF.Round(card.CentreX - measure.X / 2), MathF.Round(y)), size, spacing, colour);
+        if (measure.X > room) { size *= room / measure.X; spacing = Spacing(font, size); measure = RaylibText.Measure(font, text, size, spacing); }
+        RaylibText.Draw(font, text, new Num.Vector2(MathF.Round(card.CentreX - measure.X / 2), MathF.Round(y)), size, spacing, colour);
     }
 
     private static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10 : 0;
@@ -71,8 +71,8 @@ internal sealed class PromptView : IDisposable
         if (!filled) Raylib.DrawRectangleRoundedLinesEx(Rect(r), roundness, 16, MathF.Max(1, 1.2f * s), new Color(218, 220, 224, 255));
         float size = 19 * s;
         float spacing = Spacing(_bold, size);
-        var measure = Raylib.MeasureTextEx(_bold, label, size, spacing);
-        Raylib.DrawTextEx(_bold, label, new Num.Vector2(MathF.Round(r.CentreX - measure.X / 2), MathF.Round(r.CentreY - size / 2)), size, spacing,
+        var measure = RaylibText.Measure(_bold, label, size, spacing);
+        RaylibText.Draw(_bold, label, new Num.Vector2(MathF.Round(r.CentreX - measure.X / 2), MathF.Round(r.CentreY - size / 2)), size, spacing,
             filled ? Color.White : Accent);
     }
 

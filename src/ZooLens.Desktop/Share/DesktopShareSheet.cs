@@ -221,8 +221,8 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         // A finger going down puts the confirmation away at once, before the frame is drawn: it is the sheet's, not
         // the app's, and must not stand in the next photo.
         if (v.Panel.Toast is { ActiveSelf: true } toast)
-            foreach (var t in input.Touches)
-                if (t.Phase == TouchPhase.Began) { toast.SetActive(false); break; }
+            for (int k = 0; k < input.TouchCount; k++)
+                if (input.GetTouch(k).Phase == TouchPhase.Began) { toast.SetActive(false); break; }
         if (!IsOpen) return;
         ApplyThumbnail();
         bool back = input.BackPressed;

@@ -35,6 +35,7 @@ internal sealed class Fonts : ITextMeasurer
     private readonly Dictionary<(string Text, float Size, bool Bold), Vector2> _measured = new();
 
     public bool Loaded { get; private set; }
+    public int Version { get; private set; }
     /// <summary>False when the built-in font stands in (no Turkish letters).</summary>
     public bool HasTurkish => _ownRegular;
 
@@ -62,6 +63,7 @@ internal sealed class Fonts : ITextMeasurer
         if (!_ownBold && _ownRegular) _bold = _regular;
         lock (_measured) _measured.Clear();
         Loaded = true;
+        Version++;
     }
 
     private static Baked Bake(string path)
@@ -120,7 +122,7 @@ internal sealed class Fonts : ITextMeasurer
             lines++;
             var line = raw.TrimEnd('\r');
             if (line.Length == 0) continue;
-            var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing(bold, fontSize));
+            var size = RaylibText.Measure(font, line, fontSize, Spacing(bold, fontSize));
             widest = MathF.Max(widest, size.X);
         }
         return new Vector2(widest, lines * fontSize);
@@ -142,5 +144,6 @@ internal sealed class Fonts : ITextMeasurer
         _ownRegular = _ownBold = false;
         lock (_measured) _measured.Clear();
         Loaded = false;
+        Version++;
     }
 }

@@ -11,14 +11,9 @@ namespace ZooLens.Desktop.UI;
 /// sampled the other way up), texts line by line in the UI font, and scroll views' clip rectangles as scissors.
 /// It draws as part of the frame, from the layout the UI had just before drawing.
 /// </summary>
-internal sealed unsafe class UiRenderer(Game game, TextureUploads textures, Fonts fonts)
+internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts)
 {
-    /// <summary>At most this many encoded lines are kept; past it they are all dropped and encoded again as drawn.</summary>
-    private const int EncodedKept = 1024;
-
     private readonly List<UiDrawItem> _items = new();
-    /// <summary>Lines of text as Raylib takes them (UTF-8, zero-terminated): the same labels are drawn every frame.</summary>
-    private readonly Dictionary<string, byte[]> _encoded = new();
     private Rect? _scissor;
 
     public int LastItemCount { get; private set; }
@@ -126,23 +121,8 @@ internal sealed unsafe class UiRenderer(Game game, TextureUploads textures, Font
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var at = new Num.Vector2(line.TopLeft.X, height - line.TopLeft.Y);
-            fixed (byte* text = Encoded(line.Text))
-            {
-                if (item.Rotation == 0)
-                    Raylib.DrawTextEx(font, (sbyte*)text, new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, colour);
-                else
-                    Raylib.DrawTextPro(font, (sbyte*)text, at, Num.Vector2.Zero, -item.Rotation, size, spacing, colour);
-            }
+            if (item.Rotation == 0) RaylibText.Draw(font, line.Text, new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, spacing, colour);
+            else RaylibText.DrawTurned(font, line.Text, at, -item.Rotation, size, spacing, colour);
         }
-    }
-
-    private byte[] Encoded(string text)
-    {
-        if (_encoded.TryGetValue(text, out var bytes)) return bytes;
-        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        if (_encoded.Count >= EncodedKept) _encoded.Clear();
-        _encoded[text] = bytes;
-        return bytes;
     }
 }

@@ -76,7 +76,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The file the lines before the last rotation went to.</summary>
     public string PreviousPath => FullPath + ".1";
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         lock (_gate)
         {

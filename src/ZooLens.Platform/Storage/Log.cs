@@ -74,6 +74,53 @@ public sealed class Log
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="prefix"/> followed by <paramref name="value"/> as <see cref="float.ToString()"/> writes it,
+    /// composed in a buffer on the stack: a line written every frame costs no string on the way to the file sinks.
+    /// </summary>
+    public void Write(LogLevel level, string prefix, float value)
+    {
+        if (_sinks.Length == 0 || level < MinimumLevel)
+        {
+            return;
+        }
+
+        if (prefix.Length > MaxComposed - NumberRoom)
+        {
+            Write(level, prefix + value);
+            return;
+        }
+
+        Span<char> line = stackalloc char[MaxComposed];
+        prefix.CopyTo(line);
+        value.TryFormat(line[prefix.Length..], out var written);
+        Write(level, (ReadOnlySpan<char>)line[..(prefix.Length + written)]);
+    }
+
+    /// <summary>The longest line <see cref="Write(LogLevel, string, float)"/> composes on the stack, and the room a number takes there.</summary>
+    private const int MaxComposed = 256, NumberRoom = 48;
+
+    /// <summary>Writes a line held in a buffer; one with a line break is folded as <see cref="Write(LogLevel, string)"/> folds it.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        var sinks = _sinks;
+        if (sinks.Length == 0 || level < MinimumLevel)
+        {
+            return;
+        }
+
+        if (message.IndexOfAny(LineBreaks) >= 0)
+        {
+            Write(level, message.ToString());
+            return;
+        }
+
+        foreach (var sink in sinks)
+        {
+            sink.Write(level, message);
+        }
+    }
+
     public void Flush()
     {
         foreach (var sink in _sinks)

@@ -35,7 +35,9 @@ internal sealed class TextLogWriter : IDisposable
         _reportFailure?.Invoke(e.Message);
     }
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         lock (_gate)
         {

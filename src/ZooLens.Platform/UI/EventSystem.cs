@@ -79,8 +79,9 @@ public sealed class EventSystem
         ScrollConsumed = false;
         _seen.Clear();
         var input = Game.Input;
-        foreach (var touch in input.Touches)
+        for (int k = 0; k < input.TouchCount; k++)
         {
+            var touch = input.GetTouch(k);
             if (touch.Emulated || !_seen.Add(touch.FingerId)) continue;
             _pointers.TryGetValue(touch.FingerId, out var p);
             switch (touch.Phase)

@@ -39,14 +39,30 @@ public sealed class Text : Graphic
             var measurer = Game.Host.Text;
             var lines = LinesFor(measurer, Wrap ? RectTransform.Size.X : 0);
             float width = 0;
-            foreach (var line in lines) width = MathF.Max(width, measurer.Measure(line, FontSize, Bold).X);
+            for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, measurer.Measure(lines[i], FontSize, Bold).X);
             return new Vector2(width, TextHeight(lines.Count));
         }
     }
 
     private float TextHeight(int lines) => lines == 0 ? 0 : (lines - 1) * FontSize * LineSpacing + FontSize;
 
-    internal List<string> LinesFor(ITextMeasurer measurer, float width)
+    /// <summary>
+    /// The lines last worked out and what they were worked out for: the layout and the drawing ask for the same
+    /// lines every frame, and splitting them anew would allocate each time.
+    /// </summary>
+    private (string Content, float Width, float Size, bool Bold, ITextMeasurer Measurer, int Version, List<string> Lines)? _lines;
+
+    internal IReadOnlyList<string> LinesFor(ITextMeasurer measurer, float width)
+    {
+        if (_lines is { } known && known.Content == Content && known.Width == width && known.Size == FontSize
+            && known.Bold == Bold && ReferenceEquals(known.Measurer, measurer) && known.Version == measurer.Version)
+            return known.Lines;
+        var lines = Split(measurer, width);
+        _lines = (Content, width, FontSize, Bold, measurer, measurer.Version, lines);
+        return lines;
+    }
+
+    private List<string> Split(ITextMeasurer measurer, float width)
     {
         var lines = new List<string>();
         foreach (var raw in Content.Split('\n'))
@@ -98,8 +114,9 @@ public sealed class Text : Graphic
             _ => rect.YMin + total,
         };
         float pxPerUnit = map.PixelsPerUnitX;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float w = measurer.Measure(line, FontSize, Bold).X;
             float x = column switch
             {

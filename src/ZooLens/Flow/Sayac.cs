@@ -66,8 +66,19 @@ public sealed class Sayac : Component
             CallLater(nameof(MainMenuGit), 1);
         }
 
-        sayacText!.Content = ((int)MathF.Round(saniye)).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        sayacText!.Content = Shown((int)MathF.Round(saniye));
     }
+
+    /// <summary>The countdown's texts, each made the first time it shows: the text is written every frame.</summary>
+    private static readonly string?[] ShownTexts = new string?[601];
+
+    private static string Shown(int seconds)
+    {
+        if ((uint)seconds >= ShownTexts.Length) return Format(seconds);
+        return ShownTexts[seconds] ??= Format(seconds);
+    }
+
+    private static string Format(int seconds) => seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     public void SaniyePickFalse() => isSaniyePick = false;
 

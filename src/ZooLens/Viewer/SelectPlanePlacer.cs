@@ -106,8 +106,8 @@ public sealed class SelectPlanePlacer : Component
         {
             var camT = Required(cam, nameof(cam)).Transform;
             Radius(camT.EulerAngles.X);
-            // A line every frame: a debug line, and its text is only made when debug lines are written.
-            if (Game.Log.DebugEnabled) Game.Log.Debug("yarıcap: " + r);
+            // A line every frame: a debug line, composed without a string of its own.
+            Game.Log.Write(LogLevel.Debug, "yarıcap: ", r);
             GroundPoint(camT);
             var e = Transform.EulerAngles;
             Transform.EulerAngles = new Vector3(e.X, camT.EulerAngles.Y + 180, e.Z);

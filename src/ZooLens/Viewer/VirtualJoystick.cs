@@ -58,7 +58,7 @@ public sealed class VirtualJoystick : Component, IDragHandler, IPointerDownHandl
     public float Horizontal()
     {
         if (inputVector.X == 0) return Game.Input.GetAxis("Horizontal") / 3;
-        Game.Log.Info((inputVector.X / 3).ToString());
+        Game.Log.Write(LogLevel.Info, "", inputVector.X / 3);
         return inputVector.X / 3;
     }
 

@@ -38,11 +38,65 @@ public sealed class LogTests : IDisposable
         log.AddSink(file);
 
         log.Info(message);
+        // The same line handed over in a buffer folds the same way.
+        log.Write(LogLevel.Info, message.AsSpan());
         log.Info("after");
         log.Flush();
 
-        Assert.Equal([expected, "after"], memory.Lines);
-        Assert.Equal(expected + "\nafter\n", File.ReadAllText(path));
+        Assert.Equal([expected, expected, "after"], memory.Lines);
+        Assert.Equal(expected + "\n" + expected + "\nafter\n", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("yarıcap: ", 4.6165276f)]
+    [InlineData("", -0.33333334f)]
+    [InlineData("", 0f)]
+    [InlineData("r = ", float.NaN)]
+    [InlineData("r = ", float.NegativeInfinity)]
+    [InlineData("tiny ", -1.1754944E-38f)]
+    [InlineData("big ", float.MaxValue)]
+    public void ANumberAfterAPrefixReadsAsTheNumbersOwnText(string prefix, float value)
+    {
+        var memory = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(memory);
+
+        log.Write(LogLevel.Info, prefix, value);
+        // A prefix too long for the buffer on the stack still gives the whole line.
+        string longPrefix = new string('x', 300) + prefix;
+        log.Write(LogLevel.Info, longPrefix, value);
+        log.Write(LogLevel.Debug, prefix, value);
+
+        Assert.Equal([prefix + value, longPrefix + value], memory.Lines);
+    }
+
+    [Fact]
+    public void APerFrameNumberLineReachesTheFileWithoutAllocating()
+    {
+        var path = _folder.File("frames.log");
+        using var file = new FileLogSink(path);
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(file);
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                log.Write(LogLevel.Debug, "yarıcap: ", 4.25f + i);
+                log.Write(LogLevel.Info, "", -1f / 3);
+                if (i % 60 == 0) log.Flush();
+            }
+        }
+
+        Frames(600);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(6000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        log.Flush();
+
+        Assert.Equal(0, allocated);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2 * 6600, lines.Length);
+        Assert.Equal(["yarıcap: " + 4.25f, "" + -1f / 3], lines[..2]);
     }
 
     [Fact]

@@ -124,6 +124,45 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Wrapped_lines_are_kept_while_nothing_changes_and_follow_every_change()
+    {
+        // Ten-unit letters are 5.5 wide: nine fit in 50.
+        var ui = new UiFixture();
+        var measurer = new HeadlessRefontingMeasurer();
+        ui.Host.Services.Text = measurer;
+        var label = ui.Box("label", V(640, 360), V(50, 200));
+        var text = label.Object.AddComponent<Text>();
+        text.Content = "Ayı Kaplan";
+        text.FontSize = 10;
+
+        Assert.Equal(["Ayı", "Kaplan"], text.GetLines());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = text.GetLines();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["Ayı", "Kaplan"], again);
+
+        // Equal text made anew is the same text.
+        text.Content = string.Concat("Ayı ", "Kaplan");
+        Assert.Equal(["Ayı", "Kaplan"], text.GetLines());
+        text.Content = "Ayı Kaplan Şahin";
+        Assert.Equal(["Ayı", "Kaplan", "Şahin"], text.GetLines());
+        label.SizeDelta = V(70, 200);
+        Assert.Equal(["Ayı Kaplan", "Şahin"], text.GetLines());
+        text.FontSize = 20;
+        Assert.Equal(["Ayı", "Kaplan", "Şahin"], text.GetLines());
+        text.FontSize = 10;
+        Assert.Equal(["Ayı Kaplan", "Şahin"], text.GetLines());
+        // Wider letters once the fonts load: "Ayı Kaplan" is 110 units then.
+        measurer.Refont(1.1f);
+        Assert.Equal(["Ayı", "Kaplan", "Şahin"], text.GetLines());
+        // Narrower again, 69 units: bold letters (5 % wider) make 72 and wrap.
+        measurer.Refont(0.69f);
+        Assert.Equal(["Ayı Kaplan", "Şahin"], text.GetLines());
+        text.Bold = true;
+        Assert.Equal(["Ayı", "Kaplan", "Şahin"], text.GetLines());
+    }
+
+    [Fact]
     public void Children_of_a_scroll_view_are_clipped_to_it_and_those_outside_are_left_out()
     {
         var ui = new UiFixture();

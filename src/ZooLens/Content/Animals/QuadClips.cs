@@ -304,8 +304,9 @@ internal static class QuadClips
         var pitch = Keys(0, 0, 0.65f, -angle, 1.45f, -angle * 0.95f, 1.65f, -angle * 0.9f, 2.3f, 0);
         PitchAbout(k, q, q.HindPivot, pitch);
         Legs(k, false, t => -pitch(t) - 8 * Env(t, 0, 0.6f, 1.6f, 2.3f), t => 14 * Env(t, 0, 0.6f, 1.6f, 2.3f));
-        Legs(k, true, t => -pitch(t) * 0.2f + Keys(0, 0, 0.65f, -40, 0.95f, -75, 1.2f, -25, 1.45f, -65, 2.3f, 0)(t),
-            Keys(0, 0, 0.65f, 50, 0.95f, 20, 1.2f, 60, 1.45f, 30, 2.3f, 0));
+        // Curves are made here, once, not inside the functions the animator calls every frame.
+        var paw = Keys(0, 0, 0.65f, -40, 0.95f, -75, 1.2f, -25, 1.45f, -65, 2.3f, 0);
+        Legs(k, true, t => -pitch(t) * 0.2f + paw(t), Keys(0, 0, 0.65f, 50, 0.95f, 20, 1.2f, 60, 1.45f, 30, 2.3f, 0));
         k.Rot("Neck", x: t => -pitch(t) * 0.65f - 8 * Env(t, 0.6f, 0.8f, 1.5f, 1.8f));
         k.Rot("Head", x: t => -10 * Env(t, 0.6f, 0.8f, 1.5f, 1.8f));
         k.Rot("Jaw", x: t => 40 * Env(t, 0.65f, 0.8f, 1.4f, 1.7f));
@@ -324,7 +325,9 @@ internal static class QuadClips
         k.Rot("Head", x: Keys(0, 0, 0.5f, 18, 1.05f, -12, 1.6f, 0), z: Keys(0.9f, 0, 1.05f, 12, 1.3f, -6, 1.6f, 0));
         k.Move("Body", z: Keys(0, 0, 0.5f, -0.08f * bz, 0.95f, 0.32f * bz, 1.2f, 0.25f * bz, 2.0f, 0));
         k.Rot("Body", x: Keys(0, 0, 0.5f, 5, 0.95f, 8, 1.2f, -4, 2.0f, 0));
-        k.Rot("LegFR", x: t => Keys(0, 0, 0.15f, -32, 0.3f, 22, 0.45f, 0)(t) + Keys(0.5f, 0, 0.95f, -25, 1.3f, 0)(t));
+        var scrape = Keys(0, 0, 0.15f, -32, 0.3f, 22, 0.45f, 0);
+        var charge = Keys(0.5f, 0, 0.95f, -25, 1.3f, 0);
+        k.Rot("LegFR", x: t => scrape(t) + charge(t));
         k.Rot("LegFL", x: Keys(0.5f, 0, 0.95f, -25, 1.3f, 0));
         Legs(k, false, Keys(0.5f, 0, 0.95f, 28, 1.3f, 0), Keys(0.5f, 0, 0.8f, 20, 1.2f, 0));
         k.Rot("Tail1", x: Keys(0, 0, 0.6f, 30, 1.6f, 0), y: t => 25 * Sin(t, 0.35f) * Env(t, 0, 0.3f, 1.4f, 1.8f));
@@ -339,7 +342,8 @@ internal static class QuadClips
         var pitch = Keys(0, 0, 0.5f, 14, 0.85f, 14, 1.3f, 0);
         PitchAbout(k, q, q.FrontPivot, pitch);
         Legs(k, true, t => -pitch(t), null);
-        Legs(k, false, t => Keys(0, 0, 0.45f, -22, 0.65f, 72, 0.9f, 60, 1.3f, 0)(t) - pitch(t) * 0.5f, Keys(0, 0, 0.45f, 55, 0.65f, -8, 1.2f, 0));
+        var kick = Keys(0, 0, 0.45f, -22, 0.65f, 72, 0.9f, 60, 1.3f, 0);
+        Legs(k, false, t => kick(t) - pitch(t) * 0.5f, Keys(0, 0, 0.45f, 55, 0.65f, -8, 1.2f, 0));
         k.Rot("Neck", x: Keys(0, 0, 0.6f, 18, 1.3f, 0), y: Keys(0, 0, 0.6f, 15, 1.4f, 0));
         k.Rot("Tail1", x: Keys(0, 0, 0.6f, 40, 1.3f, 0), y: t => 25 * Sin(t, 0.3f) * Env(t, 0, 0.2f, 1.2f, 1.6f));
         k.Pair("EarL", "EarR", x: t => 35 * Env(t, 0, 0.3f, 1.2f, 1.6f));
@@ -402,9 +406,10 @@ internal static class QuadClips
         // Two barks: each throws the head up and forward with the mouth wide open, the front legs braced.
         var k = Kit(q, "Bark", 1.6f, loop: false);
         float[] at = { 0.38f, 0.98f };
-        Func<float, float> barks = t => at.Sum(c => Bump(t, c, 0.36f));
+        // Plain sums: these run every frame the bark plays, where a query would allocate.
+        Func<float, float> barks = t => Bump(t, at[0], 0.36f) + Bump(t, at[1], 0.36f);
         Func<float, float> braced = t => Env(t, 0, 0.2f, 1.3f, 1.6f);
-        k.Rot("Jaw", x: t => 42 * at.Sum(c => Bump(t, c + 0.02f, 0.3f)));
+        k.Rot("Jaw", x: t => 42 * (Bump(t, at[0] + 0.02f, 0.3f) + Bump(t, at[1] + 0.02f, 0.3f)));
         k.Rot("Neck", x: t => -8 * braced(t) - 14 * barks(t));
         k.Rot("Head", x: t => -12 * barks(t), z: t => 3 * Sin(t, 0.5f) * braced(t));
         k.Move("Body", z: t => 0.05f * q.B.Z * barks(t) - 0.03f * q.B.Z * braced(t), y: t => 0.015f * q.HindHip * barks(t));
@@ -633,7 +638,8 @@ internal static class QuadClips
         // About the upright, whatever the trunk's own tilt (a kangaroo turning must not fall over sideways).
         Func<float, Vector3> turn = t => UprightTurn(q.BodyRot, dir * yaw(t));
         k.Rot("Body", x: t => turn(t).X, y: t => turn(t).Y, z: t => turn(t).Z);
-        k.Rot("Neck", y: t => dir * Keys(0, 0, 0.4f, 22, 1.1f, 8, 1.4f, -12, 1.7f, 0, 2.0f, -15, 2.6f, 0)(t));
+        var look = Keys(0, 0, 0.4f, 22, 1.1f, 8, 1.4f, -12, 1.7f, 0, 2.0f, -15, 2.6f, 0);
+        k.Rot("Neck", y: t => dir * look(t));
         Func<float, float> moving = t => Env(t, 0.2f, 0.35f, 0.95f, 1.1f) + Env(t, 1.7f, 1.85f, 2.45f, 2.6f);
         const float T = 0.6f;
         for (int i = 0; i < 4; i++)
