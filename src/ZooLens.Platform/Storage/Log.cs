@@ -100,7 +100,10 @@ public sealed class Log
     /// <summary>The longest line <see cref="Write(LogLevel, string, float)"/> composes on the stack, and the room a number takes there.</summary>
     private const int MaxComposed = 256, NumberRoom = 48;
 
-    /// <summary>Writes a line held in a buffer; one with a line break is folded as <see cref="Write(LogLevel, string)"/> folds it.</summary>
+    /// <summary>
+    /// Writes a line held in a buffer. One that needs folding, escaping or cutting goes the way of
+    /// <see cref="Write(LogLevel, string)"/>; a plain short one reaches the sinks as it is.
+    /// </summary>
     public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var sinks = _sinks;
@@ -109,7 +112,7 @@ public sealed class Log
             return;
         }
 
-        if (message.IndexOfAny(LineBreaks) >= 0)
+        if (message.IndexOfAny(Unprintable) >= 0 || message.Length * 3 > MaxLineBytes - MarkerBytes)
         {
             Write(level, message.ToString());
             return;

@@ -39,11 +39,16 @@ public static class InProcessDisplay
     /// <paramref name="output"/> saying what was not done, when there is no display.
     /// </summary>
     public static DesktopHost? OpenHiddenHost(ITestOutputHelper output, string notDone, MemoryLogSink lines, int width, int height,
-        bool keepFrame = true, Folders? folders = null, string? pictures = null, Func<DesktopHostOptions, DesktopHostOptions>? adjust = null)
+        bool keepFrame = true, Folders? folders = null, string? pictures = null, Func<DesktopHostOptions, DesktopHostOptions>? adjust = null,
+        Log? log = null)
     {
         if (Name(out string? why) is null) { output.WriteLine($"No display here ({why}); {notDone}."); return null; }
-        var log = new Log();
-        log.AddSink(lines);
+        // A log of the test's own (one writing to a file, say) takes the place of the lines kept in memory.
+        if (log is null)
+        {
+            log = new Log();
+            log.AddSink(lines);
+        }
         var options = DesktopHostOptions.ForCode(width, height, 0.05f) with { Hidden = true, KeepFrame = keepFrame, Folders = folders, Pictures = pictures };
         if (adjust is not null) options = adjust(options);
         var host = WithDisplayVariable(() => DesktopHost.Open(options, log));
