@@ -12,7 +12,7 @@ namespace ZooLens.Bench;
 /// into a file, as a scripted run's does, so the per-frame lines are part of the frame. Per scene: the mean, the
 /// median and the largest frame's bytes, how many frames allocated nothing, and the median frame time. Run under a
 /// display, in Release: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench
-/// -- allocations</c> (<c>--frames N</c> measured a scene, <c>--types</c> to sample what the bytes are).
+/// -- allocations</c> (<c>--frames N</c> measured a scene, <c>--size WxH</c>, <c>--types</c> to sample what the bytes are).
 /// </summary>
 public static class FrameAllocationBench
 {
@@ -88,12 +88,14 @@ public static class FrameAllocationBench
 
     public static int Run(string[] args)
     {
-        int frames = 300;
+        int frames = 300, width = 1280, height = 720;
         bool types = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--types") types = true;
+            else if (args[i] == "--size" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h])
+                (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
             else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
         }
 
@@ -105,7 +107,7 @@ public static class FrameAllocationBench
         log.AddSink(file);
         using var host = DesktopHost.Open(new DesktopHostOptions
         {
-            Width = 1280, Height = 720, Title = "ZooLens allocation benchmark", AppWindow = false, Sound = false,
+            Width = width, Height = height, Title = "ZooLens allocation benchmark", AppWindow = false, Sound = false,
             PhoneKeys = false, Folders = folders, Phone = new ZooLens.Desktop.Phone.PhoneOptions { GrantCamera = true },
         }, log);
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
@@ -117,7 +119,7 @@ public static class FrameAllocationBench
             host.Game.Scenes.Load(MenuScene.Name);
             host.KeepFrame = false;
             var context = host.ScriptContext(DefaultSteps.Create(), new MemoryLogSink());
-            Console.WriteLine($"bytes allocated on the frame loop by a drawn frame, {frames} frames a scene, 1280 x 720, drawn into the window, uncapped");
+            Console.WriteLine($"bytes allocated on the frame loop by a drawn frame, {frames} frames a scene, {width} x {height}, drawn into the window, uncapped");
             Console.WriteLine($"  {"scene",-52} {"mean",8} {"median",8} {"largest",8} {"frames at 0",12} {"ms/frame",9}");
             foreach (var stop in Tour)
             {

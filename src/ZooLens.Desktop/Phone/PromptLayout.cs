@@ -16,7 +16,7 @@ public enum PromptButton { None, Allow, Deny }
 /// question, a line of explanation, and the two buttons side by side ("Don't allow" left, "Allow" right). Sizes
 /// follow the frame's height so the prompt reads the same in a small window and a large one.
 /// </summary>
-public sealed record PromptLayout(float Scale, PromptRect Card, PromptRect Icon, float TitleY, float BodyY, PromptRect Deny, PromptRect Allow)
+public readonly record struct PromptLayout(float Scale, PromptRect Card, PromptRect Icon, float TitleY, float BodyY, PromptRect Deny, PromptRect Allow)
 {
     public static string Title => Strings.Get("prompt.title");
     public static string Body => Strings.Get("prompt.body");

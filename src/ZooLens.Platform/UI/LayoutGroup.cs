@@ -29,8 +29,10 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutSelf, ILayoutChildren
     private protected List<RectTransform> ActiveChildren(RectTransform rect)
     {
         _children.Clear();
-        foreach (var child in rect.Transform.Children)
-            if (child.Object.ActiveSelf && child.Object.GetComponent<RectTransform>() is { } c && !(SkipEmptyGroups && IsEmptyGroup(c)))
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        var children = rect.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Object is var child && child.ActiveSelf && child.GetComponent<RectTransform>() is { } c && !(SkipEmptyGroups && IsEmptyGroup(c)))
                 _children.Add(c);
         return _children;
     }
@@ -38,8 +40,9 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutSelf, ILayoutChildren
     private static bool IsEmptyGroup(RectTransform rect)
     {
         if (rect.Object.GetComponent<LayoutGroup>() is null) return false;
-        foreach (var child in rect.Transform.Children)
-            if (child.Object.ActiveSelf && child.Object.GetComponent<RectTransform>() is not null) return false;
+        var children = rect.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Object is { ActiveSelf: true } child && child.GetComponent<RectTransform>() is not null) return false;
         return true;
     }
 

@@ -41,7 +41,8 @@ public sealed class BannerRoom : Component
     /// <summary>Whether the banner covers the control where it stands without the banner.</summary>
     private bool Covered(Screen screen, float scale)
     {
-        var corners = _rect!.GetScreenCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        _rect!.GetScreenCorners(corners);
         float lift = _applied.Down * scale;
         float left = corners[0].X, right = corners[2].X, top = corners[2].Y + lift;
         float bannerLeft = (screen.Width - screen.TopInsetWidth) / 2, bannerRight = bannerLeft + screen.TopInsetWidth;

@@ -7,7 +7,8 @@ namespace ZooLens.Desktop.Tests.Rendering;
 /// <summary>
 /// A steady drawn frame allocates nothing on the frame loop: the viewer and the bubble toy, each entered from the menu
 /// as a user enters it and drawn by the windowed host into its window, the log writing its per-frame lines to a file.
-/// Frames in which something begins (a sound, a burst of bubbles, a pop) may allocate; every other one must not.
+/// Frames in which something begins (a sound, a burst of bubbles, a pop), and the frame after, in which it starts, may
+/// allocate; every other one must not.
 /// </summary>
 [Collection(GpuWindow.Collection)]
 public class FrameAllocationTests(ITestOutputHelper output)
@@ -24,7 +25,7 @@ public class FrameAllocationTests(ITestOutputHelper output)
         drag Picker -300 0
         press Joystick
         drag Joystick 50 30
-        frames 5
+        frames 40
         """, minimumSteady: Measured / 2);
 
     [Fact]
@@ -37,7 +38,7 @@ public class FrameAllocationTests(ITestOutputHelper output)
         frames 5
         press BubbleButton
         frames 40
-        """, minimumSteady: Measured / 2);
+        """, minimumSteady: Measured / 4);
 
     private void SteadyFramesAllocateNothing(string wayIn, int minimumSteady)
     {
@@ -49,8 +50,10 @@ public class FrameAllocationTests(ITestOutputHelper output)
         using var file = new FileLogSink(dir.File("run.log"));
         log.AddSink(file);
         var lines = new MemoryLogSink();
+        // The camera allowed once before, so no prompt lies over the app.
         using var host = InProcessDisplay.OpenHiddenHost(output, "no frame was measured", lines, 640, 360, keepFrame: false, log: log,
-            folders: new Folders(dir.File("data"), dir.File("cache"), dir.File("config")));
+            folders: new Folders(dir.File("data"), dir.File("cache"), dir.File("config")),
+            adjust: o => o with { Phone = o.Phone with { GrantCamera = true } });
         if (host is null) return;
         var game = host.Game;
         using var preferences = new PreferenceStore(dir.File("config/prefs.json"), log);
@@ -67,6 +70,7 @@ public class FrameAllocationTests(ITestOutputHelper output)
         var sounds = (HeadlessAudioBackend)host.Audio;
         var report = new List<string>();
         int steady = 0, allocating = 0;
+        bool beganBefore = true;
         for (int i = 0; i < Measured; i++)
         {
             int soundsBefore = sounds.Started.Count, bubblesBefore = game.FindAllWithTag("bubble").Count;
@@ -74,8 +78,11 @@ public class FrameAllocationTests(ITestOutputHelper output)
             host.Frame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool began = sounds.Started.Count != soundsBefore || game.FindAllWithTag("bubble").Count != bubblesBefore;
-            report.Add($"frame {i}: {allocated} bytes{(began ? " (something began)" : "")}");
-            if (began) continue;
+            // What began in a frame starts in the next (a burst's bubbles, a pop's droplets): that frame is part of it.
+            bool part = began || beganBefore;
+            beganBefore = began;
+            report.Add($"frame {i}: {allocated} bytes{(began ? " (something began)" : part ? " (what began starts)" : "")}");
+            if (part) continue;
             steady++;
             if (allocated != 0) allocating++;
         }
