@@ -131,7 +131,7 @@ public class BubbleBench
     }
 
     /// <summary>An empty world with the engine's settings and the scene's ground.</summary>
-    private static World BareWorld()
+    internal static World BareWorld()
     {
         var world = new World
         {
@@ -144,6 +144,20 @@ public class BubbleBench
         ground.AddShape(new BoxShape(80, 1, 80), MassInertiaUpdateMode.Preserve);
         ground.MotionType = MotionType.Static;
         return world;
+    }
+
+    /// <summary>A bubble as a plain sphere in a bare world: its place, size, speed, mass and drag.</summary>
+    internal static RigidBody Sphere(World world, SceneObject bubble, Rigidbody rb)
+    {
+        var t = bubble.Transform;
+        var body = world.CreateRigidBody();
+        body.Position = new JVector(t.Position.X, t.Position.Y, t.Position.Z);
+        body.AddShape(new SphereShape(0.5f * BubblePop.Size(bubble)), MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(rb.Mass);
+        body.Damping = (rb.Drag * Step / (1 + rb.Drag * Step), rb.AngularDrag * Step / (1 + rb.AngularDrag * Step));
+        var v = rb.Velocity;
+        body.Velocity = new JVector(v.X, v.Y, v.Z);
+        return body;
     }
 
     /// <summary>The sky's bubbles as plain spheres in the bare world, with the template's settings.</summary>
@@ -164,15 +178,7 @@ public class BubbleBench
                 if (_bodies.ContainsKey(bubble)) continue;
                 var rb = bubble.GetRequiredComponent<Rigidbody>();
                 if (rb.Velocity == Vector3.Zero) continue; // made this frame: it is pushed when it starts, next frame
-                var t = bubble.Transform;
-                var body = World.CreateRigidBody();
-                body.Position = new JVector(t.Position.X, t.Position.Y, t.Position.Z);
-                body.AddShape(new SphereShape(0.5f * BubblePop.Size(bubble)), MassInertiaUpdateMode.Preserve);
-                body.SetMassInertia(rb.Mass);
-                body.Damping = (rb.Drag * Step / (1 + rb.Drag * Step), rb.AngularDrag * Step / (1 + rb.AngularDrag * Step));
-                var v = rb.Velocity;
-                body.Velocity = new JVector(v.X, v.Y, v.Z);
-                _bodies[bubble] = body;
+                _bodies[bubble] = Sphere(World, bubble, rb);
             }
             foreach (var (bubble, body) in _bodies.ToArray())
             {

@@ -138,16 +138,11 @@ public static class ViewerDrawBench
 
     private sealed record Shadow(Num.Vector3 Centre, float Radius, float Strength);
 
-    /// <summary>A UI shape as Raylib quads in window pixels (top-left origin): x, y, u, v for four corners each.</summary>
-    private sealed record UiQuads(uint Texture, Raylib_cs.Color Colour, float[] Corners, int Clip);
-
-    private sealed record UiText(Font Font, string Line, Num.Vector2 At, float Size, float Spacing, float Rotation, Raylib_cs.Color Colour, int Clip);
-
     private sealed record Frame(
         Raylib_cs.Color Empty, Raylib_cs.Texture2D Background, bool BackgroundBottomRowFirst,
         Num.Matrix4x4 Projection, Num.Matrix4x4 View,
         Num.Vector3 LightDirection, Num.Vector3 LightColour, Num.Vector3 Ambient, Num.Vector3 Eye,
-        List<DrawnMesh> Opaque, List<Shadow> Shadows, List<DrawnMesh> Translucent, List<object> Ui, List<Rectangle> Clips);
+        List<DrawnMesh> Opaque, List<Shadow> Shadows, List<DrawnMesh> Translucent, BareUi Ui);
 
     /// <summary>The viewer as the desktop host runs it.</summary>
     private sealed class EngineViewer(DesktopHost host, int animal, int action)
@@ -231,7 +226,7 @@ public static class ViewerDrawBench
             foreach (var root in game.Roots) Walk(root, t.Position, opaque, translucent, shadows);
             translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
 
-            var (ui, clips) = CaptureUi();
+            var ui = BareUi.Capture(host, Height);
             var background = game.FindByName("CameraBackground")!.GetRequiredComponent<RawImage>().Texture as ILiveTexture;
             if (background?.Current is not { } picture) throw new InvalidOperationException("the camera shows no picture");
 
@@ -239,7 +234,7 @@ public static class ViewerDrawBench
                 projection, view,
                 SpaceMapping.ToRaylib(light.Transform.Forward), new Num.Vector3(l.R, l.G, l.B) * light.Intensity,
                 new Num.Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), SpaceMapping.ToRaylib(t.Position),
-                opaque, shadows, translucent.Select(x => x.Mesh).ToList(), ui, clips);
+                opaque, shadows, translucent.Select(x => x.Mesh).ToList(), ui);
         }
 
         private void Walk(SceneObject o, Vector3 eye, List<DrawnMesh> opaque, List<(DrawnMesh, float)> translucent, List<Shadow> shadows)
@@ -263,69 +258,6 @@ public static class ViewerDrawBench
             }
             foreach (var child in o.Transform.Children) Walk(child.Object, eye, opaque, translucent, shadows);
         }
-
-        /// <summary>The UI over the view as Raylib draws it: quads with their texture and colour, and text lines.</summary>
-        private (List<object>, List<Rectangle>) CaptureUi()
-        {
-            var clips = new List<Rectangle>();
-            var clipOf = new Dictionary<Rect, int>();
-            var ui = host.Game.Ui;
-            var items = new List<UiDrawItem>();
-            ui.CollectDrawList(items, behindScene: false);
-            var list = new List<object>();
-            foreach (var item in items)
-            {
-                int clip = -1;
-                if (item.Clip is { } c && !clipOf.TryGetValue(c, out clip))
-                {
-                    // Window pixels from the top-left, as Raylib's scissor takes them.
-                    clip = clipOf[c] = clips.Count;
-                    clips.Add(new Rectangle(MathF.Floor(c.X), Height - MathF.Floor(c.Y) - MathF.Ceiling(c.Height), MathF.Ceiling(c.Width), MathF.Ceiling(c.Height)));
-                }
-                var colour = SpaceMapping.ToRaylib(item.Color);
-                if (item.Kind == UiDrawKind.Text)
-                {
-                    var font = host.Fonts.Get(item.Bold);
-                    foreach (var line in item.Lines)
-                    {
-                        if (line.Text.Length == 0) continue;
-                        var at = new Num.Vector2(line.TopLeft.X, Height - line.TopLeft.Y);
-                        if (item.Rotation == 0) at = new Num.Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-                        list.Add(new UiText(font, line.Text, at, item.FontSize, host.Fonts.Spacing(item.Bold, item.FontSize), -item.Rotation, colour, clip));
-                    }
-                    continue;
-                }
-                uint texture = Rlgl.GetTextureIdDefault();
-                bool upsideDown = false;
-                if (item.Texture is { } tex)
-                {
-                    if (host.Renderer.Textures.Load(tex) is not { } gpu) continue;
-                    texture = gpu.Id;
-                    upsideDown = TextureUploads.StoredUpsideDown(tex);
-                }
-                var corners = new List<float>();
-                void Corner(UiVertex v)
-                {
-                    corners.Add(v.Position.X);
-                    corners.Add(Height - v.Position.Y);
-                    corners.Add(v.Uv.X);
-                    corners.Add(upsideDown ? v.Uv.Y : 1 - v.Uv.Y);
-                }
-                var verts = item.Vertices;
-                int n = verts.Count - verts.Count % 3;
-                for (int i = 0; i < n;)
-                {
-                    bool pair = i + 5 < n && verts[i + 3] == verts[i] && verts[i + 4] == verts[i + 2];
-                    Corner(verts[i]);
-                    Corner(verts[i + 1]);
-                    Corner(verts[i + 2]);
-                    Corner(pair ? verts[i + 5] : verts[i + 2]);
-                    i += pair ? 6 : 3;
-                }
-                if (corners.Count > 0) list.Add(new UiQuads(texture, colour, corners.ToArray(), clip));
-            }
-            return (list, clips);
-        }
     }
 
     /// <summary>The captured frame drawn with Raylib alone.</summary>
@@ -343,8 +275,8 @@ public static class ViewerDrawBench
 
         public int Meshes => _f.Opaque.Count + _f.Translucent.Count;
         public int Shadows => _f.Shadows.Count;
-        public int Quads => _f.Ui.OfType<UiQuads>().Sum(q => q.Corners.Length / 16);
-        public int Texts => _f.Ui.OfType<UiText>().Count();
+        public int Quads => _f.Ui.QuadCount;
+        public int Texts => _f.Ui.TextCount;
 
         public void Load()
         {
@@ -429,32 +361,7 @@ public static class ViewerDrawBench
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(modelView);
 
-            Rlgl.DisableBackfaceCulling();
-            int clip = -1;
-            foreach (var o in f.Ui)
-            {
-                int want = o is UiQuads q ? q.Clip : ((UiText)o).Clip;
-                if (want != clip)
-                {
-                    if (clip >= 0) Raylib.EndScissorMode();
-                    if (want >= 0)
-                    {
-                        var w = f.Clips[want];
-                        Raylib.BeginScissorMode((int)w.X, (int)w.Y, (int)w.Width, (int)w.Height);
-                    }
-                    clip = want;
-                }
-                if (o is UiQuads quads) DrawQuads(quads);
-                else
-                {
-                    var t = (UiText)o;
-                    if (t.Rotation == 0) Raylib.DrawTextEx(t.Font, t.Line, t.At, t.Size, t.Spacing, t.Colour);
-                    else Raylib.DrawTextPro(t.Font, t.Line, t.At, Num.Vector2.Zero, t.Rotation, t.Size, t.Spacing, t.Colour);
-                }
-            }
-            if (clip >= 0) Raylib.EndScissorMode();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            f.Ui.Draw();
         }
 
         private void DrawMesh(DrawnMesh d)
@@ -477,25 +384,6 @@ public static class ViewerDrawBench
             Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(x - r, y, z + r);
             Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(x + r, y, z + r);
             Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(x + r, y, z - r);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-
-        private static void DrawQuads(UiQuads q)
-        {
-            var c = q.Corners;
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(q.Texture);
-            Rlgl.Color4ub(q.Colour.R, q.Colour.G, q.Colour.B, q.Colour.A);
-            for (int i = 0; i < c.Length; i += 16)
-            {
-                if (Rlgl.CheckRenderBatchLimit(4)) { Rlgl.Begin(DrawMode.Quads); Rlgl.SetTexture(q.Texture); Rlgl.Color4ub(q.Colour.R, q.Colour.G, q.Colour.B, q.Colour.A); }
-                for (int k = i; k < i + 16; k += 4)
-                {
-                    Rlgl.TexCoord2f(c[k + 2], c[k + 3]);
-                    Rlgl.Vertex2f(c[k], c[k + 1]);
-                }
-            }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
