@@ -86,20 +86,22 @@ internal sealed unsafe class BareBubbleToy : IDisposable
         {
             var rb = o.GetRequiredComponent<Rigidbody>();
             var pulse = o.GetRequiredComponent<Kuvvet>();
-            var t = o.Transform;
+            // The film (a child) carries the size; the bubble's own scale pulses about 1.
+            var film = o.GetComponentInChildren<MeshRenderer>()!.Transform;
+            var size = film.LossyScale;
             _bubbles.Add(new Bubble
             {
                 Body = BubbleBench.Sphere(_world, o, rb),
-                Rotation = t.Rotation,
-                Scale = t.LossyScale,
-                Height = t.LossyScale.Y,
-                Speed = pulse.yanipSonmeHizi,
-                Low = t.LossyScale.X * 0.85f,
-                High = t.LossyScale.X * 1.12f,
+                Rotation = film.Rotation,
+                Scale = size,
+                Height = size.Y,
+                Speed = pulse.yanipSonmeHizi * size.X,
+                Low = size.X * 0.85f,
+                High = size.X * 1.12f,
                 Rising = pulse.renkKoyulty,
             });
         }
-        var template = game.FindByName("Bubble")!.GetRequiredComponent<MeshRenderer>();
+        var template = game.FindByName("Bubble")!.GetComponentInChildren<MeshRenderer>()!;
         _surface = template.SharedMaterial!;
         var camera = game.FindByName("Main Camera")!.GetRequiredComponent<Camera>();
         var ct = camera.Transform;
