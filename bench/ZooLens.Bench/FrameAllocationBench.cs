@@ -10,7 +10,8 @@ namespace ZooLens.Bench;
 /// joystick held and the picker gliding; the share sheet open over it; the gallery; the garage; the house ad showing
 /// over the bubble toy; the bubble toy spraying with the button held; the timed play. The log writes its debug lines
 /// into a file, as a scripted run's does, so the per-frame lines are part of the frame. Per scene: the mean, the
-/// median and the largest frame's bytes, how many frames allocated nothing, and the median frame time. Run under a
+/// median and the largest frame's bytes, how many frames allocated nothing, the median frame time, and where the
+/// memory is (resident, managed heap, the renderer's GPU copies; with llvmpipe those live in the process too). Run under a
 /// display, in Release: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ZooLens.Bench
 /// -- allocations</c> (<c>--frames N</c> measured a scene, <c>--size WxH</c>, <c>--types</c> to sample what the bytes are).
 /// </summary>
@@ -129,6 +130,7 @@ public static class FrameAllocationBench
                 Console.WriteLine($"  {stop.Name,-52} {bytes.Average(),8:F0} {sorted[sorted.Count / 2],8} {sorted[^1],8} " +
                     $"{$"{bytes.Count(b => b == 0)} of {frames}",12} {HostBench.Median(times),9:F2}");
                 if (types) AllocationSampler.Report(stop.Name, host.Frame, frames * 4);
+                Console.WriteLine($"  {"",-52} memory: {Memory(host)}");
                 if (Play(host, context, stop.Name, stop.After) is { } after) return Failed(after, log, data);
             }
             return 0;
@@ -146,6 +148,26 @@ public static class FrameAllocationBench
         Console.Error.WriteLine("the log's last lines:");
         foreach (var line in File.ReadLines(Path.Combine(data, "run.log")).TakeLast(30)) Console.Error.WriteLine("  " + line);
         return 4;
+    }
+
+    /// <summary>Where the process's memory is: resident in all, the managed heap, and the GPU copies the renderer holds.</summary>
+    internal static string Memory(DesktopHost host)
+    {
+        long resident = ResidentBytes();
+        var gc = GC.GetGCMemoryInfo();
+        var r = host.Renderer;
+        const double MB = 1 << 20;
+        return $"{resident / MB:F0} MB resident; managed heap {gc.HeapSizeBytes / MB:F0} MB ({GC.GetTotalMemory(false) / MB:F0} MB live); " +
+            $"{r.UploadedMeshes} meshes {r.UploadedMeshBytes / MB:F1} MB and {r.Textures.Count} textures {r.Textures.GpuBytes / MB:F1} MB on the GPU";
+    }
+
+    /// <summary>The process's resident memory now (VmRSS), in bytes.</summary>
+    internal static long ResidentBytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        return 0;
     }
 
     /// <summary>Plays the steps over frames to their end; the failing step when one fails.</summary>

@@ -31,14 +31,43 @@ internal sealed unsafe class MeshUploads
             Unload(mesh);
         }
         var built = Build(mesh);
-        if (built.VertexCount > 0) Raylib.UploadMesh(ref built, false);
+        if (built.VertexCount > 0)
+        {
+            Raylib.UploadMesh(ref built, false);
+            FreeCpuCopy(ref built);
+        }
         _loaded[mesh] = new Uploaded(built, mesh.Version);
+        GpuBytes += BytesOf(built);
         return built.VertexCount > 0 ? built : null;
     }
+
+    /// <summary>
+    /// The vertices live in the GPU's buffers once uploaded; the copy Raylib keeps beside them is never read again
+    /// (nothing here updates a mesh in place: a changed mesh is uploaded anew). The indices stay: Raylib draws a mesh
+    /// with indices only when it still has them, and they are the smallest part.
+    /// </summary>
+    internal static void FreeCpuCopy(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+    }
+
+    /// <summary>What the GPU buffers of the meshes held now take (positions, normals, uvs, colours, indices).</summary>
+    public long GpuBytes { get; private set; }
+
+    private static long BytesOf(RlMesh m) =>
+        m.VertexCount == 0 ? 0 : (long)m.VertexCount * (12 + 12 + 8 + (m.VboId is not null && m.VboId[3] != 0 ? 4 : 0)) + (m.Indices is null ? 0 : m.TriangleCount * 6L);
 
     public void Unload(Mesh mesh)
     {
         if (!_loaded.Remove(mesh, out var u)) return;
+        GpuBytes -= BytesOf(u.Mesh);
         if (u.Mesh.VertexCount > 0) Raylib.UnloadMesh(u.Mesh);
     }
 

@@ -75,6 +75,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     public TextureUploads Textures => _textures;
     /// <summary>Meshes with a GPU copy now.</summary>
     public int UploadedMeshes => _meshes.Count;
+    /// <summary>What those GPU copies take.</summary>
+    public long UploadedMeshBytes => _meshes.GpuBytes;
     /// <summary>Whether a GPU copy of the mesh is held now.</summary>
     public bool Holds(Mesh mesh) => _meshes.Holds(mesh);
     public bool Lit => _shader.Available;

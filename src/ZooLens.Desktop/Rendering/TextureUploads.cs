@@ -18,6 +18,23 @@ internal sealed unsafe class TextureUploads
 
     public int Count => _loaded.Count;
 
+    /// <summary>What the pictures and targets held now take on the GPU (a target with its depth buffer).</summary>
+    public long GpuBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var held in _loaded.Values)
+                bytes += held switch
+                {
+                    PictureCopy c => (long)c.Texture.Width * c.Texture.Height * (c.Texture.Format == PixelFormat.UncompressedR8G8B8 ? 3 : 4),
+                    Target t => (long)t.Render.Texture.Width * t.Render.Texture.Height * 8,
+                    _ => 0,
+                };
+            return bytes;
+        }
+    }
+
     /// <summary>Whether this uploader holds a GPU copy (or target) of the texture.</summary>
     public bool Holds(Texture texture) => _loaded.ContainsKey(texture);
 

@@ -50,7 +50,7 @@ internal sealed unsafe class MeshBuilder
         Triangle(a, c, d, facing);
     }
 
-    /// <summary>Hands the geometry to the GPU; the builder can be dropped afterwards.</summary>
+    /// <summary>Hands the geometry to the GPU, keeping no copy of the vertices; the builder can be dropped afterwards.</summary>
     public RlMesh Upload()
     {
         var mesh = new RlMesh { VertexCount = _positions.Count, TriangleCount = TriangleCount };
@@ -69,6 +69,7 @@ internal sealed unsafe class MeshBuilder
         }
         for (int i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        Rendering.MeshUploads.FreeCpuCopy(ref mesh);
         return mesh;
     }
 }
