@@ -127,9 +127,8 @@ public class DrawListTests
     public void Wrapped_lines_are_kept_while_nothing_changes_and_follow_every_change()
     {
         // Ten-unit letters are 5.5 wide: nine fit in 50.
-        var ui = new UiFixture();
         var measurer = new HeadlessRefontingMeasurer();
-        ui.Host.Services.Text = measurer;
+        var ui = new UiFixture(services: (s, _) => s with { Text = measurer });
         var label = ui.Box("label", V(640, 360), V(50, 200));
         var text = label.Object.AddComponent<Text>();
         text.Content = "Ayı Kaplan";

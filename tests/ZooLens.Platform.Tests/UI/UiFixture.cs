@@ -3,9 +3,9 @@ namespace ZooLens.Platform.Tests.UI;
 /// <summary>A headless game with one canvas (1280 x 720 at scale 1 unless told otherwise) and helpers to build elements and touch the screen.</summary>
 internal sealed class UiFixture
 {
-    public UiFixture(int width = 1280, int height = 720)
+    public UiFixture(int width = 1280, int height = 720, Func<HostServices, Game, HostServices>? services = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(services: services);
         Game.Screen.Width = width;
         Game.Screen.Height = height;
         Canvas = Canvas.Create(Game);
