@@ -51,7 +51,10 @@ internal sealed class FfmpegRecording : IClipRecording
         _encoder = Start(
         [
             "-f", "rawvideo", "-pix_fmt", "rgba", "-s", $"{width}x{height}", "-r", Text(framesPerSecond), "-i", "-",
-            "-vf", $"vflip,scale={w}:{h}", "-c:v", "libx264", "-preset", "ultrafast", "-crf", "23", "-threads", "2",
+            "-vf", $"vflip,scale={w}:{h}", "-c:v", "libx264", "-preset", "ultrafast", "-crf", "23",
+            // Two threads leave the app's drawing its cores (the benchmark shows no cost to the frame); a lower
+            // priority would starve the clip on a busy machine instead.
+            "-threads", "2",
             "-pix_fmt", "yuv420p", "-r", Text(framesPerSecond), "-an", "-f", "mp4", _video,
         ], input: true);
         _writing = Task.Run(WriteFrames);
@@ -169,9 +172,6 @@ internal sealed class FfmpegRecording : IClipRecording
         process.OutputDataReceived += (_, e) => Note(e.Data);
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
-        // The encoder works beside the app; the app's frames come first.
-        try { process.PriorityClass = ProcessPriorityClass.BelowNormal; }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or NotSupportedException) { }
         return process;
     }
 

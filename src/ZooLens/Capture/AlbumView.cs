@@ -6,7 +6,8 @@ namespace ZooLens.Capture;
 /// The album: every photo, clip and snapshot the app kept (the pictures folder's ZooLens folder and the Photo folder),
 /// newest first, as a grid of thumbnails made one after another on a worker, beside the frame loop. A tap shows a
 /// picture large (a clip its first frame, with a play mark; "Play" opens it in the system's player); deleting asks
-/// first. The scene builds one item per file; this keeps them, their pictures and their names in order.
+/// first; the back key closes the question and the large view before it leaves the album. The scene builds one item
+/// per file; this keeps them, their pictures and their names in order.
 /// </summary>
 public sealed class AlbumView : Component
 {
@@ -90,6 +91,14 @@ public sealed class AlbumView : Component
 
     protected override void OnFrame()
     {
+        // The back key closes the question, then the large view, before it leaves the album (this ticks before the
+        // back button's key, which the scene makes after it).
+        if (Game.Input.BackPressed && large is { ActiveSelf: true })
+        {
+            Game.Input.BackPressed = false;
+            if (deleteDialog is { ActiveSelf: true }) KeepIt();
+            else CloseLarge();
+        }
         // At most a few a frame: each becomes a texture that the host uploads when it is first drawn.
         for (int n = 0; n < 8 && _made.TryDequeue(out var made); n++)
         {

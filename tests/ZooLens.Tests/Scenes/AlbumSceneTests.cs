@@ -144,6 +144,31 @@ public class AlbumSceneTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_question_then_the_large_view_and_only_then_leaves_the_album()
+    {
+        using var album = new Album();
+        Album.File(album.Kept, "a.png", 1);
+        album.Open();
+        album.Click("AlbumItem0");
+        album.Click("AlbumDelete");
+
+        void Back()
+        {
+            album.Host.Game.Input.BackPressed = true;
+            album.Host.Frames(2);
+        }
+        Back();
+        Assert.False(album.Active("AlbumDeleteDialog"));
+        Assert.True(album.Active("AlbumLarge"));
+        Back();
+        Assert.False(album.Active("AlbumLarge"));
+        Assert.Equal(AlbumScene.Name, album.Host.Game.Scenes.Active!.Name);
+        Back();
+        Assert.Equal(MenuScene.Name, album.Host.Game.Scenes.Active!.Name);
+        Assert.True(System.IO.File.Exists(Path.Combine(album.Kept, "a.png")));
+    }
+
+    [Fact]
     public void An_album_with_nothing_kept_says_so()
     {
         using var album = new Album();
