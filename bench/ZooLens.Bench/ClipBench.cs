@@ -6,7 +6,8 @@ namespace ZooLens.Bench;
 
 /// <summary>
 /// The viewer's frame time while a clip records against the same frames without one, at 1280 × 720 drawn straight
-/// into the window as the app draws it, in alternating blocks of frames: in a recording block the clip button is
+/// into the window as the app draws it, in alternating blocks of frames (the viewer as shown, the same with the
+/// controls a clip hides hidden, and recording): in a recording block the clip button is
 /// held for the whole block (every other frame read and handed to ffmpeg, which encodes beside the frame loop);
 /// between blocks the clip's last encoding and its sound are let finish untimed. Whole frames are timed, wall clock.
 /// Needs a display and ffmpeg, in Release:
@@ -47,9 +48,17 @@ public static class ClipBench
         host.Game.Scenes.Load(SampleScene.Name);
         for (int i = 0; i < 90; i++) host.Frame();
         var clip = host.Game.FindByName("ClipButton")!.GetRequiredComponent<RecordClip>();
+        var photo = host.Game.FindByName("PhotoButton")!.GetRequiredComponent<TakePhoto>();
         var sheet = host.ShareSheet;
+        // What a clip hides (as a photo does): its frames are cheaper to draw, so the fair baseline hides them too.
+        void Controls(bool shown)
+        {
+            foreach (var o in new[] { photo.slider, photo.back, photo.bant, photo.joystick, photo.buyutobj, photo.kucultobj }) o!.SetActive(shown);
+            photo.takephotobtn!.GetRequiredComponent<ZooLens.Platform.UI.Image>().Enabled = shown;
+        }
 
         var normal = new List<double>();
+        var hidden = new List<double>();
         var recording = new List<double>();
         double Block()
         {
@@ -60,6 +69,9 @@ public static class ClipBench
         for (int b = -1; b < blocks; b++)
         {
             double plain = Block();
+            Controls(false);
+            double bare = Block();
+            Controls(true);
             clip.ClipDown();
             if (!clip.Recording) { Console.Error.WriteLine("the clip did not start"); return false; }
             double held = Block();
@@ -69,13 +81,15 @@ public static class ClipBench
             for (int i = 0; i < 30; i++) host.Frame();
             if (b < 0) continue; // the first pair warms up
             normal.Add(plain);
+            hidden.Add(bare);
             recording.Add(held);
         }
-        double n = HostBench.Median(normal), r = HostBench.Median(recording);
+        double n = HostBench.Median(normal), c = HostBench.Median(hidden), r = HostBench.Median(recording);
         Console.WriteLine($"clip benchmark: viewer at 1280 x 720, {blocks} blocks of {frames} frames each way, medians of block means (renderer: {Rlgl.GetVersion()})");
         Console.WriteLine($"  without a clip: {n,7:F2} ms a frame  (blocks {string.Join(", ", normal.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))})");
+        Console.WriteLine($"  controls hidden: {c,6:F2} ms a frame  (blocks {string.Join(", ", hidden.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))})");
         Console.WriteLine($"  recording     : {r,7:F2} ms a frame  (blocks {string.Join(", ", recording.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))})");
-        Console.WriteLine($"  ratio {r / n:F3} (target ≤ 1.1)");
+        Console.WriteLine($"  ratio {r / n:F3} to the viewer as shown, {r / c:F3} to the same frames with the controls hidden (target ≤ 1.1)");
         return true;
     }
 }
