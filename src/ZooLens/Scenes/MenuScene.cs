@@ -98,7 +98,8 @@ public static class MenuScene
         var button = UiKit.Chip(root, "AlbumButton", Strings.Get("menu.album"), new Vector2(180, 56), 21, fitText: true);
         var rect = button.Object.GetRequiredComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 0);
-        rect.AnchoredPosition = new Vector2(-18, 18);
+        // Clear of the corner itself, where the camera picture's grass shows under the card.
+        rect.AnchoredPosition = new Vector2(-18, 64);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
         UiKit.WithPicture(button, Icon.Pictures, 32);
         button.OnClick.Bind(open, nameof(OpenScene.Open), AlbumScene.Name);
