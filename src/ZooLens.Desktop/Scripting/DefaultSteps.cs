@@ -11,6 +11,7 @@ public static class DefaultSteps
     private sealed record MouseMove(int Button, Move Move);
     private sealed record ColourExpectation(string Name, Color Colour);
     private sealed record PointMove(Vector2 At, Vector2 By);
+    private sealed record Awaited(string Name, float Seconds);
 
     /// <summary>A window point as the engine counts it: pixels from the bottom-left, as far as a window can reach.</summary>
     private static Vector2 PointOf(StepArguments a, int index) => new(a.Number(index, 0, 7680), a.Number(index + 1, 0, 7680));
@@ -37,7 +38,7 @@ public static class DefaultSteps
         .Add(new("key", "key KEYNAME", a => { a.Expect(1, 1); return Key(a, 0); }, PressKey))
         .Add(new("pinch", "pinch FACTOR", a => { a.Expect(1, 1); return a.Number(0, 0.01f, 100); }, Pinch))
         .Add(new("shot", "shot FILE", a => { a.Expect(1, 1); return a.Name(0); }, Shot))
-        .Add(new("wait-for", "wait-for NAME", OneName, WaitFor))
+        .Add(new("wait-for", "wait-for NAME [SECONDS]", a => { a.Expect(1, 2); return new Awaited(a.Name(0), a.Count > 1 ? a.Number(1, 1, 600) : 20); }, WaitFor))
         .Add(new("expect-active", "expect-active NAME", OneName, ExpectActive))
         .Add(new("expect-inactive", "expect-inactive NAME", OneName, ExpectInactive))
         .Add(new("expect-text", "expect-text NAME \"TEXT\"", a => { a.Expect(2, 2); return new Expectation(a.Name(0), a.Text(1)); }, ExpectText))
@@ -236,14 +237,18 @@ public static class DefaultSteps
 
     // ---- expectations ----
 
-    /// <summary>Runs frames until the object is there and active (work done beside the frame loop), for at most 20 s of real time.</summary>
+    /// <summary>
+    /// Runs frames until the object is there and active (work done beside the frame loop), for at most 20 s of real
+    /// time, or as long as the step gives (an encoding by another program on a busy machine).
+    /// </summary>
     private static IEnumerable<object?> WaitFor(ScriptContext c, object? p)
     {
-        var name = (string)p!;
+        var (name, seconds) = (Awaited)p!;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (c.Game.FindByName(name) is not { ActiveInHierarchy: true })
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new ScriptFailureException($"\"{name}\" did not become active within 20 seconds");
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new ScriptFailureException($"\"{name}\" did not become active within {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} seconds");
             yield return null;
         }
     }

@@ -10,7 +10,8 @@ public class ClipRunTests
     private const string IntoTheViewer = PhotoRunTests.IntoTheViewer;
 
     private static AppProcess.Result Run(TempFolder dir, string script, string size, IReadOnlyDictionary<string, string>? environment = null) =>
-        PhotoRunTests.Run(dir, script, size, environment);
+        // Long enough for ffmpeg's encoding on a busy machine (the script waits up to two minutes for the sheet).
+        PhotoRunTests.Run(dir, script, size, environment, seconds: 300);
 
     /// <summary>Runs a program with an argument list and returns what it wrote to its standard output (and error, when asked).</summary>
     internal static string Tool(string program, bool withErrors, params string[] args)
@@ -72,8 +73,8 @@ public class ClipRunTests
             frames 10
             shot "{dir.File("recording.png")}"
             {string.Join('\n', record.Split('\n').Skip(1))}
-            wait-for ShareSheet
-            wait-for ShareThumbnail
+            wait-for ShareSheet 120
+            wait-for ShareThumbnail 60
             expect-text ShareHeading "Share your clip"
             expect-active BackButton
             expect-field PhotoButton Button.Interactable "true"

@@ -15,13 +15,14 @@ public class PhotoRunTests
 
     private static string Expect(string step, IEnumerable<string> names) => string.Concat(names.Select(n => $"{step} {n}\n"));
 
-    internal static AppProcess.Result Run(TempFolder dir, string script, string size = "1280x720", IReadOnlyDictionary<string, string>? environment = null)
+    internal static AppProcess.Result Run(TempFolder dir, string script, string size = "1280x720", IReadOnlyDictionary<string, string>? environment = null,
+        int seconds = 120)
     {
         var path = dir.File("run.zls");
         File.WriteAllText(path, script);
         return AppProcess.Run(
             ["--scene", SampleScene.Name, "--size", size, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--log", dir.File("run.log"), "--script", path],
-            window: true, timeout: TimeSpan.FromSeconds(120), screen: size, environment: environment);
+            window: true, timeout: TimeSpan.FromSeconds(seconds), screen: size, environment: environment);
     }
 
     private static string SharedFile(TempFolder dir) => Path.Combine(dir.File("data"), "cache", "shared img.png");
