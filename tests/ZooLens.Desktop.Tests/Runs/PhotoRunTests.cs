@@ -98,7 +98,7 @@ public class PhotoRunTests
         Assert.Equal(["shared img.png"], Directory.GetFiles(Path.GetDirectoryName(SharedFile(dir))!).Select(f => Path.GetFileName(f)));
 
         // Each save kept the photo of its moment, at the window's size.
-        var saved = Directory.GetFiles(Pictures(dir)).Order().Select(PngReader.Load).ToArray();
+        var saved = Directory.GetFiles(Pictures(dir)).OrderBy(File.GetLastWriteTimeUtc).Select(PngReader.Load).ToArray();
         Assert.Equal(2, saved.Length);
         Assert.All(saved, png => Assert.Equal((width, height), (png.Width, png.Height)));
         double first = Differing(saved[0], PngReader.Load(Shot("hidden"))), withControls = Differing(saved[0], PngReader.Load(Shot("visible")));
@@ -154,8 +154,9 @@ public class PhotoRunTests
             """, environment: new Dictionary<string, string> { ["PATH"] = path });
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        // Open and copy hand out kept copies in the pictures folder (one per photo), never the file the next photo replaces.
-        var kept = Directory.GetFiles(Pictures(dir)).Order().ToArray();
+        // Open and copy hand out kept copies in the pictures folder (one per photo), never the file the next photo
+        // replaces; in the order they were made (two in one second take " (2)", which sorts first by name).
+        var kept = Directory.GetFiles(Pictures(dir)).OrderBy(File.GetLastWriteTimeUtc).ToArray();
         Assert.Equal(2, kept.Length);
         Assert.Equal(["1", kept[0]], File.ReadAllLines(dir.File("opened.txt")));
         var log = File.ReadAllLines(dir.File("run.log"));
