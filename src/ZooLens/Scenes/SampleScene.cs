@@ -388,12 +388,13 @@ public static class SampleScene
         UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, nameof(Buyut.BuyutObj));
         UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
         SideChip(root, "ResetSizeButton", Strings.Get("viewer.resetSize"), 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
-        // Beside the size buttons: the animal at its real height, on top of whatever size they give the placement.
+        // Beside the size buttons, on the row below them, where the picker never reaches even with the banner up:
+        // the animal at its real height, on top of whatever size they give the placement.
         var lifeSize = UiKit.Chip(root, "LifeSizeButton", Strings.Get("viewer.lifeSize"), new Vector2(140, 46), 17);
         var lifeRect = lifeSize.Object.GetRequiredComponent<RectTransform>();
         lifeRect.AnchorMin = lifeRect.AnchorMax = anchor;
         lifeRect.Pivot = new Vector2(0.5f, 0.5f);
-        lifeRect.AnchoredPosition = new Vector2(-250, 170);
+        lifeRect.AnchoredPosition = new Vector2(-250, 104);
         UiKit.WithPicture(lifeSize, Icon.Ruler, 28);
         lifeSize.OnClick.Bind(placement.GetRequiredComponent<AnimalPose>(), nameof(AnimalPose.SwitchLifeSize));
         var lifeMark = UiKit.Mark(lifeSize);

@@ -36,7 +36,8 @@ public class SpeechTests
         FramesUntil(host, () => host.Audio.Started.Count == 2);
         Assert.True(host.Game.Time.Clock >= 0.2);
         Assert.Equal(["speech: Lion", "speech: Aslan"], Played(host));
-        Assert.Equal([("Lion", "en"), ("Aslan", "tr")], voice.Requests.ToArray());
+        // Both are made side by side, so the synthesizer may be asked for them in either order; each in its own voice.
+        Assert.Equal([("Aslan", "tr"), ("Lion", "en")], voice.Requests.OrderBy(r => r.Text).ToArray());
         FramesUntil(host, () => !host.Game.Speech.Speaking);
     }
 
