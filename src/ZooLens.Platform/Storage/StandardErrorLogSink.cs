@@ -25,7 +25,10 @@ public sealed class StandardErrorLogSink : ILogSink, IDisposable
         if (level >= Least) _writer.Write(level, line);
     }
 
-    public void Write(LogLevel level, ReadOnlySpan<char> line) => _writer.Write(level, line);
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
+    {
+        if (level >= Least) _writer.Write(level, line);
+    }
 
     public void Flush() => _writer.Flush();
 

@@ -31,6 +31,8 @@ public class TextFitTests(ITestOutputHelper output)
         {
             var game = host.Game;
             string folder = Path.Combine(Path.GetTempPath(), "zoolens-text-fit", Guid.NewGuid().ToString("N"));
+            // The share sheet is handed a picture in it before the preferences may have made it.
+            Directory.CreateDirectory(folder);
             using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), game.Log);
             game.Preferences = preferences;
             SceneList.Register(game.Scenes);

@@ -271,6 +271,27 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AWarningsOnlyTerminalLeavesOutDebugAndInfoLinesHoweverTheyAreWritten()
+    {
+        using var stream = new MemoryStream();
+        using (var sink = new StandardErrorLogSink(stream, leaveOpen: true) { Least = LogLevel.Warning })
+        {
+            var log = new Log { MinimumLevel = LogLevel.Debug };
+            log.AddSink(sink);
+            log.Debug("debug text");
+            log.Info("info text");
+            // The per-frame number lines come through the buffer path, not as strings.
+            log.Write(LogLevel.Debug, "yarıcap: ", 4.5f);
+            log.Write(LogLevel.Info, "joystick ".AsSpan());
+            log.Write(LogLevel.Warning, "dikkat: ", 1f);
+            log.Error("hata");
+            log.Flush();
+        }
+
+        Assert.Equal("W dikkat: 1\nE hata\n", Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    [Fact]
     public void FileSinkWritesOnlyWhenFlushed()
     {
         var path = _folder.File("buffered.log");
