@@ -7,7 +7,8 @@ namespace ZooLens.Desktop.Tests.Rendering;
 /// <summary>
 /// A steady drawn frame allocates nothing on the frame loop: the viewer and the bubble toy, each entered from the menu
 /// as a user enters it and drawn by the windowed host into its window, the log writing its per-frame lines to a file.
-/// Frames in which something begins (a sound, a burst of bubbles, a pop, a line of news in the log), and the two after,
+/// Frames in which something begins (a sound, a burst of bubbles, a pop, a line of news in the log, the preferences
+/// written a second after a change, by the real clock, so early on a fast machine), and the two after,
 /// in which it starts, may allocate; every other one must not.
 /// </summary>
 [Collection(GpuWindow.Collection)]
@@ -93,10 +94,12 @@ public class FrameAllocationTests(ITestOutputHelper output)
         for (int i = 0; i < measured; i++)
         {
             int soundsBefore = sounds.Started.Count, bubblesBefore = game.FindAllWithTag("bubble").Count, linesBefore = written.Lines;
+            bool unsaved = preferences.HasUnsavedChanges;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            frames.Add((allocated, sounds.Started.Count != soundsBefore || game.FindAllWithTag("bubble").Count != bubblesBefore, written.Lines - linesBefore));
+            bool saved = unsaved && !preferences.HasUnsavedChanges;
+            frames.Add((allocated, saved || sounds.Started.Count != soundsBefore || game.FindAllWithTag("bubble").Count != bubblesBefore, written.Lines - linesBefore));
         }
         // A frame that logs more than the lines every frame writes (the placement's, the joystick's) had news to tell:
         // an ad loaded, a sound made on a worker arrived.
