@@ -19,7 +19,10 @@ public static class AlbumBench
         int blocks = 5;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            if (args[i] == "--blocks") blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--blocks")
+            {
+                blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            }
             else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
         }
         var root = Directory.CreateTempSubdirectory("zoolens-album-bench-").FullName;
@@ -57,8 +60,8 @@ public static class AlbumBench
         var folders = new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
         folders.EnsureCreated();
         var media = new SwitchedMedia(full);
-        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(1280, 720, 1f / 60, "ZooLens album benchmark")
-            with { Folders = folders, Pictures = full, Media = media }, new Log());
+        var options = DesktopHostOptions.ForCode(1280, 720, 1f / 60, "ZooLens album benchmark") with { Folders = folders, Pictures = full, Media = media };
+        using var host = DesktopHost.Open(options, new Log());
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         host.KeepFrame = false;
         SceneList.Register(host.Game.Scenes);

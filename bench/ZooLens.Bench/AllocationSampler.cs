@@ -35,7 +35,9 @@ internal sealed class AllocationSampler : EventListener
         sampler._on = false;
         Console.WriteLine($"  what {what} allocates ({count} frames; one sample about every 100 KB):");
         lock (sampler._counts)
+        {
             foreach (var (type, n) in sampler._counts.OrderByDescending(kv => kv.Value).Take(25))
                 Console.WriteLine($"    {n,6}  {type}");
+        }
     }
 }

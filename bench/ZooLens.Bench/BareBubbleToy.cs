@@ -5,10 +5,10 @@ using Jitter2.LinearMath;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
-using Num = System.Numerics;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Material = ZooLens.Platform.Rendering.Material;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
+using Num = System.Numerics;
 
 namespace ZooLens.Bench;
 
@@ -110,10 +110,15 @@ internal sealed unsafe class BareBubbleToy : IDisposable
         _view = SpaceMapping.ViewMatrix(ct.Position, ct.Rotation);
         var light = game.AllObjects().Select(x => x.GetComponent<Light>()).FirstOrDefault(l => l is not null);
         if (light is not null)
+        {
             _balls.SetLight(SpaceMapping.ToRaylib(light.Transform.Forward), new Num.Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity,
                 new Num.Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), SpaceMapping.ToRaylib(_eye));
+        }
         else
+        {
             _balls.SetLight(SpaceMapping.ToRaylib(Quaternion.Euler(50, -30, 0) * Vector3.Forward), Num.Vector3.One, new Num.Vector3(0.45f, 0.47f, 0.52f), SpaceMapping.ToRaylib(_eye));
+        }
+
         var background = game.FindByName("CameraBackground")!.GetRequiredComponent<RawImage>().Texture as ILiveTexture;
         _background = background?.Current ?? throw new InvalidOperationException("the camera shows no picture");
         _bottomRowFirst = background.BottomRowFirst;

@@ -100,7 +100,10 @@ internal sealed class BareUi
                 }
                 clip = want;
             }
-            if (o is Quads quads) DrawQuads(quads);
+            if (o is Quads quads)
+            {
+                DrawQuads(quads);
+            }
             else
             {
                 var t = (Line)o;

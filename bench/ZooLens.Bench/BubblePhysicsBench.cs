@@ -1,6 +1,6 @@
-using System.Reflection;
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Jitter2;
 
 namespace ZooLens.Bench;

@@ -20,9 +20,14 @@ public static unsafe class CaptureBench
         int samples = 15, width = 1280, height = 720;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            if (args[i] == "--samples") samples = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--samples")
+            {
+                samples = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            }
             else if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h])
+            {
                 (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+            }
             else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
         }
         var folder = Directory.CreateTempSubdirectory("zoolens-capture-bench-").FullName;
@@ -78,6 +83,7 @@ public static unsafe class CaptureBench
         for (int warm = 0; warm < 2; warm++)
             foreach (var way in ways) { Frame(host, way.Capture); encoding?.Wait(); }
         for (int s = 0; s < samples; s++)
+        {
             for (int k = 0; k < ways.Length; k++)
             {
                 times[k].Add(Frame(host, ways[k].Capture));
@@ -89,6 +95,8 @@ public static unsafe class CaptureBench
                     encoding = null;
                 }
             }
+        }
+
         if (!File.Exists(raylibFile) || new FileInfo(raylibFile).Length == 0) { Console.Error.WriteLine("Raylib wrote no screenshot"); return false; }
 
         long raylibBytes = new FileInfo(raylibFile).Length;

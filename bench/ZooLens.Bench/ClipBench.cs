@@ -20,8 +20,14 @@ public static class ClipBench
         int blocks = 6, frames = 240;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            if (args[i] == "--blocks") blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--frames") frames = Math.Min(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 590);
+            if (args[i] == "--blocks")
+            {
+                blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--frames")
+            {
+                frames = Math.Min(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 590);
+            }
             else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
         }
         var root = Directory.CreateTempSubdirectory("zoolens-clip-bench-").FullName;

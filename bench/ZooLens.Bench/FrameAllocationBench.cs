@@ -93,10 +93,18 @@ public static class FrameAllocationBench
         bool types = false;
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--types") types = true;
+            if (args[i] == "--frames" && i + 1 < args.Length)
+            {
+                frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--types")
+            {
+                types = true;
+            }
             else if (args[i] == "--size" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h])
+            {
                 (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+            }
             else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
         }
 
@@ -165,8 +173,11 @@ public static class FrameAllocationBench
     internal static long ResidentBytes()
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
+        {
             if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        }
+
         return 0;
     }
 

@@ -53,7 +53,10 @@ public class PhoneBench
         var game = _host.Game;
 
         SceneList.Register(game.Scenes);
-        if (game.Scenes.IndexOf("SampleScene") >= 0) game.Scenes.Load("SampleScene");
+        if (game.Scenes.IndexOf("SampleScene") >= 0)
+        {
+            game.Scenes.Load("SampleScene");
+        }
         else
         {
             game.Scenes.Register("PhoneBench", StandIn);

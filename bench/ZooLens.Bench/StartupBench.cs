@@ -132,7 +132,10 @@ public static class StartupBench
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var a in new[] { "publish", Path.Combine(repo.FullName, "src", "ZooLens.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
                      "--self-contained", "false", "-o", output, "-nologo", "-v", "quiet" })
+        {
             info.ArgumentList.Add(a);
+        }
+
         Console.WriteLine($"publishing the app into {output} ...");
         using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start dotnet");
         string said = process.StandardOutput.ReadToEnd();
@@ -180,8 +183,10 @@ public static class StartupBench
         try
         {
             foreach (var line in File.ReadLines(status))
+            {
                 if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
                     return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -3,10 +3,10 @@ using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.UI;
-using Num = System.Numerics;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Color = ZooLens.Platform.Numerics.Color;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
+using Num = System.Numerics;
 
 namespace ZooLens.Bench;
 
@@ -306,12 +306,15 @@ public static class ViewerDrawBench
         {
             var picture = new Picture(DiscSize, DiscSize);
             for (int y = 0; y < DiscSize; y++)
+            {
                 for (int x = 0; x < DiscSize; x++)
                 {
                     float dx = (x + 0.5f) / DiscSize * 2 - 1, dy = (y + 0.5f) / DiscSize * 2 - 1;
                     float r = MathF.Sqrt(dx * dx + dy * dy), s = r * r * (3 - 2 * r);
                     picture.SetPixel(x, y, new Color(0, 0, 0, r >= 1 ? 0 : MathF.Pow(1 - s, 1.4f)));
                 }
+            }
+
             return _textures.Load(new ZooLens.Platform.Rendering.Texture2D(picture))!.Value;
         }
 

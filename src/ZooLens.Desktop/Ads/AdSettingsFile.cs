@@ -175,7 +175,10 @@ public static class AdSettingsFile
                 if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) throw Fault(bytes, reader, $"{key} is not text");
                 values[key] = reader.GetString();
             }
-            else reader.Skip();
+            else
+            {
+                reader.Skip();
+            }
         }
         End(ref reader);
         string? Value(string key) => values.GetValueOrDefault(key);

@@ -74,7 +74,11 @@ public sealed class HouseAdInput(HouseAdScreen screen)
                 if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _cancelled.Add(t with { Phase = TouchPhase.Canceled, DeltaPosition = default });
             input.SetTouches(_cancelled);
         }
-        else input.SetTouches(_none);
+        else
+        {
+            input.SetTouches(_none);
+        }
+
         _wasUp = true;
 
         if (closing) screen.Close();

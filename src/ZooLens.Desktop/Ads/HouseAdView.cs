@@ -52,8 +52,11 @@ internal sealed class HouseAdView(Fonts fonts)
     {
         var key = (seconds, reward, Strings.Version);
         if (!_countdown.TryGetValue(key, out var texts))
+        {
             _countdown[key] = texts = (seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Strings.Format(reward ? "ad.rewardIn" : "ad.videoEndsIn", seconds));
+        }
+
         return texts;
     }
 
@@ -64,9 +67,15 @@ internal sealed class HouseAdView(Fonts fonts)
         Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, top, bottom);
         float s = r.Height / 50f;
         if (subject == HouseAdSubject.BubbleToy)
+        {
             for (int i = 0; i < 4; i++)
                 DrawBubble(new Num.Vector2(r.X + r.Height * 0.55f + i * 9 * s, r.Y + r.Height * (0.35f + 0.3f * (i % 2)) + MathF.Sin(clock * 2 + i) * 2 * s), (7 + i * 2) * s);
-        else DrawCar(new Num.Vector2(r.X + r.Height * 0.8f, r.Y + r.Height * 0.55f), r.Height * 0.9f, new Color(40, 40, 60, 255));
+        }
+        else
+        {
+            DrawCar(new Num.Vector2(r.X + r.Height * 0.8f, r.Y + r.Height * 0.55f), r.Height * 0.9f, new Color(40, 40, 60, 255));
+        }
+
         float x = r.X + r.Height * 1.6f, room = r.X + r.Width - 30 * s - x;
         var headline = Headline(subject);
         Text(headline, x, r.Y + 7 * s, Fitting(headline, 17 * s, room, true), true, Ink);
@@ -116,7 +125,10 @@ internal sealed class HouseAdView(Fonts fonts)
                 TextCentred(dial, c.X, c.Y - 14 * s, 28 * s, true, Ink);
                 TextCentred(countdown, width / 2f, 30 * s, 22 * s, true, Ink);
             }
-            else TextCentred(Strings.Get(ad.PromisesReward ? "ad.rewardUnlocked" : "ad.videoOver"), width / 2f, 30 * s, 22 * s, true, Badge);
+            else
+            {
+                TextCentred(Strings.Get(ad.PromisesReward ? "ad.rewardUnlocked" : "ad.videoOver"), width / 2f, 30 * s, 22 * s, true, Badge);
+            }
         }
 
         if (ad.CloseVisible)

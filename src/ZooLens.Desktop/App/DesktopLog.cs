@@ -93,7 +93,10 @@ public sealed class DesktopLog : IDisposable
                 if (file == "/dev/stdout") log.Add(new FileLogSink(file, Console.OpenStandardOutput(), _ => { }));
                 else if (file != "/dev/stderr") log.Add(log.File = new FileLogSink(file, maxFileBytes, log._report));
             }
-            else log.Add(log._deferred = new DeferredLogFile());
+            else
+            {
+                log.Add(log._deferred = new DeferredLogFile());
+            }
         }
         catch
         {

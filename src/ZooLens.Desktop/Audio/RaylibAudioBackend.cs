@@ -59,7 +59,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0, 1));
         Raylib.SetSoundPitch(voice.Sound, Math.Max(0.01f, MathF.Abs(pitch)));
         if (_paused) { voice.Held = true; voice.StartWhenResumed = true; }
-        else Raylib.PlaySound(voice.Sound);
+        else
+        {
+            Raylib.PlaySound(voice.Sound);
+        }
+
         int id = _next++;
         _voices[id] = voice;
         return id;
@@ -104,7 +108,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 v.Held = false;
                 if (v.StartWhenResumed) { v.StartWhenResumed = false; Raylib.PlaySound(v.Sound); }
-                else Raylib.ResumeSound(v.Sound);
+                else
+                {
+                    Raylib.ResumeSound(v.Sound);
+                }
             }
         }
     }

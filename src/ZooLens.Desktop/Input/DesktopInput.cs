@@ -141,7 +141,10 @@ public sealed class DesktopInput : IInputSource, IDisposable
                 left = true;
                 pointer = _contacts[0].Item2;
             }
-            else if (left) _contacts.Add((0, pointer));
+            else if (left)
+            {
+                _contacts.Add((0, pointer));
+            }
             else if (presses > 0 && focused && Raylib.IsCursorOnScreen())
             {
                 // Pressed and released within the frame: a finger down for this frame, lifted in the next, so it is a tap.

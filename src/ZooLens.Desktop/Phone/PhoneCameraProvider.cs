@@ -67,8 +67,14 @@ public sealed class PhoneCameraProvider : IDeviceCameraProvider, IDisposable
         foreach (var c in _cameras) playing |= c.IsPlaying;
         if (_webcam is { } webcam && playing)
         {
-            if (webcam.Failure is { } failure) FallBack(failure);
-            else if (_permission.CameraAllowed) webcam.Start();
+            if (webcam.Failure is { } failure)
+            {
+                FallBack(failure);
+            }
+            else if (_permission.CameraAllowed)
+            {
+                webcam.Start();
+            }
             else if (!_asked)
             {
                 _asked = true;

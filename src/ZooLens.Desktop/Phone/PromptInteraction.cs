@@ -63,7 +63,11 @@ public sealed class PromptInteraction(CameraPermissionService permission)
                 if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _cancelled.Add(t with { Phase = TouchPhase.Canceled, DeltaPosition = default });
             input.SetTouches(_cancelled);
         }
-        else input.SetTouches(_none);
+        else
+        {
+            input.SetTouches(_none);
+        }
+
         _wasUp = true;
 
         if (answer != PromptButton.None) permission.Answer(answer == PromptButton.Allow);

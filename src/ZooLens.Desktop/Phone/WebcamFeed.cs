@@ -162,7 +162,9 @@ public sealed class WebcamFeed : ICameraFeed
                 _frames.Publish();
             }
             else if (++_unreadable >= UnreadableLimit)
+            {
                 _failure = $"{_device.Name} sends pictures that cannot be read ({_format.PixelFormat})";
+            }
         }
         catch (Exception e)
         {

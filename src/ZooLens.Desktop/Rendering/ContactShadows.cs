@@ -16,6 +16,7 @@ internal sealed unsafe class ContactShadows
         var image = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(0, 0, 0, 0));
         var pixels = (Raylib_cs.Color*)image.Data;
         for (int y = 0; y < Size; y++)
+        {
             for (int x = 0; x < Size; x++)
             {
                 float dx = (x + 0.5f) / Size * 2 - 1, dy = (y + 0.5f) / Size * 2 - 1;
@@ -24,6 +25,8 @@ internal sealed unsafe class ContactShadows
                 float a = r >= 1 ? 0 : MathF.Pow(1 - Smooth(r), 1.4f);
                 pixels[y * Size + x] = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, SpaceMapping.ToByte(a));
             }
+        }
+
         _disc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
@@ -43,7 +46,10 @@ internal sealed unsafe class ContactShadows
         {
             var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
             if (corner.Y < lowest) { (second, next) = (lowest, low); (lowest, low) = (corner.Y, corner); }
-            else if (corner.Y < second) (second, next) = (corner.Y, corner);
+            else if (corner.Y < second)
+            {
+                (second, next) = (corner.Y, corner);
+            }
         }
         // A part of a model (an animal's body) casts its shadow on the ground its model's root stands on, whatever
         // its pose: the corners of a turned bounding box dip below the ground when the animal lies down. An object

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RlMesh = Raylib_cs.Mesh;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace ZooLens.Desktop.Rendering;
 

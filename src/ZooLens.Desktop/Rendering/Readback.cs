@@ -75,8 +75,10 @@ internal static unsafe class Readback
         try
         {
             fixed (byte* p = rgba)
+            {
                 for (int y = 0; y < h; y++)
                     Buffer.MemoryCopy(read + (long)(target is null ? h - 1 - y : y) * w * 4, p + (long)y * w * 4, w * 4, w * 4);
+            }
         }
         finally
         {

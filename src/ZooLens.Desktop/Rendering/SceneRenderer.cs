@@ -211,6 +211,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _usedMeshes.Clear();
         _usedTextures.Clear();
         foreach (var o in _game.AllObjects())
+        {
             foreach (var c in o.Components)
             {
                 switch (c)
@@ -224,6 +225,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
                     case Camera camera: Use(camera.TargetTexture); break;
                 }
             }
+        }
+
         _meshes.UnloadAllBut(_usedMeshes);
         _textures.UnloadAllBut(_usedTextures);
         _usedMeshes.Clear();
@@ -497,8 +500,14 @@ internal sealed unsafe class SceneRenderer : IRenderer
             var first = _translucent[i].Renderer;
             int end = i + 1;
             if (_instancedShader.Available)
+            {
                 while (end < _translucent.Count && _translucent[end].Renderer.Mesh == first.Mesh
-                       && _translucent[end].Renderer.SharedMaterial == first.SharedMaterial) end++;
+                       && _translucent[end].Renderer.SharedMaterial == first.SharedMaterial)
+                {
+                    end++;
+                }
+            }
+
             SetBlend(first.SharedMaterial!.Blend);
             if (first.Mesh!.IsBall && _ballShader.Available)
             {
@@ -559,7 +568,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
                 FrameBuffer.GlFuncAdd, FrameBuffer.GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         }
-        else BeginBlending();
+        else
+        {
+            BeginBlending();
+        }
     }
 
     private void SetLight(Vector3 cameraPosition)

@@ -25,12 +25,15 @@ internal sealed unsafe class TextureUploads
         {
             long bytes = 0;
             foreach (var held in _loaded.Values)
+            {
                 bytes += held switch
                 {
                     PictureCopy c => (long)c.Texture.Width * c.Texture.Height * (c.Texture.Format == PixelFormat.UncompressedR8G8B8 ? 3 : 4),
                     Target t => (long)t.Render.Texture.Width * t.Render.Texture.Height * 8,
                     _ => 0,
                 };
+            }
+
             return bytes;
         }
     }

@@ -113,7 +113,10 @@ public static class DefaultSteps
         var m = (Move)p!;
         bool held = c.Input.ScriptFingerIsDown;
         var start = held ? c.Input.ScriptFingerPosition : c.CentreOf(m.Name);
-        if (held) c.Find(m.Name);
+        if (held)
+        {
+            c.Find(m.Name);
+        }
         else
         {
             c.Input.ScriptFingerDown(start);

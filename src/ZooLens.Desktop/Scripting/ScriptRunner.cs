@@ -61,7 +61,10 @@ public sealed class ScriptRunner(Script script, ScriptContext context)
     {
         if (Done) return;
         if (_index >= script.Steps.Count - 1) { _current = null; Finished = true; }
-        else Abort("the app quit before the script ended");
+        else
+        {
+            Abort("the app quit before the script ended");
+        }
     }
 
     private void Fail(ScriptStep step, string why)

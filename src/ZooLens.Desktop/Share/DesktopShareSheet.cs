@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 using ZooLens.Desktop.Input;
+using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 
 namespace ZooLens.Desktop.Share;
 
@@ -221,8 +221,11 @@ public sealed class DesktopShareSheet : IShareSheet, IInputFeed
         // A finger going down puts the confirmation away at once, before the frame is drawn: it is the sheet's, not
         // the app's, and must not stand in the next photo.
         if (v.Panel.Toast is { ActiveSelf: true } toast)
+        {
             for (int k = 0; k < input.TouchCount; k++)
                 if (input.GetTouch(k).Phase == TouchPhase.Began) { toast.SetActive(false); break; }
+        }
+
         if (!IsOpen) return;
         ApplyThumbnail();
         bool back = input.BackPressed;

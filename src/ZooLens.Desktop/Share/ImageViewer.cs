@@ -28,7 +28,11 @@ public static class ImageViewer
             // Windows opens a document by its own association; the path is still one argument of one program.
             start.FileName = "explorer.exe";
         }
-        else start.FileName = Opener;
+        else
+        {
+            start.FileName = Opener;
+        }
+
         start.ArgumentList.Add(path);
         try
         {

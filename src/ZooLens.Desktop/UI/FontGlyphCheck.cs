@@ -131,8 +131,14 @@ internal sealed class FontGlyphCheck
                 {
                     int mid = low + ((high - low) >> 1);
                     long startChar = U32(map + 16 + mid * 12, "cmap"), endChar = U32(map + 16 + mid * 12 + 4, "cmap");
-                    if (c < startChar) high = mid;
-                    else if (c > endChar) low = mid + 1;
+                    if (c < startChar)
+                    {
+                        high = mid;
+                    }
+                    else if (c > endChar)
+                    {
+                        low = mid + 1;
+                    }
                     else
                     {
                         long startGlyph = U32(map + 16 + mid * 12 + 8, "cmap");
@@ -170,7 +176,10 @@ internal sealed class FontGlyphCheck
     private void Metrics(int index)
     {
         int longMetrics = U16(_hhea + 34, "hhea");
-        if (index < longMetrics) U16(_hmtx + 4 * index + 2, "hmtx");
+        if (index < longMetrics)
+        {
+            U16(_hmtx + 4 * index + 2, "hmtx");
+        }
         else
         {
             U16(_hmtx + 4 * (longMetrics - 1), "hmtx");
@@ -221,7 +230,11 @@ internal sealed class FontGlyphCheck
                 flag = U8(at++, "glyf");
                 if ((flag & 8) != 0) repeat = U8(at++, "glyf");
             }
-            else repeat--;
+            else
+            {
+                repeat--;
+            }
+
             flags[i] = flag;
         }
         foreach (byte f in flags) at += (f & 2) != 0 ? 1 : (f & 16) != 0 ? 0 : 2;

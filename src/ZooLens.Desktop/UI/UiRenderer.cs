@@ -1,7 +1,7 @@
 using Raylib_cs;
 using ZooLens.Desktop.Rendering;
-using Num = System.Numerics;
 using Color = ZooLens.Platform.Numerics.Color;
+using Num = System.Numerics;
 
 namespace ZooLens.Desktop.UI;
 
@@ -64,7 +64,10 @@ internal sealed class UiRenderer(Game game, TextureUploads textures, Fonts fonts
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
         }
-        else Rlgl.DisableScissorTest();
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
     }
 
     private void DrawShape(UiDrawItem item, int height)

@@ -31,7 +31,10 @@ internal sealed class AdWorker(string name) : IDisposable
                 _thread = new Thread(Loop) { IsBackground = true, Name = name };
                 _thread.Start();
             }
-            else Monitor.Pulse(_gate);
+            else
+            {
+                Monitor.Pulse(_gate);
+            }
         }
     }
 

@@ -97,9 +97,13 @@ public sealed class Animator : Component
     public int ParameterIndex(string name)
     {
         int i = _controller?.ParameterIndex(name) ?? -1;
-        if (i < 0) ReportOnce(name, _controller is null
+        if (i < 0)
+        {
+            ReportOnce(name, _controller is null
             ? $"{ObjectName}: animator has no controller, so no parameter \"{name}\""
             : $"{ObjectName}: controller {_controller.Name} declares no parameter \"{name}\"");
+        }
+
         return i;
     }
 
@@ -140,8 +144,11 @@ public sealed class Animator : Component
         int index = -1;
         var clips = _controller?.Clips;
         if (clips is not null)
+        {
             for (int i = 0; i < clips.Count; i++)
                 if (ReferenceEquals(clips[i], clip)) { index = i; break; }
+        }
+
         if (index >= 0)
         {
             SampleClip(_out, clip, _trackSlots[index], clip.LocalTime(time));
@@ -255,7 +262,11 @@ public sealed class Animator : Component
             Array.Copy(_out, _snapshot, _out.Length);
             _fromSnapshot = true;
         }
-        else _fromSnapshot = false;
+        else
+        {
+            _fromSnapshot = false;
+        }
+
         _next = new Playback { State = state };
         _fading = true;
         _fadeElapsed = 0;

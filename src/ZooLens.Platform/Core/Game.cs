@@ -274,7 +274,10 @@ public sealed class Game
         if (scene is null && Scenes.Active is null && !_kept.Contains(o)) { _kept.Add(o); o.Scene = null; return; }
         o.Scene = scene;
         if (scene is null) { if (!_kept.Contains(o)) _kept.Add(o); }
-        else scene.RootList.Add(o);
+        else
+        {
+            scene.RootList.Add(o);
+        }
     }
 
     internal void DetachRoot(SceneObject o)

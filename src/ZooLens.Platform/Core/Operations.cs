@@ -14,9 +14,14 @@ internal static class Operations
         Cache.GetOrAdd((type, name, parameterCount), static key =>
         {
             for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
+            {
                 foreach (var m in t.GetMethods(Flags))
+                {
                     if (m.Name == key.Item2 && m.GetParameters().Length == key.Item3 && !m.IsGenericMethodDefinition)
                         return MethodInvoker.Create(m);
+                }
+            }
+
             return null;
         });
 

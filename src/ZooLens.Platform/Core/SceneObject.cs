@@ -71,12 +71,15 @@ public sealed class SceneObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         if (!Game.Building)
+        {
             foreach (var c in ComponentList.ToArray())
             {
                 if (!c.Created || c.Removed) continue;
                 if (now) Game.Guard(c, nameof(Component.OnActivated), c.OnActivated);
                 else Game.Guard(c, nameof(Component.OnDeactivated), c.OnDeactivated);
             }
+        }
+
         foreach (var child in Transform.ChildList)
             child.Object.RefreshActiveInHierarchy();
     }

@@ -84,7 +84,10 @@ public sealed class Transform
         else Parent.ChildList.Remove(this);
 
         Parent = parent;
-        if (parent is null) Object.Game.AttachRoot(Object, scene);
+        if (parent is null)
+        {
+            Object.Game.AttachRoot(Object, scene);
+        }
         else
         {
             parent.ChildList.Add(this);

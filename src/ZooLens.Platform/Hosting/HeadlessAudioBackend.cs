@@ -56,7 +56,10 @@ public sealed class HeadlessAudioBackend(Func<double> clock) : IAudioBackend
         double now = clock();
         foreach (var v in _voices.Values)
         {
-            if (paused && v.PausedAt < 0) v.PausedAt = now;
+            if (paused && v.PausedAt < 0)
+            {
+                v.PausedAt = now;
+            }
             else if (!paused && v.PausedAt >= 0) { v.Started += now - v.PausedAt; v.PausedAt = -1; }
         }
     }

@@ -49,7 +49,10 @@ public static class Png
         const int afterHeader = 8 + 4 + 4 + 13 + 4;
         if (png.Length < afterHeader || !png.AsSpan(0, 8).SequenceEqual(Signature) || !png.AsSpan(12, 4).SequenceEqual("IHDR"u8)
             || BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(8)) != 13)
+        {
             return png;
+        }
+
         using var s = new MemoryStream(png.Length + 256);
         s.Write(png, 0, afterHeader);
         var latin1 = System.Text.Encoding.Latin1;

@@ -195,11 +195,17 @@ public sealed class EventSystem
         // Made only when the hover changes: most frames it does not, and they should allocate nothing.
         PointerEvent? e = null;
         foreach (var o in _hovered)
+        {
             if (!_hoverNext.Contains(o))
                 Send<IPointerExitHandler>(o, nameof(IPointerExitHandler.OnPointerExit), e ??= HoverEvent(position, hit), static (h, e) => h.OnPointerExit(e));
+        }
+
         for (int i = _hoverNext.Count - 1; i >= 0; i--)
+        {
             if (!_hovered.Contains(_hoverNext[i]))
                 Send<IPointerEnterHandler>(_hoverNext[i], nameof(IPointerEnterHandler.OnPointerEnter), e ??= HoverEvent(position, hit), static (h, e) => h.OnPointerEnter(e));
+        }
+
         (_hovered, _hoverNext) = (_hoverNext, _hovered);
     }
 

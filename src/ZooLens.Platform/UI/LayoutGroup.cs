@@ -32,8 +32,11 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutSelf, ILayoutChildren
         // Indexed: a foreach over the read-only list would box an enumerator every frame.
         var children = rect.Transform.Children;
         for (int i = 0; i < children.Count; i++)
+        {
             if (children[i].Object is var child && child.ActiveSelf && child.GetComponent<RectTransform>() is { } c && !(SkipEmptyGroups && IsEmptyGroup(c)))
                 _children.Add(c);
+        }
+
         return _children;
     }
 

@@ -100,7 +100,10 @@ public sealed class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, I
         var rect = RectTransform;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, e.Position, e.PressCamera, out var now) ||
             !RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, e.Position - e.Delta, e.PressCamera, out var before))
+        {
             return;
+        }
+
         var delta = Allowed(now - before);
         _pendingDrag += delta;
         Move(delta);

@@ -56,7 +56,10 @@ public sealed class Text : Graphic
     {
         if (_lines is { } known && known.Content == Content && known.Width == width && known.Size == FontSize
             && known.Bold == Bold && ReferenceEquals(known.Measurer, measurer) && known.Version == measurer.Version)
+        {
             return known.Lines;
+        }
+
         var lines = Split(measurer, width);
         _lines = (Content, width, FontSize, Bold, measurer, measurer.Version, lines);
         return lines;

@@ -71,6 +71,7 @@ internal static class UiGeometry
         Span<float> vs = [uv.YMin, uv.YMin + b.Bottom / th, uv.YMax - b.Top / th, uv.YMax];
 
         for (int row = 0; row < 3; row++)
+        {
             for (int col = 0; col < 3; col++)
             {
                 if (row == 1 && col == 1 && !fillCenter) continue;
@@ -78,6 +79,7 @@ internal static class UiGeometry
                 var partUv = new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 QuadPart(verts, map, part, part, partUv);
             }
+        }
     }
 
     /// <summary>

@@ -117,9 +117,13 @@ public sealed class UiSystem
         bool childrenShown = o.GetComponent<ScrollView>() is not { Enabled: true } || rect.ContainsNow(point);
         var children = rect.Transform.Children;
         if (childrenShown)
+        {
             for (int i = children.Count - 1; i >= 0; i--)
+            {
                 if (children[i].Object.GetComponent<RectTransform>() is { } child && HitNode(child, point) is { } hit)
                     return hit;
+            }
+        }
 
         // By index: hit tests run for every pointer in every frame, and a list behind an interface enumerates on the heap.
         var components = o.Components;

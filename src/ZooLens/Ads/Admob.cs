@@ -139,7 +139,10 @@ public sealed class Admob : Component
             Plugin.ShowInterstitial();
             RequestApplovinFullAds();
         }
-        else Plugin.PreloadInterstitial();
+        else
+        {
+            Plugin.PreloadInterstitial();
+        }
     }
 
     public void RequestApplovinFullAds()

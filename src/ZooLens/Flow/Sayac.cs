@@ -56,7 +56,10 @@ public sealed class Sayac : Component
                 sayacText!.Color = Added;
                 CallLater(nameof(SaniyePickFalse), 1);
             }
-            else sayacText!.Color = Color.White;
+            else
+            {
+                sayacText!.Color = Color.White;
+            }
         }
 
         if (saniye == 0 && !isbeepLong)

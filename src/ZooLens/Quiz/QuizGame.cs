@@ -171,8 +171,11 @@ public sealed class QuizGame : Component
     public static int HappiestAction(IReadOnlyList<string> labels)
     {
         foreach (var wanted in Happiest)
+        {
             for (int j = 0; j < labels.Count; j++)
                 if (labels[j] == wanted) return j + 1;
+        }
+
         return 1;
     }
 

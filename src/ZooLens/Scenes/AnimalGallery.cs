@@ -81,14 +81,19 @@ public static class AnimalGallery
             n++;
         }
         for (int side = -1; side <= 1; side += 2)
+        {
             for (float z = -depth / 2 - 1; z <= depth / 2; z += 3.2f)
             {
                 Place(game, "Tree" + n, ParkMeshes.Tree(3 + 1.2f * (float)rng.NextDouble(), n), new Vector3(side * (width / 2 + 3.5f + (float)rng.NextDouble()), 0, z), material);
                 n++;
             }
+        }
+
         for (int b = 0; b < 8; b++)
+        {
             Place(game, "Bush" + b, ParkMeshes.Bush(1.1f + 0.6f * (float)rng.NextDouble(), 100 + b),
                 new Vector3(-width / 2 - 1.8f + (width + 3.6f) * b / 7f, 0, -depth / 2 - 1.6f), material);
+        }
     }
 
     private static void Place(Game game, string name, Mesh mesh, Vector3 at, Material material)
@@ -104,11 +109,14 @@ public static class AnimalGallery
     {
         float longest = 0;
         foreach (var r in animal.GetComponentsInChildren<MeshRenderer>())
+        {
             foreach (var v in r.Mesh!.Vertices)
             {
                 var w = r.Transform.TransformPoint(v) - animal.Transform.Position;
                 longest = MathF.Max(longest, MathF.Max(MathF.Abs(w.X), MathF.Abs(w.Z)) * 2);
             }
+        }
+
         return longest;
     }
 

@@ -33,7 +33,10 @@ internal sealed class GarageControls : Component
                 Spin.Enabled = onCar;
                 View.Enabled = !onCar;
             }
-            else View.Enabled = true;
+            else
+            {
+                View.Enabled = true;
+            }
         }
         if (input.ScrollDelta != 0 && !overUi && View.Object.ActiveInHierarchy)
             View.Transform.Translate(input.ScrollDelta * WheelStep * View.Transform.Forward, Space.World);

@@ -40,7 +40,10 @@ public sealed class AnimalTouch : Component
                 if (input.TouchCount > 1) Let(go: false); // another finger: the pinch's now
                 else Follow(touch);
             }
-            else if (touch.Phase == TouchPhase.Began && !touch.Emulated && _finger < 0 && input.TouchCount == 1) seen = Press(touch);
+            else if (touch.Phase == TouchPhase.Began && !touch.Emulated && _finger < 0 && input.TouchCount == 1)
+            {
+                seen = Press(touch);
+            }
         }
         if (!seen && _finger >= 0) Let(go: false);
     }

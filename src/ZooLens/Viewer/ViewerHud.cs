@@ -77,8 +77,10 @@ internal sealed class ViewerHud : Component
         if (active < 0 || active >= placer.AnimName.Count) return;
         var row = placer.AnimName[active];
         for (int j = 0; j < row.Count && j < placer.btnArr.Length; j++)
+        {
             if (placer.btnArr[j].ActiveSelf && placer.btnArr[j].GetComponentInChildren<Text>() is { } label)
                 label.Content = Strings.Action(row[j]);
+        }
     }
 
     /// <summary>Marks the button of the action that plays, until its reset writes 0 again.</summary>

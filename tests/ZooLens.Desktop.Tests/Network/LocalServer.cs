@@ -74,7 +74,10 @@ internal sealed class LocalServer : IDisposable
                     }
                     await stream.WriteAsync(Encoding.ASCII.GetBytes("0\r\n\r\n"), _stop.Token);
                 }
-                else await stream.WriteAsync(body, _stop.Token);
+                else
+                {
+                    await stream.WriteAsync(body, _stop.Token);
+                }
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }

@@ -27,6 +27,7 @@ public class PhoneRunTests
     {
         int changed = 0, all = 0;
         for (int y = 0; y < a.Height * 2 / 5; y += 2)
+        {
             for (int x = 0; x < a.Width; x += 2)
             {
                 var (r0, g0, b0) = a[x, y];
@@ -34,6 +35,8 @@ public class PhoneRunTests
                 if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 30) changed++;
                 all++;
             }
+        }
+
         return changed / (double)all;
     }
 
@@ -41,11 +44,14 @@ public class PhoneRunTests
     {
         int n = 0;
         for (int y = 0; y < p.Height; y += 2)
+        {
             for (int x = 0; x < p.Width; x += 2)
             {
                 var (r, g, b) = p[x, y];
                 if (test(r, g, b)) n++;
             }
+        }
+
         return n / (double)(p.Width / 2 * (p.Height / 2));
     }
 
@@ -54,6 +60,7 @@ public class PhoneRunTests
     {
         long sum = 0, n = 0;
         for (int y = 0; y < p.Height; y += 2)
+        {
             for (int x = 0; x + 1 < p.Width; x++)
             {
                 var (r0, g0, b0) = p[x, y];
@@ -61,6 +68,8 @@ public class PhoneRunTests
                 sum += Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1);
                 n++;
             }
+        }
+
         return sum / (double)n;
     }
 

@@ -54,6 +54,7 @@ public class PictureHandlingTests
         Assert.True(DibPicture.ToRgbaHalfTurned(Bitmap(bits, bottomUp, fileHeader), frame));
         Assert.Equal((3, 2), (frame.Width, frame.Height));
         for (int y = 0; y < 2; y++)
+        {
             for (int x = 0; x < 3; x++)
             {
                 // Turned by 180°: the stored pixel (x, y) is the picture's (2 - x, 1 - y).
@@ -61,6 +62,7 @@ public class PictureHandlingTests
                 int i = (y * 3 + x) * 4;
                 Assert.Equal((r, g, b, (byte)255), (frame.Pixels[i], frame.Pixels[i + 1], frame.Pixels[i + 2], frame.Pixels[i + 3]));
             }
+        }
     }
 
     [Theory]

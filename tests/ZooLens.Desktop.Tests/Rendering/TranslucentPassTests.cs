@@ -1,5 +1,5 @@
-using ZooLens.Desktop.Tests.Runs;
 using Xunit.Abstractions;
+using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Rendering;
 

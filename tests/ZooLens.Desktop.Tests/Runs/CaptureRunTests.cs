@@ -11,8 +11,11 @@ public class CaptureRunTests
     {
         var seen = new HashSet<(int, int, int)>();
         for (int y = 0; y < p.Height; y += 8)
+        {
             for (int x = 0; x < p.Width; x += 8)
                 seen.Add(p[x, y]);
+        }
+
         return seen.Count;
     }
 

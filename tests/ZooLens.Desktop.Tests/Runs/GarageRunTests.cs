@@ -22,12 +22,15 @@ public class GarageRunTests
         var picture = PngReader.Load(png);
         int yellow = 0, all = 0;
         for (int y = 270; y < 470; y += 2)
+        {
             for (int x = 440; x < 840; x += 2, all++)
             {
                 var (r, g, b) = picture[x, y];
                 // The paint's yellow, lit or in shade: green close to red, hardly any blue (the wall's stripe is more orange).
                 if (r > 110 && g > 0.82 * r && b < 0.25 * g) yellow++;
             }
+        }
+
         return (double)yellow / all;
     }
 

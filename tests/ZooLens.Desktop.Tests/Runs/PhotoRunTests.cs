@@ -38,11 +38,14 @@ public class PhotoRunTests
         int n = 0, all = 0;
         int below = (int)MathF.Ceiling(HouseAdScreen.BannerSizeFor(a.Width, a.Height).Height);
         for (int y = below; y < a.Height; y += 2)
+        {
             for (int x = 0; x < a.Width; x += 2, all++)
             {
                 var (p, q) = (a[x, y], b[x, y]);
                 if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
             }
+        }
+
         return n / (double)all;
     }
 

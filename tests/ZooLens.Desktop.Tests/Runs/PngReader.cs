@@ -41,7 +41,11 @@ public sealed class PngReader
                 if (body[8] != 8 || body[12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced pictures");
                 bpp = body[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {body[9]}") };
             }
-            else if (type == "IDAT") idat.Write(body);
+            else if (type == "IDAT")
+            {
+                idat.Write(body);
+            }
+
             pos += 12 + len;
         }
         idat.Position = 0;
@@ -61,7 +65,10 @@ public sealed class PngReader
                 int c = i >= bpp && y > 0 ? pixels[(y - 1) * stride + i - bpp] : 0;
                 v += filter switch
                 {
-                    0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2,
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
                     4 => Paeth(a, b, c),
                     _ => throw new InvalidDataException($"filter {filter}"),
                 };
@@ -99,7 +106,10 @@ public sealed class PngReader
                 if (!headerSeen || pixelsSeen) throw new InvalidDataException($"{type} outside the header and the pixels");
                 int zero = body.IndexOf((byte)0);
                 string keyword = System.Text.Encoding.Latin1.GetString(body[..zero]);
-                if (type == "tEXt") texts.Add((type, keyword, System.Text.Encoding.Latin1.GetString(body[(zero + 1)..])));
+                if (type == "tEXt")
+                {
+                    texts.Add((type, keyword, System.Text.Encoding.Latin1.GetString(body[(zero + 1)..])));
+                }
                 else
                 {
                     var rest = body[(zero + 3)..]; // compression flag and method, both 0

@@ -59,11 +59,14 @@ public class ViewerRunTests
     {
         int n = 0, all = 0;
         for (int y = p.Height * 3 / 4; y < p.Height; y += 3)
+        {
             for (int x = 0; x < p.Width; x += 3, all++)
             {
                 var (r, g, b) = p[x, y];
                 if (test(r, g, b)) n++;
             }
+        }
+
         return n / (double)all;
     }
 
@@ -91,11 +94,14 @@ public class ViewerRunTests
         Assert.True(result.ExitCode == 0, result.ToString());
 
         foreach (var load in loads)
+        {
             for (int frame = 1; frame <= 8; frame++)
             {
                 double sky = SkyAtTheBottom(PngReader.Load(Shot(load, frame)));
                 Assert.True(sky < 0.1, $"{load}, frame {frame}: {sky:P0} of the bottom of the frame is sky");
             }
+        }
+
         double lawn = LawnAtTheBottom(PngReader.Load(dir.File("settled.png")));
         Assert.True(lawn > 0.3, $"once started, only {lawn:P0} of the bottom of the frame is lawn");
         AssertNoErrorLine(dir);

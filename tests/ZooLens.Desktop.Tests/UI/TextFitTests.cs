@@ -139,9 +139,14 @@ public class TextFitTests(ITestOutputHelper output)
             placed.Add((text, box, Layer(text)));
         }
         for (int i = 0; i < placed.Count; i++)
+        {
             for (int j = i + 1; j < placed.Count; j++)
+            {
                 if (ReferenceEquals(placed[i].Layer, placed[j].Layer) && Overlap(placed[i].Box, placed[j].Box))
                     problems.Add($"{placed[i].Text.Object.Name} overlaps {placed[j].Text.Object.Name}");
+            }
+        }
+
         return problems;
     }
 

@@ -101,14 +101,18 @@ public class QuaternionTests
         float[] pitches = [-179f, -90.001f, -90f, -89.9999f, -45f, -0.5f, 0f, 12f, 89.9999f, 90f, 90.0001f, 135f, 270f, 359.5f];
         float[] turns = [-170f, -33f, 0f, 17.5f, 100f, 181f, 359f];
         foreach (float x in pitches)
-        foreach (float y in turns)
-        foreach (float z in turns)
         {
-            var q = Quaternion.Euler(x, y, z);
-            var angles = q.EulerAngles;
-            foreach (float a in new[] { angles.X, angles.Y, angles.Z })
-                Assert.True(a >= 0f && a < 360f, $"Euler({x}, {y}, {z}) read {a}");
-            MathAssert.SameRotation(q, Quaternion.Euler(angles), 2e-5f);
+            foreach (float y in turns)
+            {
+                foreach (float z in turns)
+                {
+                    var q = Quaternion.Euler(x, y, z);
+                    var angles = q.EulerAngles;
+                    foreach (float a in new[] { angles.X, angles.Y, angles.Z })
+                        Assert.True(a >= 0f && a < 360f, $"Euler({x}, {y}, {z}) read {a}");
+                    MathAssert.SameRotation(q, Quaternion.Euler(angles), 2e-5f);
+                }
+            }
         }
     }
 

@@ -13,8 +13,11 @@ public class AnimalCoatTests
     {
         int x = (int)(uv.X * p.Width), y = (int)((1 - uv.Y) * p.Height);
         for (int dy = -1; dy <= 1; dy++)
+        {
             for (int dx = -1; dx <= 1; dx++)
                 if (Near(p.GetPixel(Math.Clamp(x + dx, 0, p.Width - 1), Math.Clamp(y + dy, 0, p.Height - 1)), colour)) return true;
+        }
+
         return false;
     }
 
@@ -63,6 +66,7 @@ public class AnimalCoatTests
         var pic = coat.Picture.Picture;
         int dark = 0, light = 0, all = 0;
         for (int y = 8; y < pic.Height; y += 3)
+        {
             for (int x = 0; x < pic.Width; x += 3)
             {
                 var c = pic.GetPixel(x, y);
@@ -71,6 +75,8 @@ public class AnimalCoatTests
                 if (v < 0.25f) dark++;
                 else if (v > 0.75f) light++;
             }
+        }
+
         Assert.InRange((double)dark / all, darkFrom, darkTo);
         // Sharp: hardly anything half way between.
         Assert.True(dark + light > 0.85 * all, $"{all - dark - light} of {all} texels are neither dark nor light");

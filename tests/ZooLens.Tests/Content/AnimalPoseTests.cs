@@ -65,6 +65,7 @@ public class AnimalPoseTests
         var bind = joints.ToDictionary(x => x.j, x => p.Joint(x.j).LocalRotation);
         var problems = new List<string>();
         foreach (var clip in Clips(p))
+        {
             for (int i = 0; i <= 30; i++)
             {
                 p.Animator.Sample(clip, clip.Length * i / 30);
@@ -76,6 +77,8 @@ public class AnimalPoseTests
                     if (j == "Jaw" && AnimalProbe.Turn(bind[j], now, Vector3.Right) < -5) problems.Add($"{clip.Name}: the jaw opens into the head");
                 }
             }
+        }
+
         p.Animator.Sample(rest, 0);
         Assert.True(problems.Count == 0, $"{p.Root.Name}: " + string.Join("; ", problems.Distinct().Take(12)));
     }

@@ -46,12 +46,15 @@ internal sealed class AnimalProbe
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
         var max = -min;
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
+        {
             foreach (var v in r.Mesh!.Vertices)
             {
                 var w = r.Transform.TransformPoint(v);
                 min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
                 max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
             }
+        }
+
         return (min, max);
     }
 

@@ -65,8 +65,14 @@ public class QuizStageTests
             int slot = stage.SlotAt(new Vector2(x, y));
             if (onCat && onElephant) { both++; Assert.Equal(1, slot); }
             else if (onElephant) { elephantOnly++; Assert.Equal(0, slot); }
-            else if (onCat) Assert.Equal(1, slot);
-            else Assert.Equal(-1, slot);
+            else if (onCat)
+            {
+                Assert.Equal(1, slot);
+            }
+            else
+            {
+                Assert.Equal(-1, slot);
+            }
         }
         Assert.True(both > 0, "the cat should cover part of the elephant");
         Assert.True(elephantOnly > 0, "the elephant should show above the cat");

@@ -14,8 +14,11 @@ public class ActionRowSwitchTests
             .OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.ToArray());
         var data = new TheoryData<int, int>();
         foreach (var (from, fromAnimals) in byLength)
+        {
             foreach (var (to, toAnimals) in byLength)
                 data.Add(fromAnimals[0], toAnimals.FirstOrDefault(a => a != fromAnimals[0], toAnimals[0]));
+        }
+
         return data;
     }
 

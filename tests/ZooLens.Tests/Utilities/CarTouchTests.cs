@@ -15,6 +15,7 @@ public class CarTouchTests
         rig.Input.SetTouches([new Touch(0, at, TouchPhase.Began)]);
         rig.Host.Frame();
         if (by != default)
+        {
             for (int i = 1; i <= 5; i++)
             {
                 var p = at + by * (i / 5f);
@@ -22,6 +23,8 @@ public class CarTouchTests
                 rig.Input.SetTouches([new Touch(0, p, TouchPhase.Moved)]);
                 rig.Host.Frame();
             }
+        }
+
         rig.Input.SetPointerButton(0, false);
         rig.Input.SetTouches([new Touch(0, rig.Input.PointerPosition, TouchPhase.Ended)]);
         rig.Host.Frame();

@@ -180,8 +180,10 @@ public class FactCardTests
                 if (need.X > have.X + 0.5f || need.Y > have.Y + 0.5f) problems.Add($"animal {animal}: {t.Object.Name} needs {need}, has {have}");
                 if (!Inside(place, box)) problems.Add($"animal {animal}: {t.Object.Name} leaves the card");
                 foreach (var other in texts)
+                {
                     if (string.CompareOrdinal(t.Object.Name, other.Object.Name) < 0 && Overlap(place, Bounds(other.Object)))
                         problems.Add($"animal {animal}: {t.Object.Name} overlaps {other.Object.Name}");
+                }
             }
             Tap(host, "FactClose");
         }

@@ -15,8 +15,11 @@ public class LifeSizeTests
     {
         float top = float.MinValue;
         foreach (var r in v.Shown.GetComponentsInChildren<MeshRenderer>())
+        {
             foreach (var p in r.Mesh!.Vertices)
                 top = MathF.Max(top, r.Transform.TransformPoint(p).Y);
+        }
+
         return top - v.Placer.Transform.Position.Y;
     }
 

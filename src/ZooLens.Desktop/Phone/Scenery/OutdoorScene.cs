@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Image = Raylib_cs.Image;
-using Num = System.Numerics;
 using Material = Raylib_cs.Material;
+using Num = System.Numerics;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
@@ -69,8 +69,10 @@ internal sealed unsafe class OutdoorScene : IDisposable
         _cutout = Raylib.LoadShaderFromMemory(SceneryShaders.SurfaceVertex, SceneryShaders.SurfaceFragment.Replace("#version 330", "#version 330\n#define CUTOUT"));
         _skyShader = Raylib.LoadShaderFromMemory(SceneryShaders.SkyVertex, SceneryShaders.SkyFragment);
         foreach (var s in new[] { _surface, _cutout, _skyShader })
+        {
             if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("the outdoor scene's shaders did not build");
+        }
 
         foreach (var s in new[] { _surface, _cutout })
         {

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Num = System.Numerics;
 using Material = Raylib_cs.Material;
+using Num = System.Numerics;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;

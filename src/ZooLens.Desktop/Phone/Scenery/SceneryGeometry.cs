@@ -52,19 +52,24 @@ internal static class SceneryGeometry
         var white = new RlColor(255, 255, 255, 255);
         int first = mesh.VertexCount;
         for (int r = 0; r <= rings; r++)
+        {
             for (int s = 0; s <= segments; s++)
             {
                 float elevation = 90f - 180f * r / rings;
                 var d = Direction(360f * s / segments, elevation);
                 mesh.Vertex(d * SkyRadius, white);
             }
+        }
+
         for (int r = 0; r < rings; r++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int a = first + r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
                 var mid = Direction(360f * (s + 0.5f) / segments, 90f - 180f * (r + 0.5f) / rings);
                 mesh.Quad(a, b, d, c, -mid);
             }
+        }
     }
 
     /// <summary>Cloud cards standing on the sky, facing the viewer, each showing one cell of the cloud atlas.</summary>
@@ -142,6 +147,7 @@ internal static class SceneryGeometry
         for (float r = 0.6f; r < 420; r *= 1.12f) radii.Add(r);
         int first = mesh.VertexCount;
         foreach (float r in radii)
+        {
             for (int s = 0; s <= segments; s++)
             {
                 var d = Direction(360f * s / segments, 0);
@@ -152,12 +158,16 @@ internal static class SceneryGeometry
                 var tint = new Vector3(light * (1 + 0.35f * dryness), light * (1 + 0.08f * dryness), light * (1 - 0.15f * dryness));
                 mesh.Vertex(p, Lit(tint, Vector3.Up, sunShare: 0.75f), p.X / 2.5f, p.Z / 2.5f);
             }
+        }
+
         for (int i = 0; i + 1 < radii.Count; i++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int a = first + i * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
                 mesh.Quad(a, b, d, c, Vector3.Up);
             }
+        }
     }
 
     // ---- things standing on the lawn ----
@@ -249,6 +259,7 @@ internal static class SceneryGeometry
         int rings = distance < 40 ? 14 : distance < 90 ? 7 : 5, segments = rings * 3 / 2 + 1;
         int first = mesh.VertexCount;
         for (int r = 0; r <= rings; r++)
+        {
             for (int s = 0; s <= segments; s++)
             {
                 float elevation = 90f - 180f * r / rings;
@@ -263,13 +274,17 @@ internal static class SceneryGeometry
                 float v = (float)r / rings * MathF.Max(1, MathF.PI * radii.Y / LeafTile);
                 mesh.Vertex(p, Lit(speckle, d, occlusion: Math.Clamp(low * 0.55f + inner * 0.4f, 0, 1)), u, v);
             }
+        }
+
         for (int r = 0; r < rings; r++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int a = first + r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
                 var mid = Direction(360f * (s + 0.5f) / segments, 90f - 180f * (r + 0.5f) / rings);
                 mesh.Quad(a, b, d, c, mid);
             }
+        }
     }
 
     private static void Cylinder(MeshBuilder mesh, Vector3 foot, float bottomRadius, float topRadius, float height, Vector3 colour, int sides)
@@ -334,6 +349,7 @@ internal static class SceneryGeometry
     {
         Vector3[] axes = [turn * Vector3.Right, turn * Vector3.Up, turn * Vector3.Forward];
         for (int axis = 0; axis < 3; axis++)
+        {
             foreach (float sign in new[] { -1f, 1f })
             {
                 var n = axes[axis] * sign;
@@ -344,6 +360,7 @@ internal static class SceneryGeometry
                 int a = mesh.Vertex(c - u - v, shade), b = mesh.Vertex(c + u - v, shade), d = mesh.Vertex(c + u + v, shade), e = mesh.Vertex(c - u + v, shade);
                 mesh.Quad(a, b, d, e, n);
             }
+        }
     }
 
     private static float Component(this Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
@@ -354,6 +371,7 @@ internal static class SceneryGeometry
         (float From, float To, float Distance)[] groves = [(-70, -30, 150), (10, 45, 175), (80, 130, 140), (170, 230, 160), (280, 320, 150)];
         int seed = 0;
         foreach (var (from, to, distance) in groves)
+        {
             for (float h = from; h < to; h += 1.6f)
             {
                 seed++;
@@ -364,6 +382,7 @@ internal static class SceneryGeometry
                 var centre = d * dist + Vector3.Up * (GroundY + size * 1.1f);
                 Blob(mesh, centre, new Vector3(size, size * 1.25f, size), colour, 0.2f, seed);
             }
+        }
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ internal static class SceneryPictures
         var pic = new Rgba(size, size);
         const int cells = 16;
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
                 float u = x * cells / (float)size, v = y * cells / (float)size;
@@ -20,6 +21,7 @@ internal static class SceneryPictures
                 float shade = 0.76f + 0.26f * mottle + 0.16f * (grain - 0.5f);
                 pic.Set(x, y, 0.30f * shade, 0.47f * shade, 0.17f * shade);
             }
+        }
 
         int blades = size * size / 6;
         for (int i = 0; i < blades; i++)
@@ -72,11 +74,13 @@ internal static class SceneryPictures
                 }
             }
             if (variant == 1)
+            {
                 for (int f = 0; f < 4; f++)
                 {
                     float fx = size * (0.2f + 0.6f * Noise.Random(f, 301)), fy = size * (0.12f + 0.3f * Noise.Random(f, 302));
                     bool yellow = f % 2 == 0;
                     for (int yy = -4; yy <= 4; yy++)
+                    {
                         for (int xx = -4; xx <= 4; xx++)
                         {
                             float d = MathF.Sqrt(xx * xx + yy * yy);
@@ -85,7 +89,9 @@ internal static class SceneryPictures
                             float r = heart ? 0.95f : yellow ? 1.0f : 0.98f, g = heart ? 0.78f : yellow ? 0.88f : 0.97f, b = heart ? 0.2f : yellow ? 0.25f : 0.95f;
                             pic.Set(x0 + (int)fx + xx, (int)fy + yy, r, g, b, 1);
                         }
+                    }
                 }
+            }
         }
         return pic;
     }
@@ -100,6 +106,7 @@ internal static class SceneryPictures
         {
             int ox = cell % 2 * cellWidth, oy = cell / 2 * cellHeight;
             for (int y = 0; y < cellHeight; y++)
+            {
                 for (int x = 0; x < cellWidth; x++)
                 {
                     float nx = (x + 0.5f) / cellWidth * 2 - 1, ny = (y + 0.5f) / cellHeight * 2 - 1;
@@ -112,6 +119,7 @@ internal static class SceneryPictures
                     float light = 1.0f - Math.Clamp(ny, 0, 1) * 0.22f + (billow - 0.5f) * 0.12f;
                     pic.Set(ox + x, oy + y, light, light, Math.Min(1, light * 1.02f), a);
                 }
+            }
         }
         return pic;
     }
@@ -124,11 +132,14 @@ internal static class SceneryPictures
     {
         var pic = new Rgba(size, size);
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
                 float shade = 0.40f + 0.12f * Noise.Fractal(x / 32f, y / 32f, 2, 811, size / 32);
                 pic.Set(x, y, shade * 0.95f, shade, shade * 0.9f);
             }
+        }
+
         int leaves = size * size / 55;
         for (int i = 0; i < leaves; i++)
         {
@@ -140,6 +151,7 @@ internal static class SceneryPictures
             float ca = MathF.Cos(angle), sa = MathF.Sin(angle);
             int reach = (int)MathF.Ceiling(length) + 1;
             for (int dy = -reach; dy <= reach; dy++)
+            {
                 for (int dx = -reach; dx <= reach; dx++)
                 {
                     float along = (dx * ca + dy * sa) / length, across = (-dx * sa + dy * ca) / width;
@@ -150,6 +162,7 @@ internal static class SceneryPictures
                     float edge = Math.Clamp((1 - d) * 4, 0, 1);
                     pic.BlendWrapped((int)cx + dx, (int)cy + dy, lit * (0.95f + warm), lit, lit * (0.85f - warm), edge);
                 }
+            }
         }
         return pic;
     }
@@ -159,6 +172,7 @@ internal static class SceneryPictures
     {
         var pic = new Rgba(size, size);
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
                 float nx = (x + 0.5f) / size * 2 - 1, ny = (y + 0.5f) / size * 2 - 1;
@@ -166,6 +180,8 @@ internal static class SceneryPictures
                 float a = Math.Clamp(1 - d, 0, 1);
                 pic.Set(x, y, 0.05f, 0.09f, 0.03f, a * a * (3 - 2 * a));
             }
+        }
+
         return pic;
     }
 }

@@ -40,7 +40,10 @@ internal static class QuadBuilder
 
         // ---- trunk ----
         var body = rig.Mesh("Body");
-        if (s.Posture == Posture.Shelled) Shell(body, s);
+        if (s.Posture == Posture.Shelled)
+        {
+            Shell(body, s);
+        }
         else
         {
             body.Blob(Vector3.Zero, B, coat, segments: 22, rings: 13);
@@ -70,8 +73,10 @@ internal static class QuadBuilder
             var pink = Paints.Solid(Paints.Rgb(0xe8a8a8));
             body.Blob(new Vector3(0, -0.9f * B.Y, -0.38f * B.Z), new Vector3(B.X * 0.38f, B.Y * 0.3f, B.Z * 0.2f), pink, segments: 12, rings: 7);
             for (int i = 0; i < 4; i++)
+            {
                 body.Tube(new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.1f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z),
                     new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.22f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z), 0.025f * B.Y, 0.02f * B.Y, pink, 6, 2);
+            }
         }
         if (s.Bristles)
         {
@@ -109,8 +114,11 @@ internal static class QuadBuilder
         rig.Mesh("Neck").Tube(-dir * (s.NeckBase * 0.9f), neckEnd, s.NeckBase, s.NeckTop, neckPaint, 14, 3);
         if (s.Mane) Mane(rig.Mesh("Neck"), s, dir, neckEnd);
         if (s.Dewlap)
+        {
             rig.Mesh("Neck").Blob(neckEnd * 0.25f + new Vector3(0, -s.NeckBase * 0.8f, 0), new Vector3(s.NeckBase * 0.3f, s.NeckBase * 0.7f, s.NeckLength * 0.45f + s.NeckBase * 0.35f),
                 coat, Quaternion.FromToRotation(Vector3.Forward, dir), 10, 7);
+        }
+
         if (s.LionMane)
         {
             var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.18f, 0.04f);
@@ -271,10 +279,12 @@ internal static class QuadBuilder
         {
             var w = Paints.Solid(Paints.Rgb(0xf0f0f0));
             for (int k = -1; k <= 1; k += 2)
-            for (int j = 0; j < 3; j++)
             {
-                var a = snoutEnd + new Vector3(k * s.SnoutTip * 0.6f, -s.SnoutTip * 0.1f * j, -s.SnoutTip * 0.3f);
-                head.Tube(a, a + new Vector3(k * hr * 0.9f, (0.15f - 0.2f * j) * hr, -hr * 0.25f), s.SnoutTip * 0.04f, s.SnoutTip * 0.02f, w, 4, 1);
+                for (int j = 0; j < 3; j++)
+                {
+                    var a = snoutEnd + new Vector3(k * s.SnoutTip * 0.6f, -s.SnoutTip * 0.1f * j, -s.SnoutTip * 0.3f);
+                    head.Tube(a, a + new Vector3(k * hr * 0.9f, (0.15f - 0.2f * j) * hr, -hr * 0.25f), s.SnoutTip * 0.04f, s.SnoutTip * 0.02f, w, 4, 1);
+                }
             }
         }
 
@@ -408,8 +418,11 @@ internal static class QuadBuilder
         {
             case HeadGear.BullHorns:
                 for (int k = -1; k <= 1; k += 2)
+                {
                     head.Chain(new[] { c + new Vector3(k * hr * 0.6f, hr * 0.55f, 0), c + new Vector3(k * (hr * 0.6f + g * 0.55f), hr * 0.62f, g * 0.1f),
                         c + new Vector3(k * (hr * 0.6f + g * 0.85f), hr * 0.62f + g * 0.45f, g * 0.3f) }, new[] { hr * 0.16f, hr * 0.11f, hr * 0.03f }, tipped, 9);
+                }
+
                 break;
             case HeadGear.GoatHorns:
                 // Thick at the root, sweeping up and back over the neck in a curve.
@@ -473,19 +486,24 @@ internal static class QuadBuilder
                 break;
         }
         if (s.Tusks)
+        {
             for (int k = -1; k <= 1; k += 2)
             {
                 var b = c + sd * (hr * 0.8f) + new Vector3(k * hr * 0.35f, -hr * 0.55f, 0);
                 head.Chain(new[] { b, b + new Vector3(k * g * 0.08f, -g * 0.45f, g * 0.45f), b + new Vector3(k * g * 0.15f, -g * 0.45f, g * 0.95f), b + new Vector3(k * g * 0.12f, -g * 0.15f, g * 1.3f) },
                     new[] { hr * 0.12f, hr * 0.1f, hr * 0.07f, hr * 0.02f }, horn, 8);
             }
+        }
+
         if (s.SmallTusks)
+        {
             for (int k = -1; k <= 1; k += 2)
             {
                 var b = snoutEnd - sd * (s.SnoutTip * 0.9f) + new Vector3(k * s.SnoutTip * 0.85f, -s.SnoutTip * 0.3f, 0);
                 head.Chain(new[] { b, b + new Vector3(k * g * 0.15f, g * 0.25f, -g * 0.05f), b + new Vector3(k * g * 0.12f, g * 0.5f, -g * 0.22f) },
                     new[] { s.SnoutTip * 0.2f, s.SnoutTip * 0.13f, s.SnoutTip * 0.03f }, horn, 7);
             }
+        }
     }
 
     private static void TrunkParts(RigBuilder rig, QuadTraits s, Vector3 c, Vector3 sd, Paint paint)
@@ -643,7 +661,11 @@ internal static class QuadBuilder
             if (Below(least, 1.5f) < 0) q.SitFold = Cross(f => -Below(least, f), 1, 1.5f);
             else q.SitFold = 1.5f;
         }
-        else if (Below(most, 1) > 0) found = Cross(a => Below(a, 1), least, most);
+        else if (Below(most, 1) > 0)
+        {
+            found = Cross(a => Below(a, 1), least, most);
+        }
+
         foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
         (body.LocalRotation, body.LocalPosition) = (bodyBind, bodyAt);
         return found;

@@ -141,10 +141,15 @@ internal static class QuadClips
             if (g.Steps == 4 || i % 2 == 0) k.Sound(phase * T, SoundSlot.Step);
         }
         if (g.Hop)
+        {
             k.Move("Body", y: t => g.Bob * MathF.Max(0, MathF.Sin((Phase(t, T) - 0.02f) / 0.6f * MathF.PI) * (Phase(t, T) < 0.62f ? 1 : 0)) - 0.02f * q.HindHip,
                 z: t => g.Surge * q.B.Z * Sin(t, T));
+        }
         else
+        {
             k.Move("Body", y: t => g.Bob * Cos(t, T / g.Bobs), z: t => g.Surge * q.B.Z * Sin(t, T / g.Bobs, 0.25f));
+        }
+
         k.Rot("Body", x: t => g.Pitch * Sin(t, T, g.Hop ? 0.1f : 0), z: t => g.Roll * Sin(t, T));
         k.Rot("Neck", x: t => g.NeckDown - g.Pitch * 0.6f * Sin(t, T, g.Hop ? 0.1f : 0) + g.Nod * Sin(t, T / 2, 0.1f), y: t => g.Roll * 0.8f * Sin(t, T, 0.25f));
         k.Rot("Head", x: t => -g.Nod * 0.5f * Sin(t, T / 2, 0.1f));
@@ -183,16 +188,23 @@ internal static class QuadClips
             // A heavy tail stays on the ground.
             if (q.Traits.Tail == TailKind.Heavy) k.Rot("Tail1", x: t => -q.GrazeLean * env(t));
         }
-        else k.Rot("Body", x: t => q.GrazeLean * env(t));
+        else
+        {
+            k.Rot("Body", x: t => q.GrazeLean * env(t));
+        }
+
         if (drink) k.Rot("Jaw", x: t => (5 + 6 * (0.5f + 0.5f * Sin(t, 0.22f))) * chew(t));
         else k.Rot("Jaw", x: t => 12 * (0.5f + 0.5f * Sin(t, 0.42f)) * chew(t));
         k.Rot("Tail1", y: t => 14 * Sin(t, 1.5f));
         k.Pair("EarL", "EarR", x: t => 10 * env(t), z: t => -8 * Sin(t, 1.7f) * env(t));
         if (trunk)
+        {
             Trunk(k,
                 drink ? Keys(0, 0, 0.8f, 30, 1.5f, 30, 2.2f, -70, 2.9f, -72, 3.6f, 20, 4.5f, 0) : Keys(0, 0, 0.8f, 28, 1.4f, 28, 2.1f, -60, 2.8f, 25, 3.5f, -60, 4.5f, 0),
                 drink ? Keys(0, 0, 0.8f, 20, 1.5f, 20, 2.2f, -50, 2.9f, -50, 3.6f, 10, 4.5f, 0) : Keys(0, 0, 0.8f, 15, 1.4f, 15, 2.1f, -45, 2.8f, 15, 3.5f, -45, 4.5f, 0),
                 drink ? Keys(0, 0, 0.8f, 15, 1.5f, 15, 2.2f, -55, 2.9f, -55, 3.6f, 10, 4.5f, 0) : Keys(0, 0, 0.8f, 10, 1.4f, 10, 2.1f, -50, 2.8f, 10, 3.5f, -50, 4.5f, 0));
+        }
+
         if (drink) for (float t = 1.1f; t < 3.4f; t += 0.45f) k.Sound(t, SoundSlot.Lap);
         else for (float t = 1.2f; t < 3.4f; t += 0.6f) k.Sound(t, SoundSlot.Munch);
         return k.Clip;
@@ -698,7 +710,11 @@ internal static class QuadClips
             k.Blink(2.2f);
             k.Sound(1.2f, SoundSlot.Breath);
         }
-        else k.Sound(0.15f, SoundSlot.Angry);
+        else
+        {
+            k.Sound(0.15f, SoundSlot.Angry);
+        }
+
         return k.Clip;
     }
 }

@@ -45,14 +45,21 @@ internal static class WingedBuilder
         var tailPaint = Paints.Solid(s.TailColor);
         var tail = rig.Mesh("Tail1");
         var along = Quaternion.FromToRotation(Vector3.Forward, tdir);
-        if (s.Kind == WingedKind.Runner) tail.Sphere(tdir * s.TailLength * 0.4f, s.TailWidth, Paints.Mottled(tailPaint, 0.15f, 0.02f), 10, 7);
+        if (s.Kind == WingedKind.Runner)
+        {
+            tail.Sphere(tdir * s.TailLength * 0.4f, s.TailWidth, Paints.Mottled(tailPaint, 0.15f, 0.02f), 10, 7);
+        }
         else
         {
             tail.Blob(tdir * (s.TailLength * 0.5f), new Vector3(s.TailWidth, s.TailWidth * 0.12f, s.TailLength * 0.55f), tailPaint, along, 12, 6);
             if (s.Kind == WingedKind.Bird)
+            {
                 for (int i = -1; i <= 1; i++)
+                {
                     tail.Blob(tdir * (s.TailLength * 0.62f) + along * new Vector3(i * s.TailWidth * 0.5f, 0, 0), new Vector3(s.TailWidth * 0.35f, s.TailWidth * 0.08f, s.TailLength * 0.5f),
                         Paints.Solid(Paints.Shade(s.TailColor, 0.92f)), along * Quaternion.Euler(0, i * 12, 0), 8, 5);
+                }
+            }
         }
 
         var w = new WingedBody { Traits = s, Joints = rig.JointNames, BodyY = bodyY, Hip = s.Leg };
@@ -81,13 +88,18 @@ internal static class WingedBuilder
         var end = new Vector3(0, -low, 0);
         float toe = s.Kind == WingedKind.Penguin ? s.LegThick * 3.2f : s.LegThick * (s.Kind == WingedKind.Runner ? 4f : 3.2f);
         if (s.Kind == WingedKind.Penguin)
+        {
             lm.Blob(end + level * new Vector3(0, -footH * 0.4f, toe * 0.6f), new Vector3(s.LegThick * 1.8f, footH * 0.5f, toe), feet, level, 10, 5);
+        }
         else
+        {
             for (int i = -1; i <= 1; i++)
             {
                 var d = level * Quaternion.Euler(0, i * 28, 0) * new Vector3(0, 0, toe);
                 lm.Tube(end + new Vector3(0, -footH * 0.5f, 0), end + new Vector3(0, -footH * 0.5f, 0) + d, s.LegThick * 0.5f, s.LegThick * 0.3f, feet, 6, 2);
             }
+        }
+
         if (s.Kind == WingedKind.Bird)
             lm.Tube(end + new Vector3(0, -footH * 0.5f, 0), end + new Vector3(0, -footH * 0.5f, -toe * 0.6f), s.LegThick * 0.45f, s.LegThick * 0.25f, feet, 6, 2);
     }
@@ -129,11 +141,16 @@ internal static class WingedBuilder
 
         head.Blob(c, new Vector3(hr * 0.9f, hr * 0.92f, hr * 1.05f), paint, null, 14, 9);
         if (s.Kind == WingedKind.Penguin)
+        {
             for (int k = -1; k <= 1; k += 2)
                 head.Blob(c + new Vector3(k * hr * 0.72f, -hr * 0.1f, -hr * 0.1f), new Vector3(hr * 0.22f, hr * 0.45f, hr * 0.35f), Paints.Solid(s.Accent), Quaternion.Euler(20, 0, 0), 8, 6);
+        }
+
         if (s.Crest)
+        {
             for (int i = 0; i < 3; i++)
                 head.Blob(c + new Vector3(0, hr * (0.85f + 0.1f * i), -hr * (0.1f + 0.35f * i)), new Vector3(hr * 0.12f, hr * 0.3f, hr * 0.18f), Paints.Solid(s.Accent), Quaternion.Euler(-30 - 15 * i, 0, 0), 8, 5);
+        }
         // Beak: upper half on the head, lower half on the jaw.
         var beakBase = c + new Vector3(0, -hr * 0.05f, hr * 0.8f);
         float depth = hr * 0.42f * s.BeakDepth;
@@ -189,6 +206,7 @@ internal static class WingedBuilder
             t.Blob(new Vector3(k * half * 0.42f, 0, -s.WingWidth * 0.12f), new Vector3(half * 0.5f, thick, s.WingWidth * 0.42f), s.Kind == WingedKind.Bat ? paint : tipPaint, null, 12, 6,
                 s.Kind == WingedKind.Bat ? 1.5f : 2);
             if (s.Fingers)
+            {
                 for (int i = 0; i < 4; i++)
                 {
                     float a = (i - 1.5f) * 14 * Deg;
@@ -196,12 +214,16 @@ internal static class WingedBuilder
                     t.Blob(new Vector3(k * half * 0.75f, 0, -s.WingWidth * 0.15f) + d * (half * 0.22f), new Vector3(half * 0.24f, thick * 0.8f, s.WingWidth * 0.07f), tipPaint,
                         Quaternion.FromToRotation(Vector3.Right * k, d), 8, 4);
                 }
+            }
+
             if (s.Kind == WingedKind.Bat)
+            {
                 for (int i = 0; i < 3; i++)
                 {
                     float a = (i - 0.5f) * 30 * Deg;
                     t.Tube(Vector3.Zero, new Vector3(k * half * 0.95f * MathF.Cos(a), 0, -half * 0.9f * MathF.Sin(a) - 0.02f), 0.008f, 0.004f, Paints.Solid(s.Main), 5, 1);
                 }
+            }
         }
     }
 

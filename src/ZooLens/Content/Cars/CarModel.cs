@@ -39,6 +39,7 @@ public static class CarModel
         var wheels = new SceneObject[4];
         int i = 0;
         foreach (float z in new[] { FrontAxle, RearAxle })
+        {
             foreach (float side in new[] { -1f, 1f })
             {
                 var wheel = Part(game, $"Wheel{i}", root.Transform, WheelMesh.Value, rubber);
@@ -47,6 +48,8 @@ public static class CarModel
                 if (side < 0) wheel.Transform.LocalRotation = Quaternion.Euler(0, 180, 0);
                 wheels[i++] = wheel;
             }
+        }
+
         return new CarParts(root, body, wheels);
     }
 

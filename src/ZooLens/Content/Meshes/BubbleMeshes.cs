@@ -31,12 +31,15 @@ public static class BubbleMeshes
         var tris = new List<int>();
         int row = segments + 1;
         for (int r = 0; r < rings; r++)
+        {
             for (int k = 0; k < segments; k++)
             {
                 int a = r * row + k, b = a + 1, c = a + row, d = c + 1;
                 if (r > 0) Add(tris, verts, a, b, c);
                 if (r < rings - 1) Add(tris, verts, b, d, c);
             }
+        }
+
         var normals = verts.Select(p => p.Normalized).ToArray();
         return new Mesh(name) { Vertices = verts.ToArray(), Normals = normals, Uvs = uvs.ToArray(), Triangles = tris.ToArray(), IsBall = true };
     }

@@ -28,6 +28,7 @@ public static class GarageMeshes
         const float tile = 1.5f;
         int i = 0;
         for (float x = -HalfWidth; x < HalfWidth - 0.01f; x += tile)
+        {
             for (float z = Front; z < Back - 0.01f; z += tile, i++)
             {
                 bool dark = ((int)MathF.Floor(x / tile) + (int)MathF.Floor(z / tile)) % 2 != 0;
@@ -42,6 +43,8 @@ public static class GarageMeshes
                 };
                 b.Box(centre, new Vector3(tile / 2 - 0.02f, 0.02f, tile / 2 - 0.02f), lit);
             }
+        }
+
         b.Box(new Vector3(0, -0.06f, (Front + Back) / 2), new Vector3(HalfWidth, 0.02f, (Back - Front) / 2), Solid(new Color(0.34f, 0.35f, 0.37f)));
         return b.ToMesh("garage floor");
     }
@@ -92,8 +95,11 @@ public static class GarageMeshes
         var b = new MeshBuilder();
         var glow = Solid(new Color(1f, 0.98f, 0.92f));
         foreach (float x in new[] { -4.5f, 0f, 4.5f })
+        {
             for (float z = Back - 4; z > Front + 1; z -= 4f)
                 b.Box(new Vector3(x, Height - 0.32f, z), new Vector3(1.1f, 0.03f, 0.12f), glow);
+        }
+
         return b.ToMesh("ceiling lights");
     }
 

@@ -50,7 +50,10 @@ internal sealed class MeshBuilder
             // turned half sizes, 1/p + 1/q = 1 (the 2-norm for an ellipsoid).
             float ax = Y(q * Vector3.Right) * r.X, ay = Y(q * Vector3.Up) * r.Y, az = Y(q * Vector3.Forward) * r.Z;
             float reach;
-            if (roundness == 2) reach = MathF.Sqrt(ax * ax + ay * ay + az * az);
+            if (roundness == 2)
+            {
+                reach = MathF.Sqrt(ax * ax + ay * ay + az * az);
+            }
             else
             {
                 float e = roundness / (roundness - 1);
@@ -140,13 +143,15 @@ internal sealed class MeshBuilder
     private void Bands(int start, int rings, int count, bool open = false)
     {
         for (int r = 0; r + 1 < rings; r++)
-        for (int i = 0; i < (open ? count - 1 : count); i++)
         {
-            int j = (i + 1) % count;
-            int a = start + r * count + i, b = start + r * count + j;
-            int c = start + (r + 1) * count + i, d = start + (r + 1) * count + j;
-            Tri(a, c, b);
-            Tri(b, c, d);
+            for (int i = 0; i < (open ? count - 1 : count); i++)
+            {
+                int j = (i + 1) % count;
+                int a = start + r * count + i, b = start + r * count + j;
+                int c = start + (r + 1) * count + i, d = start + (r + 1) * count + j;
+                Tri(a, c, b);
+                Tri(b, c, d);
+            }
         }
     }
 
@@ -182,7 +187,10 @@ internal sealed class MeshBuilder
                 radii.Y * SignedPow(sv, e),
                 radii.Z * SignedPow(cv, e) * SignedPow(su, e));
         Vector3 n;
-        if (roundness == 2) n = new Vector3(local.X / (radii.X * radii.X), local.Y / (radii.Y * radii.Y), local.Z / (radii.Z * radii.Z));
+        if (roundness == 2)
+        {
+            n = new Vector3(local.X / (radii.X * radii.X), local.Y / (radii.Y * radii.Y), local.Z / (radii.Z * radii.Z));
+        }
         else
         {
             float k = roundness - 1;
@@ -204,6 +212,7 @@ internal sealed class MeshBuilder
         // A painted blob repeats its first column at the end, so the texture does not wrap back across one strip.
         int columns = rect is null ? segments : segments + 1;
         for (int r = 0; r <= rings; r++)
+        {
             for (int c = 0; c < columns; c++)
             {
                 float u = (float)c / segments, v = (float)r / rings;
@@ -212,13 +221,17 @@ internal sealed class MeshBuilder
                 if (rect is { } at) AddPainted(p, rot * n, paint, Atlas!.At(at, u, v));
                 else Add(p, rot * n, paint);
             }
+        }
+
         Bands(start, rings + 1, columns, open: rect is not null);
         if (rect is { } area)
+        {
             _painters.Add(() => Atlas!.Paint(area, (u, v) =>
             {
                 var (local, n) = BlobPoint(radii, roundness, u, v, false);
                 return PaintAt(paint, center + rot * local, rot * n);
             }));
+        }
     }
 
     public MeshBuilder Sphere(Vector3 center, float radius, Paint paint, int segments = 10, int rings = 6) =>

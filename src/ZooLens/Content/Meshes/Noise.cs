@@ -42,19 +42,27 @@ internal static class Noise
         int cx = (int)MathF.Floor(p.X), cy = (int)MathF.Floor(p.Y), cz = (int)MathF.Floor(p.Z);
         float f1 = float.MaxValue, f2 = float.MaxValue;
         for (int dz = -1; dz <= 1; dz++)
-        for (int dy = -1; dy <= 1; dy++)
-        for (int dx = -1; dx <= 1; dx++)
         {
-            int x = cx + dx, y = cy + dy, z = cz + dz;
-            uint h = Hash(x, y, z, seed);
-            var q = new Vector3(
-                x + 0.5f + jitter * (Unit(h) - 0.5f),
-                y + 0.5f + jitter * (Unit(h * 747796405u + 1) - 0.5f),
-                z + 0.5f + jitter * (Unit(h * 2891336453u + 7) - 0.5f));
-            float d = (q - p).Magnitude;
-            if (d < f1) { f2 = f1; f1 = d; }
-            else if (d < f2) f2 = d;
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int x = cx + dx, y = cy + dy, z = cz + dz;
+                    uint h = Hash(x, y, z, seed);
+                    var q = new Vector3(
+                        x + 0.5f + jitter * (Unit(h) - 0.5f),
+                        y + 0.5f + jitter * (Unit(h * 747796405u + 1) - 0.5f),
+                        z + 0.5f + jitter * (Unit(h * 2891336453u + 7) - 0.5f));
+                    float d = (q - p).Magnitude;
+                    if (d < f1) { f2 = f1; f1 = d; }
+                    else if (d < f2)
+                    {
+                        f2 = d;
+                    }
+                }
+            }
         }
+
         return (f1, f2);
     }
 }

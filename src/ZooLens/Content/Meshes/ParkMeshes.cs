@@ -35,8 +35,11 @@ internal static class ParkMeshes
         var leaves = Paints.Mottled(Paints.Solid(Paints.Rgb(0x4f8040)), 0.2f, 0.15f);
         var m = new MeshBuilder();
         for (int i = 0; i < 3; i++)
+        {
             m.Blob(new Vector3(((float)rng.NextDouble() - 0.5f) * size * 0.5f, size * 0.28f, ((float)rng.NextDouble() - 0.5f) * size * 0.4f),
                 new Vector3(size * 0.32f, size * 0.28f, size * 0.3f), leaves, null, 10, 7);
+        }
+
         return m.ToMesh("park bush");
     }
 }

@@ -61,8 +61,11 @@ internal static class PropMeshes
         var white = Paints.Solid(Paints.Rgb(0xf2ecdc));
         m.Tube(new Vector3(0, 0.1f, -0.38f), new Vector3(0, 0.1f, 0.38f), 0.08f, 0.08f, white, 10, 2);
         foreach (float z in new[] { -0.45f, 0.45f })
+        {
             foreach (float x in new[] { -0.1f, 0.1f })
                 m.Sphere(new Vector3(x, 0.11f, z), 0.12f, white, 10, 7);
+        }
+
         return m.ToMesh("bone");
     }
 

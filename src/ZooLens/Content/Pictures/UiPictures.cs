@@ -54,11 +54,14 @@ public static class UiPictures
             float r = diameter / 2f;
             var picture = new Picture(diameter, diameter);
             for (int y = 0; y < diameter; y++)
+            {
                 for (int x = 0; x < diameter; x++)
                 {
                     float d = Math.Clamp(Length(x + 0.5f - r, y + 0.5f - r) / r, 0, 1);
                     picture.SetPixel(x, y, Color.White.WithAlpha((1 - d) * (1 - d)));
                 }
+            }
+
             return new Sprite(new Texture2D(picture), $"glow {diameter}");
         });
 
@@ -89,6 +92,7 @@ public static class UiPictures
             int offset = (diameter - glyphSize) / 2;
             var picture = new Picture(diameter, diameter);
             for (int y = 0; y < diameter; y++)
+            {
                 for (int x = 0; x < diameter; x++)
                 {
                     float a = round.Pixels[(y * diameter + x) * 4 + 3] / 255f * disc.A;
@@ -98,6 +102,8 @@ public static class UiPictures
                     float wi = alpha <= 0 ? 0 : g / alpha, wd = alpha <= 0 ? 1 : a * (1 - g) / alpha;
                     picture.SetPixel(x, y, new Color(ink.R * wi + disc.R * wd, ink.G * wi + disc.G * wd, ink.B * wi + disc.B * wd, alpha));
                 }
+            }
+
             return new Sprite(new Texture2D(picture), $"{icon}".ToLowerInvariant());
         });
 
@@ -117,57 +123,19 @@ public static class UiPictures
             Icon.Back => (x, y) => MathF.Min(
                 MathF.Min(Capsule(x, y, c - 26 * s, c, c + 28 * s, c, 6 * s), Capsule(x, y, c - 26 * s, c, c - 4 * s, c - 22 * s, 6 * s)),
                 Capsule(x, y, c - 26 * s, c, c - 4 * s, c + 22 * s, 6 * s)),
-            Icon.Photo => (x, y) =>
-            {
-                // A camera: a rounded body with a bump on top, and a lens ring cut out of it.
-                float body = RoundedBox(x - c, y - (c + 4 * s), 38 * s, 26 * s, 9 * s);
-                float bump = RoundedBox(x - c, y - (c - 24 * s), 14 * s, 8 * s, 4 * s);
-                float shape = MathF.Min(body, bump);
-                float lens = Length(x - c, y - (c + 5 * s));
-                float ring = MathF.Abs(lens - 13 * s) - 4 * s;
-                float hole = MathF.Max(lens - 17 * s, -ring);
-                return MathF.Max(shape, -hole);
-            },
-            Icon.SoundOn => (x, y) =>
-            {
-                // A speaker with two sound waves in front of it.
-                float speaker = Speaker(x, y, c - 12 * s, c, s);
-                float angle = MathF.Abs(MathF.Atan2(y - c, x - (c - 6 * s)));
-                float r = Length(x - (c - 6 * s), y - c);
-                float waves = MathF.Min(MathF.Abs(r - 20 * s), MathF.Abs(r - 33 * s)) - 3.5f * s;
-                return MathF.Min(speaker, MathF.Max(waves, (angle - 0.85f) * r));
-            },
+            Icon.Photo => (x, y) => PhotoShape(x, y, c, s),
+            Icon.SoundOn => (x, y) => SoundOnShape(x, y, c, s),
             Icon.SoundOff => (x, y) => MathF.Min(Speaker(x, y, c - 12 * s, c, s),
                 MathF.Min(Capsule(x, y, c + 14 * s, c - 12 * s, c + 36 * s, c + 12 * s, 4 * s),
                     Capsule(x, y, c + 14 * s, c + 12 * s, c + 36 * s, c - 12 * s, 4 * s))),
             Icon.ArrowDown => (x, y) => MathF.Min(
                 MathF.Min(Capsule(x, y, c, c - 30 * s, c, c + 26 * s, 7 * s), Capsule(x, y, c, c + 28 * s, c - 22 * s, c + 6 * s, 7 * s)),
                 Capsule(x, y, c, c + 28 * s, c + 22 * s, c + 6 * s, 7 * s)),
-            Icon.Bubbles => (x, y) =>
-            {
-                // Three soap bubbles as rings, each with a small highlight.
-                float big = MathF.Abs(Length(x - (c - 8 * s), y - (c + 8 * s)) - 24 * s) - 4 * s;
-                float mid = MathF.Abs(Length(x - (c + 24 * s), y - (c - 20 * s)) - 13 * s) - 3.5f * s;
-                float small = MathF.Abs(Length(x - (c - 26 * s), y - (c - 30 * s)) - 8 * s) - 3 * s;
-                float shine = Length(x - (c - 18 * s), y - (c - 2 * s)) - 5 * s;
-                return MathF.Min(MathF.Min(big, mid), MathF.Min(small, shine));
-            },
+            Icon.Bubbles => (x, y) => BubblesShape(x, y, c, s),
             Icon.Clear => (x, y) => MathF.Min(
                 Capsule(x, y, c - 24 * s, c - 24 * s, c + 24 * s, c + 24 * s, 6 * s),
                 Capsule(x, y, c - 24 * s, c + 24 * s, c + 24 * s, c - 24 * s, 6 * s)),
-            Icon.Restart => (x, y) =>
-            {
-                // A circular arrow: a ring open at the upper right, its head pointing clockwise into the gap.
-                float r = 24 * s, t = 5.5f * s, gap = 0.95f;
-                float angle = MathF.Atan2(c - y, x - c);
-                float ring = angle > 0 && angle < gap
-                    ? MathF.Min(Length(x - (c + r), y - c), Length(x - (c + r * MathF.Cos(gap)), y - (c - r * MathF.Sin(gap)))) - t
-                    : MathF.Abs(Length(x - c, y - c) - r) - t;
-                float ex = c + r * MathF.Cos(gap), ey = c - r * MathF.Sin(gap);
-                float tx = MathF.Sin(gap), ty = MathF.Cos(gap), nx = MathF.Cos(gap), ny = -MathF.Sin(gap);
-                float head = Triangle(x, y, ex + tx * 16 * s, ey + ty * 16 * s, ex + nx * 13 * s, ey + ny * 13 * s, ex - nx * 13 * s, ey - ny * 13 * s) - 1.5f * s;
-                return MathF.Min(ring, head);
-            },
+            Icon.Restart => (x, y) => RestartShape(x, y, c, s),
             _ => Pictograms.Shape(icon, s, c) ?? ((_, _) => 1),
         };
     }
@@ -190,6 +158,7 @@ public static class UiPictures
         var picture = new Picture(width, height);
         var px = picture.Pixels;
         for (int y = 0; y < height; y++)
+        {
             for (int x = 0; x < width; x++)
             {
                 float a = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0, 1);
@@ -197,6 +166,8 @@ public static class UiPictures
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)MathF.Round(a * 255);
             }
+        }
+
         return picture;
     }
 
@@ -258,5 +229,51 @@ public static class UiPictures
         float s1 = Side(ax, ay, bx, by), s2 = Side(bx, by, cx, cy), s3 = Side(cx, cy, ax, ay);
         bool inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
         return inside ? -d : d;
+    }
+
+    private static float PhotoShape(float x, float y, float c, float s)
+    {
+        // A camera: a rounded body with a bump on top, and a lens ring cut out of it.
+        float body = RoundedBox(x - c, y - (c + 4 * s), 38 * s, 26 * s, 9 * s);
+        float bump = RoundedBox(x - c, y - (c - 24 * s), 14 * s, 8 * s, 4 * s);
+        float shape = MathF.Min(body, bump);
+        float lens = Length(x - c, y - (c + 5 * s));
+        float ring = MathF.Abs(lens - 13 * s) - 4 * s;
+        float hole = MathF.Max(lens - 17 * s, -ring);
+        return MathF.Max(shape, -hole);
+    }
+
+    private static float SoundOnShape(float x, float y, float c, float s)
+    {
+        // A speaker with two sound waves in front of it.
+        float speaker = Speaker(x, y, c - 12 * s, c, s);
+        float angle = MathF.Abs(MathF.Atan2(y - c, x - (c - 6 * s)));
+        float r = Length(x - (c - 6 * s), y - c);
+        float waves = MathF.Min(MathF.Abs(r - 20 * s), MathF.Abs(r - 33 * s)) - 3.5f * s;
+        return MathF.Min(speaker, MathF.Max(waves, (angle - 0.85f) * r));
+    }
+
+    private static float BubblesShape(float x, float y, float c, float s)
+    {
+        // Three soap bubbles as rings, each with a small highlight.
+        float big = MathF.Abs(Length(x - (c - 8 * s), y - (c + 8 * s)) - 24 * s) - 4 * s;
+        float mid = MathF.Abs(Length(x - (c + 24 * s), y - (c - 20 * s)) - 13 * s) - 3.5f * s;
+        float small = MathF.Abs(Length(x - (c - 26 * s), y - (c - 30 * s)) - 8 * s) - 3 * s;
+        float shine = Length(x - (c - 18 * s), y - (c - 2 * s)) - 5 * s;
+        return MathF.Min(MathF.Min(big, mid), MathF.Min(small, shine));
+    }
+
+    private static float RestartShape(float x, float y, float c, float s)
+    {
+        // A circular arrow: a ring open at the upper right, its head pointing clockwise into the gap.
+        float r = 24 * s, t = 5.5f * s, gap = 0.95f;
+        float angle = MathF.Atan2(c - y, x - c);
+        float ring = angle > 0 && angle < gap
+            ? MathF.Min(Length(x - (c + r), y - c), Length(x - (c + r * MathF.Cos(gap)), y - (c - r * MathF.Sin(gap)))) - t
+            : MathF.Abs(Length(x - c, y - c) - r) - t;
+        float ex = c + r * MathF.Cos(gap), ey = c - r * MathF.Sin(gap);
+        float tx = MathF.Sin(gap), ty = MathF.Cos(gap), nx = MathF.Cos(gap), ny = -MathF.Sin(gap);
+        float head = Triangle(x, y, ex + tx * 16 * s, ey + ty * 16 * s, ex + nx * 13 * s, ey + ny * 13 * s, ex - nx * 13 * s, ey - ny * 13 * s) - 1.5f * s;
+        return MathF.Min(ring, head);
     }
 }

@@ -38,7 +38,10 @@ public static class LanguageChoice
         if (commandLine is { } asked) return asked;
         if (preferences is not null && preferences.HasKey(PreferenceKey)
             && preferences.GetInt(PreferenceKey) is var stored && Enum.IsDefined((Language)stored))
+        {
             return (Language)stored;
+        }
+
         return FromLocale(environment);
     }
 
