@@ -1,6 +1,6 @@
 namespace ZooLens.Platform.Animation;
 
-public sealed class ConstantCurve(float value) : Curve
+internal sealed class ConstantCurve(float value) : Curve
 {
     public float Value { get; } = value;
     public override float Evaluate(float time) => Value;

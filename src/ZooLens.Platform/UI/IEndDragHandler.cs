@@ -1,3 +1,3 @@
 namespace ZooLens.Platform.UI;
 
-public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
+internal interface IEndDragHandler { void OnEndDrag(PointerEvent e); }

@@ -1,4 +1,4 @@
 namespace ZooLens.Platform.UI;
 
 /// <summary>The mouse came over this element or one of its children.</summary>
-public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }
+internal interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }

@@ -1,3 +1,3 @@
 namespace ZooLens.Platform.UI;
 
-public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
+internal interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }

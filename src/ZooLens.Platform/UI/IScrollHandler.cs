@@ -1,4 +1,4 @@
 namespace ZooLens.Platform.UI;
 
 /// <summary>The wheel turned while the mouse was over this element.</summary>
-public interface IScrollHandler { void OnScroll(PointerEvent e); }
+internal interface IScrollHandler { void OnScroll(PointerEvent e); }
