@@ -16,7 +16,8 @@ namespace ZooLens.Desktop.App;
 /// scene renderer with the UI drawn over (and behind) the view, the fonts, the sound card, the desktop's input and
 /// the simulated phone (sensor, camera, permission prompt), all handed to a new <see cref="Game"/> as its
 /// <see cref="HostServices"/>. <see cref="Frame"/> runs and shows one frame; <see cref="Dispose"/> takes it all down
-/// in order, the window last.
+/// in order, the window last. Bound to the thread that opened it, which holds the window's GL context: every call
+/// on that thread.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {

@@ -1,6 +1,6 @@
 namespace ZooLens.Platform.Audio;
 
-/// <summary>The global sound switch and the backend the sources play through.</summary>
+/// <summary>The global sound switch and the backend the sources play through. Main thread only.</summary>
 public sealed class AudioSystem
 {
     private bool _paused, _suspended, _applied;

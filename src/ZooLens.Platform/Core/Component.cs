@@ -5,7 +5,7 @@ namespace ZooLens.Platform.Core;
 /// <summary>
 /// Base of every behaviour attached to a scene object. The engine calls the hooks in a fixed order:
 /// created (on add or clone), started (before the first frame tick, once the object is active),
-/// physics ticks, trigger contacts, frame ticks, removed.
+/// physics ticks, trigger contacts, frame ticks, removed. All of them on the main thread, as its game.
 /// </summary>
 public abstract class Component
 {

@@ -13,7 +13,10 @@ public enum FrameStage
     BeforeDraw,
 }
 
-/// <summary>The engine: objects, components and the frame loop. One instance per run (or per test); no global state.</summary>
+/// <summary>
+/// The engine: objects, components and the frame loop. One instance per run (or per test); no global state.
+/// Main thread only (the thread that steps it); other threads hand work over through <see cref="MainThread"/>.
+/// </summary>
 public sealed class Game
 {
     private readonly List<Component> _components = new();

@@ -1,6 +1,6 @@
 namespace ZooLens.Platform.Core;
 
-/// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
+/// <summary>An object of a scene: name, tag, active flag, transform and components. Main thread only, as its game.</summary>
 public sealed class SceneObject
 {
     internal readonly List<Component> ComponentList = new();

@@ -11,7 +11,7 @@ namespace ZooLens.Platform.Physics;
 /// or a <see cref="Collider"/> has one body here. Before a step, bodies take the poses and sizes their objects were
 /// given since the last one; after it, moving bodies put their poses back on their objects, and the trigger contacts
 /// that began in the step are reported to both objects. Nothing outside this file sees the physics library, and
-/// the library's world is only made once a first body needs it.
+/// the library's world is only made once a first body needs it. Main thread only.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {

@@ -5,6 +5,7 @@ namespace ZooLens.Platform.UI;
 /// the host. It lays the UI out and runs the pointer events in the UI events step of every frame, and lays it out
 /// again just before drawing. The host's drawing in the frame uses
 /// that layout (<see cref="CollectFrameDrawList"/>) rather than laying the UI out once more for each list.
+/// Main thread only.
 /// </summary>
 public sealed class UiSystem
 {
