@@ -1,3 +1,5 @@
+using static ZooLens.Scenes.UiKit;
+
 namespace ZooLens.Desktop.Share;
 
 /// <summary>
@@ -84,13 +86,13 @@ internal sealed class ShareSheetView
         var cancel = cancelRect.Object.AddComponent<Button>();
         cancel.TargetGraphic = cancelFace;
         cancel.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
-        words.Add((Label(cancelRect, "ShareCancelText", Strings.Get("share.cancel"), 18, Accent, bold: true, TextAlignment.MiddleCenter), "share.cancel"));
+        words.Add((Label(cancelRect, "ShareCancelText", Strings.Get("share.cancel"), 18, TextAlignment.MiddleCenter, Accent, bold: true), "share.cancel"));
         var cancelRing = Ring(cancelRect, 23);
 
         // Above a scene's bottom rows of buttons (the viewer's actions), which it must not cover while it shows.
         var toast = Place(root, "ShareToast", new Vector2(0.5f, 0), new Vector2(560, 56), new Vector2(0, ToastAbove), new Vector2(0.5f, 0));
         Fill(toast, new Color(0.12f, 0.13f, 0.15f, 0.94f), 20).RaycastTarget = false;
-        var toastText = Label(toast, "ShareToastText", "", 16, Color.White, bold: false, TextAlignment.MiddleCenter);
+        var toastText = Label(toast, "ShareToastText", "", 16, TextAlignment.MiddleCenter, Color.White, bold: false);
         var toastRect = toastText.Object.GetRequiredComponent<RectTransform>();
         toastRect.AnchorMin = Vector2.Zero;
         toastRect.AnchorMax = Vector2.One;
@@ -143,7 +145,7 @@ internal sealed class ShareSheetView
         glyphImage.Color = Accent;
         glyphImage.RaycastTarget = false;
         var caption = Place(rect, "Caption", new Vector2(0.5f, 0), new Vector2(132, 26), new Vector2(0, 6));
-        words.Add((Label(caption, "Label", Strings.Get(key), 16, Ink, bold: true, TextAlignment.MiddleCenter), key));
+        words.Add((Label(caption, "Label", Strings.Get(key), 16, TextAlignment.MiddleCenter, Ink, bold: true), key));
         return (target, button, Ring(rect, 18));
     }
 
@@ -160,51 +162,10 @@ internal sealed class ShareSheetView
         return ring.Object;
     }
 
-    private static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
-    {
-        var r = RectTransform.Create(parent, name);
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = pivot ?? anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
-        return r;
-    }
-
-    private static Image Fill(RectTransform rect, Color colour, int radius)
-    {
-        var image = rect.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.RoundedRect(radius);
-        image.Type = ImageType.Sliced;
-        image.Color = colour;
-        return image;
-    }
-
     /// <summary>A one-line text whose top-left corner sits at (x, y) from the card's top-left, as wide as the card's right part.</summary>
     private static Text Line(RectTransform card, string name, float x, float y, float height, float size, Color colour, bool bold = false)
     {
         var rect = Place(card, name, new Vector2(0, 1), new Vector2(356, height), new Vector2(x, y), new Vector2(0, 1));
-        var text = rect.Object.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = colour;
-        text.Bold = bold;
-        text.Alignment = TextAlignment.MiddleLeft;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Text Label(RectTransform parent, string name, string content, float size, Color colour, bool bold, TextAlignment alignment)
-    {
-        var rect = RectTransform.Create(parent, name);
-        rect.FillParent();
-        var text = rect.Object.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = colour;
-        text.Bold = bold;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
+        return Write(rect, "", size, TextAlignment.MiddleLeft, colour, bold);
     }
 }

@@ -146,30 +146,9 @@ public static class DemoScene
         Rounded(rect, colour, 18);
         return rect;
     }
+    private static Image Rounded(RectTransform rect, Color colour, int radius) => UiKit.Fill(rect, colour, radius);
 
-    private static Image Rounded(RectTransform rect, Color colour, int radius)
-    {
-        var image = rect.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.RoundedRect(radius);
-        image.Type = ImageType.Sliced;
-        image.Color = colour;
-        return image;
-    }
-
-    private static Text Label(RectTransform parent, string name, string content, float size, bool bold, Color colour, Vector2 position, Vector2 box, TextAlignment alignment)
-    {
-        var rect = RectTransform.Create(parent, name);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = box;
-        var text = rect.Object.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        return text;
-    }
+    /// <summary>A one-line text whose top-left corner sits at <paramref name="position"/> from its parent's.</summary>
+    private static Text Label(RectTransform parent, string name, string content, float size, bool bold, Color colour, Vector2 position, Vector2 box, TextAlignment alignment) =>
+        UiKit.Write(UiKit.Place(parent, name, new Vector2(0, 1), box, position, new Vector2(0, 1)), content, size, alignment, colour, bold);
 }

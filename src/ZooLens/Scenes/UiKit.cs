@@ -2,7 +2,7 @@
 namespace ZooLens.Scenes;
 
 /// <summary>Builders for the app's UI look: dark translucent rounded panels, round icon buttons, text chips and labels.</summary>
-internal static class UiKit
+public static class UiKit
 {
     public static readonly Color Panel = new(0.07f, 0.09f, 0.12f, 0.62f);
     public static readonly Color PanelStrong = new(0.07f, 0.09f, 0.12f, 0.82f);
@@ -34,11 +34,18 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A one-line text filling a new child of <paramref name="parent"/>.</summary>
     public static Text Label(RectTransform parent, string name, string text, float size, TextAlignment align, Color? color = null, bool bold = false)
     {
         var r = RectTransform.Create(parent, name);
         r.FillParent();
-        var t = r.Object.AddComponent<Text>();
+        return Write(r, text, size, align, color, bold);
+    }
+
+    /// <summary>A one-line text on <paramref name="rect"/> itself.</summary>
+    public static Text Write(RectTransform rect, string text, float size, TextAlignment align, Color? color = null, bool bold = false)
+    {
+        var t = rect.Object.AddComponent<Text>();
         t.Content = text;
         t.FontSize = size;
         t.Alignment = align;
