@@ -27,9 +27,7 @@ public readonly record struct HouseAdLayout(float Scale, AdRect Banner, AdRect C
 /// </summary>
 public sealed class HouseAdInput(HouseAdScreen screen)
 {
-    private readonly List<Touch> _none = new();
-    private readonly List<Touch> _cancelled = new();
-    private bool _wasUp;
+    private readonly TouchShield _shield = new();
     private int _pressedFinger = -1;
 
     /// <summary>The close button is held down.</summary>
@@ -37,7 +35,7 @@ public sealed class HouseAdInput(HouseAdScreen screen)
 
     public void Update(InputState input, int width, int height)
     {
-        if (screen.Current is not { } ad) { _wasUp = false; _pressedFinger = -1; return; }
+        if (screen.Current is not { } ad) { _shield.Lift(); _pressedFinger = -1; return; }
         var close = HouseAdLayout.For(width, height, screen.BannerSize).Close;
         bool closing = false;
         for (int k = 0; k < input.TouchCount; k++)
@@ -67,19 +65,7 @@ public sealed class HouseAdInput(HouseAdScreen screen)
             input.BackPressed = false;
         }
 
-        if (!_wasUp)
-        {
-            _cancelled.Clear();
-            foreach (var t in input.Touches)
-                if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _cancelled.Add(t with { Phase = TouchPhase.Canceled, DeltaPosition = default });
-            input.SetTouches(_cancelled);
-        }
-        else
-        {
-            input.SetTouches(_none);
-        }
-
-        _wasUp = true;
+        _shield.Hold(input);
 
         if (closing) screen.Close();
     }

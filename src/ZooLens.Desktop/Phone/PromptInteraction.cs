@@ -8,9 +8,7 @@ namespace ZooLens.Desktop.Phone;
 /// </summary>
 public sealed class PromptInteraction(CameraPermissionService permission)
 {
-    private readonly List<Touch> _none = new();
-    private readonly List<Touch> _cancelled = new();
-    private bool _wasUp;
+    private readonly TouchShield _shield = new();
     private int _pressedFinger = -1;
     private PromptButton _pressed;
 
@@ -24,7 +22,7 @@ public sealed class PromptInteraction(CameraPermissionService permission)
     /// <summary>Reads this frame's input (positions from the bottom-left of a frame <paramref name="height"/> high) and takes it away from the app.</summary>
     public void Update(InputState input, int width, int height, bool enter, bool escape)
     {
-        if (!Up) { _wasUp = false; _pressedFinger = -1; _pressed = PromptButton.None; return; }
+        if (!Up) { _shield.Lift(); _pressedFinger = -1; _pressed = PromptButton.None; return; }
         var layout = PromptLayout.For(width, height);
         var pointer = input.PointerPosition;
         Hovered = layout.HitTest(pointer.X, height - pointer.Y);
@@ -37,7 +35,7 @@ public sealed class PromptInteraction(CameraPermissionService permission)
             var on = layout.HitTest(t.Position.X, height - t.Position.Y);
             switch (t.Phase)
             {
-                case TouchPhase.Began when _pressedFinger < 0 && _wasUp:
+                case TouchPhase.Began when _pressedFinger < 0 && _shield.WasUp:
                     _pressedFinger = t.FingerId;
                     _pressed = on;
                     break;
@@ -55,20 +53,7 @@ public sealed class PromptInteraction(CameraPermissionService permission)
         if (enter) answer = PromptButton.Allow;
         else if (escape) answer = PromptButton.Deny;
 
-        if (!_wasUp)
-        {
-            // The app sees the fingers it had down go away.
-            _cancelled.Clear();
-            foreach (var t in input.Touches)
-                if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _cancelled.Add(t with { Phase = TouchPhase.Canceled, DeltaPosition = default });
-            input.SetTouches(_cancelled);
-        }
-        else
-        {
-            input.SetTouches(_none);
-        }
-
-        _wasUp = true;
+        _shield.Hold(input);
 
         if (answer != PromptButton.None) permission.Answer(answer == PromptButton.Allow);
     }
