@@ -247,6 +247,13 @@ public sealed class DesktopHost : IDisposable
             var centre = (corners[0] + corners[2]) / 2;
             if (centre.X < 0 || centre.Y < 0 || centre.X > Game.Screen.Width || centre.Y > Game.Screen.Height)
                 return (null, $"its centre {centre} is off the screen");
+            // A tap there would land on whatever shows instead: a card scrolled out of its list is not drawn there.
+            for (var parent = rect.Transform.Parent; parent is not null; parent = parent.Parent)
+            {
+                if (parent.Object.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view && !view.ClipRect.Contains(centre))
+                    return (null, $"it is scrolled out of view in \"{parent.Object.Name}\"");
+            }
+
             return (centre, null);
         }
         var renderer = o.GetComponentInChildren<MeshRenderer>();

@@ -50,6 +50,23 @@ public class ViewerRunTests
         AssertNoErrorLine(dir);
     }
 
+    /// <summary>A card scrolled out of the picker is not where the script would tap: the tap would hit what shows there.</summary>
+    [WindowFact]
+    public void ATapOnACardScrolledOutOfThePickerFailsInsteadOfHittingWhatLiesThere()
+    {
+        using var dir = new TempFolder();
+        var result = RunViewer(dir, """
+            frames 5
+            tap AnimalButton0
+            drag Picker -40 0
+            frames 90
+            tap AnimalButton0
+            """);
+        // The first card's centre is still on the screen, left of the picker, over the back and restart buttons.
+        Assert.Equal(ExitCodes.ScriptFailed, result.ExitCode);
+        Assert.Contains("run.zls:5: tap failed: \"AnimalButton0\" cannot be pointed at: it is scrolled out of view in \"Picker\"", result.Errors);
+    }
+
     /// <summary>The share of pixels in the lowest quarter of the frame that look like sky (blue above red and green).</summary>
     private static double SkyAtTheBottom(PngReader p) => ShareOfBottom(p, (r, g, b) => b > r + 20 && b >= g);
 
