@@ -29,7 +29,7 @@ public class EngineBench
         var c = _calls.Game.CreateObject("caller").AddComponent<Empty>();
         _calls.Frame();
         // Due far in the future: each frame pays for keeping them pending, none fires.
-        for (int i = 0; i < Count; i++) c.CallLater(nameof(Empty.Later), 1e6f + i);
+        for (int i = 0; i < Count; i++) c.CallLater(c.Later, 1e6f + i);
     }
 
     [Benchmark(Description = "frame, 10k components with empty ticks")]
@@ -43,7 +43,7 @@ public class EngineBench
     {
         var host = new HeadlessHost(frameTime: 0.1f);
         var c = host.Game.CreateObject("caller").AddComponent<Empty>();
-        for (int i = 0; i < Count; i++) c.CallLater(nameof(Empty.Later), 0.05f);
+        for (int i = 0; i < Count; i++) c.CallLater(c.Later, 0.05f);
         host.Frame();
     }
 }

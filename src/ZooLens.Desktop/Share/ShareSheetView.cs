@@ -50,7 +50,7 @@ internal sealed class ShareSheetView
         var outside = backdrop.Object.AddComponent<Button>();
         outside.TargetGraphic = dim;
         outside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
-        outside.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
+        outside.OnClick.Bind(panel, static panel => panel.ShareCancel());
 
         var card = Place(sheet, "ShareCard", new Vector2(0.5f, 0), new Vector2(640, 396), new Vector2(0, 20), new Vector2(0.5f, 0));
         Fill(card, new Color(0.99f, 0.99f, 1f), 26); // takes the taps that land on the card
@@ -85,7 +85,7 @@ internal sealed class ShareSheetView
         var cancelFace = Fill(cancelRect, new Color(0.94f, 0.95f, 0.96f), 23);
         var cancel = cancelRect.Object.AddComponent<Button>();
         cancel.TargetGraphic = cancelFace;
-        cancel.OnClick.Bind(panel, nameof(ShareSheetPanel.ShareCancel));
+        cancel.OnClick.Bind(panel, static panel => panel.ShareCancel());
         words.Add((Label(cancelRect, "ShareCancelText", Strings.Get("share.cancel"), 18, TextAlignment.MiddleCenter, Accent, bold: true), "share.cancel"));
         var cancelRing = Ring(cancelRect, 23);
 
@@ -133,7 +133,14 @@ internal sealed class ShareSheetView
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = new ColorBlock(Color.White.WithAlpha(0), Color.White, new Color(0.9f, 0.92f, 0.96f), Color.White.WithAlpha(0));
-        button.OnClick.Bind(panel, "Share" + target);
+        Action<ShareSheetPanel> share = target switch
+        {
+            ShareTarget.Save => static panel => panel.ShareSave(),
+            ShareTarget.Open => static panel => panel.ShareOpen(),
+            ShareTarget.Copy => static panel => panel.ShareCopy(),
+            _ => static panel => panel.ShareCancel(),
+        };
+        button.OnClick.Bind(panel, share, "Share" + target);
         var disc = Place(rect, "Disc", new Vector2(0.5f, 1), new Vector2(58, 58), new Vector2(0, -8));
         var discImage = disc.Object.AddComponent<Image>();
         discImage.Sprite = UiPictures.Circle(128);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace ZooLens.Platform.Core;
 
@@ -47,8 +48,15 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => Object.GetComponentInChildren<T>();
 
-    /// <summary>Calls the operation of this component named <paramref name="operation"/> after <paramref name="seconds"/> of game time.</summary>
-    public void CallLater(string operation, float seconds) => Game.Calls.Schedule(this, operation, seconds);
+    /// <summary>
+    /// Calls <paramref name="operation"/>, an operation of this component, after <paramref name="seconds"/> of game
+    /// time; the call goes with this component when it is removed.
+    /// </summary>
+    public void CallLater(Action operation, float seconds, [CallerArgumentExpression(nameof(operation))] string name = "") =>
+        Game.Calls.Schedule(this, operation, OperationName.Of(name), seconds);
+
+    /// <summary>The operations that content calls on this class by name (clip events, ad network texts); none by default.</summary>
+    protected internal virtual NamedOperations? Named => null;
 
     /// <summary>Starts a waiting routine; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Game.Routines.Start(this, routine);

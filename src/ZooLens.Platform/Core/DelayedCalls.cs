@@ -1,12 +1,9 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace ZooLens.Platform.Core;
 
-/// <summary>Calls of component operations by name after a delay in game time, fired in due order (ties in scheduling order).</summary>
+/// <summary>Calls of component operations after a delay in game time, fired in due order (ties in scheduling order).</summary>
 public sealed class DelayedCalls
 {
-    private readonly record struct Entry(Component Target, string Name, MethodInvoker Invoker);
+    private readonly record struct Entry(Component Target, string Name, Action Call);
 
     private readonly PriorityQueue<Entry, (double Due, long Seq)> _queue = new();
     private readonly List<(Entry Element, (double Due, long Seq) Priority)> _keep = new();
@@ -17,11 +14,15 @@ public sealed class DelayedCalls
 
     public int Pending => _queue.Count;
 
-    /// <summary>Later calls never cancel earlier ones; a missing operation is reported here, at the call.</summary>
-    public void Schedule(Component target, string operation, float seconds)
+    /// <summary>
+    /// Later calls never cancel earlier ones. The call belongs to <paramref name="target"/>: it fires while the object
+    /// is inactive too, and goes when the object is removed; <paramref name="name"/> is the operation's name in error lines.
+    /// </summary>
+    public void Schedule(Component target, Action operation, string name, float seconds)
     {
-        var invoker = Operations.Require(target.GetType(), operation);
-        _queue.Enqueue(new Entry(target, operation, invoker), (_game.Time.Clock + seconds, _seq++));
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(operation);
+        _queue.Enqueue(new Entry(target, name, operation), (_game.Time.Clock + seconds, _seq++));
     }
 
     internal void RunDue()
@@ -31,7 +32,7 @@ public sealed class DelayedCalls
         {
             _queue.Dequeue();
             if (e.Target.Removed) continue;
-            try { e.Invoker.Invoke(e.Target); }
+            try { e.Call(); }
             catch (Exception ex) { _game.ReportError(e.Target, e.Name, ex); }
         }
     }

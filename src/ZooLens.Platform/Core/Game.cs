@@ -530,7 +530,6 @@ public sealed class Game
 
     internal void ReportError(Component c, string operation, Exception ex)
     {
-        if (ex is System.Reflection.TargetInvocationException { InnerException: { } inner }) ex = inner;
         string obj = c.Removed ? "(removed)" : c.Object.Name;
         Log.Error($"{obj}: {c.GetType().Name}.{operation} failed: {ex.GetType().Name}: {ex.Message}");
     }

@@ -1,9 +1,14 @@
-using System.Reflection;
-
 namespace ZooLens.Platform.UI;
 
 internal static class UiCalls
 {
+    public static void Bind(List<object> calls, List<Component?> targets, Component target, Action<Component, object?> call, string expression)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        calls.Add(new BoundOperation(OperationName.Of(expression), call));
+        targets.Add(target);
+    }
+
     public static bool Remove(List<object> calls, List<Component?> targets, object listener)
     {
         int i = calls.IndexOf(listener);

@@ -1,9 +1,9 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace ZooLens.Platform.UI;
 
 /// <summary>
-/// The callbacks of a control (a button's click): listeners and component operations bound by name. Each is called
+/// The callbacks of a control (a button's click): listeners and bound component operations. Each is called
 /// under the game's error guard, so a failing one is one log line and the others still run. The lists live on the
 /// control, so a cloned control calls the copies of the components bound inside the cloned tree.
 /// </summary>
@@ -34,13 +34,25 @@ public readonly struct UiEvent
     public bool RemoveListener(Action listener) => UiCalls.Remove(_calls, _targets, listener);
 
     /// <summary>
-    /// Calls <paramref name="operation"/> of <paramref name="target"/> (public or private) with
-    /// <paramref name="argument"/>, or without an argument when it is null. A missing operation fails here, at the bind.
+    /// Calls <paramref name="operation"/> on <paramref name="target"/>, or on its copy in a cloned tree: the operation
+    /// reaches the component only through its parameter (<c>menu =&gt; menu.Open("Bubbles")</c>).
     /// </summary>
-    public void Bind(Component target, string operation, object? argument = null)
+    public void Bind<TTarget>(TTarget target, Action<TTarget> operation, [CallerArgumentExpression(nameof(operation))] string name = "")
+        where TTarget : Component
     {
-        _calls.Add(BoundOperation.Resolve(target, operation, argument, passesValue: false));
-        _targets.Add(target);
+        ArgumentNullException.ThrowIfNull(operation);
+        UiCalls.Bind(_calls, _targets, target, (c, _) => operation((TTarget)c), name);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="operation"/> on <paramref name="target"/> (or its copy in a cloned tree) with
+    /// <paramref name="argument"/>, taken now, at the bind.
+    /// </summary>
+    public void Bind<TTarget, TArgument>(TTarget target, Action<TTarget, TArgument> operation, TArgument argument,
+        [CallerArgumentExpression(nameof(operation))] string name = "") where TTarget : Component
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        UiCalls.Bind(_calls, _targets, target, (c, _) => operation((TTarget)c, argument), name);
     }
 
     public void RemoveAllListeners()
@@ -79,14 +91,20 @@ public readonly struct UiEvent<T>
 
     public bool RemoveListener(Action<T> listener) => UiCalls.Remove(_calls, _targets, listener);
 
-    /// <summary>
-    /// Calls <paramref name="operation"/> of <paramref name="target"/>: with the new value when it takes one argument
-    /// and no fixed <paramref name="argument"/> is given, with the fixed argument when one is, or without any.
-    /// </summary>
-    public void Bind(Component target, string operation, object? argument = null)
+    /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> (or its copy in a cloned tree) without the value.</summary>
+    public void Bind<TTarget>(TTarget target, Action<TTarget> operation, [CallerArgumentExpression(nameof(operation))] string name = "")
+        where TTarget : Component
     {
-        _calls.Add(BoundOperation.Resolve(target, operation, argument, passesValue: true));
-        _targets.Add(target);
+        ArgumentNullException.ThrowIfNull(operation);
+        UiCalls.Bind(_calls, _targets, target, (c, _) => operation((TTarget)c), name);
+    }
+
+    /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> (or its copy in a cloned tree) with the new value.</summary>
+    public void Bind<TTarget>(TTarget target, Action<TTarget, T> operation, [CallerArgumentExpression(nameof(operation))] string name = "")
+        where TTarget : Component
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        UiCalls.Bind(_calls, _targets, target, (c, v) => operation((TTarget)c, (T)v!), name);
     }
 
     public void RemoveAllListeners()

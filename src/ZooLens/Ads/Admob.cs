@@ -334,7 +334,7 @@ public sealed class Admob : Component
         if (!_videoOpen) GiveParty();
         if (isÖdüllüShow) return;
         isÖdüllüShow = true;
-        CallLater(nameof(isÖdüllüboolFalse), 2);
+        CallLater(isÖdüllüboolFalse, 2);
     }
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)

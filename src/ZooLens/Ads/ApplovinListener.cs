@@ -27,6 +27,12 @@ public sealed class ApplovinListener : Component
         (Test.Contains, "LOADBANNERFAILED", "AppLovin Banner reklamı ÖnBelleğe Alınamadı!!!!!", Act.None),
     ];
 
+    // The network sends its texts to this receiver name.
+    private static readonly NamedOperations ByName = NamedOperations.Of<ApplovinListener>(
+        r => r.On<string>(IAdPlugin.EventOperation, static (c, ev) => c.onAppLovinEventReceived(ev)));
+
+    protected override NamedOperations Named => ByName;
+
     public void onAppLovinEventReceived(string ev)
     {
         foreach (var row in Rows)

@@ -23,7 +23,7 @@ public sealed class Kuvvet : Component
         defaultmax = random.Range(1.05f, 1.2f);
         defaultmin = random.Range(0.8f, 0.9f);
         Object.GetRequiredComponent<Rigidbody>().AddForce(Transform.Right * 2, ForceMode.Impulse);
-        CallLater(nameof(YokEt), 13);
+        CallLater(YokEt, 13);
         renkKoyulty = true;
         var scale = Transform.LocalScale;
         defaultx = scale.X;

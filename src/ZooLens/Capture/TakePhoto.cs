@@ -36,7 +36,7 @@ public sealed class TakePhoto : Component
         joystick!.SetActive(false);
         buyutobj!.SetActive(false);
         kucultobj!.SetActive(false);
-        CallLater(nameof(Actived), 1);
+        CallLater(Actived, 1);
         StartRoutine(TakeScreenshotAndShare());
     }
 

@@ -15,7 +15,7 @@ public sealed class IlkAcilis : Component
     protected override void OnStart()
     {
         if (Game.Preferences!.GetInt(PassedKey) == 1) Object.SetActive(false);
-        CallLater(nameof(ButonAc), 2);
+        CallLater(ButonAc, 2);
     }
 
     public void ButonAc()

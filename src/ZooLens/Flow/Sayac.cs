@@ -54,7 +54,7 @@ public sealed class Sayac : Component
             if (isSaniyePick)
             {
                 sayacText!.Color = Added;
-                CallLater(nameof(SaniyePickFalse), 1);
+                CallLater(SaniyePickFalse, 1);
             }
             else
             {
@@ -66,7 +66,7 @@ public sealed class Sayac : Component
         {
             beepLong!.Play();
             isbeepLong = true;
-            CallLater(nameof(MainMenuGit), 1);
+            CallLater(MainMenuGit, 1);
         }
 
         sayacText!.Content = Shown((int)MathF.Round(saniye));

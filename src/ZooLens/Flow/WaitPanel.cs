@@ -7,7 +7,7 @@ public sealed class WaitPanel : Component
     public void Geciktir()
     {
         Object.SetActive(true);
-        CallLater(nameof(WaitEnded), 1.2f);
+        CallLater(WaitEnded, 1.2f);
     }
 
     public void WaitEnded() => Object.SetActive(false);

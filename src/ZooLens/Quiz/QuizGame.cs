@@ -123,7 +123,7 @@ public sealed class QuizGame : Component
             Rejoice(model);
             Burst?.Burst(model);
             Cheer?.PlayOneShot(QuizSounds.Cheer, 0.9f);
-            CallLater(nameof(NextRound), CheerSeconds);
+            CallLater(NextRound, CheerSeconds);
             return;
         }
         WrongTaps++;
@@ -143,7 +143,7 @@ public sealed class QuizGame : Component
         var info = model.GetRequiredComponent<AnimalInfo>();
         _acting = model.GetComponent<Animator>();
         _acting?.SetInteger(AnimalCatalog.Parameter, HappiestAction(info.Labels));
-        CallLater(nameof(Rest), 0.5f);
+        CallLater(Rest, 0.5f);
         if (info.Sounds.Count > (int)SoundSlot.Voice) model.GetComponent<AudioSource>()?.PlayOneShot(info.Sounds[(int)SoundSlot.Voice]);
     }
 

@@ -69,7 +69,7 @@ public static class AlbumScene
         var face = UiKit.Fill(cell, Tile, 12);
         var button = cell.Object.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.Bind(view, nameof(AlbumView.Show), path);
+        button.OnClick.Bind(view, static (view, photo) => view.Show(photo), path);
         var (picture, shape) = Picture(cell, "AlbumPicture", new Vector2(-10, -10));
         if (IMediaFiles.IsClip(path)) PlayMark(cell, "AlbumPlayMark", 48);
         return new AlbumView.Item(path, cell.Object, picture, shape);
@@ -116,11 +116,11 @@ public static class AlbumScene
         view.largePlayMark = PlayMark(frame, "AlbumLargePlayMark", 110);
 
         UiKit.BottomChip(large, "AlbumClose", Strings.Get("album.close"), new Vector2(180, 60), 22, -200, 24, accent: false)
-            .OnClick.Bind(view, nameof(AlbumView.CloseLarge));
+            .OnClick.Bind(view, static view => view.CloseLarge());
         UiKit.BottomChip(large, "AlbumDelete", Strings.Get("album.delete"), new Vector2(180, 60), 22, 0, 24, accent: false)
-            .OnClick.Bind(view, nameof(AlbumView.AskDelete));
+            .OnClick.Bind(view, static view => view.AskDelete());
         var play = UiKit.BottomChip(large, "AlbumPlay", Strings.Get("album.play"), new Vector2(180, 60), 22, 200, 24, accent: true);
-        play.OnClick.Bind(view, nameof(AlbumView.Play));
+        play.OnClick.Bind(view, static view => view.Play());
         view.playButton = play.Object;
     }
 
@@ -135,9 +135,9 @@ public static class AlbumScene
         var question = UiKit.Place(box, "AlbumDeleteQuestion", new Vector2(0.5f, 1), new Vector2(400, 60), new Vector2(0, -24));
         UiKit.Label(question, "AlbumDeleteText", Strings.Get("album.deleteQuestion"), 26, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
         UiKit.BottomChip(box, "AlbumDeleteNo", Strings.Get("album.keep"), new Vector2(170, 60), 22, -96, 26, accent: false)
-            .OnClick.Bind(view, nameof(AlbumView.KeepIt));
+            .OnClick.Bind(view, static view => view.KeepIt());
         UiKit.BottomChip(box, "AlbumDeleteYes", Strings.Get("album.deleteYes"), new Vector2(170, 60), 22, 96, 26, accent: true)
-            .OnClick.Bind(view, nameof(AlbumView.DeleteShown));
+            .OnClick.Bind(view, static view => view.DeleteShown());
         view.deleteDialog = dialog.Object;
     }
 }

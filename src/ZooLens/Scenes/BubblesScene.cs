@@ -76,7 +76,7 @@ public static class BubblesScene
         BindHold(button.Object, turret);
         BuildColorButtons(root, turret);
         UiKit.RoundButton(root, "ClearButton", Icon.Clear, 76, new Vector2(1, 0), new Vector2(-28, 34), UiKit.PanelStrong)
-            .OnClick.Bind(turret, nameof(Turret.DestroyAllBubbles));
+            .OnClick.Bind(turret, static turret => turret.DestroyAllBubbles());
 
         var toy = game.CreateObject("BubbleToy");
         toy.AddComponent<Olustur>().soapbubbler = sprayer;
@@ -155,12 +155,12 @@ public static class BubblesScene
     {
         var audio = button.GetRequiredComponent<AudioSource>();
         var hold = button.AddComponent<PointerTrigger>();
-        hold.OnDown.Bind(turret, nameof(Turret.PressedTrue));
-        hold.OnDown.Bind(audio, nameof(AudioSource.Play));
+        hold.OnDown.Bind(turret, static turret => turret.PressedTrue());
+        hold.OnDown.Bind(audio, static audio => audio.Play());
         foreach (var letGo in new[] { hold.OnUp, hold.OnExit })
         {
-            letGo.Bind(turret, nameof(Turret.PressedFalse));
-            letGo.Bind(audio, nameof(AudioSource.Stop));
+            letGo.Bind(turret, static turret => turret.PressedFalse());
+            letGo.Bind(audio, static audio => audio.Stop());
         }
     }
 
@@ -183,9 +183,9 @@ public static class BubblesScene
             ringImage.RaycastTarget = false;
             var button = rect.Object.AddComponent<Button>();
             button.TargetGraphic = swatch;
-            button.OnClick.Bind(turret, nameof(Turret.BubbleChange), rect.Object);
+            button.OnClick.Bind(turret, static (turret, prfb) => turret.BubbleChange(prfb), rect.Object);
             marks[i] = UiKit.Mark(button, fill: false, radius: 28);
-            button.OnClick.Bind(marks[i], nameof(ChoiceMark.Choose));
+            button.OnClick.Bind(marks[i], static choiceMark => choiceMark.Choose());
         }
         UiKit.Group(marks);
         marks[0].Marked = true; // the bubbles start in the first colour

@@ -43,9 +43,9 @@ public static class GallerySnapshot
         framing.NotePanel = note.Object;
         framing.Note = text;
         framing.Thumbnail = thumb.Object;
-        button.OnClick.Bind(framing, nameof(SnapshotFraming.Aim));
-        button.OnClick.Bind(capture, nameof(CameraCapture.TakePhoto));
-        button.OnClick.Bind(framing, nameof(SnapshotFraming.Report));
+        button.OnClick.Bind(framing, static framing => framing.Aim());
+        button.OnClick.Bind(capture, static capture => capture.TakePhoto());
+        button.OnClick.Bind(framing, static framing => framing.Report());
         return capture;
     }
 }

@@ -15,10 +15,14 @@ public static class GarajScene
     public const string Name = "Garaj";
 
     /// <summary>The six buttons' operations, in the order of their colours.</summary>
-    public static readonly string[] ColourOperations =
+    public static readonly (string Name, Action<ColorChange> Call)[] ColourOperations =
     [
-        nameof(ColorChange.RenkDegistirBlack), nameof(ColorChange.RenkDegistirGreen), nameof(ColorChange.RenkDegistirYellow),
-        nameof(ColorChange.RenkDegistirRed), nameof(ColorChange.RenkDegistirPink), nameof(ColorChange.RenkDegistirWhite),
+        (nameof(ColorChange.RenkDegistirBlack), static c => c.RenkDegistirBlack()),
+        (nameof(ColorChange.RenkDegistirGreen), static c => c.RenkDegistirGreen()),
+        (nameof(ColorChange.RenkDegistirYellow), static c => c.RenkDegistirYellow()),
+        (nameof(ColorChange.RenkDegistirRed), static c => c.RenkDegistirRed()),
+        (nameof(ColorChange.RenkDegistirPink), static c => c.RenkDegistirPink()),
+        (nameof(ColorChange.RenkDegistirWhite), static c => c.RenkDegistirWhite()),
     ];
 
     /// <summary>The strip's extra colours: orange, sky blue, navy, purple, silver, brown, lime, teal.</summary>
@@ -204,9 +208,9 @@ public static class GarajScene
         {
             var button = Swatch(panel, $"CarColor{i}", CarPaint.Colours[i], 70, new Vector2(0.5f, 0.5f), new Vector2((i - 2.5f) * 90, 0));
             marks.Add(SwatchMark(button, 70));
-            button.OnClick.Bind(colourChange, ColourOperations[i]);
-            button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
-            button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
+            button.OnClick.Bind(colourChange, ColourOperations[i].Call, ColourOperations[i].Name);
+            button.OnClick.Bind(sparks, static sparks => sparks.Sparkle());
+            button.OnClick.Bind(views, static views => views.ColourTapped());
         }
 
         // The blinking hint and its arrow, just above the buttons.
@@ -243,9 +247,9 @@ public static class GarajScene
             float y = (ExtraColours.Length - 1) / 2f * 48 - i * 48;
             var button = Swatch(strip, $"ExtraColor{i}", ExtraColours[i], 38, new Vector2(0.5f, 0.5f), new Vector2(0, y));
             marks.Add(SwatchMark(button, 38));
-            button.OnClick.Bind(free, nameof(Buttons.RenkDegistir), button);
-            button.OnClick.Bind(sparks, nameof(PaintSparks.Sparkle));
-            button.OnClick.Bind(views, nameof(GarageViews.ColourTapped));
+            button.OnClick.Bind(free, static (free, swatch) => free.RenkDegistir(swatch), button);
+            button.OnClick.Bind(sparks, static sparks => sparks.Sparkle());
+            button.OnClick.Bind(views, static views => views.ColourTapped());
         }
 
         var group = marks.ToArray();
@@ -259,15 +263,15 @@ public static class GarajScene
         driveRect.AnchorMin = driveRect.AnchorMax = driveRect.Pivot = new Vector2(1, 1);
         driveRect.AnchoredPosition = new Vector2(-16, -16);
         driveButton.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
-        driveButton.OnClick.Bind(views, nameof(GarageViews.ToggleDrive));
+        driveButton.OnClick.Bind(views, static views => views.ToggleDrive());
         views.DriveLabel = driveButton.Object.GetComponentInChildren<Text>();
 
         var snap = UiKit.RoundButton(root, "SnapshotButton", Icon.Photo, 64, new Vector2(1, 1), new Vector2(-16, -88), UiKit.PanelStrong);
         snap.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(1, 1);
         views.Snapshot = capture;
-        snap.OnClick.Bind(views, nameof(GarageViews.BeforeSnapshot));
-        snap.OnClick.Bind(capture, nameof(CameraCapture.TakePhoto));
-        snap.OnClick.Bind(views, nameof(GarageViews.AfterSnapshot));
+        snap.OnClick.Bind(views, static views => views.BeforeSnapshot());
+        snap.OnClick.Bind(capture, static capture => capture.TakePhoto());
+        snap.OnClick.Bind(views, static views => views.AfterSnapshot());
 
         // Where the snapshot went: a note under the button with the picture's thumbnail, for a few seconds.
         var note = UiKit.Place(root, "SnapshotNote", new Vector2(1, 1), new Vector2(440, 76), new Vector2(-16, -164));
@@ -292,7 +296,7 @@ public static class GarajScene
         // Around the white rim, not inside it.
         var mark = UiKit.Mark(button, fill: false, radius: diameter / 2 + 4);
         mark.Ring!.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(22, 22);
-        button.OnClick.Bind(mark, nameof(ChoiceMark.Choose));
+        button.OnClick.Bind(mark, static mark => mark.Choose());
         return mark;
     }
 

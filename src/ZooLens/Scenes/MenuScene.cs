@@ -36,19 +36,19 @@ public static class MenuScene
         var menu = card.Object.AddComponent<StartScene>();
         var open = card.Object.AddComponent<OpenScene>();
         MenuButton(card, "AnimalsButton", Strings.Get("menu.animals"), Icon.Paw, -134, 78, UiKit.Accent, UiKit.AccentInk)
-            .OnClick.Bind(menu, nameof(StartScene.StartSampleScene));
-        MenuButton(card, "GarageButton", Strings.Get("menu.garage"), Icon.Car, -226).OnClick.Bind(menu, nameof(StartScene.StartGarajeScene));
+            .OnClick.Bind(menu, static menu => menu.StartSampleScene());
+        MenuButton(card, "GarageButton", Strings.Get("menu.garage"), Icon.Car, -226).OnClick.Bind(menu, static menu => menu.StartGarajeScene());
         // On the way into the bubbles and the timed play: a counted interstitial request, as phone apps do between scenes.
         var ads = card.Object.AddComponent<AdsGameObjectFinder>();
         // The scene is asked for first: the house ad then knows not to advertise where the user is going.
         var bubbles = MenuButton(card, "BubblesButton", Strings.Get("menu.bubbles"), Icon.Bubbles, -302);
-        bubbles.OnClick.Bind(open, nameof(OpenScene.Open), "Bubbles");
-        bubbles.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
+        bubbles.OnClick.Bind(open, static (open, scene) => open.Open(scene), "Bubbles");
+        bubbles.OnClick.Bind(ads, static ads => ads.GecisReklamGoster());
         var timed = MenuButton(card, "TimedPlayButton", Strings.Get("menu.timed"), Icon.Clock, -378);
-        timed.OnClick.Bind(open, nameof(OpenScene.Open), TimedPlay.Name);
-        timed.OnClick.Bind(ads, nameof(AdsGameObjectFinder.GecisReklamGoster));
-        MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), Icon.Gallery, -454).OnClick.Bind(open, nameof(OpenScene.Open), AnimalGallery.SceneName);
-        MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), Icon.Search, -530).OnClick.Bind(open, nameof(OpenScene.Open), QuizScene.Name);
+        timed.OnClick.Bind(open, static (open, scene) => open.Open(scene), TimedPlay.Name);
+        timed.OnClick.Bind(ads, static ads => ads.GecisReklamGoster());
+        MenuButton(card, "GalleryButton", Strings.Get("menu.gallery"), Icon.Gallery, -454).OnClick.Bind(open, static (open, scene) => open.Open(scene), AnimalGallery.SceneName);
+        MenuButton(card, "QuizButton", Strings.Get("menu.quiz"), Icon.Search, -530).OnClick.Bind(open, static (open, scene) => open.Open(scene), QuizScene.Name);
 
         BuildSoundSwitch(game, root, audio);
         BuildLanguageButton(root);
@@ -67,7 +67,7 @@ public static class MenuScene
         image.Sprite = game.Audio.Paused ? audio.PlayImage : audio.PauseImage;
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.Bind(audio, nameof(AudioManager.SoundControl));
+        button.OnClick.Bind(audio, static audio => audio.SoundControl());
         // The switch of the persistent object puts back the picture of this scene's button.
         audio.pauseButton = button;
 
@@ -89,7 +89,7 @@ public static class MenuScene
         rect.AnchoredPosition = new Vector2(18, -24);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
         UiKit.WithPicture(button, Icon.Globe, 30);
-        button.OnClick.Bind(button.Object.AddComponent<LanguageSwitch>(), nameof(LanguageSwitch.SwitchLanguage));
+        button.OnClick.Bind(button.Object.AddComponent<LanguageSwitch>(), static languageSwitch => languageSwitch.SwitchLanguage());
     }
 
     /// <summary>Bottom-right, apart from the card's ways into play: the pictures the user kept.</summary>
@@ -102,7 +102,7 @@ public static class MenuScene
         rect.AnchoredPosition = new Vector2(-18, 64);
         button.Object.GetRequiredComponent<Image>().Color = UiKit.PanelStrong;
         UiKit.WithPicture(button, Icon.Pictures, 32);
-        button.OnClick.Bind(open, nameof(OpenScene.Open), AlbumScene.Name);
+        button.OnClick.Bind(open, static (open, scene) => open.Open(scene), AlbumScene.Name);
     }
 
     private static void BuildQuitDialog(Game game, RectTransform root)
@@ -120,9 +120,9 @@ public static class MenuScene
         var keys = game.CreateObject("BackKey").AddComponent<BackKey>();
         keys.QuitDialog = dialog.Object;
         // Staying is the inviting choice, as Esc means staying too; quitting is the plain one.
-        UiKit.BottomChip(box, "QuitNo", Strings.Get("quit.stay"), new Vector2(170, 60), 22, -96, 26, accent: true).OnClick.Bind(keys, nameof(BackKey.StayInApp));
+        UiKit.BottomChip(box, "QuitNo", Strings.Get("quit.stay"), new Vector2(170, 60), 22, -96, 26, accent: true).OnClick.Bind(keys, static keys => keys.StayInApp());
         var yes = UiKit.BottomChip(box, "QuitYes", Strings.Get("quit.quit"), new Vector2(170, 60), 22, 96, 26, accent: false);
-        yes.OnClick.Bind(keys, nameof(BackKey.Quit));
+        yes.OnClick.Bind(keys, static keys => keys.Quit());
         dialog.Object.SetActive(false);
     }
 

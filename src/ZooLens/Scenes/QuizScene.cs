@@ -124,9 +124,9 @@ public static class QuizScene
         quiz.EndBestText = UiKit.Label(best, "QuizBestText", "", 24, TextAlignment.MiddleCenter, UiKit.Dim);
 
         var again = UiKit.BottomChip(box, "QuizAgain", Strings.Get("quiz.again"), new Vector2(220, 68), 28, -122, 30, accent: true);
-        again.OnClick.Bind(quiz, nameof(QuizGame.NewGame));
+        again.OnClick.Bind(quiz, static quiz => quiz.NewGame());
         var menu = UiKit.BottomChip(box, "QuizMenu", Strings.Get("quiz.menu"), new Vector2(220, 68), 28, 122, 30, accent: false);
-        menu.OnClick.Bind(menu.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        menu.OnClick.Bind(menu.Object.AddComponent<OpenScene>(), static (open, scene) => open.Open(scene), MenuScene.Name);
         quiz.EndPanel = panel.Object;
         panel.Object.SetActive(false);
     }

@@ -255,7 +255,7 @@ public static class SampleScene
         {
             // The picture is an image, never a text: the label stays the button's first text.
             var chip = UiKit.PictureChip(rows[j < 6 ? 0 : 1], "ActionButton" + j, j < labels.Count ? Strings.Action(labels[j]) : "", new Vector2(100, ActionHeight), 16, 36, out var picture);
-            chip.OnClick.Bind(placer, nameof(SelectPlanePlacer.hayvanOynat), ActionValue(j));
+            chip.OnClick.Bind(placer, static (placer, action) => placer.hayvanOynat(action), ActionValue(j));
             var shows = chip.Object.AddComponent<ActionPicture>();
             shows.Placer = placer;
             shows.Index = j;
@@ -327,9 +327,9 @@ public static class SampleScene
             cells[i] = UiKit.Fill(cell, new Color(1, 1, 1, 0.10f), 16);
             var button = cell.Object.AddComponent<Button>();
             button.TargetGraphic = cells[i];
-            button.OnClick.Bind(loader, nameof(AnimalLoader.Ensure), i);
-            button.OnClick.Bind(placer, nameof(SelectPlanePlacer.HayvaniAktifEt), i);
-            button.OnClick.Bind(speaker, nameof(NameSpeaker.SayName), i);
+            button.OnClick.Bind(loader, static (loader, animal) => loader.Ensure(animal), i);
+            button.OnClick.Bind(placer, static (placer, animal) => placer.HayvaniAktifEt(animal), i);
+            button.OnClick.Bind(speaker, static (speaker, animal) => speaker.SayName(animal), i);
 
             // Room under the picture for a name on two lines at the card's one size ("German Shepherd").
             var picture = UiKit.Place(cell, "Picture", new Vector2(0.5f, 1), new Vector2(75, 64), new Vector2(0, -4));
@@ -376,7 +376,7 @@ public static class SampleScene
         keeper.Tip = tip;
         keeper.Picture = picture;
         keeper.Pictures = pictures;
-        button.OnClick.Bind(keeper, nameof(OffScreenArrow.Recenter));
+        button.OnClick.Bind(keeper, static keeper => keeper.Recenter());
     }
 
     private sealed record Side(SceneObject Release, SceneObject Follow, ChoiceMark LifeSize);
@@ -385,9 +385,9 @@ public static class SampleScene
     {
         var scaler = placement.GetRequiredComponent<Buyut>();
         var anchor = new Vector2(1, 0.5f);
-        UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, nameof(Buyut.BuyutObj));
-        UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, nameof(Buyut.KucultObj));
-        SideChip(root, "ResetSizeButton", Strings.Get("viewer.resetSize"), 104).OnClick.Bind(scaler, nameof(Buyut.ResetScale));
+        UiKit.RoundButton(root, "EnlargeButton", Icon.Plus, 58, anchor, new Vector2(-124, 170)).OnClick.Bind(scaler, static scaler => scaler.BuyutObj());
+        UiKit.RoundButton(root, "ShrinkButton", Icon.Minus, 58, anchor, new Vector2(-52, 170)).OnClick.Bind(scaler, static scaler => scaler.KucultObj());
+        SideChip(root, "ResetSizeButton", Strings.Get("viewer.resetSize"), 104).OnClick.Bind(scaler, static scaler => scaler.ResetScale());
         // Beside the size buttons, on the row below them, where the picker never reaches even with the banner up:
         // the animal at its real height, on top of whatever size they give the placement.
         var lifeSize = UiKit.Chip(root, "LifeSizeButton", Strings.Get("viewer.lifeSize"), new Vector2(140, 46), 17);
@@ -396,17 +396,17 @@ public static class SampleScene
         lifeRect.Pivot = new Vector2(0.5f, 0.5f);
         lifeRect.AnchoredPosition = new Vector2(-250, 104);
         UiKit.WithPicture(lifeSize, Icon.Ruler, 28);
-        lifeSize.OnClick.Bind(placement.GetRequiredComponent<AnimalPose>(), nameof(AnimalPose.SwitchLifeSize));
+        lifeSize.OnClick.Bind(placement.GetRequiredComponent<AnimalPose>(), static animalPose => animalPose.SwitchLifeSize());
         var lifeMark = UiKit.Mark(lifeSize);
 
         ViewerPhoto.Button(root, anchor, new Vector2(-88, 10));
 
         var release = SideChip(root, "ReleaseButton", Strings.Get("viewer.release"), -92);
-        release.OnClick.Bind(placer, nameof(SelectPlanePlacer.BirakObje));
+        release.OnClick.Bind(placer, static placer => placer.BirakObje());
         var follow = SideChip(root, "FollowButton", Strings.Get("viewer.follow"), -92);
-        follow.OnClick.Bind(placer, nameof(SelectPlanePlacer.GeriButon));
+        follow.OnClick.Bind(placer, static placer => placer.GeriButon());
         follow.Object.SetActive(false);
-        SideChip(root, "OriginButton", Strings.Get("viewer.recenter"), -146).OnClick.Bind(placer, nameof(SelectPlanePlacer.OrijinSifirla));
+        SideChip(root, "OriginButton", Strings.Get("viewer.recenter"), -146).OnClick.Bind(placer, static placer => placer.OrijinSifirla());
         return new Side(release.Object, follow.Object, lifeMark);
     }
 

@@ -56,7 +56,7 @@ public static class TimedPlay
         UiKit.Label(line, "GameEndLineText", Strings.Get("timed.endLine"), 20, TextAlignment.MiddleCenter, UiKit.Dim);
 
         var button = UiKit.BottomChip(box, "EndMenuButton", Strings.Get("timed.back"), new Vector2(300, 64), 24, 0, 28, accent: true);
-        button.OnClick.Bind(button.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        button.OnClick.Bind(button.Object.AddComponent<OpenScene>(), static (open, scene) => open.Open(scene), MenuScene.Name);
         panel.Object.SetActive(false);
         return panel.Object;
     }

@@ -104,7 +104,7 @@ public static class UiKit
     {
         var back = RoundButton(root, "BackButton", Icon.Back, 64, new Vector2(0, 1), new Vector2(16, -42), PanelStrong);
         back.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
-        back.OnClick.Bind(back.Object.AddComponent<OpenScene>(), nameof(OpenScene.Open), MenuScene.Name);
+        back.OnClick.Bind(back.Object.AddComponent<OpenScene>(), static (open, scene) => open.Open(scene), MenuScene.Name);
         back.Object.AddComponent<BackKey>().Menu = MenuScene.Name;
         return back;
     }

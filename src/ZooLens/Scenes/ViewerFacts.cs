@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace ZooLens.Scenes;
 
@@ -29,7 +30,7 @@ internal static class ViewerFacts
         var beside = shade.Object.AddComponent<Button>();
         beside.TargetGraphic = dim;
         beside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
-        beside.OnClick.Bind(facts, nameof(FactCard.Close));
+        beside.OnClick.Bind(facts, static facts => facts.Close());
 
         var box = UiKit.Place(card, "FactBox", new Vector2(0.5f, 0.5f), new Vector2(FactCard.MaxWidth, 560), Vector2.Zero);
         UiKit.Fill(box, new Color(0.08f, 0.1f, 0.14f, 0.97f), 28); // takes the taps that land on the card
@@ -40,9 +41,9 @@ internal static class ViewerFacts
         facts.Picture.RaycastTarget = false;
         facts.Title = Text(box, "FactName", bold: true, UiKit.Ink);
         facts.Speak = UiKit.RoundButton(box, "FactSpeak", Icon.SoundOn, 56, new Vector2(0, 1), Vector2.Zero, UiKit.Accent, UiKit.AccentInk)
-            .Bind(facts, nameof(FactCard.ReadAloud));
+            .Bind(facts, static facts => facts.ReadAloud());
         facts.CloseButton = UiKit.RoundButton(box, "FactClose", Icon.Clear, 56, new Vector2(0, 1), Vector2.Zero, UiKit.ChipLight)
-            .Bind(facts, nameof(FactCard.Close));
+            .Bind(facts, static facts => facts.Close());
 
         facts.Labels = new Text[5];
         facts.Values = new Text[5];
@@ -63,10 +64,10 @@ internal static class ViewerFacts
         face.RaycastTarget = true;
         var open = title.Object.AddComponent<Button>();
         open.TargetGraphic = face;
-        open.OnClick.Bind(facts, nameof(FactCard.Open));
+        open.OnClick.Bind(facts, static facts => facts.Open());
         title.RaycastTarget = true;
 
-        photo.takephotobtn!.GetRequiredComponent<Button>().OnClick.Bind(facts, nameof(FactCard.Close));
+        photo.takephotobtn!.GetRequiredComponent<Button>().OnClick.Bind(facts, static facts => facts.Close());
         back.Overlay = card.Object;
         return facts;
     }
@@ -82,9 +83,10 @@ internal static class ViewerFacts
         return t;
     }
 
-    private static RectTransform Bind(this Button button, FactCard facts, string operation)
+    private static RectTransform Bind(this Button button, FactCard facts, Action<FactCard> operation,
+        [CallerArgumentExpression(nameof(operation))] string name = "")
     {
-        button.OnClick.Bind(facts, operation);
+        button.OnClick.Bind(facts, operation, name);
         return button.Object.GetRequiredComponent<RectTransform>();
     }
 }

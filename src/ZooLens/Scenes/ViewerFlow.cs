@@ -12,7 +12,7 @@ internal static class ViewerFlow
     {
         var restart = UiKit.RoundButton(hud, "RestartButton", Icon.Restart, 64, new Vector2(0, 1), new Vector2(16, -118), UiKit.PanelStrong);
         restart.Object.GetRequiredComponent<RectTransform>().Pivot = new Vector2(0, 0.5f);
-        restart.OnClick.Bind(restart.Object.AddComponent<RestartSameScene>(), nameof(RestartSameScene.Restart));
+        restart.OnClick.Bind(restart.Object.AddComponent<RestartSameScene>(), static restartSameScene => restartSameScene.Restart());
 
         var root = Canvas.Create(game, "FlowCanvas", sortOrder: 30).RectTransform;
         BuildFirstRun(root);
@@ -44,7 +44,7 @@ internal static class ViewerFlow
         var first = panel.Object.AddComponent<IlkAcilis>();
         first.startbtn = start.Object;
         first.loadintxt = loading.Object;
-        start.OnClick.Bind(first, nameof(IlkAcilis.YenidenBaslat));
+        start.OnClick.Bind(first, static first => first.YenidenBaslat());
     }
 
     private static WaitPanel BuildWaitPanel(RectTransform root)

@@ -64,7 +64,7 @@ internal static class ViewerPhoto
         take.joystick = own[3];
         take.buyutobj = own[4];
         take.kucultobj = own[5];
-        photo.GetRequiredComponent<Button>().OnClick.Bind(take, nameof(TakePhoto.TakePhotoFunc));
+        photo.GetRequiredComponent<Button>().OnClick.Bind(take, static take => take.TakePhotoFunc());
         AddClip(game, hud, take, photo.GetRequiredComponent<RectTransform>());
         return take;
     }
@@ -117,9 +117,9 @@ internal static class ViewerPhoto
         clip.indicator = mark.Object;
         clip.secondsLeft = seconds;
         var press = rect.Object.AddComponent<PointerTrigger>();
-        press.OnDown.Bind(clip, nameof(RecordClip.ClipDown));
-        press.OnUp.Bind(clip, nameof(RecordClip.ClipUp));
-        press.OnExit.Bind(clip, nameof(RecordClip.ClipUp));
+        press.OnDown.Bind(clip, static clip => clip.ClipDown());
+        press.OnUp.Bind(clip, static clip => clip.ClipUp());
+        press.OnExit.Bind(clip, static clip => clip.ClipUp());
         return clip;
     }
 

@@ -17,7 +17,7 @@ internal static class ViewerRewards
     {
         var button = UiKit.RoundButton(root, "RewardButton", Icon.Play, 64, new Vector2(1, 0.5f), new Vector2(-88, -222), Color.Black, UiKit.Ink);
         button.Object.Tag = Admob.RewardButtonTag;
-        button.OnClick.Bind(button.Object.AddComponent<AdsGameObjectFinder>(), nameof(AdsGameObjectFinder.OdulluReklamGoster));
+        button.OnClick.Bind(button.Object.AddComponent<AdsGameObjectFinder>(), static adsGameObjectFinder => adsGameObjectFinder.OdulluReklamGoster());
         var ring = UiKit.Place(button.Object.GetRequiredComponent<RectTransform>(), "Ring", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero);
         var ringImage = ring.Object.AddComponent<Image>();
         ringImage.Sprite = UiPictures.RoundedOutline(32, 3);

@@ -50,9 +50,9 @@ public sealed class GalleryOverlay : Component
         _view = _camera?.GetComponent<GalleryView>();
         if (_view is not null && _buttons is var (previous, all, next))
         {
-            previous.OnClick.Bind(_view, nameof(GalleryView.Previous));
-            all.OnClick.Bind(_view, nameof(GalleryView.ShowAll));
-            next.OnClick.Bind(_view, nameof(GalleryView.Next));
+            previous.OnClick.Bind(_view, static _view => _view.Previous());
+            all.OnClick.Bind(_view, static _view => _view.ShowAll());
+            next.OnClick.Bind(_view, static _view => _view.Next());
         }
         foreach (var cell in AnimalGallery.Cells(Game))
         {

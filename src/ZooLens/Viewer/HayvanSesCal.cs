@@ -8,6 +8,12 @@ public sealed class HayvanSesCal : Component
     internal List<AudioClip> hayvanSesler = new();
     private AudioSource? audioSource;
 
+    // The clips' events name the operation; the name maps to it once, here.
+    private static readonly NamedOperations ByName =
+        NamedOperations.Of<HayvanSesCal>(r => r.On<int>(nameof(sesCal), static (c, index) => c.sesCal(index)));
+
+    protected override NamedOperations Named => ByName;
+
     protected override void OnCreate() => audioSource = GetComponent<AudioSource>();
 
     private void sesCal(int index)

@@ -61,7 +61,7 @@ public sealed class SelectPlanePlacer : Component
     public void hayvanOynat(int h)
     {
         AnimatorOf(animals[aktifhayvan]).SetInteger("hareket", h);
-        CallLater(nameof(idleaDon), 0.5f);
+        CallLater(idleaDon, 0.5f);
     }
 
     public void idleaDon() => AnimatorOf(animals[aktifhayvan]).SetInteger("hareket", 0);

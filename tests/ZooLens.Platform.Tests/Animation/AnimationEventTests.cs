@@ -59,6 +59,19 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void EventWithoutReceiverIsReportedAtEachSend()
+    {
+        // Three passes of a looping clip with a known and an unknown event: each pass reports "roar" once more.
+        var clip = new AnimationClip("Loop", 1, loop: true).AddEvent(0.2f, "sesCal", 1).AddEvent(0.5f, "roar", 1);
+        var f = new AnimationFixture(Single(clip));
+        f.Host.RunSeconds(2.7);
+        Assert.Equal(3, f.Events.Calls.Count);
+        var reports = f.Host.LogLines.Lines.Where(l => l.Contains("\"roar\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, reports.Count);
+        Assert.All(reports, l => Assert.Contains("Model", l));
+    }
+
+    [Fact]
     public void EventWithoutReceiverIsLogged()
     {
         var clip = new AnimationClip("Once", 1, loop: false).AddEvent(0.1f, "roar", 1);

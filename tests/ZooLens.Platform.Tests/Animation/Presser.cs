@@ -6,7 +6,7 @@ internal sealed class Presser : Component
     public void Press(int value)
     {
         GetComponent<Animator>()!.SetInteger("hareket", value);
-        CallLater(nameof(Release), 0.5f);
+        CallLater(Release, 0.5f);
     }
 
     private void Release() => GetComponent<Animator>()!.SetInteger("hareket", 0);

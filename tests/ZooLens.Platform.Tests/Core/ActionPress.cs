@@ -10,7 +10,7 @@ internal sealed class ActionPress : Component
     {
         hareket = h;
         Changes.Add((Game.Time.Clock, h));
-        CallLater(nameof(Reset), 0.5f);
+        CallLater(Reset, 0.5f);
     }
 
     public void Reset()

@@ -47,21 +47,11 @@ public class CallsAndRoutinesTests
         b.Journal = a.Journal;
         host.Frame();
         a.Journal.Clear();
-        b.CallLater(nameof(Probe.Ping), 0.25f);
-        a.CallLater(nameof(Probe.Ping), 0.15f);
-        b.CallLater("Secret", 0.15f); // private operations are found too
+        b.CallLater(b.Ping, 0.25f);
+        a.CallLater(a.Ping, 0.15f);
+        b.SecretLater(0.15f); // private operations can be called later too
         host.RunSeconds(0.3);
         Assert.Equal(["a:ping", "b:secret", "b:ping"], a.Journal.Where(j => !j.EndsWith("frame") && !j.EndsWith("physics")));
-    }
-
-    [Fact]
-    public void A_missing_operation_is_an_error_at_the_call()
-    {
-        var host = new HeadlessHost();
-        var p = host.Game.CreateObject("o").AddComponent<Probe>();
-        var ex = Assert.Throws<MissingOperationException>(() => p.CallLater("Nope", 1));
-        Assert.Contains("Nope", ex.Message);
-        Assert.Equal(0, host.Game.Calls.Pending);
     }
 
     [Fact]
@@ -72,7 +62,7 @@ public class CallsAndRoutinesTests
         var p = o.AddComponent<Probe>();
         var r = o.AddComponent<RoutineUser>();
         host.Frame();
-        p.CallLater(nameof(Probe.Ping), 0.5f);
+        p.CallLater(p.Ping, 0.5f);
         r.StartRoutine(r.Timed(0.5f));
         o.Remove();
         host.RunSeconds(1);
@@ -114,6 +104,37 @@ public class CallsAndRoutinesTests
         r.StartRoutine(r.NextFrame());
         host.Frame();
         Assert.Equal(["frames later 1"], r.Journal);
+    }
+
+    [Fact]
+    public void A_message_with_the_wrong_argument_is_one_error_line_and_the_others_still_get_it()
+    {
+        var host = new HeadlessHost();
+        var o = host.Game.CreateObject("animal");
+        var first = o.AddComponent<Probe>();
+        var second = o.AddComponent<Probe>();
+        second.Journal = first.Journal;
+        first.Journal.Clear();
+        o.Send("Take", "seven");
+        o.Send("Take", 2);
+        Assert.Equal(["probe:take 2", "probe:take 2"], first.Journal);
+        var errors = host.LogLines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, l => Assert.Contains("Probe.Take failed: InvalidCastException", l));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_name_mapped_twice_the_same_way_fails_when_the_class_registers_it(bool withArgument)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => NamedOperations.Of<Probe>(r =>
+        {
+            r.On("Ping", static p => p.Ping()).On<int>("Ping", static (p, n) => p.Take(n)); // one of each is fine
+            if (withArgument) r.On<int>("Ping", static (p, n) => p.Take(n));
+            else r.On("Ping", static p => p.Ping());
+        }));
+        Assert.Contains("Ping", ex.Message);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class Countdown : Component
         Remaining -= Game.Time.FrameTime;
         if (Remaining > 0) return;
         _done = true;
-        CallLater(nameof(Finish), 1f);
+        CallLater(Finish, 1f);
     }
 
     private void Finish()

@@ -207,7 +207,7 @@ public class FrameLoopTests
     {
         var (host, _, p) = Make<Probe>();
         host.Frame();
-        p.CallLater(nameof(Probe.Ping), 1);
+        p.CallLater(p.Ping, 1);
         host.Frames(5);
         double clock = host.Game.Time.Clock;
         long frames = host.Game.Time.FrameCount;

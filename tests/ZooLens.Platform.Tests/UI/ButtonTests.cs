@@ -12,9 +12,14 @@ public class ButtonTests
 
         private void Pick(int animal) => Picked = animal;
         private void Reset() => Resets++;
-        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "an operation bound by name, like the app's")]
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a bound operation, like the app's")]
         private void Fail() => throw new InvalidOperationException("no animal here");
         protected internal override void OnFrame() => Frames++;
+
+        // Its operations are private: only the class can bind them.
+        public void BindPick(UiEvent click, int animal) => click.Bind(this, static (picker, a) => picker.Pick(a), animal);
+        public void BindReset(UiEvent click) => click.Bind(this, static picker => picker.Reset());
+        public void BindFail(UiEvent click) => click.Bind(this, static picker => picker.Fail());
     }
 
     private static (UiFixture, Button, AnimalPicker) Make()
@@ -29,8 +34,8 @@ public class ButtonTests
     public void Bound_private_operation_is_called_with_its_argument_on_click()
     {
         var (ui, button, picker) = Make();
-        button.OnClick.Bind(picker, "Pick", 3);
-        button.OnClick.Bind(picker, "Reset");
+        picker.BindPick(button.OnClick, 3);
+        picker.BindReset(button.OnClick);
 
         ui.Tap(V(640, 360));
 
@@ -43,7 +48,7 @@ public class ButtonTests
     {
         var (ui, button, picker) = Make();
         var after = 0;
-        button.OnClick.Bind(picker, "Fail");
+        picker.BindFail(button.OnClick);
         button.OnClick.AddListener(() => after++);
         ui.Host.Frame();
         int framesBefore = picker.Frames;
@@ -57,16 +62,6 @@ public class ButtonTests
         Assert.Contains("no animal here", line);
         Assert.Equal(1, after);
         Assert.Equal(framesBefore + 2, picker.Frames);
-    }
-
-    [Fact]
-    public void Binding_an_operation_that_does_not_exist_fails_at_the_bind()
-    {
-        var (_, button, picker) = Make();
-
-        Assert.Throws<MissingOperationException>(() => button.OnClick.Bind(picker, "Pick"));
-        Assert.Throws<MissingOperationException>(() => button.OnClick.Bind(picker, "Fly", 2));
-        Assert.Equal(0, button.OnClick.Count);
     }
 
     [Fact]
@@ -127,20 +122,44 @@ public class ButtonTests
         Assert.Equal(SelectionState.Disabled, button.State);
     }
 
-    [Fact]
-    public void Cloned_button_calls_the_copy_of_a_component_bound_inside_the_tree()
+    /// <summary>A card with a button and a picker, cloned beside itself after <paramref name="bind"/>; the copy's button is tapped.</summary>
+    private static (AnimalPicker Original, AnimalPicker Copy) TapCloneOfCard(Action<UiEvent, AnimalPicker, UiFixture> bind)
     {
         var ui = new UiFixture();
         var card = ui.Box("card", V(300, 300), V(200, 100));
         var button = ui.Button("button", V(100, 50), V(200, 100), card);
         var picker = card.Object.AddComponent<AnimalPicker>();
-        button.OnClick.Bind(picker, "Pick", 5);
+        bind(button.OnClick, picker, ui);
 
         var copy = ui.Game.Clone(card.Object, parent: ui.Root.Transform);
         copy.GetRequiredComponent<RectTransform>().AnchoredPosition = V(900, 300);
         ui.Tap(V(900, 300));
+        return (picker, copy.GetRequiredComponent<AnimalPicker>());
+    }
 
-        Assert.Equal(5, copy.GetRequiredComponent<AnimalPicker>().Picked);
+    [Fact]
+    public void Cloned_button_calls_the_copy_of_a_component_bound_inside_the_tree()
+    {
+        var (picker, copy) = TapCloneOfCard(static (click, picker, _) => picker.BindPick(click, 5));
+
+        Assert.Equal(5, copy.Picked);
         Assert.Equal(-1, picker.Picked);
+    }
+
+    [Fact]
+    public void Cloned_card_calls_its_own_copies_and_the_one_shared_component_outside_the_tree()
+    {
+        AnimalPicker? outside = null;
+        var (inside, copied) = TapCloneOfCard((click, inside, ui) =>
+        {
+            outside = ui.Game.CreateObject("placer").AddComponent<AnimalPicker>();
+            inside.BindPick(click, 5);
+            outside.BindReset(click);
+            click.Bind(inside, static picker => picker.Resets += 10);
+        });
+
+        Assert.Equal((5, 10), (copied.Picked, copied.Resets));
+        Assert.Equal((-1, 0), (inside.Picked, inside.Resets));
+        Assert.Equal(1, outside!.Resets);
     }
 }

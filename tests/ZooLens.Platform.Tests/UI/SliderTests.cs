@@ -109,6 +109,12 @@ public class SliderTests
 
         private void SetHeight(float value) => Height = value;
         private void Moved() => Moves++;
+
+        public void BindTo(UiEvent<float> changed)
+        {
+            changed.Bind(this, static (placer, value) => placer.SetHeight(value));
+            changed.Bind(this, static placer => placer.Moved());
+        }
     }
 
     [Fact]
@@ -116,8 +122,7 @@ public class SliderTests
     {
         var (ui, slider) = Make();
         var placer = ui.Game.CreateObject("placer").AddComponent<Placer>();
-        slider.OnValueChanged.Bind(placer, "SetHeight");
-        slider.OnValueChanged.Bind(placer, "Moved");
+        placer.BindTo(slider.OnValueChanged);
 
         ui.Touch(TouchPhase.Began, V(740, 360));
 

@@ -120,7 +120,7 @@ public class CameraCaptureTests
         using var rig = new CaptureRig();
         var capture = Studio(rig.Game);
         var button = RectTransform.Create(Canvas.Create(rig.Game).RectTransform, "SnapButton").Object.AddComponent<Button>();
-        button.OnClick.Bind(capture, nameof(CameraCapture.TakePhoto));
+        button.OnClick.Bind(capture, static capture => capture.TakePhoto());
         rig.Host.Frame();
         spoil(rig.Folders);
         var before = CaptureRig.FileNames(rig.Folders.Photos);
