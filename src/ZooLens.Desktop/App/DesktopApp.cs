@@ -20,6 +20,11 @@ public sealed class DesktopApp : IDisposable
     private IDisposable? _display;
     private ScriptRunner? _script;
     private bool _shutDown;
+    /// <summary>An exception another thread did not handle; the frame loop ends on it.</summary>
+    private volatile Exception? _fault;
+    private readonly object _endGate = new();
+    private int? _faultCode;
+    private readonly ManualResetEventSlim _ended = new();
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -40,6 +45,11 @@ public sealed class DesktopApp : IDisposable
             Console.Error.WriteLine(Log.AsOneLine($"ZooLens: {e.Message}"));
             return ExitCodes.Usage;
         }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(Log.AsOneLine($"ZooLens: {FaultLine(e, logFile: null)}"));
+            return FaultCode(e);
+        }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
@@ -48,7 +58,19 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Ok;
         }
         using var app = new DesktopApp(options);
-        return app.Run(signals);
+        AppDomain.CurrentDomain.UnhandledException += app.OnUnhandledElsewhere;
+        try
+        {
+            return app.Run(signals);
+        }
+        catch (Exception e)
+        {
+            return app.Fail(e);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= app.OnUnhandledElsewhere;
+        }
     }
 
     internal int Run(CloseSignals signals)
@@ -59,7 +81,7 @@ public sealed class DesktopApp : IDisposable
         try
         {
             long frames = 0;
-            while (!_host!.WindowShouldClose && signals.Requested is null)
+            while (!_host!.WindowShouldClose && signals.Requested is null && _fault is null)
             {
                 _script?.BeforeFrame();
                 if (_script is { Done: true }) break;
@@ -70,10 +92,9 @@ public sealed class DesktopApp : IDisposable
         }
         catch (Exception e)
         {
-            _log.Error($"the frame loop stopped: {e.GetType().Name}: {e.Message}");
-            Shutdown();
-            return ExitCodes.StartupFailed;
+            return Fail(e);
         }
+        if (_fault is { } fault) return Fail(fault);
         if (_host.Game.QuitRequested) _script?.AppQuit();
         if (signals.Requested is { } signal) _log.Info($"closing on {signal}");
         else if (_script is { Done: false }) _script.Abort("the window was closed before the script ended");
@@ -96,6 +117,72 @@ public sealed class DesktopApp : IDisposable
         {
             Environment.Exit(ExitCodes.StartupFailed);
         }
+    }
+
+    // ---- faults nobody handled ----
+
+    /// <summary>
+    /// Ends the run on an exception nobody handled, on whichever thread: one line on standard error saying what, the
+    /// whole trace in the log file only, then the normal shutdown (preferences and the log flushed). Returns the exit
+    /// code: the environment's for memory that ran out, else an internal fault's.
+    /// </summary>
+    internal int Fail(Exception e, bool onFrameLoop = true)
+    {
+        lock (_endGate)
+        {
+            if (_faultCode is { } code) return code;
+            _faultCode = code = FaultCode(e);
+            try
+            {
+                if (_logs is null)
+                {
+                    Console.Error.WriteLine(Log.AsOneLine($"ZooLens: {FaultLine(e, logFile: null)}"));
+                }
+                else
+                {
+                    _log.Error(FaultLine(e, _logs.File?.FullPath));
+                    _logs.File?.Write(LogLevel.Error, Log.AsOneLine($"the fault's trace: {e}"));
+                    _logs.QuietTerminal();
+                }
+            }
+            catch (Exception) { }
+            if (onFrameLoop)
+            {
+                Shutdown();
+            }
+            else
+            {
+                // The window belongs to the stuck frame loop's thread: only what is worth keeping is kept.
+                Closing(() => _preferences?.Dispose());
+                Closing(() => _log.Flush());
+                Closing(() => _logs?.Dispose());
+            }
+            _ended.Set();
+            return code;
+        }
+    }
+
+    /// <summary>
+    /// An exception on a thread other than the frame loop's, which the runtime would print whole and end the process
+    /// on: the frame loop is told to end (so the shutdown runs on its thread, as the log and the store expect) and is
+    /// given a few seconds; a frame loop that does not end in them is shut down from here.
+    /// </summary>
+    private void OnUnhandledElsewhere(object? sender, UnhandledExceptionEventArgs args)
+    {
+        var e = args.ExceptionObject as Exception ?? new InvalidOperationException($"a thread ended on {args.ExceptionObject}");
+        Interlocked.CompareExchange(ref _fault, e, null);
+        int code = _ended.Wait(TimeSpan.FromSeconds(10)) ? _faultCode ?? FaultCode(e) : Fail(e, onFrameLoop: false);
+        Environment.Exit(code);
+    }
+
+    private static int FaultCode(Exception e) => e is OutOfMemoryException ? ExitCodes.StartupFailed : ExitCodes.Fault;
+
+    private static string FaultLine(Exception e, string? logFile)
+    {
+        string what = e is OutOfMemoryException
+            ? "ran out of memory; closing"
+            : $"stopped on an internal fault: {e.GetType().Name}: {e.Message}";
+        return Log.AsOneLine(logFile is null ? what : $"{what} (the trace is in {logFile})");
     }
 
     private int Report(string failure)
@@ -192,12 +279,19 @@ public sealed class DesktopApp : IDisposable
     {
         if (_shutDown) return;
         _shutDown = true;
-        _display?.Dispose();
-        _host?.Dispose();
-        _preferences?.Dispose();
+        // Each step on its own: one that fails (after a fault, say) still lets the preferences and the log be kept.
+        Closing(() => _display?.Dispose());
+        Closing(() => _host?.Dispose());
+        Closing(() => _preferences?.Dispose());
         // A start that failed has said so in its one line; there was nothing to close.
         if (_host is not null) _log.Info("ZooLens closed");
-        _log.Flush();
-        _logs?.Dispose();
+        Closing(() => _log.Flush());
+        Closing(() => _logs?.Dispose());
+    }
+
+    private void Closing(Action step)
+    {
+        try { step(); }
+        catch (Exception e) { _log.Error($"closing: {e.GetType().Name}: {e.Message}"); }
     }
 }

@@ -11,6 +11,7 @@ public sealed class DesktopLog : IDisposable
     private readonly List<IDisposable> _sinks = new();
     private DeferredLogFile? _deferred;
     private Action<string> _report = _ => { };
+    private StandardErrorLogSink? _terminal;
     private long _maxFileBytes = FileLogSink.DefaultMaxBytes;
 
     private DesktopLog() { }
@@ -83,7 +84,7 @@ public sealed class DesktopLog : IDisposable
             var least = options.LogFile == "/dev/stderr" ? LogLevel.Debug : LogLevel.Warning;
             if (options.LogLevel > least) least = options.LogLevel.Value;
             var terminal = standardError is null ? new StandardErrorLogSink { Least = least } : new StandardErrorLogSink(standardError, leaveOpen: true) { Least = least };
-            log.Add(terminal);
+            log.Add(log._terminal = terminal);
             // A full log disk is said on standard error through its own sink: a line of its own, never inside another.
             log._report = line => terminal.Write(LogLevel.Error, line);
             if (options.LogFile is { } file)
@@ -110,6 +111,15 @@ public sealed class DesktopLog : IDisposable
         // Every line the app writes, the per-frame ones included: the file is bounded by being set aside.
         log.Log.MinimumLevel = options.LogLevel ?? LogLevel.Debug;
         return log;
+    }
+
+    /// <summary>
+    /// Standard error takes no more lines: after the one a fault ends the run with, what the shutdown that follows
+    /// runs into is for the log file.
+    /// </summary>
+    public void QuietTerminal()
+    {
+        if (_terminal is not null) _terminal.Least = LogLevel.Error + 1;
     }
 
     private void Add<T>(T sink) where T : ILogSink, IDisposable

@@ -53,7 +53,7 @@ public sealed record DesktopOptions
 
         Exit codes: 0 the run ended normally (also on SIGTERM or SIGINT) or every script step passed,
           1 a script step failed, 2 a bad option, script or log path, 3 the environment (no display, the
-          display lost, no folders).
+          display lost, no folders, memory run out), 4 an internal fault (one line; its trace in the log file).
 
         Keys: F11 toggles fullscreen. The mouse wheel pinches around the pointer.
         {PhoneOptions.KeysUsage}

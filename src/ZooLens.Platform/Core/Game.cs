@@ -313,7 +313,7 @@ public sealed class Game
         Scenes.Active = scene;
         _buildQueue = new List<(Component, bool)>();
         try { build(this); }
-        catch (Exception ex) { Log.Error($"scene {scene.Name}: build failed: {ex}"); }
+        catch (Exception ex) when (Survivable(ex)) { Log.Error($"scene {scene.Name}: build failed: {ex}"); }
         var queue = _buildQueue;
         _buildQueue = null;
         foreach (var (c, _) in queue)
@@ -355,7 +355,7 @@ public sealed class Game
         if (running) RunGameFrame();
         RunStage(FrameStage.BeforeDraw);
         try { Ui.LayoutForDraw(); }
-        catch (Exception ex) { ReportStage(FrameStage.BeforeDraw, ex); }
+        catch (Exception ex) when (Survivable(ex)) { ReportStage(FrameStage.BeforeDraw, ex); }
 
         Draw(draw);
         if (running) Routines.RunEndOfFrame();
@@ -372,7 +372,7 @@ public sealed class Game
     {
         RunStage(FrameStage.UiEvents);
         try { Ui.RunEvents(); }
-        catch (Exception ex) { ReportStage(FrameStage.UiEvents, ex); }
+        catch (Exception ex) when (Survivable(ex)) { ReportStage(FrameStage.UiEvents, ex); }
 
         int count = _components.Count;
         for (int i = 0; i < count; i++)
@@ -381,21 +381,21 @@ public sealed class Game
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             // Inline rather than through Guard: a delegate per tick would allocate on every frame.
             try { c.OnFrame(); }
-            catch (Exception ex) { ReportError(c, nameof(Component.OnFrame), ex); }
+            catch (Exception ex) when (Survivable(ex)) { ReportError(c, nameof(Component.OnFrame), ex); }
         }
 
         Calls.RunDue();
         Routines.RunDue();
         RunStage(FrameStage.Animation);
         try { Animation.Tick(); }
-        catch (Exception ex) { ReportStage(FrameStage.Animation, ex); }
+        catch (Exception ex) when (Survivable(ex)) { ReportStage(FrameStage.Animation, ex); }
     }
 
     private void Draw(Action? draw)
     {
         if (draw is null) return;
         try { draw(); }
-        catch (Exception ex) { Log.Error($"drawing failed: {ex.GetType().Name}: {ex.Message}"); }
+        catch (Exception ex) when (Survivable(ex)) { Log.Error($"drawing failed: {ex.GetType().Name}: {ex.Message}"); }
     }
 
     private void StartPending()
@@ -430,7 +430,7 @@ public sealed class Game
                 var c = _components[i];
                 if (!c.Started || !c.IsActiveAndEnabled) continue;
                 try { c.OnPhysics(); }
-                catch (Exception ex) { ReportError(c, nameof(Component.OnPhysics), ex); }
+                catch (Exception ex) when (Survivable(ex)) { ReportError(c, nameof(Component.OnPhysics), ex); }
             }
             Physics.Step(step, _dispatchTrigger);
         }
@@ -446,7 +446,7 @@ public sealed class Game
             var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.OnTrigger(other); }
-            catch (Exception ex) { ReportError(c, nameof(Component.OnTrigger), ex); }
+            catch (Exception ex) when (Survivable(ex)) { ReportError(c, nameof(Component.OnTrigger), ex); }
         }
     }
 
@@ -456,7 +456,7 @@ public sealed class Game
         foreach (var a in list)
         {
             try { a(); }
-            catch (Exception ex) { ReportStage(stage, ex); }
+            catch (Exception ex) when (Survivable(ex)) { ReportStage(stage, ex); }
         }
     }
 
@@ -490,7 +490,7 @@ public sealed class Game
             if (!c.Created) continue;
             // Inline rather than through Guard: objects end by the dozen a frame (bubbles), a delegate each would add up.
             try { c.OnRemove(); }
-            catch (Exception ex) { ReportError(c, nameof(Component.OnRemove), ex); }
+            catch (Exception ex) when (Survivable(ex)) { ReportError(c, nameof(Component.OnRemove), ex); }
         }
         o.IsRemoved = true;
         o.RemovalRequested = true;
@@ -525,8 +525,14 @@ public sealed class Game
     internal void Guard(Component c, string operation, Action action)
     {
         try { action(); }
-        catch (Exception ex) { ReportError(c, operation, ex); }
+        catch (Exception ex) when (Survivable(ex)) { ReportError(c, operation, ex); }
     }
+
+    /// <summary>
+    /// A component's fault is said and the frame goes on; memory that ran out is not a component's fault, and going on
+    /// would only say it again every frame: it ends the frame loop.
+    /// </summary>
+    private static bool Survivable(Exception ex) => ex is not OutOfMemoryException;
 
     internal void ReportError(Component c, string operation, Exception ex)
     {

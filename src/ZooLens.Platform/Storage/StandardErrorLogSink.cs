@@ -8,7 +8,7 @@ public sealed class StandardErrorLogSink : ILogSink, IDisposable
     private readonly TextLogWriter _writer;
 
     /// <summary>The least important level shown (a terminal is for what the user should act on).</summary>
-    public LogLevel Least { get; init; } = LogLevel.Debug;
+    public LogLevel Least { get; set; } = LogLevel.Debug;
 
     public StandardErrorLogSink()
         : this(Console.OpenStandardError(), leaveOpen: true)

@@ -140,6 +140,8 @@ public sealed class HostileRunTests : IDisposable
         { "shot onto the advertising settings", ExitCodes.ScriptFailed, "it is the advertising settings" },
         { "shot into a named pipe", ExitCodes.ScriptFailed, "it is a named pipe, not a regular file" },
         { "the image viewer fails", ExitCodes.Ok, "opening the photo failed: xdg-open could not open it (exit code 4): xdg-open: no method available" },
+        { "memory runs out as the app starts", ExitCodes.StartupFailed, "ran out of memory; closing" },
+        { "memory runs out as the viewer opens, acildi kept", ExitCodes.StartupFailed, "ran out of memory; closing (the trace is in " },
     };
 
     /// <summary>The case's files in the data folder and its script; the environment it runs in.</summary>
@@ -209,6 +211,16 @@ public sealed class HostileRunTests : IDisposable
 
                     """;
                 break;
+            // A memory limit (a container's, say) far below what the app needs: the runtime's own, so it is the
+            // managed heap that runs out, at start or when the viewer makes its animals.
+            case "memory runs out as the app starts":
+                env["DOTNET_GCHeapHardLimit"] = "0x400000";
+                break;
+            case "memory runs out as the viewer opens, acildi kept":
+                Preferences(data);
+                env["DOTNET_GCHeapHardLimit"] = "0x2000000";
+                shot = "frames 3\ntap AnimalsButton\nwait-for PhotoButton\ntap AnimalButton0\nframes 3\n";
+                break;
         }
         return (Script("run.zls", shot), env);
     }
@@ -253,6 +265,9 @@ public sealed class HostileRunTests : IDisposable
         }
         if (name.StartsWith("a preference", StringComparison.Ordinal) || name == "the preference file is a folder")
             Assert.Single(Directory.GetFileSystemEntries(config, "prefs.json.corrupt-*"));
+        // A fault that ended the run has its trace in the log file, not on the terminal.
+        if (name.StartsWith("memory runs out", StringComparison.Ordinal))
+            Assert.Contains("the fault's trace: System.OutOfMemoryException", File.ReadAllText(Path.Combine(data, "cache", DesktopLog.DefaultFileName)));
     }
 
     [WindowFact]
