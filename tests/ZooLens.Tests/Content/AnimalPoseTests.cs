@@ -200,6 +200,53 @@ public class AnimalPoseTests
             $"{p.Root.Name}'s two attacks peak in poses only {turned:0}° apart over its joints, the trunk {moved:0.00} of its length");
     }
 
+    /// <summary>
+    /// Actions that once read as others, each caught in its telling moment: the elephant drinks with its trunk kept
+    /// below its head (raised, it trumpets an attack), the hippo bites with its jaws opened wide (not a head dipped as if
+    /// lying down), the charging rhino and bull have the head down with the horns pointing ahead (not a run).
+    /// </summary>
+    [Theory]
+    [InlineData(33, "Drink")]
+    [InlineData(22, "Bite")]
+    [InlineData(6, "Attack")]
+    [InlineData(11, "Attack")]
+    public void ActionsReadAsThemselvesInOneFrame(int index, string label)
+    {
+        var p = new AnimalProbe(index);
+        var clip = p.Animator.Controller!.FindState(label)!.Clip;
+        var head = p.Joint("Head");
+        switch (label)
+        {
+            case "Drink":
+            {
+                var tip = p.Joint("Trunk3");
+                var mesh = tip.Object.GetComponent<MeshRenderer>()!.Mesh!;
+                float above = p.Max(clip, () => mesh.Vertices.Max(v => tip.TransformPoint(v).Y) - head.Position.Y);
+                Assert.True(above < 0, $"drinking, the trunk's tip rises {above:0.00} above the head");
+                break;
+            }
+            case "Bite":
+            {
+                var jaw = p.Joint("Jaw");
+                var bind = jaw.LocalRotation;
+                float wide = p.Max(clip, () => Quaternion.Angle(bind, jaw.LocalRotation));
+                Assert.True(wide >= 50, $"the jaws open only {wide:0}°");
+                break;
+            }
+            default:
+            {
+                // The moment the charge reaches farthest forward.
+                var body = p.Joint("Body");
+                var samples = Enumerable.Range(0, 41).Select(i => clip.Length * i / 40).ToList();
+                float farthest = samples.MaxBy(t => { p.Animator.Sample(clip, t); return body.LocalPosition.Z; });
+                p.Animator.Sample(clip, farthest);
+                var up = Quaternion.Inverse(p.Root.Transform.Rotation) * (head.Rotation * Vector3.Up);
+                Assert.True(up.Z > up.Y, $"at the charge ({farthest:0.00}s) the top of the head faces {up}, more up than ahead");
+                break;
+            }
+        }
+    }
+
     /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
     private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
 

@@ -86,7 +86,7 @@ internal static class AnimalRoster
         // 4
         Q(new QuadTraits
         {
-            Name = "Horse", Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Horse", Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
             NeckLength = 0.42f, NeckAngle = 55, NeckBase = 0.12f, NeckTop = 0.08f, NeckY = 0.45f, Head = 0.09f, HeadWide = 0.75f,
             Snout = 0.24f, SnoutBase = 0.07f, SnoutTip = 0.06f, SnoutFlat = 0.9f, HeadPitch = 55, NoseSize = 0.6f, Nose = Rgb(0x3a2a22),
             Ears = EarKind.Leaf, EarSize = 0.06f, EarTilt = 5, Tail = TailKind.Hair, TailLength = 0.5f, TailThick = 0.035f, TailAngle = 70, TailCurl = 8,
@@ -115,7 +115,7 @@ internal static class AnimalRoster
         // 7
         Q(new QuadTraits
         {
-            Name = "Zebra", Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Zebra", Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.36f, NeckAngle = 52, NeckBase = 0.11f, NeckTop = 0.075f, NeckY = 0.45f, Head = 0.085f, HeadWide = 0.75f,
             Snout = 0.21f, SnoutBase = 0.065f, SnoutTip = 0.055f, SnoutFlat = 0.9f, HeadPitch = 50, NoseSize = 0.6f,
             Ears = EarKind.Leaf, EarSize = 0.075f, Tail = TailKind.Tuft, TailLength = 0.4f, TailThick = 0.02f, TailAngle = 75, Mane = true,
@@ -128,7 +128,7 @@ internal static class AnimalRoster
         // 8
         Q(new QuadTraits
         {
-            Name = "Camel", Body = new(0.2f, 0.22f, 0.45f), Leg = 0.8f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Pad,
+            Muzzle = Muzzle.Soft, Name = "Camel", Body = new(0.2f, 0.22f, 0.45f), Leg = 0.8f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Pad,
             NeckLength = 0.5f, NeckAngle = 32, NeckBase = 0.09f, NeckTop = 0.065f, NeckY = 0.2f, Head = 0.085f, HeadWide = 0.75f,
             Snout = 0.16f, SnoutBase = 0.06f, SnoutTip = 0.05f, HeadPitch = 15, NoseSize = 0.4f, Nose = Rgb(0x6a4a30), Ears = EarKind.Tiny, EarSize = 0.035f,
             Humps = 2, Tail = TailKind.Tuft, TailLength = 0.3f, TailThick = 0.02f, TailAngle = 80, Main = Rgb(0xc8a070), Under = Rgb(0xd8b888),
@@ -157,7 +157,7 @@ internal static class AnimalRoster
         // 11
         Q(new QuadTraits
         {
-            Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.25f, Dewlap = true, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.25f, Dewlap = true, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 25, NeckBase = 0.17f, NeckTop = 0.14f, Head = 0.12f, HeadWide = 0.85f,
             Snout = 0.13f, SnoutBase = 0.09f, SnoutTip = 0.08f, SnoutFlat = 0.85f, HeadPitch = 40, NoseSize = 0.7f, Nose = Rgb(0x2a1e1a),
             Ears = EarKind.Side, EarSize = 0.07f, Gear = HeadGear.BullHorns, GearSize = 0.18f, Horn = Rgb(0xe8e0c8),
@@ -167,7 +167,7 @@ internal static class AnimalRoster
         // 12
         Q(new QuadTraits
         {
-            Name = "Cheetah", Body = new(0.13f, 0.16f, 0.4f), Hips = 0.9f, Leg = 0.55f, LegTop = 0.05f, LegBottom = 0.028f,
+            Muzzle = Muzzle.Pads, Name = "Cheetah", Body = new(0.13f, 0.16f, 0.4f), Hips = 0.9f, Leg = 0.55f, LegTop = 0.05f, LegBottom = 0.028f,
             NeckLength = 0.2f, NeckAngle = 35, NeckBase = 0.08f, NeckTop = 0.065f, Head = 0.08f, HeadWide = 0.92f, Snout = 0.07f, SnoutBase = 0.055f, SnoutTip = 0.045f,
             Ears = EarKind.Round, EarSize = 0.035f, Tail = TailKind.Thin, TailLength = 0.55f, TailThick = 0.022f, TailAngle = 50, TailCurl = -15,
             Main = Rgb(0xe0b060), Under = Rgb(0xf4e8c8), Coat = Spots(Coat(0xe0b060, 0xf4e8c8), Rgb(0x1a1410), 0.045f, 0.32f), LegPaint = Spots(Coat(0xe0b060, 0xf4e8c8), Rgb(0x1a1410), 0.035f, 0.3f),
@@ -178,7 +178,7 @@ internal static class AnimalRoster
         // 13
         Q(new QuadTraits
         {
-            Name = "Cat", Body = new(0.1f, 0.11f, 0.24f), Leg = 0.2f, LegTop = 0.038f, LegBottom = 0.024f,
+            Muzzle = Muzzle.Pads, Name = "Cat", Body = new(0.1f, 0.11f, 0.24f), Leg = 0.2f, LegTop = 0.038f, LegBottom = 0.024f,
             NeckLength = 0.09f, NeckAngle = 45, NeckBase = 0.06f, NeckTop = 0.05f, Head = 0.075f, HeadWide = 0.95f, Snout = 0.035f, SnoutBase = 0.04f, SnoutTip = 0.032f,
             HeadPitch = 10, NoseSize = 0.5f, Nose = Rgb(0xd88a8a), Ears = EarKind.Pointed, EarWide = 1.15f, EarSize = 0.05f, EarTilt = 12, Whiskers = true, EyesFront = true, EyeSize = 0.2f,
             Eye = Rgb(0x6a9a2a), Tail = TailKind.Thin, TailLength = 0.3f, TailThick = 0.018f, TailAngle = -30, TailCurl = 25,
@@ -258,7 +258,7 @@ internal static class AnimalRoster
         // 21
         Q(new QuadTraits
         {
-            Name = "Lion", Body = new(0.2f, 0.21f, 0.46f), Leg = 0.5f, LegTop = 0.075f, LegBottom = 0.045f,
+            Muzzle = Muzzle.Pads, Name = "Lion", Body = new(0.2f, 0.21f, 0.46f), Leg = 0.5f, LegTop = 0.075f, LegBottom = 0.045f,
             NeckLength = 0.2f, NeckAngle = 35, NeckBase = 0.12f, NeckTop = 0.1f, Head = 0.12f, HeadWide = 0.95f, Snout = 0.1f, SnoutBase = 0.075f, SnoutTip = 0.06f,
             HeadPitch = 12, NoseSize = 0.8f, Nose = Rgb(0x5a3a30), Ears = EarKind.Round, EarSize = 0.04f, LionMane = true, Accent = Rgb(0x7a4a1a),
             Tail = TailKind.Tuft, TailLength = 0.5f, TailThick = 0.02f, TailAngle = 60, TailCurl = -10, Main = Rgb(0xc89a58), Under = Rgb(0xe0c090),
@@ -268,17 +268,17 @@ internal static class AnimalRoster
         // 22
         Q(new QuadTraits
         {
-            Name = "Hippopotamus", Body = new(0.3f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.2f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
+            Muzzle = Muzzle.Hippo, Name = "Hippopotamus", Body = new(0.3f, 0.28f, 0.55f), Chest = 1.05f, Hips = 1.05f, Leg = 0.2f, LegTop = 0.11f, LegBottom = 0.09f, Feet = Feet.Pad,
             HindBend = 6, HindShin = 4, NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.2f, NeckTop = 0.18f, Head = 0.19f, HeadWide = 0.9f,
             Snout = 0.2f, SnoutBase = 0.15f, SnoutTip = 0.14f, SnoutFlat = 0.75f, HeadPitch = 10, NoseSize = 0.4f, Nose = Rgb(0x5a4a50),
-            Ears = EarKind.Tiny, EarSize = 0.035f, EyeSize = 0.14f, EyesTop = true, Fangs = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f,
+            Ears = EarKind.Tiny, EarSize = 0.035f, EyeSize = 0.14f, EyesTop = true, Fangs = true, Gape = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f,
             Main = Rgb(0x8a7a80), Under = Rgb(0xc89a9a), MuzzlePaint = Belly(Rgb(0x9a8088), Rgb(0xe0a8a8)), Coat = Coat(0x8a7a80, 0xc89a9a, 0.08f),
             WalkPeriod = 1.2f, Run = RunStyle.Amble,
         }, VoiceKind.HippoHonk, VoiceKind.Grunt, StepKind.Heavy, 1.0f),
         // 23
         Q(new QuadTraits
         {
-            Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.85f, Leg = 0.3f, FrontLeg = 0.34f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Disc, Name = "Wild Boar", Body = new(0.17f, 0.2f, 0.38f), Chest = 1.12f, Hips = 0.85f, Leg = 0.3f, FrontLeg = 0.34f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Hoof,
             ShoulderHump = true,
             NeckLength = 0.12f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.11f, HeadWide = 0.72f, Snout = 0.17f, SnoutBase = 0.09f, SnoutTip = 0.045f,
             SnoutFlat = 0.85f, HeadPitch = 14, NoseSize = 1.25f, Nose = Rgb(0x6a4a46), Ears = EarKind.Pointed, EarWide = 0.9f, EarSize = 0.055f, SmallTusks = true, GearSize = 0.12f,
@@ -320,7 +320,7 @@ internal static class AnimalRoster
         // 27
         Q(new QuadTraits
         {
-            Name = "Cow", Body = new(0.22f, 0.25f, 0.5f), Leg = 0.55f, LegTop = 0.08f, LegBottom = 0.04f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Cow", Body = new(0.22f, 0.25f, 0.5f), Leg = 0.55f, LegTop = 0.08f, LegBottom = 0.04f, Feet = Feet.Hoof,
             NeckLength = 0.22f, NeckAngle = 25, NeckBase = 0.14f, NeckTop = 0.11f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.14f, SnoutBase = 0.085f, SnoutTip = 0.075f,
             HeadPitch = 45, NoseSize = 0.8f, Nose = Rgb(0xe0a0a0), Ears = EarKind.Side, EarSize = 0.07f, Gear = HeadGear.BullHorns, GearSize = 0.07f, Horn = Rgb(0xe8e0d0),
             Udder = true, Tail = TailKind.Tuft, TailLength = 0.5f, TailThick = 0.018f, TailAngle = 85, Main = Rgb(0xf4f2ee), Under = Rgb(0xf4f2ee), Accent = Rgb(0x1a1a1a),
@@ -330,7 +330,7 @@ internal static class AnimalRoster
         // 28
         Q(new QuadTraits
         {
-            Name = "Sheep", Body = new(0.2f, 0.21f, 0.36f), Chest = 1.08f, Hips = 1.08f, Leg = 0.35f, LegTop = 0.035f, LegBottom = 0.025f, Feet = Feet.Hoof, Wool = true,
+            Muzzle = Muzzle.Soft, Name = "Sheep", Body = new(0.2f, 0.21f, 0.36f), Chest = 1.08f, Hips = 1.08f, Leg = 0.35f, LegTop = 0.035f, LegBottom = 0.025f, Feet = Feet.Hoof, Wool = true,
             NeckLength = 0.12f, NeckAngle = 40, NeckBase = 0.1f, NeckTop = 0.08f, Head = 0.08f, HeadWide = 0.75f, Snout = 0.1f, SnoutBase = 0.05f, SnoutTip = 0.04f,
             HeadPitch = 40, NoseSize = 0.4f, Ears = EarKind.Side, EarSize = 0.055f, Main = Rgb(0xf0ece0), Under = Rgb(0xe0dccc),
             Coat = Mottled(Solid(Rgb(0xf0ece0)), 0.12f, 0.03f), HeadPaint = Solid(Rgb(0x2a2220)), EarPaint = Solid(Rgb(0x2a2220)), LegPaint = Solid(Rgb(0x2a2220)),
@@ -339,16 +339,16 @@ internal static class AnimalRoster
         // 29
         Q(new QuadTraits
         {
-            Name = "Pig", Body = new(0.2f, 0.2f, 0.33f), Leg = 0.18f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Disc, Name = "Pig", Body = new(0.2f, 0.2f, 0.33f), Leg = 0.18f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.08f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.1f, HeadWide = 0.85f, Snout = 0.09f, SnoutBase = 0.055f, SnoutTip = 0.055f,
-            SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.05f, EarTilt = 25,
+            SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.05f, EarTilt = 25, EarForward = 40,
             Tail = TailKind.Curly, TailLength = 0.13f, TailThick = 0.022f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
             Hoof = Rgb(0x9a6a6a), Fidget = FidgetStyle.Stomp, WalkPeriod = 0.65f,
         }, VoiceKind.Oink, VoiceKind.Squeal, StepKind.Hoof, 0.45f),
         // 30
         Q(new QuadTraits
         {
-            Name = "Moose", Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Moose", Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
             NeckLength = 0.25f, NeckAngle = 30, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.1f, HeadWide = 0.75f, Snout = 0.2f, SnoutBase = 0.075f, SnoutTip = 0.07f,
             SnoutFlat = 0.9f, HeadPitch = 40, NoseSize = 0.6f, Nose = Rgb(0x2a2018), Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 40,
             Gear = HeadGear.MooseAntlers, GearSize = 0.32f, Horn = Rgb(0xb8a07a), Bell = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.06f,
@@ -367,7 +367,7 @@ internal static class AnimalRoster
         // 32
         Q(new QuadTraits
         {
-            Name = "Tiger", Body = new(0.2f, 0.21f, 0.48f), Leg = 0.48f, LegTop = 0.075f, LegBottom = 0.045f,
+            Muzzle = Muzzle.Pads, Name = "Tiger", Body = new(0.2f, 0.21f, 0.48f), Leg = 0.48f, LegTop = 0.075f, LegBottom = 0.045f,
             NeckLength = 0.2f, NeckAngle = 32, NeckBase = 0.12f, NeckTop = 0.1f, Head = 0.12f, HeadWide = 0.95f, Snout = 0.1f, SnoutBase = 0.075f, SnoutTip = 0.06f,
             HeadPitch = 12, NoseSize = 0.8f, Nose = Rgb(0x6a4040), Ears = EarKind.Round, EarSize = 0.04f, EarPaint = Solid(Rgb(0x2a1a10)),
             Tail = TailKind.Thin, TailLength = 0.55f, TailThick = 0.028f, TailAngle = 55, TailCurl = -12,
@@ -412,7 +412,7 @@ internal static class AnimalRoster
         // 36
         Q(new QuadTraits
         {
-            Name = "Deer", Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Deer", Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
             NeckLength = 0.3f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.14f, SnoutBase = 0.05f, SnoutTip = 0.035f,
             HeadPitch = 30, Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 35, Gear = HeadGear.Antlers, GearSize = 0.28f, Horn = Rgb(0xd8c8a8),
             Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f, TailPaint = Solid(Rgb(0xf4f0e8)), Main = Rgb(0xa8703a), Under = Rgb(0xf0e8dc),
@@ -421,7 +421,7 @@ internal static class AnimalRoster
         // 37
         Q(new QuadTraits
         {
-            Name = "Goat", Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
+            Muzzle = Muzzle.Soft, Name = "Goat", Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
             NeckLength = 0.2f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.035f,
             HeadPitch = 40, NoseSize = 0.5f, Ears = EarKind.Side, EarSize = 0.055f, Gear = HeadGear.GoatHorns, GearSize = 0.2f, Horn = Rgb(0x6a6258), Beard = true,
             Accent = Rgb(0xa89880), Tail = TailKind.Stub, TailThick = 0.025f, TailLength = 0.07f, TailAngle = -40, Main = Rgb(0xf0ece4), Under = Rgb(0xf0ece4),

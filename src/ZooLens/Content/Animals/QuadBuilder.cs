@@ -177,17 +177,22 @@ internal static class QuadBuilder
         string upper = "Leg" + id, lower = "Shin" + id;
         rig.Joint(upper, "Body", hip, inv * Quaternion.Euler(-bend1, 0, 0));
         var um = rig.Mesh(upper);
-        um.Tube(new Vector3(0, top * 0.5f, 0), new Vector3(0, -seg, 0), top, knee, paint, 11, 3);
-        // The thigh and the shoulder: broad at the body, narrowing to the knee.
-        if (hind && s.Posture != Posture.Shelled)
-            um.Blob(new Vector3(0, -seg * 0.22f, -top * 0.15f), new Vector3(top * 1.2f, seg * 0.55f + top * 0.45f, top * 1.6f), paint, segments: 12, rings: 8);
-        else if (s.Posture != Posture.Shelled)
-            um.Blob(new Vector3(0, -seg * 0.14f, top * 0.05f), new Vector3(top * 1.1f, seg * 0.45f + top * 0.35f, top * 1.35f), paint, segments: 12, rings: 7);
+        if (s.Posture == Posture.Shelled)
+        {
+            um.Tube(new Vector3(0, top * 0.5f, 0), new Vector3(0, -seg, 0), top, knee, paint, 11, 3);
+        }
+        else
+        {
+            // The thigh (the shoulder in front) in one tapering piece: broad where it leaves the body, deeper front to
+            // back than across, narrowing to the knee.
+            float thigh = top * (hind ? 1.32f : 1.16f);
+            um.Tube(new Vector3(0, thigh * 0.4f, hind ? -top * 0.12f : 0), new Vector3(0, -seg, 0), thigh, knee, paint, 12, 3, 0.8f, Vector3.Right);
+        }
         rig.Joint(lower, upper, new Vector3(0, -seg, 0), Quaternion.Euler(bend1 + bend2, 0, 0));
         var lm = rig.Mesh(lower);
         lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
-        // The knee (the hock behind) shows as a rounded joint.
-        if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.12f, paint, 10, 7);
+        // The knee (the hock behind) shows as a rounded joint, a little fuller than the leg above and below it.
+        if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.04f, paint, 10, 7);
         var level = Quaternion.Euler(-bend2, 0, 0);
         var end = new Vector3(0, -seg, 0);
         var hoof = Paints.Solid(s.Hoof);
@@ -249,7 +254,8 @@ internal static class QuadBuilder
         head.Tube(snoutStart, snoutEnd, s.SnoutBase, s.SnoutTip, muzzle, 14, 3, s.SnoutFlat);
         // Nose and the mouth's inside (seen when the jaw opens).
         var noseAt = snoutEnd + sd * (s.SnoutTip * 0.62f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.25f, 0);
-        head.Blob(noseAt, new Vector3(s.SnoutTip * 0.62f, s.SnoutTip * 0.42f, s.SnoutTip * 0.42f) * s.NoseSize, Paints.Solid(s.Nose), snoutRot, 10, 6);
+        if (s.Muzzle is not (Muzzle.Disc or Muzzle.Hippo))
+            head.Blob(noseAt, new Vector3(s.SnoutTip * 0.62f, s.SnoutTip * 0.42f, s.SnoutTip * 0.42f) * s.NoseSize, Paints.Solid(s.Nose), snoutRot, 10, 6);
         var mouthDark = Paints.Solid(Paints.Rgb(0x5a2028));
         head.Blob(Vector3.Lerp(snoutStart, snoutEnd, 0.55f) + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.5f, 0),
             new Vector3(s.SnoutBase * 0.72f, s.SnoutBase * 0.22f, s.Snout * 0.5f + s.SnoutTip * 0.3f), mouthDark, snoutRot, 10, 6);
@@ -258,7 +264,9 @@ internal static class QuadBuilder
         rig.Joint("Jaw", "Head", hinge);
         var jawTip = snoutEnd + new Vector3(0, -s.SnoutTip * s.SnoutFlat * 0.78f, 0) - hinge;
         var jaw = rig.Mesh("Jaw");
-        jaw.Tube(Vector3.Zero, jawTip, s.SnoutBase * 0.58f, s.SnoutTip * 0.6f, muzzle, 12, 3, 0.5f);
+        // A hippo's lower jaw is as deep as its upper one: opened, the gape shows.
+        float jawDeep = s.Muzzle == Muzzle.Hippo ? 1.35f : 1;
+        jaw.Tube(Vector3.Zero, jawTip, s.SnoutBase * 0.58f * jawDeep, s.SnoutTip * 0.6f * jawDeep, muzzle, 12, 3, 0.5f);
         var jawRot = Quaternion.FromToRotation(Vector3.Forward, jawTip);
         jaw.Blob(jawTip * 0.55f + new Vector3(0, s.SnoutBase * 0.2f, 0), new Vector3(s.SnoutBase * 0.42f, s.SnoutBase * 0.12f, jawTip.Magnitude * 0.36f),
             Paints.Solid(Paints.Rgb(0xd86a78)), jawRot, 10, 5);
@@ -273,6 +281,7 @@ internal static class QuadBuilder
                 jaw.Cone(low, low + new Vector3(0, s.SnoutTip * 0.5f, 0), s.SnoutTip * 0.13f, tooth, 6, 2);
             }
         }
+        MuzzleEnd(head, jaw, s, snoutEnd, sd, snoutRot, jawTip, muzzle);
         if (s.Beard)
             jaw.Cone(jawTip * 0.45f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -hr * 1.15f, -hr * 0.15f), s.SnoutBase * 0.5f, Paints.Solid(s.Accent), 8, 3);
         if (s.Whiskers)
@@ -319,6 +328,61 @@ internal static class QuadBuilder
         return snoutEnd + sd * s.SnoutTip;
     }
 
+    /// <summary>The end of the snout as the species has it, and its nostrils.</summary>
+    private static void MuzzleEnd(MeshBuilder head, MeshBuilder jaw, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Vector3 jawTip, Paint muzzle)
+    {
+        float r = s.SnoutTip, flat = s.SnoutFlat;
+        var nostril = Paints.Solid(Paints.Shade(s.Nose, 0.45f));
+        var side = snoutRot * Vector3.Right;
+        var up = snoutRot * Vector3.Up;
+        switch (s.Muzzle)
+        {
+            case Muzzle.Pads:
+                // Two round whisker pads either side under the nose, and a little chin.
+                for (int k = -1; k <= 1; k += 2)
+                    head.Sphere(snoutEnd + side * (k * r * 0.5f) - up * (r * flat * 0.3f) + sd * (r * 0.2f), r * 0.62f, muzzle, 10, 7);
+                jaw.Sphere(jawTip - jawTip.Normalized * (r * 0.25f), r * 0.42f, muzzle, 8, 6);
+                break;
+            case Muzzle.Disc:
+            {
+                // A flat round disc facing forward, with two nostrils in it.
+                var disc = snoutEnd + sd * (r * 0.3f);
+                head.Blob(disc, new Vector3(r * 1.08f, r * flat * 1.02f, r * 0.32f), Paints.Solid(s.Nose), snoutRot, 14, 6, 3.2f);
+                for (int k = -1; k <= 1; k += 2)
+                    head.Blob(disc + side * (k * r * 0.4f) + sd * (r * 0.27f), new Vector3(r * 0.17f, r * 0.26f, r * 0.08f), nostril, snoutRot, 8, 5);
+                break;
+            }
+            case Muzzle.Soft:
+                // A soft muzzle a little wider than the face above it, nostrils to the front and sides.
+                head.Blob(snoutEnd + sd * (r * 0.15f) - up * (r * flat * 0.12f), new Vector3(r * 1.12f, r * flat * 0.92f, r * 0.95f), muzzle, snoutRot, 12, 8);
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    head.Blob(snoutEnd + sd * (r * 0.92f) + side * (k * r * 0.55f) + up * (r * flat * 0.18f), new Vector3(r * 0.2f, r * 0.3f, r * 0.12f), nostril,
+                        snoutRot * Quaternion.Euler(0, k * 25, k * 20), 8, 5);
+                }
+                break;
+            case Muzzle.Hippo:
+            {
+                // Broad lips bulging either side of the muzzle's end, the nostrils up on top.
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    head.Blob(snoutEnd + side * (k * r * 0.62f) - up * (r * flat * 0.15f), new Vector3(r * 0.78f, r * flat * 0.95f, r * 0.9f), muzzle, snoutRot, 12, 8);
+                    var bump = snoutEnd + side * (k * r * 0.42f) + up * (r * flat * 0.85f) + sd * (r * 0.2f);
+                    head.Sphere(bump, r * 0.26f, muzzle, 8, 6);
+                    head.Blob(bump + up * (r * 0.2f), new Vector3(r * 0.1f, r * 0.06f, r * 0.13f), nostril, snoutRot, 6, 4);
+                }
+                // Big lower tusks, seen when the mouth opens.
+                var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
+                for (int k = -1; k <= 1; k += 2)
+                {
+                    var root = jawTip - jawTip.Normalized * (r * 0.6f) + new Vector3(k * r * 0.7f, r * 0.1f, 0);
+                    jaw.Cone(root, root + new Vector3(k * r * 0.05f, r * 0.85f, r * 0.12f), r * 0.2f, tooth, 7, 2);
+                }
+                break;
+            }
+        }
+    }
+
     /// <summary>
     /// An eye as toys have them: a white ball, the dark iris turned out of it where the eye looks
     /// (<paramref name="outward"/>, in the head's space), and a highlight on the iris, up and to the front.
@@ -352,7 +416,7 @@ internal static class QuadBuilder
             };
             rig.Joint(name, "Head", at);
             var m = rig.Mesh(name);
-            var tilt = Quaternion.Euler(-8, 0, -k * s.EarTilt);
+            var tilt = Quaternion.Euler(-8 + s.EarForward, 0, -k * s.EarTilt);
             switch (s.Ears)
             {
                 case EarKind.Pointed:
@@ -542,49 +606,59 @@ internal static class QuadBuilder
             float mean = MathF.Asin(Mathx.Clamp(baseY / s.TailLength, 0, 1)) / Deg;
             tailAngle = mean - s.TailCurl;
         }
+        // One tapered shape from root to tip: each joint's piece follows its share of the curl in short steps whose
+        // radii run on from the piece before, so bends and joints leave no seams or bands.
+        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(s.TailCurl) / 12), 2, 8);
         string parent = "Body";
         var pos = at;
         for (int i = 0; i < segments; i++)
         {
             string name = "Tail" + (i + 1);
             rig.Joint(name, parent, pos, i == 0 ? inv : Quaternion.Identity);
-            float a = (tailAngle + i * s.TailCurl) * Deg;
-            var d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
-            float r0 = s.TailThick * (1 - 0.22f * i), r1 = s.TailThick * (1 - 0.22f * (i + 1));
             var m = rig.Mesh(name);
-            var along = Quaternion.FromToRotation(Vector3.Forward, d);
-            switch (s.Tail)
+            float from = tailAngle + (i - 0.5f) * s.TailCurl;
+            var d = Vector3.Zero;
+            if (s.Tail is TailKind.Stub or TailKind.Puff)
             {
-                case TailKind.Bushy:
-                    for (int k = 0; k < 3; k++)
-                    {
-                        float u = (i + 0.2f + 0.35f * k) / segments;
-                        float r = s.TailThick * (1.6f + 1.6f * MathF.Sin(MathF.PI * MathF.Min(1, u * 1.15f)));
-                        m.Blob(d * (0.2f + 0.35f * k), new Vector3(r, r, seg * 0.45f + r * 0.3f), paint, along, 11, 7);
-                    }
-                    break;
-                case TailKind.Stub:
-                    m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, along, 10, 6);
-                    break;
-                case TailKind.Puff:
+                float a = tailAngle * Deg;
+                d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
+                if (s.Tail == TailKind.Stub)
+                    m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, Quaternion.FromToRotation(Vector3.Forward, d), 10, 6);
+                else
                     m.Sphere(d * 0.3f, s.TailThick * 1.6f, paint, 10, 7);
-                    break;
-                case TailKind.Hair:
-                    m.Tube(Vector3.Zero, d, s.TailThick * (1.2f + 0.5f * i), s.TailThick * (1.6f + 0.5f * i), paint, 10, 2);
-                    break;
-                case TailKind.Heavy:
-                    m.Tube(Vector3.Zero, d, s.TailThick * (1 - 0.3f * i), s.TailThick * (1 - 0.3f * (i + 1)) + 0.01f, paint, 12, 2);
-                    break;
-                default:
-                    m.Tube(Vector3.Zero, d, r0, MathF.Max(r1, s.TailThick * 0.35f), paint, 9, 2);
-                    break;
+            }
+            else
+            {
+                for (int k = 0; k < steps; k++)
+                {
+                    float a = (from + (k + 0.5f) * s.TailCurl / steps) * Deg;
+                    var next = d + new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * (seg / steps);
+                    float u0 = (i + (float)k / steps) / segments, u1 = (i + (k + 1f) / steps) / segments;
+                    m.Tube(d, next, TailRadius(s, u0), TailRadius(s, u1), paint, s.Tail == TailKind.Bushy ? 12 : 10, 2);
+                    d = next;
+                }
             }
             if (i == segments - 1 && s.Tail == TailKind.Tuft)
-                m.Blob(d * 1.05f, new Vector3(s.TailThick * 1.7f, s.TailThick * 1.7f, seg * 0.42f), Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.02f), along, 9, 6);
+            {
+                m.Blob(d * 1.02f, new Vector3(s.TailThick * 1.7f, s.TailThick * 1.7f, seg * 0.42f), Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.02f),
+                    Quaternion.FromToRotation(Vector3.Forward, d), 9, 6);
+            }
             parent = name;
             pos = d;
         }
     }
+
+    /// <summary>A tail's radius a share <paramref name="u"/> of the way from its root to its tip.</summary>
+    private static float TailRadius(QuadTraits s, float u) => s.TailThick * s.Tail switch
+    {
+        // A brush: narrow at the root, fullest past the middle, rounded at the tip.
+        TailKind.Bushy => 1.1f + 2.1f * MathF.Sin(MathF.PI * (0.08f + 0.84f * u)),
+        // Hair falls wider towards its end.
+        TailKind.Hair => 1.2f + 1.4f * u,
+        TailKind.Heavy => 1 - 0.8f * u + 0.01f * u / s.TailThick,
+        TailKind.Tuft or TailKind.Curly => 1 - 0.5f * u,
+        _ => 1 - 0.65f * u,
+    };
 
     /// <summary>
     /// How far the trunk may sink to lie down with the legs folded as the sleeping pose folds them: at most

@@ -175,8 +175,9 @@ internal static class QuadClips
         Func<float, float> env = t => Env(t, 0, 0.9f, 3.6f, 4.5f);
         Func<float, float> chew = t => Env(t, 0.9f, 1.1f, 3.4f, 3.6f);
         bool trunk = q.Traits.Trunk;
-        float neck = trunk ? 12 : q.EatNeck + (drink ? 4 : 0);
-        float head = trunk ? 5 : q.EatHead;
+        // An elephant drinking holds its head low over the puddle.
+        float neck = trunk ? (drink ? 20 : 12) : q.EatNeck + (drink ? 4 : 0);
+        float head = trunk ? (drink ? 10 : 5) : q.EatHead;
         k.Rot("Neck", x: t => neck * env(t), y: t => 4 * Sin(t, 2.3f) * chew(t));
         k.Rot("Head", x: t => head * env(t) + (drink ? 0 : 4 * Sin(t, 0.8f) * chew(t)));
         if (q.GrazeTips && !trunk)
@@ -197,12 +198,21 @@ internal static class QuadClips
         else k.Rot("Jaw", x: t => 12 * (0.5f + 0.5f * Sin(t, 0.42f)) * chew(t));
         k.Rot("Tail1", y: t => 14 * Sin(t, 1.5f));
         k.Pair("EarL", "EarR", x: t => 10 * env(t), z: t => -8 * Sin(t, 1.7f) * env(t));
-        if (trunk)
+        if (trunk && drink)
+        {
+            // The tip down in the puddle, then the trunk curled back under the lowered head to pour into the mouth,
+            // twice: never raised, as the trumpeting attack raises it.
+            Trunk(k,
+                Keys(0, 0, 0.8f, 17, 1.5f, 17, 2.0f, 27, 2.8f, 27, 3.1f, 17, 3.4f, 17, 3.7f, 27, 4.5f, 0),
+                Keys(0, 0, 0.8f, 0, 1.5f, 0, 2.0f, 61, 2.8f, 64, 3.1f, 0, 3.4f, 0, 3.7f, 50, 4.5f, 0),
+                Keys(0, 0, 0.8f, -14, 1.5f, -14, 2.0f, 75, 2.8f, 78, 3.1f, -14, 3.4f, -14, 3.7f, 60, 4.5f, 0));
+        }
+        else if (trunk)
         {
             Trunk(k,
-                drink ? Keys(0, 0, 0.8f, 30, 1.5f, 30, 2.2f, -70, 2.9f, -72, 3.6f, 20, 4.5f, 0) : Keys(0, 0, 0.8f, 28, 1.4f, 28, 2.1f, -60, 2.8f, 25, 3.5f, -60, 4.5f, 0),
-                drink ? Keys(0, 0, 0.8f, 20, 1.5f, 20, 2.2f, -50, 2.9f, -50, 3.6f, 10, 4.5f, 0) : Keys(0, 0, 0.8f, 15, 1.4f, 15, 2.1f, -45, 2.8f, 15, 3.5f, -45, 4.5f, 0),
-                drink ? Keys(0, 0, 0.8f, 15, 1.5f, 15, 2.2f, -55, 2.9f, -55, 3.6f, 10, 4.5f, 0) : Keys(0, 0, 0.8f, 10, 1.4f, 10, 2.1f, -50, 2.8f, 10, 3.5f, -50, 4.5f, 0));
+                Keys(0, 0, 0.8f, 28, 1.4f, 28, 2.1f, -60, 2.8f, 25, 3.5f, -60, 4.5f, 0),
+                Keys(0, 0, 0.8f, 15, 1.4f, 15, 2.1f, -45, 2.8f, 15, 3.5f, -45, 4.5f, 0),
+                Keys(0, 0, 0.8f, 10, 1.4f, 10, 2.1f, -50, 2.8f, 10, 3.5f, -50, 4.5f, 0));
         }
 
         if (drink) for (float t = 1.1f; t < 3.4f; t += 0.45f) k.Sound(t, SoundSlot.Lap);
@@ -329,19 +339,32 @@ internal static class QuadClips
         return k.Clip;
     }
 
+    /// <summary>
+    /// A head-down charge: a scrape of a front hoof, then the head lowered until the horns (or tusks, or antlers) point
+    /// ahead and the trunk thrown forward low on bent front legs, the hind legs pushing, then a toss of the head.
+    /// </summary>
     private static AnimationClip Butt(QuadBody q, string name)
     {
         var k = Kit(q, name, 2.1f, loop: false);
-        float bz = q.B.Z;
-        k.Rot("Neck", x: Keys(0, 0, 0.5f, 30, 0.85f, 36, 1.05f, -16, 1.4f, 0, 2.0f, 0));
-        k.Rot("Head", x: Keys(0, 0, 0.5f, 18, 1.05f, -12, 1.6f, 0), z: Keys(0.9f, 0, 1.05f, 12, 1.3f, -6, 1.6f, 0));
-        k.Move("Body", z: Keys(0, 0, 0.5f, -0.08f * bz, 0.95f, 0.32f * bz, 1.2f, 0.25f * bz, 2.0f, 0));
-        k.Rot("Body", x: Keys(0, 0, 0.5f, 5, 0.95f, 8, 1.2f, -4, 2.0f, 0));
+        var s = q.Traits;
+        float bz = q.B.Z, h = q.HindHip;
+        // How far the face turns down from its rest to point at the ground ahead, the forehead (and what it carries) forward.
+        float down = Math.Clamp(72 - (s.HeadPitch - s.NeckAngle), 40, 80);
+        var low = Keys(0, 0, 0.2f, 0.35f, 0.5f, 0.75f, 0.65f, 1, 1.0f, 1, 1.15f, 0.1f, 1.45f, 0.15f, 2.0f, 0);
+        var toss = Keys(0.9f, 0, 1.05f, 1, 1.3f, 0.3f, 1.7f, 0);
+        k.Rot("Neck", x: t => 0.55f * down * low(t) - 22 * toss(t));
+        k.Rot("Head", x: t => 0.45f * down * low(t) - 14 * toss(t), z: Keys(0.9f, 0, 1.05f, 12, 1.3f, -6, 1.6f, 0));
+        var surge = Keys(0, 0, 0.5f, -0.1f * bz, 0.95f, 0.34f * bz, 1.2f, 0.26f * bz, 2.0f, 0);
+        // Nose down about the hind hips, the shoulders sunk by the bent front legs.
+        var pitch = Keys(0, 0, 0.5f, 4, 0.95f, 9, 1.15f, 2, 1.6f, 0);
+        PitchAbout(k, q, q.HindPivot, pitch, t => -0.04f * h * low(t), surge);
         var scrape = Keys(0, 0, 0.15f, -32, 0.3f, 22, 0.45f, 0);
-        var charge = Keys(0.5f, 0, 0.95f, -25, 1.3f, 0);
-        k.Rot("LegFR", x: t => scrape(t) + charge(t));
-        k.Rot("LegFL", x: Keys(0.5f, 0, 0.95f, -25, 1.3f, 0));
-        Legs(k, false, Keys(0.5f, 0, 0.95f, 28, 1.3f, 0), Keys(0.5f, 0, 0.8f, 20, 1.2f, 0));
+        var reach = Keys(0.45f, 0, 0.95f, -22, 1.3f, 0);
+        k.Rot("LegFR", x: t => scrape(t) + reach(t) - pitch(t) - 14 * low(t));
+        k.Rot("LegFL", x: t => reach(t) - pitch(t) - 14 * low(t));
+        k.Pair("ShinFL", "ShinFR", x: t => 30 * low(t));
+        var push = Keys(0.45f, 0, 0.95f, 30, 1.3f, 0);
+        Legs(k, false, t => push(t) - pitch(t), Keys(0.45f, 0, 0.8f, 18, 1.2f, 0));
         k.Rot("Tail1", x: Keys(0, 0, 0.6f, 30, 1.6f, 0), y: t => 25 * Sin(t, 0.35f) * Env(t, 0, 0.3f, 1.4f, 1.8f));
         k.Pair("EarL", "EarR", x: t => 20 * Env(t, 0, 0.3f, 1.2f, 1.7f));
         k.Sound(0.1f, SoundSlot.Angry).Sound(0.3f, SoundSlot.Step).Sound(0.95f, SoundSlot.Thud);
@@ -398,6 +421,7 @@ internal static class QuadClips
 
     private static AnimationClip Bite(QuadBody q)
     {
+        if (q.Traits.Gape) return Gape(q);
         var k = Kit(q, "Bite", 1.2f, loop: false);
         float bz = q.B.Z;
         if (q.Traits.Posture == Posture.Shelled)
@@ -408,6 +432,29 @@ internal static class QuadClips
         k.Rot("Body", x: Keys(0, 0, 0.5f, 3, 1.0f, 0));
         k.Rot("Jaw", x: Keys(0, 0, 0.25f, 10, 0.42f, 36, 0.52f, 0, 1.0f, 0));
         k.Pair("EarL", "EarR", x: t => 20 * Env(t, 0, 0.2f, 0.7f, 1.0f));
+        if (q.Traits.Fangs) k.Sound(0.05f, SoundSlot.Angry);
+        k.Sound(0.52f, SoundSlot.Snap);
+        return k.Clip;
+    }
+
+    /// <summary>
+    /// A hippo's bite: the head thrown up with the jaws opened as wide as they go, snapped shut (at the moment every
+    /// bite snaps), then opened wide again in threat before they close.
+    /// </summary>
+    private static AnimationClip Gape(QuadBody q)
+    {
+        var k = Kit(q, "Bite", 1.7f, loop: false);
+        float bz = q.B.Z, h = q.HindHip;
+        var up = Keys(0, 0, 0.28f, 1, 0.46f, 1, 0.52f, 0.35f, 0.62f, 0.35f, 0.8f, 1, 1.2f, 1, 1.6f, 0);
+        // The front rises on straightened legs: the trunk tips back about the hind hips.
+        PitchAbout(k, q, q.HindPivot, t => -7 * up(t), t => 0.02f * h * up(t), t => 0.06f * bz * Bump(t, 0.52f, 0.2f));
+        Legs(k, true, t => 7 * up(t));
+        Legs(k, false, t => 7 * up(t));
+        k.Rot("Neck", x: t => -24 * up(t) + 10 * Bump(t, 0.53f, 0.14f));
+        k.Rot("Head", x: t => -26 * up(t) + 8 * Bump(t, 0.53f, 0.14f));
+        k.Rot("Jaw", x: Keys(0, 0, 0.28f, 58, 0.46f, 58, 0.52f, 0, 0.62f, 4, 0.8f, 56, 1.2f, 56, 1.6f, 0));
+        k.Pair("EarL", "EarR", x: t => 20 * up(t));
+        k.Rot("Tail1", y: t => 25 * Sin(t, 0.3f) * up(t));
         if (q.Traits.Fangs) k.Sound(0.05f, SoundSlot.Angry);
         k.Sound(0.52f, SoundSlot.Snap);
         return k.Clip;

@@ -3,6 +3,11 @@ namespace ZooLens.Content.Animals;
 internal enum Feet { Hoof, Paw, Pad, Long }
 internal enum EarKind { None, Pointed, Leaf, Round, Floppy, Long, Side, Elephant, Tiny }
 internal enum TailKind { None, Thin, Bushy, Tuft, Stub, Puff, Curly, Hair, Heavy }
+/// <summary>
+/// The end of the snout: plain; a cat's whisker pads; a pig's flat disc with its nostrils; a grazer's soft muzzle
+/// with nostrils; a hippo's broad lips, raised nostrils and deep lower jaw.
+/// </summary>
+internal enum Muzzle { Plain, Pads, Disc, Soft, Hippo }
 internal enum HeadGear { None, BullHorns, GoatHorns, RhinoHorns, Antlers, MooseAntlers, Ossicones }
 internal enum Posture { Standard, Upright, Frog, Shelled }
 internal enum AttackStyle { Lunge, Swipe, RearUp, Butt, Kick, Trunk, Pounce, Stomp }
@@ -29,6 +34,9 @@ internal sealed class QuadTraits
     public bool EyesFront, EyesTop, Fangs, Wool, BareEars;
     public EarKind Ears = EarKind.Pointed;
     public float EarSize = 0.08f, EarTilt = 15;
+    /// <summary>How far the ears' tips lean forward over the face (a pig's), degrees.</summary>
+    public float EarForward;
+    public Muzzle Muzzle;
     /// <summary>Width of a pointed ear's base against its height (cats' are wide, foxes' narrow).</summary>
     public float EarWide = 0.8f;
     public TailKind Tail = TailKind.Thin;
@@ -38,6 +46,8 @@ internal sealed class QuadTraits
     public bool Mane, LionMane, Trunk, Tusks, SmallTusks, Beard, Udder, Bristles, Bell, Whiskers;
     /// <summary>A hump of muscle over the shoulders (a bear's, a boar's high withers); a fold of skin under the neck (a bull's).</summary>
     public bool ShoulderHump, Dewlap;
+    /// <summary>Bites by throwing the head up with the jaws opened as wide as they go (a hippo's threat).</summary>
+    public bool Gape;
     public int Humps;
     public Posture Posture;
     public float BodyPitch;
