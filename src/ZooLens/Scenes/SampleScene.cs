@@ -108,12 +108,15 @@ public static class SampleScene
 
     /// <summary>
     /// The viewer's edges are full, so only what the ad banner would cover moves below it (on a wide screen the
-    /// picker, which then keeps clear of the size buttons; on an upright one the back and restart buttons too).
+    /// picker, which then keeps clear of the size buttons; on an upright one the back and restart buttons too, and
+    /// the picker keeps its whole width, the size buttons standing far below it).
     /// </summary>
     private static void MakeRoomForBanner(Canvas hud, SceneObject picker)
     {
         hud.FitsBelowTopInset = false;
-        picker.AddComponent<BannerRoom>().NarrowRight = 170;
+        var room = picker.AddComponent<BannerRoom>();
+        room.NarrowRight = 170;
+        room.KeepClearOf = hud.Object.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Object.Name == "EnlargeButton");
         foreach (var rect in hud.Object.GetComponentsInChildren<RectTransform>(includeInactive: true))
             if (rect.Object.Name is "BackButton" or "RestartButton") rect.Object.AddComponent<BannerRoom>();
     }

@@ -84,6 +84,36 @@ public class BannerRoomTests
         Assert.Equal("SampleScene", host.Game.Scenes.Active!.Name);
     }
 
+    [Theory]
+    [InlineData(1280, 720, true)]   // moved below the banner it would reach the size buttons
+    [InlineData(720, 1280, false)]  // the size buttons stand far below it: it keeps its whole width
+    public void The_viewers_picker_moved_below_the_banner_gives_up_its_right_end_only_where_it_would_reach_the_size_buttons(int width, int height, bool narrows)
+    {
+        var host = new HeadlessHost();
+        host.Game.Screen.Width = width;
+        host.Game.Screen.Height = height;
+        TestPreferences.Fresh(host);
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene("SampleScene");
+        host.Frames(2);
+        var picker = host.Game.FindByName("Picker")!.GetRequiredComponent<RectTransform>();
+        var enlarge = host.Game.FindByName("EnlargeButton")!.GetRequiredComponent<RectTransform>();
+        var (_, top, right) = Edges(picker);
+
+        var ads = (HeadlessAdNetworks)host.Services.Ads;
+        ads.Plugin.SetSdkKey("key");
+        ads.Plugin.InitializeSdk();
+        ads.Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
+        host.Frames(3);
+        var shown = Edges(picker);
+        Assert.True(shown.Top < top, "the picker stays under the banner");
+        Assert.Equal(narrows, shown.Right < right - 1);
+        // Either way nothing of the picker lies over the size buttons.
+        var p = picker.GetScreenCorners();
+        var e = enlarge.GetScreenCorners();
+        Assert.False(p[0].Y < e[2].Y && p[2].X > e[0].X, "the picker lies over the enlarge button");
+    }
+
     private static (HeadlessHost Host, HeadlessAdNetworks Ads) SceneWithBanner(string scene)
     {
         var host = new HeadlessHost();
