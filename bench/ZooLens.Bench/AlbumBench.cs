@@ -16,15 +16,8 @@ public static class AlbumBench
 
     public static int Run(string[] args)
     {
-        int blocks = 5;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--blocks")
-            {
-                blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            }
-            else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
-        }
+        if (BenchOptions.Read(args, ["--blocks"]) is not { } options) return 2;
+        int blocks = options.Int("--blocks", 5);
         var root = Directory.CreateTempSubdirectory("zoolens-album-bench-").FullName;
         try
         {

@@ -15,14 +15,15 @@ namespace ZooLens.Bench;
 /// <summary>
 /// The bubble toy's frame as a bare Raylib-cs + Jitter2 program would make it: a Jitter2 world stepped as the frame
 /// loop steps it (the same 0.02 s steps, the spheres of the engine's sky with their places, sizes, speeds, mass, drag
-/// and gravity, passing through each other and the ground as the bubbles' triggers do), each bubble turned and
+/// and gravity, passing through each other and the ground as the bubbles' triggers do; blown as the engine's were,
+/// <see cref="Follow"/> taking each of its frames while the sky fills), each bubble turned and
 /// pulsed every frame as the bubbles are, then drawn the way the host draws them: the camera picture full-screen,
 /// the bubbles sorted farthest first into one instanced, translucent draw with the same ball shader and material,
 /// and the UI's quads and texts. The sky, the camera, the picture and the UI are taken from one engine frame.
 /// </summary>
 internal sealed unsafe class BareBubbleToy : IDisposable
 {
-    private const float FrameTime = 1f / 60, Step = 0.02f;
+    private const float FrameTime = 1f / 60;
 
     /// <summary>A bubble as the engine had it when the sky was taken, with its pulse.</summary>
     private sealed class Bubble
@@ -42,8 +43,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
     private Num.Matrix4x4[] _instances = [];
     private float[] _distances = [];
     private int[] _order = [];
-    private World? _world;
-    private float _accumulator;
+    private MirroredSky _sky = null!;
     private Material _surface = null!;
     private Num.Matrix4x4 _projection, _view;
     private Vector3 _eye;
@@ -61,6 +61,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
     {
         _balls.Load();
         if (!_balls.Available) throw new InvalidOperationException("the ball shader does not build here");
+        _sky = new MirroredSky(BubbleBench.BareWorld());
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _balls.Shader;
         // The card the ball shader turns to the camera, as the host's translucent pass uses it.
@@ -73,14 +74,14 @@ internal sealed unsafe class BareBubbleToy : IDisposable
         })!.Value;
     }
 
-    /// <summary>Takes the engine's sky, camera, picture and UI as its last frame left them; the world starts again from it.</summary>
+    /// <summary>Follows the engine's frame: its new bubbles become spheres, its ended ones leave, the world steps.</summary>
+    public void Follow(Game game) => _sky.Follow(game);
+
+    /// <summary>Takes the engine's sky, camera, picture and UI as its last frame left them.</summary>
     public void Take(DesktopHost host, int width, int height)
     {
         var game = host.Game;
         (_width, _height) = (width, height);
-        _world?.Dispose();
-        _world = BubbleBench.BareWorld();
-        _accumulator = 0;
         _bubbles.Clear();
         foreach (var o in game.FindAllWithTag("bubble"))
         {
@@ -91,7 +92,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
             var size = film.LossyScale;
             _bubbles.Add(new Bubble
             {
-                Body = BubbleBench.Sphere(_world, o, rb),
+                Body = _sky.Body(o) ?? BubbleBench.Sphere(_sky.World, o, rb),
                 Rotation = film.Rotation,
                 Scale = size,
                 Height = size.Y,
@@ -135,12 +136,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
     private Picture? Frame(bool shot)
     {
         long start = Stopwatch.GetTimestamp();
-        _accumulator += FrameTime;
-        while (_accumulator >= Step)
-        {
-            _accumulator -= Step;
-            _world!.Step(Step, multiThread: false);
-        }
+        _sky.Frame();
         long stepped = Stopwatch.GetTimestamp();
         Physics += Stopwatch.GetElapsedTime(start, stepped);
 
@@ -166,6 +162,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
             var b = _bubbles[_order[k]];
             var p = b.Body.Position;
             _instances[k] = SpaceMapping.ModelMatrix(new Vector3(p.X, p.Y, p.Z), b.Rotation, new Vector3(b.Scale.X, b.Height, b.Scale.Z));
+            LitShader.Fold(ref _instances[k], _surface);
         }
 
         Raylib.BeginDrawing();
@@ -182,7 +179,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         _balls.SetSurface(_surface);
-        RaylibMaterials.SetAlbedo(_material, SpaceMapping.ToRaylib(_surface.Color));
+        RaylibMaterials.SetAlbedo(_material, Raylib_cs.Color.White);
         Rlgl.DisableBackfaceCulling();
         if (n > 0) Raylib.DrawMeshInstanced(_card, _material, _instances, n);
         Rlgl.EnableBackfaceCulling();
@@ -200,7 +197,7 @@ internal sealed unsafe class BareBubbleToy : IDisposable
 
     public void Dispose()
     {
-        _world?.Dispose();
+        _sky?.Dispose();
         _uploads.UnloadAll();
         if (_balls.Available)
         {

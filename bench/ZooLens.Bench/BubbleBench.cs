@@ -74,7 +74,7 @@ public class BubbleBench
     {
         var host = ThroughTheMenu();
         host.Frames(2);
-        var bare = mirror ? new Mirror(BareWorld()) : null;
+        var bare = mirror ? new MirroredSky(BareWorld()) : null;
         var turret = host.Game.FindByName("Sprayer")!.GetRequiredComponent<Turret>();
         var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
         schedule.SetValue(turret, -1e6f); // as after a very long pause: a burst in every frame
@@ -87,14 +87,14 @@ public class BubbleBench
             if (frame > 2000) throw new InvalidOperationException($"the sky never held {count} bubbles");
             for (int i = 0; i < 8 * extraBursts; i++) turret.Shoot();
             host.Frame();
-            bare?.Follow(host);
+            bare?.Follow(host.Game);
         }
         schedule.SetValue(turret, (float)host.Game.Time.Clock + 0.5f);
         if (!keepSpraying) turret.PressedFalse();
         for (int i = 0; i < 2; i++)
         {
             host.Frame();
-            bare?.Follow(host);
+            bare?.Follow(host.Game);
         }
         return (host, bare?.World);
     }
@@ -158,40 +158,5 @@ public class BubbleBench
         var v = rb.Velocity;
         body.Velocity = new JVector(v.X, v.Y, v.Z);
         return body;
-    }
-
-    /// <summary>The sky's bubbles as plain spheres in the bare world, with the template's settings.</summary>
-    private sealed class Mirror(World world)
-    {
-        private readonly Dictionary<SceneObject, RigidBody> _bodies = new();
-        private readonly HashSet<SceneObject> _seen = new();
-        private float _accumulator;
-
-        public World World => world;
-
-        public void Follow(HeadlessHost host)
-        {
-            _seen.Clear();
-            foreach (var bubble in host.Game.FindAllWithTag("bubble"))
-            {
-                _seen.Add(bubble);
-                if (_bodies.ContainsKey(bubble)) continue;
-                var rb = bubble.GetRequiredComponent<Rigidbody>();
-                if (rb.Velocity == Vector3.Zero) continue; // made this frame: it is pushed when it starts, next frame
-                _bodies[bubble] = Sphere(World, bubble, rb);
-            }
-            foreach (var (bubble, body) in _bodies.ToArray())
-            {
-                if (_seen.Contains(bubble)) continue;
-                World.Remove(body);
-                _bodies.Remove(bubble);
-            }
-            _accumulator += FrameTime;
-            while (_accumulator >= Step)
-            {
-                _accumulator -= Step;
-                World.Step(Step, multiThread: false);
-            }
-        }
     }
 }

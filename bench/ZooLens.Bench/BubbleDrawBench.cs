@@ -20,21 +20,9 @@ public static class BubbleDrawBench
 {
     public static int Run(string[] args)
     {
-        int bubbles = 1000, frames = 40, rounds = 7;
-        string? shot = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            string value = args[i + 1];
-            int Int() => int.Parse(value, CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--bubbles": bubbles = Int(); break;
-                case "--frames": frames = Int(); break;
-                case "--rounds": rounds = Int(); break;
-                case "--shot": shot = value; break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--bubbles", "--frames", "--rounds", "--shot"]) is not { } options) return 2;
+        int bubbles = options.Int("--bubbles", 1000), frames = options.Int("--frames", 40), rounds = options.Int("--rounds", 7);
+        string? shot = options.Text("--shot");
 
         using var host = HostBench.Window("ZooLens bubbles benchmark");
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
@@ -47,20 +35,27 @@ public static class BubbleDrawBench
         var schedule = typeof(Turret).GetField("next_spawn_time", BindingFlags.Instance | BindingFlags.NonPublic)!;
         int Count() => game.FindAllWithTag("bubble").Count;
 
+        BareBubbleToy? follower = null;
+        void Frame()
+        {
+            host.Frame();
+            follower?.Follow(game);
+        }
+
         void Fill()
         {
             schedule.SetValue(turret, -1e6f);
             turret.PressedTrue();
-            while (Count() < bubbles) host.Frame();
+            while (Count() < bubbles) Frame();
             turret.PressedFalse();
             schedule.SetValue(turret, (float)game.Time.Clock + 0.5f);
-            host.Frame();
+            Frame();
         }
 
         void Clear()
         {
             turret.DestroyAllBubbles();
-            host.Frame();
+            Frame();
         }
 
         // Warm up both ways (JIT, uploads, shader, driver caches).
@@ -83,8 +78,10 @@ public static class BubbleDrawBench
             engineDrawing += clock.Elapsed - drawStart;
         }
 
+        // The bare world is blown as the engine's sky is, frame by frame, so both broad phases share its history.
         using var bare = new BareBubbleToy();
         bare.Load();
+        follower = bare;
         Fill();
         bare.Take(host, 1280, 720);
         HostBench.Time(bare.Frame, 30);

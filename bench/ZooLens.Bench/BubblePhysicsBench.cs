@@ -22,21 +22,9 @@ public static class BubblePhysicsBench
 
     public static int Run(string[] args)
     {
-        int[] sizes = [1000, 3000];
-        int rounds = 5, frames = 10, blocks = 12;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            string value = args[i + 1];
-            int Int() => int.Parse(value, CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--bubbles": sizes = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
-                case "--rounds": rounds = Int(); break;
-                case "--frames": frames = Int(); break;
-                case "--blocks": blocks = Int(); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--bubbles", "--rounds", "--frames", "--blocks"]) is not { } options) return 2;
+        int[] sizes = options.Ints("--bubbles", [1000, 3000]);
+        int rounds = options.Int("--rounds", 5), frames = options.Int("--frames", 10), blocks = options.Int("--blocks", 12);
 
         Console.WriteLine($"bubble physics benchmark: {rounds} rounds of {blocks} alternating blocks of {frames} frames at 60 per second, step {Step} s");
         foreach (int size in sizes)

@@ -17,19 +17,9 @@ public static unsafe class CaptureBench
 {
     public static int Run(string[] args)
     {
-        int samples = 15, width = 1280, height = 720;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--samples")
-            {
-                samples = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            }
-            else if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h])
-            {
-                (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
-            }
-            else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
-        }
+        if (BenchOptions.Read(args, ["--samples", "--size"]) is not { } options) return 2;
+        int samples = options.Int("--samples", 15);
+        var (width, height) = options.Size("--size", (1280, 720));
         var folder = Directory.CreateTempSubdirectory("zoolens-capture-bench-").FullName;
         try
         {

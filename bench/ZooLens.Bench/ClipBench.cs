@@ -17,19 +17,8 @@ public static class ClipBench
 {
     public static int Run(string[] args)
     {
-        int blocks = 6, frames = 240;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--blocks")
-            {
-                blocks = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            }
-            else if (args[i] == "--frames")
-            {
-                frames = Math.Min(int.Parse(args[i + 1], CultureInfo.InvariantCulture), 590);
-            }
-            else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
-        }
+        if (BenchOptions.Read(args, ["--blocks", "--frames"]) is not { } options) return 2;
+        int blocks = options.Int("--blocks", 6), frames = Math.Min(options.Int("--frames", 240), 590);
         var root = Directory.CreateTempSubdirectory("zoolens-clip-bench-").FullName;
         try
         {

@@ -89,24 +89,10 @@ public static class FrameAllocationBench
 
     public static int Run(string[] args)
     {
-        int frames = 300, width = 1280, height = 720;
-        bool types = false;
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--frames" && i + 1 < args.Length)
-            {
-                frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            }
-            else if (args[i] == "--types")
-            {
-                types = true;
-            }
-            else if (args[i] == "--size" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h])
-            {
-                (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
-            }
-            else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
-        }
+        if (BenchOptions.Read(args, ["--frames", "--size"], "--types") is not { } options) return 2;
+        int frames = options.Int("--frames", 300);
+        var (width, height) = options.Size("--size", (1280, 720));
+        bool types = options.Has("--types");
 
         string data = Path.Combine(Path.GetTempPath(), "zoolens-alloc-" + Guid.NewGuid().ToString("N"));
         var folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config"));

@@ -22,12 +22,8 @@ public static class HostBench
 
     public static int Run(string[] args)
     {
-        int frames = 40, rounds = 21;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        }
+        if (BenchOptions.Read(args, ["--frames", "--rounds"]) is not { } options) return 2;
+        int frames = options.Int("--frames", 40), rounds = options.Int("--rounds", 21);
 
         using var host = Window("ZooLens host benchmark");
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }

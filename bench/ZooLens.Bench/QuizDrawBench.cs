@@ -18,20 +18,9 @@ public static class QuizDrawBench
 
     public static int Run(string[] args)
     {
-        int frames = 60, rounds = 9;
-        string? shot = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            string value = args[i + 1];
-            int Int() => int.Parse(value, CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--frames": frames = Int(); break;
-                case "--rounds": rounds = Int(); break;
-                case "--shot": shot = value; break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--frames", "--rounds", "--shot"]) is not { } options) return 2;
+        int frames = options.Int("--frames", 60), rounds = options.Int("--rounds", 9);
+        string? shot = options.Text("--shot");
 
         using var host = HostBench.Window("ZooLens quiz benchmark");
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }

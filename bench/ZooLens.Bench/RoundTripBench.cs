@@ -15,18 +15,8 @@ public static class RoundTripBench
 {
     public static int Run(string[] args)
     {
-        int trips = 30, frames = 30, rounds = 21;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            int value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--trips": trips = value; break;
-                case "--frames": frames = value; break;
-                case "--rounds": rounds = value; break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--trips", "--frames", "--rounds"]) is not { } options) return 2;
+        int trips = options.Int("--trips", 30), frames = options.Int("--frames", 30), rounds = options.Int("--rounds", 21);
 
         using var host = HostBench.Window("ZooLens round-trip benchmark");
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }

@@ -22,20 +22,9 @@ public static class SoakBench
 
     public static int Run(string[] args)
     {
-        long frames = 108_000, settle = 10_000, liveEvery = 10_000;
-        string? level = null, round = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--log-level": level = args[i + 1]; break;
-                case "--round": round = File.ReadAllText(args[i + 1]); break;
-                case "--live-every": liveEvery = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--settle": settle = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--frames", "--log-level", "--round", "--live-every", "--settle"]) is not { } given) return 2;
+        long frames = given.Long("--frames", 108_000), settle = given.Long("--settle", 10_000), liveEvery = given.Long("--live-every", 10_000);
+        string? level = given.Text("--log-level"), round = given.Text("--round") is { } roundFile ? File.ReadAllText(roundFile) : null;
 
         var dir = Directory.CreateTempSubdirectory("zoolens-soak-");
         try

@@ -40,16 +40,9 @@ public static class StartupBench
         int runs = 5;
         string here = AppContext.BaseDirectory;
         string built = Path.Combine(here, "ZooLens.Desktop");
-        string? app = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--app": app = Path.GetFullPath(args[i + 1]); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--runs", "--app"]) is not { } options) return 2;
+        runs = options.Int("--runs", runs);
+        string? app = options.Text("--app") is { } given ? Path.GetFullPath(given) : null;
         if (Environment.GetEnvironmentVariable("DISPLAY") is null) { Console.Error.WriteLine("no display; run under xvfb-run"); return 3; }
         bool published = app is null;
         app ??= Publish(here);

@@ -32,24 +32,10 @@ public static class ViewerDrawBench
 
     public static int Run(string[] args)
     {
-        int frames = 40, rounds = 21, animal = 2, action = 8;
-        string? shots = null;
-        bool types = false;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            string value = args[i + 1];
-            int Int() => int.Parse(value, CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--frames": frames = Int(); break;
-                case "--rounds": rounds = Int(); break;
-                case "--animal": animal = Int(); break;
-                case "--action": action = Int(); break;
-                case "--shots": shots = value; break;
-                case "--allocations": types = value == "types"; break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
-            }
-        }
+        if (BenchOptions.Read(args, ["--frames", "--rounds", "--animal", "--action", "--shots", "--allocations"]) is not { } options) return 2;
+        int frames = options.Int("--frames", 40), rounds = options.Int("--rounds", 21), animal = options.Int("--animal", 2), action = options.Int("--action", 8);
+        string? shots = options.Text("--shots");
+        bool types = options.Text("--allocations") == "types";
 
         using var host = HostBench.Window("ZooLens viewer benchmark");
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }

@@ -6,7 +6,8 @@ namespace ZooLens.Desktop.Rendering;
 /// <summary>
 /// One directional light plus a sky-tinted ambient term, per pixel, so shapes read as solid. Texture, material colour
 /// and vertex colours multiply. Translucent surfaces may add a fresnel rim and a thin-film rainbow sheen. The
-/// instanced variant takes each copy's model matrix as a vertex attribute, for many copies of one mesh in one draw.
+/// instanced variant takes each copy's model matrix as a vertex attribute, with the copy's colour and surface folded
+/// into it, for many copies of one mesh in one draw.
 /// The ball variant draws each copy of a ball as a camera-facing card whose pixels are shaded as the ball's front:
 /// round at any size for four vertices, where a crowd of real balls would cost the vertex stage hundreds each.
 /// When the shader cannot be built the renderer falls back to Raylib's default shader.
@@ -26,14 +27,17 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragTint;
+        out vec4 fragSurface;
         void main()
         {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            //unfold
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             // Scales stay close to uniform here (a wobbling bubble); the normal is renormalised per pixel.
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(model) * vertexNormal;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -56,8 +60,11 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         out vec3 fragBack;
         out vec3 fragCentre;
         out float fragRadius;
+        out vec4 fragTint;
+        out vec4 fragSurface;
         void main()
         {
+            //unfold
             // The card's corner (x, y in -1..1) spans the ball's width across the view and its height up it, so a
             // ball squashed along its own up axis (a wobbling bubble) shows squashed.
             vec3 centre = vec3(instanceTransform[3]);
@@ -130,7 +137,8 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            //material
+            vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
             //surface
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 toLight = -normalize(lightDir);
@@ -139,9 +147,9 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
             // Ambient from the sky is a little stronger on faces that look up than on faces that look down.
             vec3 amb = ambient * mix(0.8, 1.1, 0.5 + 0.5 * n.y);
             vec3 colour = base.rgb * (amb + lightColor * diffuse);
-            float alpha = base.a * opacity;
+            float alpha = base.a * surfaceOpacity;
             vec3 toEye = normalize(viewPos - p);
-            if (rim > 0.0 || iridescence > 0.0)
+            if (surfaceRim > 0.0 || surfaceIridescence > 0.0)
             {
                 float facing = clamp(abs(dot(n, toEye)), 0.0, 1.0);
                 float edge = pow(1.0 - facing, 2.5);
@@ -150,16 +158,16 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
                 vec3 sheen = 0.5 + 0.5 * cos(6.2832 * (band + vec3(0.0, 0.33, 0.67)));
                 vec3 tint = mix(vec3(1.0), base.rgb, 0.85);
                 vec3 light = amb + lightColor * 0.7;
-                colour = mix(colour, sheen * tint * light, iridescence * (0.4 + 0.6 * edge));
-                colour += tint * light * rim * edge * 0.8;
-                alpha = clamp(alpha + rim * edge * 0.9 + iridescence * 0.15 * edge, 0.0, 1.0);
+                colour = mix(colour, sheen * tint * light, surfaceIridescence * (0.4 + 0.6 * edge));
+                colour += tint * light * surfaceRim * edge * 0.8;
+                alpha = clamp(alpha + surfaceRim * edge * 0.9 + surfaceIridescence * 0.15 * edge, 0.0, 1.0);
             }
-            if (shininess > 0.0)
+            if (surfaceShininess > 0.0)
             {
-                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), mix(8.0, 96.0, shininess));
-                colour += lightColor * highlight * shininess * 0.5;
+                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), mix(8.0, 96.0, surfaceShininess));
+                colour += lightColor * highlight * surfaceShininess * 0.5;
                 // A highlight on a clear surface is what makes it visible at all.
-                alpha = max(alpha, min(1.0, highlight * shininess * 1.5));
+                alpha = max(alpha, min(1.0, highlight * surfaceShininess * 1.5));
             }
             finalColor = vec4(colour, alpha);
         }
@@ -191,9 +199,63 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         in float fragRadius;
         """;
 
-    private static string Fragment(bool balls) => FragmentSource
+    /// <summary>
+    /// The instanced variants carry each copy's surface in the bottom row of its matrix, which an affine transform
+    /// leaves at (0, 0, 0, 1): eight values of 0..1, two 12-bit numbers to a float (see <see cref="Fold"/>). So copies
+    /// of one mesh in different colours and surfaces (bubbles and the droplets of their pops) stay in one draw.
+    /// </summary>
+    private const string Unfold =
+        """
+            vec4 row = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            vec4 high = floor(row / 4096.0);
+            vec4 low = row - high * 4096.0;
+            fragTint = vec4(high.x, low.x, high.y, low.y) / 4095.0;
+            fragSurface = vec4(high.z, low.z, high.w, low.w) / 4095.0;
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+        """;
+
+    private const string UniformMaterial =
+        """
+            vec4 tint = colDiffuse;
+            float surfaceOpacity = opacity, surfaceRim = rim, surfaceIridescence = iridescence, surfaceShininess = shininess;
+        """;
+
+    private const string InstanceMaterial =
+        """
+            vec4 tint = fragTint;
+            float surfaceOpacity = fragSurface.x, surfaceRim = fragSurface.y, surfaceIridescence = fragSurface.z, surfaceShininess = fragSurface.w;
+        """;
+
+    private static string Vertex(bool instanced, bool balls) =>
+        balls ? BallVertexSource.Replace("    //unfold\n", Unfold + "\n")
+        : instanced ? InstancedVertexSource.Replace("    //unfold\n", Unfold + "\n")
+        : VertexSource;
+
+    private static string Fragment(bool instanced, bool balls) => FragmentSource
         .Replace("    //surface\n", (balls ? BallSurface : MeshSurface) + "\n")
-        .Replace("out vec4 finalColor;\n", balls ? BallInputs + "\nout vec4 finalColor;\n" : "out vec4 finalColor;\n");
+        .Replace("    //material\n", (instanced || balls ? InstanceMaterial : UniformMaterial) + "\n")
+        .Replace("out vec4 finalColor;\n", (balls ? BallInputs + "\n" : "") + (instanced || balls ? "in vec4 fragTint;\nin vec4 fragSurface;\n" : "") + "out vec4 finalColor;\n");
+
+    /// <summary>
+    /// Writes a copy's colour and surface into the bottom row of its model matrix (Raylib's layout), for the
+    /// instanced variants; values are clamped to 0..1.
+    /// </summary>
+    public static void Fold(ref Num.Matrix4x4 model, ZooLens.Platform.Rendering.Material material)
+    {
+        var c = material.Color;
+        model.M41 = Pack(c.R, c.G);
+        model.M42 = Pack(c.B, c.A);
+        model.M43 = Pack(material.Opacity, material.Rim);
+        model.M44 = Pack(material.Iridescence, material.Shininess);
+    }
+
+    private static float Pack(float high, float low) => Twelve(high) * 4096 + Twelve(low);
+
+    private static int Twelve(float v) => (int)MathF.Round(Math.Clamp(v, 0, 1) * 4095);
 
     private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit, _opacity, _rim, _iridescence;
     private float _lastShininess = float.NaN, _lastUnlit = float.NaN, _lastOpacity = float.NaN, _lastRim = float.NaN, _lastIridescence = float.NaN;
@@ -204,7 +266,7 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
 
     public void Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(balls ? BallVertexSource : instanced ? InstancedVertexSource : VertexSource, Fragment(balls));
+        var shader = Raylib.LoadShaderFromMemory(Vertex(instanced, balls), Fragment(instanced, balls));
         Available = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
         if (!Available)
         {

@@ -489,8 +489,9 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private static readonly Comparison<(MeshRenderer Renderer, float Distance)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>
-    /// The translucent surfaces, farthest first, each blended over what is behind it. Neighbours in that order that
-    /// share mesh and material (a cloud of bubbles) go in one instanced draw, which keeps their order.
+    /// The translucent surfaces, farthest first, each blended over what is behind it. Neighbours in that order drawn
+    /// with one mesh (every ball is the same card), picture, blend and lighting go in one instanced draw, which keeps
+    /// their order; each copy carries its own colour and surface (a bubble's film, a droplet of a pop).
     /// </summary>
     private void DrawTranslucent(ref int drawn, ref int calls)
     {
@@ -498,18 +499,15 @@ internal sealed unsafe class SceneRenderer : IRenderer
         while (i < _translucent.Count)
         {
             var first = _translucent[i].Renderer;
+            bool balls = DrawnAsBall(first);
             int end = i + 1;
             if (_instancedShader.Available)
             {
-                while (end < _translucent.Count && _translucent[end].Renderer.Mesh == first.Mesh
-                       && _translucent[end].Renderer.SharedMaterial == first.SharedMaterial)
-                {
-                    end++;
-                }
+                while (end < _translucent.Count && SameDraw(first, _translucent[end].Renderer, balls)) end++;
             }
 
             SetBlend(first.SharedMaterial!.Blend);
-            if (first.Mesh!.IsBall && _ballShader.Available)
+            if (balls)
             {
                 if (DrawInstanced(i, end, balls: true)) { drawn += end - i; calls++; }
             }
@@ -521,6 +519,19 @@ internal sealed unsafe class SceneRenderer : IRenderer
             i = end;
         }
     }
+
+    private bool DrawnAsBall(MeshRenderer r) => r.Mesh!.IsBall && _ballShader.Available;
+
+    /// <summary>Whether <paramref name="next"/> can join <paramref name="first"/>'s instanced draw.</summary>
+    private bool SameDraw(MeshRenderer first, MeshRenderer next, bool balls)
+    {
+        if (balls ? !DrawnAsBall(next) : next.Mesh != first.Mesh) return false;
+        var a = first.SharedMaterial!;
+        var b = next.SharedMaterial!;
+        return a == b || (DrawnBlend(a.Blend) == DrawnBlend(b.Blend) && a.Unlit == b.Unlit && a.MainTexture == b.MainTexture);
+    }
+
+    private static SurfaceBlend DrawnBlend(SurfaceBlend mode) => mode == SurfaceBlend.Opaque ? SurfaceBlend.Translucent : mode;
 
     /// <summary>A card (two triangles, corners at x, y = ±1) that the ball shader turns to the camera and shades as a ball.</summary>
     private static readonly Mesh BallCard = new("ball card")
@@ -539,14 +550,16 @@ internal sealed unsafe class SceneRenderer : IRenderer
         if (_instances.Length < count) _instances = new Num.Matrix4x4[Math.Max(count, _instances.Length * 2)];
         for (int k = 0; k < count; k++)
         {
-            var t = _translucent[start + k].Renderer.Transform;
+            var r = _translucent[start + k].Renderer;
+            var t = r.Transform;
             _instances[k] = SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale);
+            LitShader.Fold(ref _instances[k], r.SharedMaterial!);
         }
         var material = first.SharedMaterial!;
         (balls ? _ballShader : _instancedShader).SetSurface(material);
         var drawWith = balls ? _ballMaterial : _instancedMaterial;
         var map = &drawWith.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = SpaceMapping.ToRaylib(material.Color);
+        map->Color = Raylib_cs.Color.White;
         map->Texture = material.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
         // A card may come out wound either way once turned to the camera; it is never seen from behind.
         if (balls) Rlgl.DisableBackfaceCulling();

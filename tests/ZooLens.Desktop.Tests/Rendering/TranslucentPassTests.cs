@@ -5,7 +5,8 @@ namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The translucent pass on the windowed host: blended surfaces go after the opaque scene, farthest first whatever
-/// their order in the scene, and neighbours in that order that share mesh and material are one draw; balls are
+/// their order in the scene, and neighbours in that order drawn with one mesh are one draw, each copy in its own
+/// material's colour and surface; balls are
 /// drawn as discs with a ball's size and outline.
 /// </summary>
 [Collection(GpuWindow.Collection)]
@@ -92,6 +93,38 @@ public class TranslucentPassTests(ITestOutputHelper output)
         Assert.True(Math.Abs(middle.R - 0.2f) < 0.04f, $"the bubbles show through the opaque ball in front of them: {middle}");
         var corner = frame.GetPixel(Size / 2 - 20, Size / 2 - 20);
         Assert.True(corner.R > 0.2f, $"the bubbles were not drawn: {corner}");
+    }
+
+    [Fact]
+    public void Balls_of_two_materials_interleaved_in_depth_are_one_draw_each_in_its_own_colour()
+    {
+        using var dir = new TempFolder();
+        var lines = new MemoryLogSink();
+        var red = Flat("red film", new Color(1, 0, 0), SurfaceBlend.Translucent);
+        var blue = Flat("half clear blue film", new Color(0, 0, 1, 0.5f), SurfaceBlend.Translucent);
+        float[] across = [-1.5f, -0.5f, 0.5f, 1.5f];
+        using var host = Open(game =>
+        {
+            // Each a little farther than the one before, so the farthest-first order alternates the two materials.
+            for (int i = 0; i < across.Length; i++)
+                Ball(game, "Ball" + i, 6 + i * 0.1f, 1, i % 2 == 0 ? red : blue).Transform.Position += new Vector3(across[i], 0, 0);
+        }, lines, dir);
+        if (host is null) return;
+
+        var frame = host.FrameWithShot();
+        Assert.Equal(4, host.Renderer.LastDrawnMeshes);
+        Assert.Equal(1, host.Renderer.LastDrawCalls);
+        for (int i = 0; i < across.Length; i++)
+        {
+            float z = 6 + i * 0.1f;
+            int x = (int)MathF.Round(Size / 2f + across[i] / z / MathF.Tan(MathF.PI / 6) * Size / 2f);
+            var c = frame.GetPixel(x, Size / 2);
+            bool ok = i % 2 == 0
+                ? c.R > 0.9f && c.B < 0.1f
+                : c.R < 0.1f && Math.Abs(c.B - 0.5f) < 0.06f;
+            Assert.True(ok, $"ball {i} shows {c}");
+        }
+        Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Theory]
