@@ -5,11 +5,12 @@ namespace ZooLens.Bench;
 /// <summary>
 /// The animation of all forty animals at once, headless: one frame of every animator (events, transitions, pose),
 /// with every animal walking, flying or running, and with actions pressed in turn so that cross-fades run too;
-/// and building all forty models (meshes, controllers and sounds are made once per process and then shared).
+/// and building all forty models (meshes, controllers and sounds are made once per content cache, one for the whole run, and then shared).
 /// </summary>
 [MemoryDiagnoser]
-public class AnimationBench
+public sealed class AnimationBench : IDisposable
 {
+    private readonly ContentCache _content = new();
     private const float Frame = 1f / 60;
     private HeadlessHost _host = null!;
     private Animator[] _animators = [];
@@ -19,7 +20,7 @@ public class AnimationBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(Frame);
+        _host = new HeadlessHost(Frame, content: _content);
         _animators = new Animator[AnimalCatalog.Count];
         _loopAction = new int[AnimalCatalog.Count];
         for (int i = 0; i < AnimalCatalog.Count; i++)
@@ -64,10 +65,12 @@ public class AnimationBench
     [Benchmark]
     public int BuildFortyAnimals()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: _content);
         int triangles = 0;
         for (int i = 0; i < AnimalCatalog.Count; i++)
             triangles += AnimalFactory.Build(host.Game, i).GetComponent<AnimalInfo>()!.TriangleCount;
         return triangles;
     }
+
+    public void Dispose() => _content.Dispose();
 }

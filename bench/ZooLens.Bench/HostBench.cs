@@ -124,7 +124,7 @@ public static class HostBench
                 rect.AnchoredPosition = new Vector2(cell.X, -cell.Y);
                 rect.SizeDelta = new Vector2(cell.Width, cell.Height);
                 var image = rect.Object.AddComponent<ZooLens.Platform.UI.Image>();
-                image.Sprite = UiPictures.RoundedRect(12);
+                image.Sprite = UiPictures.RoundedRect(game.Content, 12);
                 image.Type = ImageType.Sliced;
                 image.Color = DemoController.Palette[i % 5].Color.WithAlpha(0.8f);
             }
@@ -164,7 +164,7 @@ public static class HostBench
             _camera = new Camera3D(new Num.Vector3(0, 2.3f, 4.9f), new Num.Vector3(0, 0.55f, 0), Num.Vector3.UnitY, 50, CameraProjection.Perspective);
             for (int i = 0; i < 5; i++) _colours[i] = SpaceMapping.ToRaylib(DemoController.Palette[i].Color);
             _rounded = Upload(UiPictures.Draw(28, 28, (x, y) => RoundedDistance(x - 14, y - 14, 14, 14, 12)));
-            _shadow = Upload(UiPictures.Glow(64).Texture.Picture);
+            using (var pictures = new ContentCache()) _shadow = Upload(UiPictures.Glow(pictures, 64).Texture.Picture);
             _font = Raylib.LoadFontEx(Fonts.RegularPath, Fonts.BaseSize, Fonts.CodePoints, Fonts.CodePoints.Length);
             _bold = Raylib.LoadFontEx(Fonts.BoldPath, Fonts.BaseSize, Fonts.CodePoints, Fonts.CodePoints.Length);
             foreach (var f in new[] { _font, _bold }) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);

@@ -25,10 +25,10 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHttpClient _http = new();
     private bool _windowOpen, _audioOpen, _disposed;
 
-    private DesktopHost(DesktopHostOptions options, Log log)
+    private DesktopHost(DesktopHostOptions options, Log log, ContentCache? content)
     {
         _options = options;
-        Game = new Game(log);
+        Game = new Game(log, content: content);
         Clock = new DesktopClock(options.FixedFrameTime);
         // The app's camera picture: its park is made while the window opens and the first frames show.
         _world = new SimulatedWorld(Game);
@@ -57,9 +57,12 @@ public sealed class DesktopHost : IDisposable
     public bool KeepFrame { get => Renderer.KeepFrame; set => Renderer.KeepFrame = value; }
 
     /// <summary>Opens the window and builds the host; null (with the reason in the log) when there is no display.</summary>
-    public static DesktopHost? Open(DesktopHostOptions options, Log log)
+    /// <param name="options">How the host is put together.</param>
+    /// <param name="log">The run's log.</param>
+    /// <param name="content">The run's content, owned by the caller; the game makes its own when null.</param>
+    public static DesktopHost? Open(DesktopHostOptions options, Log log, ContentCache? content = null)
     {
-        var host = new DesktopHost(options, log);
+        var host = new DesktopHost(options, log, content);
         if (!host.OpenWindow()) return null;
         try
         {

@@ -3,13 +3,12 @@ namespace ZooLens.Desktop.Share;
 /// <summary>The share sheet's own icons (white on clear, tinted by their images), drawn from distances as the app's are.</summary>
 internal static class ShareIcons
 {
-    private static readonly Lazy<Sprite> CopyIcon = new(() => Make("copy", Copy));
-    private static readonly Lazy<Sprite> OpenIcon = new(() => Make("open", Open));
+    // Made once per content cache, as the app's pictures are.
 
     /// <summary>Two overlapping pages.</summary>
-    public static Sprite CopyPath => CopyIcon.Value;
+    public static Sprite CopyPath(ContentCache content) => content.Get("share.copy", static _ => Make("copy", Copy));
     /// <summary>A picture frame with a hill and a sun.</summary>
-    public static Sprite OpenInViewer => OpenIcon.Value;
+    public static Sprite OpenInViewer(ContentCache content) => content.Get("share.open", static _ => Make("open", Open));
 
     private const int Size = 96;
 

@@ -72,9 +72,9 @@ internal sealed class ShareSheetView
         var words = new List<(Text, string)>();
         var targets = new[]
         {
-            Tile(card, panel, ShareTarget.Save, "share.save", UiPictures.For(Icon.ArrowDown, 96), -170, words),
-            Tile(card, panel, ShareTarget.Open, "share.open", ShareIcons.OpenInViewer, 0, words),
-            Tile(card, panel, ShareTarget.Copy, "share.copy", ShareIcons.CopyPath, 170, words),
+            Tile(card, panel, ShareTarget.Save, "share.save", UiPictures.For(game.Content, Icon.ArrowDown, 96), -170, words),
+            Tile(card, panel, ShareTarget.Open, "share.open", ShareIcons.OpenInViewer(game.Content), 0, words),
+            Tile(card, panel, ShareTarget.Copy, "share.copy", ShareIcons.CopyPath(game.Content), 170, words),
         };
 
         var status = Line(card, "ShareStatus", 20, -304, 24, 15, Problem);
@@ -143,7 +143,7 @@ internal sealed class ShareSheetView
         button.OnClick.Bind(panel, share, "Share" + target);
         var disc = Place(rect, "Disc", new Vector2(0.5f, 1), new Vector2(58, 58), new Vector2(0, -8));
         var discImage = disc.Object.AddComponent<Image>();
-        discImage.Sprite = UiPictures.Circle(128);
+        discImage.Sprite = UiPictures.Circle(discImage.Game.Content, 128);
         discImage.Color = Tint;
         discImage.RaycastTarget = false;
         var glyph = Place(disc, "Icon", new Vector2(0.5f, 0.5f), new Vector2(36, 36), Vector2.Zero);
@@ -161,7 +161,7 @@ internal sealed class ShareSheetView
         var ring = RectTransform.Create(around, "Focus");
         ring.FillParent();
         var image = ring.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.RoundedOutline(radius, 3);
+        image.Sprite = UiPictures.RoundedOutline(image.Game.Content, radius, 3);
         image.Type = ImageType.Sliced;
         image.Color = Accent.WithAlpha(0.8f);
         image.RaycastTarget = false;

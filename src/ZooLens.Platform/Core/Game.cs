@@ -36,12 +36,14 @@ public sealed class Game
 
     /// <summary>
     /// Makes the engine with its own systems (scenes, calls, routines, messages, UI, animation, audio). It runs once
-    /// <see cref="UseHost"/> has handed it the host's services.
+    /// <see cref="UseHost"/> has handed it the host's services. <paramref name="content"/> is the run's content,
+    /// owned by whoever made it; without one the game makes its own, shared with nothing.
     /// </summary>
-    public Game(Log? log = null, RandomSource? random = null)
+    public Game(Log? log = null, RandomSource? random = null, ContentCache? content = null)
     {
         Log = log ?? new Log();
         Random = random ?? new RandomSource();
+        Content = content ?? new ContentCache();
         Scenes = new SceneManager(this);
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -58,6 +60,8 @@ public sealed class Game
 
     public Log Log { get; }
     public RandomSource Random { get; }
+    /// <summary>The meshes, pictures and sounds this game builds from, made once for the run (see <see cref="ContentCache"/>).</summary>
+    public ContentCache Content { get; }
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();

@@ -15,7 +15,8 @@ public sealed class HeadlessHost
     /// <param name="keepLog">Collect the log lines, debug lines too, in <see cref="LogLines"/>; benchmarks turn it off so long runs do not grow.</param>
     /// <param name="log">The log to run with instead (a test of how a host sets its log up); <paramref name="keepLog"/> then adds nothing to it.</param>
     /// <param name="services">Changes the headless services (given with the new game) before the game takes them.</param>
-    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null, Func<HostServices, Game, HostServices>? services = null)
+    /// <param name="content">The content the game builds from, owned by the caller; the game makes its own when null.</param>
+    public HeadlessHost(float frameTime = 1f / 60, int seed = 1, bool keepLog = true, Log? log = null, Func<HostServices, Game, HostServices>? services = null, ContentCache? content = null)
     {
         _clock = new HeadlessClock(frameTime);
         LogLines = new MemoryLogSink();
@@ -28,7 +29,7 @@ public sealed class HeadlessHost
                 log.MinimumLevel = LogLevel.Debug;
             }
         }
-        Game = new Game(log, new RandomSource(seed));
+        Game = new Game(log, new RandomSource(seed), content);
         Audio = new HeadlessAudioBackend(() => Game.Time.Clock);
         string data = Path.Combine(Path.GetTempPath(), "zoolens-headless", Guid.NewGuid().ToString("N"));
         var headless = new HostServices

@@ -122,7 +122,7 @@ public sealed class QuizGame : Component
             model.GetComponent<QuizBounce>()?.Stop();
             Rejoice(model);
             Burst?.Burst(model);
-            Cheer?.PlayOneShot(QuizSounds.Cheer, 0.9f);
+            Cheer?.PlayOneShot(QuizSounds.Cheer(Game.Content), 0.9f);
             CallLater(NextRound, CheerSeconds);
             return;
         }

@@ -47,7 +47,8 @@ public sealed class QuizStage : Component
         foreach (var m in _models) m.Remove();
         _models.Clear();
         // The round's animals not made ahead yet (the first round of a run) are made side by side, each on a thread.
-        Parallel.For(0, Math.Min(animals.Count, Slots.Length), i => AnimalPrebuild.Ensure(animals[i]));
+        var ahead = AnimalPrebuild.Of(Game.Content);
+        Parallel.For(0, Math.Min(animals.Count, Slots.Length), i => ahead.Ensure(animals[i]));
         for (int i = 0; i < Slots.Length; i++)
         {
             var slot = Slots[i];
@@ -65,7 +66,7 @@ public sealed class QuizStage : Component
     protected override void OnFrame()
     {
         // The other animals' content is made ahead on workers from here on, once the first round is up.
-        if (!_prebuilding) AnimalPrebuild.Start(Workers);
+        if (!_prebuilding) AnimalPrebuild.Of(Game.Content).Start(Workers);
         _prebuilding = true;
         if (!_arrange) return;
         _arrange = false;

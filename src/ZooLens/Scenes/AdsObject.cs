@@ -11,8 +11,8 @@ public static class AdsObject
     public const string Tag = "adsObj";
 
     /// <summary>The pictures of the sound switch: sound playing (tap to silence) and silenced (tap to play).</summary>
-    public static Sprite SoundOnPicture => UiPictures.IconOnDisc(Icon.SoundOn, 128, UiKit.PanelStrong, UiKit.Ink);
-    public static Sprite SoundOffPicture => UiPictures.IconOnDisc(Icon.SoundOff, 128, UiKit.PanelStrong, UiKit.Accent);
+    public static Sprite SoundOnPicture(ContentCache content) => UiPictures.IconOnDisc(content, Icon.SoundOn, 128, UiKit.PanelStrong, UiKit.Ink);
+    public static Sprite SoundOffPicture(ContentCache content) => UiPictures.IconOnDisc(content, Icon.SoundOff, 128, UiKit.PanelStrong, UiKit.Accent);
 
     /// <summary>Makes the object once per run; a scene built later gets the one that already lives.</summary>
     public static SceneObject Build(Game game)
@@ -23,8 +23,8 @@ public static class AdsObject
         var ads = game.CreateObject("adsObj");
         ads.Tag = Tag;
         var audio = ads.AddComponent<AudioManager>();
-        audio.PauseImage = SoundOnPicture;
-        audio.PlayImage = SoundOffPicture;
+        audio.PauseImage = SoundOnPicture(game.Content);
+        audio.PlayImage = SoundOffPicture(game.Content);
         ads.AddComponent<Admob>();
         var receiver = game.CreateObject("ApplovinEvents", ads.Transform);
         receiver.Tag = Admob.ReceiverTag;

@@ -94,7 +94,7 @@ public static class AlbumScene
     {
         var mark = UiKit.Place(parent, name, new Vector2(0.5f, 0.5f), new Vector2(size, size), Vector2.Zero);
         var image = mark.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.IconOnDisc(Icon.Play, 128, UiKit.PanelStrong, UiKit.Ink);
+        image.Sprite = UiPictures.IconOnDisc(image.Game.Content, Icon.Play, 128, UiKit.PanelStrong, UiKit.Ink);
         image.RaycastTarget = false;
         return mark.Object;
     }

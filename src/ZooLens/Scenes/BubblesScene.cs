@@ -101,7 +101,7 @@ public static class BubblesScene
         var film = game.CreateObject(FilmName, bubble.Transform);
         film.Transform.LocalScale = new Vector3(Across, Across, Across);
         var look = film.AddComponent<MeshRenderer>();
-        look.Mesh = BubbleMeshes.Ball;
+        look.Mesh = BubbleMeshes.Ball(game.Content);
         look.SharedMaterial = material;
         // With the light gravity, a bubble pushed at 4 m/s drifts about 2.5 m before the air holds it.
         var body = bubble.AddComponent<Rigidbody>();
@@ -124,7 +124,7 @@ public static class BubblesScene
         var audio = o.AddComponent<AudioSource>();
         audio.Volume = 0.8f;
         var spray = o.AddComponent<DropletSpray>();
-        spray.DropletMesh = BubbleMeshes.Ball;
+        spray.DropletMesh = BubbleMeshes.Ball(game.Content);
         spray.DropletMaterial = new Material("droplet", new Color(0.9f, 0.96f, 1f, 1f))
         {
             Blend = SurfaceBlend.Translucent,
@@ -132,7 +132,7 @@ public static class BubblesScene
             Rim = 0.6f,
             Shininess = 0.9f,
         };
-        spray.PopClip = BubbleSounds.Pop;
+        spray.PopClip = BubbleSounds.Pop(game.Content);
         return spray;
     }
 
@@ -141,7 +141,7 @@ public static class BubblesScene
         var button = UiKit.RoundButton(root, "BubbleButton", Icon.Bubbles, 148, new Vector2(0.5f, 0), new Vector2(0, 30),
             UiKit.Accent, new Color(0.14f, 0.11f, 0.05f));
         var audio = button.Object.AddComponent<AudioSource>();
-        audio.Clip = BubbleSounds.Bubbling;
+        audio.Clip = BubbleSounds.Bubbling(audio.Game.Content);
         audio.Loop = true;
         audio.Volume = 0.7f;
 
@@ -173,11 +173,11 @@ public static class BubblesScene
         {
             var rect = UiKit.Place(panel, "ColorButton" + i, new Vector2(0.5f, 1), new Vector2(56, 56), new Vector2(0, -14 - i * 66));
             var swatch = rect.Object.AddComponent<Image>();
-            swatch.Sprite = UiPictures.Circle(128);
+            swatch.Sprite = UiPictures.Circle(swatch.Game.Content, 128);
             swatch.Color = Colors[i];
             var ring = UiKit.Place(rect, "Ring", new Vector2(0.5f, 0.5f), new Vector2(56, 56), Vector2.Zero);
             var ringImage = ring.Object.AddComponent<Image>();
-            ringImage.Sprite = UiPictures.RoundedOutline(28, 3);
+            ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 28, 3);
             ringImage.Type = ImageType.Sliced;
             ringImage.Color = new Color(1, 1, 1, 0.75f);
             ringImage.RaycastTarget = false;

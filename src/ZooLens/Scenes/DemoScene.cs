@@ -70,7 +70,7 @@ public static class DemoScene
         icon.AnchoredPosition = new Vector2(36, 0);
         icon.SizeDelta = new Vector2(34, 34);
         var iconImage = icon.Object.AddComponent<Image>();
-        iconImage.Sprite = UiPictures.For(Icon.Play);
+        iconImage.Sprite = UiPictures.For(game.Content, Icon.Play);
         iconImage.RaycastTarget = false;
         var buttonText = Label(button, "ButtonText", "Renk değiştir", 24, bold: true, Color.White, new Vector2(62, 0), new Vector2(180, 40), TextAlignment.MiddleLeft);
         buttonText.RectTransform.AnchorMin = buttonText.RectTransform.AnchorMax = new Vector2(0, 0.5f);
@@ -110,13 +110,13 @@ public static class DemoScene
         handleShadow.SizeDelta = new Vector2(12, 12);
         handleShadow.AnchoredPosition = new Vector2(0, -2);
         var glow = handleShadow.Object.AddComponent<Image>();
-        glow.Sprite = UiPictures.Glow();
+        glow.Sprite = UiPictures.Glow(game.Content);
         glow.Color = new Color(0, 0, 0, 0.35f);
         glow.RaycastTarget = false;
         var knob = RectTransform.Create(handle, "Knob");
         knob.FillParent();
         var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Sprite = UiPictures.Circle();
+        knobImage.Sprite = UiPictures.Circle(game.Content);
         knobImage.PreserveAspect = true;
         var slider = sliderRect.Object.AddComponent<Slider>();
         slider.MinValue = MinScale;

@@ -50,16 +50,16 @@ public static class GarajScene
         sun.Color = new Color(1f, 0.97f, 0.92f);
         sun.Ambient = new Color(0.56f, 0.57f, 0.6f);
 
-        Static(game, "Floor", GarageMeshes.Floor(), Vector3.Zero);
-        Static(game, "Walls", GarageMeshes.Walls(), Vector3.Zero);
-        Static(game, "CeilingLights", GarageMeshes.CeilingLights(), Vector3.Zero).SharedMaterial!.Unlit = true;
-        Static(game, "Shelf", GarageMeshes.Shelf(), new Vector3(-5.6f, 0, GarageMeshes.Back));
-        Static(game, "TyreStack", GarageMeshes.TyreStack(4), new Vector3(6.4f, 0, 6.2f));
-        Static(game, "TyreStackSmall", GarageMeshes.TyreStack(2), new Vector3(7.5f, 0, 5.1f));
+        Static(game, "Floor", GarageMeshes.Floor(game.Content), Vector3.Zero);
+        Static(game, "Walls", GarageMeshes.Walls(game.Content), Vector3.Zero);
+        Static(game, "CeilingLights", GarageMeshes.CeilingLights(game.Content), Vector3.Zero).SharedMaterial!.Unlit = true;
+        Static(game, "Shelf", GarageMeshes.Shelf(game.Content), new Vector3(-5.6f, 0, GarageMeshes.Back));
+        Static(game, "TyreStack", GarageMeshes.TyreStack(game.Content, 4), new Vector3(6.4f, 0, 6.2f));
+        Static(game, "TyreStackSmall", GarageMeshes.TyreStack(game.Content, 2), new Vector3(7.5f, 0, 5.1f));
         BuildFan(game);
 
-        Static(game, "TurntableBase", GarageMeshes.TurntableBase(), Vector3.Zero);
-        var turntable = Static(game, "Turntable", GarageMeshes.Turntable(), new Vector3(0, GarageMeshes.TurntableHeight, 0)).Object;
+        Static(game, "TurntableBase", GarageMeshes.TurntableBase(game.Content), Vector3.Zero);
+        var turntable = Static(game, "Turntable", GarageMeshes.Turntable(game.Content), new Vector3(0, GarageMeshes.TurntableHeight, 0)).Object;
         turntable.AddComponent<SimpleRotater>().YSpeed = 0.12f;
 
         var car = CarModel.Build(game, "Car", turntable.Transform, Color.Black);
@@ -158,13 +158,13 @@ public static class GarajScene
     /// <summary>A wall fan high on the back wall, its blades spinning fast towards the room.</summary>
     private static void BuildFan(Game game)
     {
-        var housing = Static(game, "Fan", GarageMeshes.FanHousing(), new Vector3(3.2f, 3.3f, GarageMeshes.Back - 0.12f)).Object;
+        var housing = Static(game, "Fan", GarageMeshes.FanHousing(game.Content), new Vector3(3.2f, 3.3f, GarageMeshes.Back - 0.12f)).Object;
         var blades = game.CreateObject("FanBlades", housing.Transform);
         blades.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
         // Its up axis, which it spins about, points out of the wall.
         blades.Transform.LocalRotation = Quaternion.Euler(-90, 0, 0);
         var r = blades.AddComponent<MeshRenderer>();
-        r.Mesh = GarageMeshes.FanBlades();
+        r.Mesh = GarageMeshes.FanBlades(game.Content);
         r.SharedMaterial = new Material("fan blades", Color.White) { Shininess = 0.3f };
         blades.AddComponent<Rotation>();
     }
@@ -230,7 +230,7 @@ public static class GarajScene
         hintText.Object.AddComponent<FlipFlopTwo>();
         var arrow = UiKit.Place(hint, "HintArrow", new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(0, 0));
         var arrowImage = arrow.Object.AddComponent<Image>();
-        arrowImage.Sprite = UiPictures.For(Icon.ArrowDown, 96);
+        arrowImage.Sprite = UiPictures.For(game.Content, Icon.ArrowDown, 96);
         arrowImage.Color = UiKit.Accent;
         arrowImage.RaycastTarget = false;
         arrow.Object.AddComponent<FlipFlop>();
@@ -305,12 +305,12 @@ public static class GarajScene
     {
         var rim = UiKit.Place(parent, name + "Rim", anchor, new Vector2(diameter + 8, diameter + 8), position);
         var rimImage = rim.Object.AddComponent<Image>();
-        rimImage.Sprite = UiPictures.Circle(128);
+        rimImage.Sprite = UiPictures.Circle(rimImage.Game.Content, 128);
         rimImage.Color = new Color(1, 1, 1, 0.9f);
         rimImage.RaycastTarget = false;
         var r = UiKit.Place(rim, name, new Vector2(0.5f, 0.5f), new Vector2(diameter, diameter), Vector2.Zero);
         var image = r.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.Circle(128);
+        image.Sprite = UiPictures.Circle(image.Game.Content, 128);
         image.Color = colour;
         var button = r.Object.AddComponent<Button>();
         button.TargetGraphic = image;

@@ -74,7 +74,7 @@ public static class MenuScene
         var music = game.CreateObject("MenuMusic");
         music.Tag = "musicobject";
         var source = music.AddComponent<AudioSource>();
-        source.Clip = FlowSounds.Music;
+        source.Clip = FlowSounds.Music(game.Content);
         source.Loop = true;
         source.Volume = 0.55f;
         source.PlayOnActivate = true;

@@ -64,8 +64,8 @@ public static class QuizScene
         quiz.RoundText = UiKit.Label(round, "QuizRoundText", "", 20, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
         quiz.Burst = BuildBurst(root, camera);
-        quiz.Cheer = Sound(game, "QuizCheer", QuizSounds.Cheer);
-        quiz.Celebration = Sound(game, "QuizCelebration", QuizSounds.Celebration);
+        quiz.Cheer = Sound(game, "QuizCheer", QuizSounds.Cheer(game.Content));
+        quiz.Celebration = Sound(game, "QuizCelebration", QuizSounds.Celebration(game.Content));
         BuildEnd(root, quiz);
         UiKit.BackButton(root);
     }
@@ -74,7 +74,7 @@ public static class QuizScene
     {
         var rect = UiKit.Place(parent, name, anchor, new Vector2(size, size), position);
         var image = rect.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.Star(96);
+        image.Sprite = UiPictures.Star(image.Game.Content, 96);
         image.Color = color;
         image.RaycastTarget = false;
         return image;

@@ -196,7 +196,7 @@ public static class SampleScene
         UiKit.Fill(fill, UiKit.Accent, 4).RaycastTarget = false;
         var handle = UiKit.Place(track, "Handle", new Vector2(0.5f, 0), new Vector2(-10, 30), Vector2.Zero);
         var knob = handle.Object.AddComponent<Image>();
-        knob.Sprite = UiPictures.Circle(64);
+        knob.Sprite = UiPictures.Circle(knob.Game.Content, 64);
         knob.Color = UiKit.Ink;
 
         var slider = track.Object.AddComponent<Slider>();
@@ -214,16 +214,16 @@ public static class SampleScene
     {
         var pad = UiKit.Place(root, "Joystick", Vector2.Zero, new Vector2(190, 190), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
         var bg = pad.Object.AddComponent<Image>();
-        bg.Sprite = UiPictures.Circle(256);
+        bg.Sprite = UiPictures.Circle(bg.Game.Content, 256);
         bg.Color = UiKit.Panel;
         var knob = UiKit.Place(pad, "Knob", new Vector2(0.5f, 0.5f), new Vector2(78, 78), Vector2.Zero);
         var knobImage = knob.Object.AddComponent<Image>();
-        knobImage.Sprite = UiPictures.Circle(128);
+        knobImage.Sprite = UiPictures.Circle(knobImage.Game.Content, 128);
         knobImage.Color = new Color(1, 1, 1, 0.9f);
         knobImage.RaycastTarget = false;
         var ring = UiKit.Place(pad, "Ring", new Vector2(0.5f, 0.5f), new Vector2(190, 190), Vector2.Zero);
         var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline(95, 3);
+        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 95, 3);
         ringImage.Type = ImageType.Sliced;
         ringImage.Color = new Color(1, 1, 1, 0.35f);
         ringImage.RaycastTarget = false;
@@ -288,7 +288,7 @@ public static class SampleScene
     /// </summary>
     internal static SceneObject BuildAnimal(Game game, int index, Transform placement, bool madeAhead = true)
     {
-        if (madeAhead) AnimalPrebuild.Ensure(index);
+        if (madeAhead) AnimalPrebuild.Of(game.Content).Ensure(index);
         var animal = ViewerAnimals.Build(game, index, placement);
         animal.Transform.LocalScale = Vector3.One * AnimalScale(index);
         animal.Transform.LocalRotation = Quaternion.Euler(0, ThreeQuarter, 0);
@@ -357,12 +357,12 @@ public static class SampleScene
     {
         var arrow = UiKit.Place(root, "AnimalArrow", new Vector2(0.5f, 0.5f), new Vector2(92, 92), Vector2.Zero);
         var disc = arrow.Object.AddComponent<Image>();
-        disc.Sprite = UiPictures.Circle(128);
+        disc.Sprite = UiPictures.Circle(disc.Game.Content, 128);
         disc.Color = UiKit.PanelStrong;
         var tip = UiKit.Place(arrow, "ArrowTip", new Vector2(0.5f, 0.5f), new Vector2(92, 92), Vector2.Zero);
         var head = UiKit.Place(tip, "ArrowHead", new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(14, 0), new Vector2(0.5f, 0.5f));
         var headImage = head.Object.AddComponent<Image>();
-        headImage.Sprite = UiPictures.For(Icon.Arrow, 96);
+        headImage.Sprite = UiPictures.For(headImage.Game.Content, Icon.Arrow, 96);
         headImage.Color = UiKit.Accent;
         headImage.RaycastTarget = false;
         var face = UiKit.Place(arrow, "ArrowPicture", new Vector2(0.5f, 0.5f), new Vector2(74, 64), Vector2.Zero);

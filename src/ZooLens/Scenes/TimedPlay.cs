@@ -29,8 +29,8 @@ public static class TimedPlay
         var counter = game.CreateObject("Countdown");
         var sayac = counter.AddComponent<Sayac>();
         sayac.sayacText = text;
-        sayac.beep = Sound(game, "Beep", FlowSounds.Beep);
-        sayac.beepLong = Sound(game, "BeepLong", FlowSounds.BeepLong);
+        sayac.beep = Sound(game, "Beep", FlowSounds.Beep(game.Content));
+        sayac.beepLong = Sound(game, "BeepLong", FlowSounds.BeepLong(game.Content));
         sayac.GameEndPanelObj = end;
     }
 

@@ -28,7 +28,7 @@ public static class UiKit
     public static Image Fill(RectTransform rect, Color color, int radius = 18)
     {
         var image = rect.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.RoundedRect(radius);
+        image.Sprite = UiPictures.RoundedRect(image.Game.Content, radius);
         image.Type = ImageType.Sliced;
         image.Color = color;
         return image;
@@ -87,13 +87,13 @@ public static class UiKit
     {
         var r = Place(parent, name, anchor, new Vector2(diameter, diameter), position);
         var bg = r.Object.AddComponent<Image>();
-        bg.Sprite = UiPictures.Circle(128);
+        bg.Sprite = UiPictures.Circle(bg.Game.Content, 128);
         bg.Color = disc ?? Panel;
         var button = r.Object.AddComponent<Button>();
         button.TargetGraphic = bg;
         var glyph = Place(r, "Icon", new Vector2(0.5f, 0.5f), new Vector2(diameter * 0.62f, diameter * 0.62f), Vector2.Zero);
         var img = glyph.Object.AddComponent<Image>();
-        img.Sprite = UiPictures.For(icon, 96);
+        img.Sprite = UiPictures.For(img.Game.Content, icon, 96);
         img.Color = iconColor ?? Ink;
         img.RaycastTarget = false;
         return button;
@@ -152,7 +152,7 @@ public static class UiKit
         var rect = button.Object.GetRequiredComponent<RectTransform>();
         var place = Place(rect, "Picture", new Vector2(0, 0.5f), new Vector2(size, size), new Vector2(size * 0.45f, 0), new Vector2(0, 0.5f));
         var image = place.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.For(icon, 96);
+        image.Sprite = UiPictures.For(image.Game.Content, icon, 96);
         image.RaycastTarget = false;
         var label = rect.Object.GetComponentInChildren<Text>();
         image.Color = color ?? label?.Color ?? Ink;
@@ -179,7 +179,7 @@ public static class UiKit
         ring.FillParent();
         ring.SizeDelta = new Vector2(12, 12);
         var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline((int)radius + 6, 4);
+        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, (int)radius + 6, 4);
         ringImage.Type = ImageType.Sliced;
         ringImage.Color = Accent;
         ringImage.RaycastTarget = false;

@@ -19,7 +19,7 @@ internal static class ViewerPhoto
     {
         var rect = UiKit.Place(root, "PhotoButton", anchor, new Vector2(92, 92), position);
         var face = rect.Object.AddComponent<Image>();
-        face.Sprite = UiPictures.IconOnDisc(Icon.Photo, 184, Disc, Glyph);
+        face.Sprite = UiPictures.IconOnDisc(face.Game.Content, Icon.Photo, 184, Disc, Glyph);
         var button = rect.Object.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = button.Colors with { Highlighted = new Color(0.92f, 0.92f, 0.92f) };
@@ -53,7 +53,7 @@ internal static class ViewerPhoto
         band.Transform.SetAsFirstSibling(); // drawn first, under the rest as before
 
         var shutter = game.CreateObject("ShutterSound").AddComponent<AudioSource>();
-        shutter.Clip = CaptureSounds.Shutter;
+        shutter.Clip = CaptureSounds.Shutter(game.Content);
 
         var take = photo.AddComponent<TakePhoto>();
         take.back = own[0];
@@ -79,12 +79,12 @@ internal static class ViewerPhoto
         var faceRect = RectTransform.Create(rect, "ClipFace");
         faceRect.FillParent();
         var face = faceRect.Object.AddComponent<Image>();
-        face.Sprite = UiPictures.Circle(128);
+        face.Sprite = UiPictures.Circle(game.Content, 128);
         face.Color = Disc;
         face.RaycastTarget = false;
         var dot = UiKit.Place(faceRect, "ClipDot", new Vector2(0.5f, 0.5f), new Vector2(28, 28), Vector2.Zero);
         var dotImage = dot.Object.AddComponent<Image>();
-        dotImage.Sprite = UiPictures.Circle(64);
+        dotImage.Sprite = UiPictures.Circle(game.Content, 64);
         dotImage.Color = Recording;
         dotImage.RaycastTarget = false;
         var labelText = UiKit.Label(faceRect, "ClipLabel", Strings.Get("viewer.clip"), 15, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
@@ -101,7 +101,7 @@ internal static class ViewerPhoto
         UiKit.Fill(mark, UiKit.PanelStrong, 20).RaycastTarget = false;
         var markDot = UiKit.Place(mark, "ClipIndicatorDot", new Vector2(0, 0.5f), new Vector2(18, 18), new Vector2(14, 0));
         var markDotImage = markDot.Object.AddComponent<Image>();
-        markDotImage.Sprite = UiPictures.Circle(64);
+        markDotImage.Sprite = UiPictures.Circle(game.Content, 64);
         markDotImage.Color = Recording;
         markDotImage.RaycastTarget = false;
         var seconds = UiKit.Label(mark, "ClipSeconds", "", 20, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);

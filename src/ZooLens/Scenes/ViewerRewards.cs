@@ -20,7 +20,7 @@ internal static class ViewerRewards
         button.OnClick.Bind(button.Object.AddComponent<AdsGameObjectFinder>(), static adsGameObjectFinder => adsGameObjectFinder.OdulluReklamGoster());
         var ring = UiKit.Place(button.Object.GetRequiredComponent<RectTransform>(), "Ring", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero);
         var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline(32, 3);
+        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 32, 3);
         ringImage.Type = ImageType.Sliced;
         ringImage.Color = new Color(1, 1, 1, 0.8f);
         ringImage.RaycastTarget = false;
@@ -39,7 +39,7 @@ internal static class ViewerRewards
         {
             var piece = UiKit.Place(layer, "Confetti" + i, Vector2.Zero, new Vector2(30, 30), Vector2.Zero);
             var image = piece.Object.AddComponent<Image>();
-            image.Sprite = i % 3 == 0 ? UiPictures.RoundedRect(6) : UiPictures.Circle(64);
+            image.Sprite = i % 3 == 0 ? UiPictures.RoundedRect(image.Game.Content, 6) : UiPictures.Circle(image.Game.Content, 64);
             image.Color = Confetti[i % Confetti.Length];
             image.RaycastTarget = false;
             piece.Object.SetActive(false);

@@ -59,7 +59,7 @@ internal sealed class CarTouch : Component
             return;
         }
         Honks++;
-        if (Horn is not null) Horn.PlayOneShot(CarSounds.Horn);
+        if (Horn is not null) Horn.PlayOneShot(CarSounds.Horn(Game.Content));
         _flashFrom = Game.Time.Clock;
     }
 

@@ -19,7 +19,7 @@ internal sealed class PaintSparks : Component
         var burst = Game.CreateObject("Sparks");
         burst.Transform.Position = Body.Transform.TransformPoint(new Vector3(0, 1.2f, 0));
         var material = new Material("sparks", tint) { Unlit = true };
-        var mesh = GarageMeshes.Spark();
+        var mesh = GarageMeshes.Spark(Game.Content);
         var random = Game.Random;
         var fly = burst.AddComponent<SparkFlight>();
         for (int i = 0; i < Count; i++)

@@ -25,6 +25,6 @@ public sealed class ActionPicture : Component
         _shown = label;
         var icon = ActionIcons.For(label);
         Picture.Enabled = icon is not null;
-        if (icon is { } i) Picture.Sprite = UiPictures.For(i, PictureSize);
+        if (icon is { } i) Picture.Sprite = UiPictures.For(Picture.Game.Content, i, PictureSize);
     }
 }

@@ -46,7 +46,7 @@ internal sealed class AnimalLoader : Component
     {
         if (_standIns.Count == 0) return;
         // Their content is made ahead on workers from here on, once the first frame has done its work but its drawing.
-        AnimalPrebuild.Start(Workers);
+        AnimalPrebuild.Of(Game.Content).Start(Workers);
         // The first frame shows as soon as it can: the animals wait for the second.
         if (Game.Time.FrameCount == _startFrame) return;
         // One shown by other means than the picker first (a stand-in has nothing to show).

@@ -4,7 +4,7 @@ namespace ZooLens.Viewer;
 /// <summary>
 /// Renders a picture of every animal for the picker (only where something draws), a few a frame, each once its animal
 /// is built: the shown one at the start, the others from the next frame on as they are built; until then a picture's
-/// place shows <see cref="Placeholder"/>. Each picture is made once per process (again only when the animal's coat
+/// place shows <see cref="Placeholder"/>. Each picture is made once per content cache (again only when the animal's coat
 /// has been painted since): a later visit shows the kept one as soon as its animal is built.
 /// </summary>
 internal sealed class AnimalPictures : Component
@@ -24,11 +24,6 @@ internal sealed class AnimalPictures : Component
     private Camera? _camera;
     private RenderTexture? _target;
 
-    /// <summary>
-    /// The pictures made in this process, by animal and by whether its coat's painted picture was on: a later visit
-    /// shows them again instead of rendering them again. Main thread only.
-    /// </summary>
-    private static readonly Dictionary<(int Animal, bool Painted, int Width, int Height, float Yaw), Texture2D> Made = new();
     private bool[] _done = [];
     private int _left;
     private long _startFrame;
@@ -81,12 +76,16 @@ internal sealed class AnimalPictures : Component
             if (_done[i] || !Ready(Animals[i])) continue;
             // Kept by the animal, not by its place in the list: the quiz shows a different one in its one place each round.
             var key = (Animals[i].GetRequiredComponent<AnimalInfo>().Index, Painted(Animals[i]), Width, Height, Yaw);
-            if (!Made.TryGetValue(key, out var picture))
+            // The pictures are kept in the game's content, by animal and by whether its coat's painted picture was on: a
+            // later visit shows them again instead of rendering them again.
+            bool rendered = false;
+            int index = i;
+            var picture = Game.Content.Get(key, _ =>
             {
-                picture = Render(i);
-                Made[key] = picture;
-                made++;
-            }
+                rendered = true;
+                return Render(index);
+            });
+            if (rendered) made++;
             Targets[i].Texture = picture;
             Targets[i].Color = Color.White;
             _done[i] = true;

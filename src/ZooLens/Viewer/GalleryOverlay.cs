@@ -61,7 +61,7 @@ public sealed class GalleryOverlay : Component
             // Hangs below the animal's feet, in the room the grid leaves between the rows.
             rect.Pivot = new Vector2(0.5f, 1);
             var back = rect.Object.AddComponent<Image>();
-            back.Sprite = UiPictures.RoundedRect(9);
+            back.Sprite = UiPictures.RoundedRect(back.Game.Content, 9);
             back.Type = ImageType.Sliced;
             back.Color = new Color(0.1f, 0.12f, 0.16f, 0.7f);
             back.RaycastTarget = false;

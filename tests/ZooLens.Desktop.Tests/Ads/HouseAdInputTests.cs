@@ -14,7 +14,7 @@ public class HouseAdInputTests
             Input = new HouseAdInput(Screen);
         }
 
-        public HeadlessHost Host { get; } = new();
+        public HeadlessHost Host { get; } = new(content: TestContent.Shared);
         public HouseAdScreen Screen { get; }
         public HouseAdInput Input { get; }
         public int Closed;

@@ -15,7 +15,7 @@ public class DesktopLogTests
     private static HeadlessHost Viewer(Log log)
     {
         var host = new HeadlessHost(FrameTime, log: log,
-            services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)) } });
+            services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(20, 0, 0)) } }, content: TestContent.Shared);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         return host;

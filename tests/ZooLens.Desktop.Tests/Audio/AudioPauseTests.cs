@@ -12,7 +12,7 @@ public class AudioPauseTests(ITestOutputHelper output)
 
     private static (HeadlessHost Host, AudioSource Looping, AudioSource Short, AudioSource Stopped) Scene(IAudioBackend? backend)
     {
-        var host = new HeadlessHost(services: (s, _) => s with { Audio = backend ?? s.Audio });
+        var host = new HeadlessHost(services: (s, _) => s with { Audio = backend ?? s.Audio }, content: TestContent.Shared);
         AudioSource Source(string name, AudioClip clip, bool loop)
         {
             var s = host.Game.CreateObject(name).AddComponent<AudioSource>();
@@ -62,7 +62,7 @@ public class AudioPauseTests(ITestOutputHelper output)
         {
             // A null sound device plays clips as fast as it can, so only looping voices stay audible long enough
             // to be paused; they are what the pause has to hold.
-            var host = new HeadlessHost(services: (s, _) => s with { Audio = backend });
+            var host = new HeadlessHost(services: (s, _) => s with { Audio = backend }, content: TestContent.Shared);
             AudioSource Source(string name, AudioClip clip, bool loop)
             {
                 var s = host.Game.CreateObject(name).AddComponent<AudioSource>();

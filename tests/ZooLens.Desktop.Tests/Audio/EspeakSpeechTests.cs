@@ -45,7 +45,7 @@ public class EspeakSpeechTests
         var missing = new EspeakSpeech("zoolens-no-such-speech-program");
         Assert.Throws<SpeechUnavailableException>(() => missing.Speak("Lion", "en", CancellationToken.None));
 
-        var host = new HeadlessHost(services: (s, _) => s with { Speech = missing });
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = missing }, content: TestContent.Shared);
         foreach (var name in new[] { "Lion", "Tiger", "Bear" }) host.Game.Speech.Say(name, "en");
         Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return !host.Game.Speech.Available; }, TimeSpan.FromSeconds(30)));
         host.Game.Speech.Say("Wolf", "en");

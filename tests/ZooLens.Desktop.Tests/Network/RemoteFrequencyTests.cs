@@ -28,7 +28,7 @@ public sealed class RemoteFrequencyTests : IDisposable
         {
             App = new AppInfo { PackageIdentifier = packageId },
             Http = new DesktopHttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(5) },
-        });
+        }, content: TestContent.Shared);
         var ads = (HeadlessAdNetworks)host.Services.Ads;
         ads.Settings = AdSettings.Placeholders with { ConfigUrl = address };
         host.Game.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), "zoolens-frequency", Guid.NewGuid().ToString("N"), "prefs.json"), host.Game.Log);

@@ -10,7 +10,7 @@ public class PhonePoseTests
     /// <summary>What the app's camera does with the sensor: the viewer's own <see cref="GyroCamera"/> run for two frames.</summary>
     private static Quaternion AppCamera(IAttitudeSensor sensor)
     {
-        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor });
+        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor }, content: TestContent.Shared);
         var camera = host.Game.CreateObject("Main Camera");
         camera.AddComponent<GyroCamera>();
         host.Frames(2);

@@ -8,7 +8,7 @@ public class PhoneRunTests
     /// <summary>The scene of the build that shows the device camera behind the view (the phone's own demo first), or null.</summary>
     internal static string? CameraScene()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         SceneList.Register(host.Game.Scenes);
         var names = Enumerable.Range(0, host.Game.Scenes.Count).Select(host.Game.Scenes.NameOf).OrderBy(n => n == "PhoneDemo" ? 0 : 1);
         foreach (var name in names)

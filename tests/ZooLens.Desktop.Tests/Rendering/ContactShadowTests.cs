@@ -10,7 +10,7 @@ public class ContactShadowTests
     [InlineData(45, 0.3f)] // lifted (a jump): still on the ground, fainter
     public void A_model_part_casts_its_shadow_on_the_ground_its_root_stands_on(float roll, float lift)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var root = host.Game.CreateObject("Placement");
         root.Transform.Position = new Vector3(2, -1.5f, 4);
         var body = host.Game.CreateObject("Body", root.Transform);
@@ -30,7 +30,7 @@ public class ContactShadowTests
     [Fact]
     public void An_object_of_its_own_casts_its_shadow_under_its_lowest_point()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var cube = host.Game.CreateObject("Shape");
         cube.Transform.Position = new Vector3(0, 0.75f, 0);
         var r = cube.AddComponent<MeshRenderer>();
@@ -44,7 +44,7 @@ public class ContactShadowTests
     [InlineData(0.3f, 0)]   // carried forward in a step: gone
     public void A_foot_darkens_the_ground_under_its_lowest_end_only_while_it_touches(float lift, float least)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var root = host.Game.CreateObject("Placement");
         var shin = host.Game.CreateObject("Shin", root.Transform);
         // A shin 0.4 long hanging from its knee, slanted forward so its foot is ahead of its middle.

@@ -51,7 +51,7 @@ public static class InProcessDisplay
         }
         var options = DesktopHostOptions.ForCode(width, height, 0.05f) with { Hidden = true, KeepFrame = keepFrame, Folders = folders, Pictures = pictures };
         if (adjust is not null) options = adjust(options);
-        var host = WithDisplayVariable(() => DesktopHost.Open(options, log));
+        var host = WithDisplayVariable(() => DesktopHost.Open(options, log, TestContent.Shared));
         Xunit.Assert.True(host is not null, string.Join("\n", lines.Lines));
         return host;
     }

@@ -17,7 +17,7 @@ public class SceneLoadUploadTests(ITestOutputHelper output)
         var (meshA, meshB, kept, shared) = (Triangle("a"), Triangle("b"), Triangle("kept"), Triangle("shared"));
         var (pictureA, pictureB) = (new Texture2D(new Picture(4, 4)), new Texture2D(new Picture(4, 4)));
         var target = new RenderTexture(8, 8);
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         void Shape(Game g, string name, Mesh mesh, Texture2D? picture, float x)
         {
             var o = g.CreateObject(name);

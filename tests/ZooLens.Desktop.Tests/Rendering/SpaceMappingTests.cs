@@ -56,7 +56,7 @@ public class SpaceMappingTests
     [Theory, MemberData(nameof(Poses))]
     public void TheDrawnPictureMatchesTheEnginesCamera(Vector3 position, Vector3 euler, Vector3 point)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = W;
         host.Game.Screen.Height = H;
         var o = host.Game.CreateObject("camera");
@@ -91,7 +91,7 @@ public class SpaceMappingTests
     [Fact]
     public void TheModelMatrixPlacesLocalPointsLikeTheTransform()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var parent = host.Game.CreateObject("parent");
         parent.Transform.Position = new Vector3(1, 2, 3);
         parent.Transform.EulerAngles = new Vector3(10, 40, 0);

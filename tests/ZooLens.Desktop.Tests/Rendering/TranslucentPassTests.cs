@@ -21,7 +21,7 @@ public class TranslucentPassTests(ITestOutputHelper output)
         o.Transform.Position = new Vector3(0, 0, z);
         o.Transform.LocalScale = new Vector3(size, size, size);
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = BubbleMeshes.Ball;
+        r.Mesh = BubbleMeshes.Ball(game.Content);
         r.SharedMaterial = material;
         return o;
     }

@@ -19,7 +19,7 @@ public class DesktopRunTests
     /// <summary>Where the demo's shape shows in a 1280 x 720 frame (pixels from the top-left).</summary>
     private static (int X, int Y) ShapeOnScreen()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = 1280;
         host.Game.Screen.Height = 720;
         SceneList.Register(host.Game.Scenes);

@@ -17,7 +17,7 @@ public class ShareToastTests
     [InlineData(720, 1280)]
     public void The_note_stands_above_every_action_button_of_the_viewer(int width, int height)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         SceneList.Register(host.Game.Scenes);

@@ -21,7 +21,7 @@ internal sealed class AdsRig : IDisposable
         {
             ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.Zero, FillRate = fill });
             return s with { Ads = networks ?? ads };
-        });
+        }, content: TestContent.Shared);
         Ads = ads!;
         Host.Game.Preferences = new PreferenceStore(Path.Combine(_folder, "prefs.json"), Host.Game.Log);
         Host.Game.Scenes.Register("First", game =>

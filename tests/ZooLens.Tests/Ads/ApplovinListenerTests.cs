@@ -82,7 +82,7 @@ public class ApplovinListenerTests
     [InlineData("LOADEDBANNER", "AppLovin Banner reklamı ÖnBelleğe Alındı")]
     public void The_acting_rows_without_an_ad_manager_log_their_line_then_report_and_do_nothing(string ev, string line)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var receiver = host.Game.CreateObject("Receiver");
         receiver.AddComponent<ApplovinListener>();
         host.Frame();

@@ -6,7 +6,7 @@ public class BannerRoomTests
     [Fact]
     public void While_the_banner_shows_the_canvases_end_below_it_a_top_strip_gives_up_its_right_end_and_the_camera_picture_still_fills_the_screen()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = 2560;
         host.Game.Screen.Height = 1440; // the canvases scale by 2
         var hud = Canvas.Create(host.Game, "Hud");
@@ -116,7 +116,7 @@ public class BannerRoomTests
 
     private static (HeadlessHost Host, HeadlessAdNetworks Ads) SceneWithBanner(string scene)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         TestPreferences.Fresh(host);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(scene);
@@ -140,7 +140,7 @@ public class BannerRoomTests
     [InlineData(1280, 720, 640, true)]   // under the banner's middle
     public void On_a_canvas_that_arranges_its_own_room_only_a_control_the_banner_would_cover_moves_below_it(int width, int height, float x, bool moves)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         var hud = Canvas.Create(host.Game, "Hud");

@@ -18,7 +18,7 @@ public class TestJsonTests
                 Directory.CreateDirectory(Path.GetDirectoryName(TestJson.FilePath)!);
                 File.WriteAllText(TestJson.FilePath, json);
             }
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(content: TestContent.Shared);
             host.Game.CreateObject("Check").AddComponent<TestJson>();
             host.Frames(2);
             return host.LogLines.Lines.ToList();

@@ -19,7 +19,7 @@ internal sealed class BubbleRig
 
     public BubbleRig(float frameTime = 1f / 60, bool gravity = false, bool start = true)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
+        Host = new HeadlessHost(frameTime: frameTime, content: TestContent.Shared);
         Template = Game.CreateObject("Bubble");
         Template.IsTemplate = true;
         Template.Tag = "bubble";

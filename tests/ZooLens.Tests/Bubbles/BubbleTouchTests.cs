@@ -6,7 +6,7 @@ public class BubbleTouchTests
     /// <summary>The bubble toy with a sky of bubbles, sprayed while finger 0 holds the button (and still holds it).</summary>
     private sealed class Sky
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(content: TestContent.Shared);
         public readonly Vector2 Button;
         public Game Game => Host.Game;
         public Camera Camera => Camera.Main(Game)!;
@@ -25,7 +25,7 @@ public class BubbleTouchTests
         }
 
         public int InAir => Game.FindByName("BubbleCount")!.GetRequiredComponent<BubbleCounter>().inAir;
-        public int Pops => Host.Audio.Started.Count(s => s.Clip == BubbleSounds.Pop);
+        public int Pops => Host.Audio.Started.Count(s => s.Clip == BubbleSounds.Pop(Game.Content));
 
         public List<SceneObject> Bubbles() => Game.FindAllWithTag("bubble").Where(b => !b.IsTemplate && !b.RemovalRequested).ToList();
 

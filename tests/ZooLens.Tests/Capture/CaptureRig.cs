@@ -12,7 +12,7 @@ internal sealed class CaptureRig : IDisposable
     public CaptureRig(bool makeFolders = true, Func<HostServices, HostServices>? services = null)
     {
         var folders = new Folders(Path.Combine(_root, "data"), Path.Combine(_root, "cache"), Path.Combine(_root, "config"));
-        Host = new HeadlessHost(frameTime: 0.05f, services: (s, _) => (services ?? (x => x))(s with { Folders = folders }));
+        Host = new HeadlessHost(frameTime: 0.05f, services: (s, _) => (services ?? (x => x))(s with { Folders = folders }), content: TestContent.Shared);
         if (makeFolders) Assert.Empty(Folders.EnsureCreated());
     }
 

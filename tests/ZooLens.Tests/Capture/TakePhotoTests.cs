@@ -18,7 +18,7 @@ public class TakePhotoTests
 
         Assert.Equal([[]], v.Renderer.ShownAtRead);
         Assert.True(v.Find("PhotoButton").ActiveInHierarchy, "the photo button's object stays active");
-        Assert.Equal(CaptureSounds.Shutter, Assert.Single(v.Host.Audio.Started).Clip);
+        Assert.Equal(CaptureSounds.Shutter(v.Host.Game.Content), Assert.Single(v.Host.Audio.Started).Clip);
 
         v.RunUntilWritten(() => v.Sheet.Requests.Count == 1);
         v.RunUntilClock(pressed + 0.95);

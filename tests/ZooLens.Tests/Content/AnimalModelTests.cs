@@ -72,7 +72,8 @@ public class AnimalModelTests
     [MemberData(nameof(All))]
     public void SoundsAreAudibleShortMonoClipsSharedBetweenBuilds(int index)
     {
-        var sounds = AnimalFactory.SoundsFor(index);
+        var content = TestContent.Shared;
+        var sounds = AnimalFactory.SoundsFor(content, index);
         Assert.Equal(Enum.GetValues<SoundSlot>().Length, sounds.Count);
         Assert.All(sounds, clip =>
         {
@@ -81,23 +82,23 @@ public class AnimalModelTests
             Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1));
             Assert.True(clip.Samples.Max(MathF.Abs) >= 0.1f, $"{clip.Name} is nearly silent");
         });
-        Assert.Equal(sounds, AnimalFactory.SoundsFor(index));
+        Assert.Equal(sounds, AnimalFactory.SoundsFor(content, index));
     }
 
     [Fact]
     public void WithoutASoundPlayerTheAnimalPlaysItsOwnSounds()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var dog = AnimalFactory.Build(host.Game, 2);
         host.Frame();
         dog.Send("sesCal", (int)SoundSlot.Voice);
-        Assert.Same(AnimalFactory.SoundsFor(2)[(int)SoundSlot.Voice], Assert.Single(host.Audio.Started).Clip);
+        Assert.Same(AnimalFactory.SoundsFor(host.Game.Content, 2)[(int)SoundSlot.Voice], Assert.Single(host.Audio.Started).Clip);
     }
 
     [Fact]
     public void AGalleryOfAllAnimalsCyclesTheirActions()
     {
-        var host = new HeadlessHost(1f / 20);
+        var host = new HeadlessHost(1f / 20, content: TestContent.Shared);
         host.Game.Scenes.Register(AnimalGallery.SceneName, AnimalGallery.Build);
         host.LoadScene(AnimalGallery.SceneName);
         var cells = AnimalGallery.Cells(host.Game);

@@ -13,7 +13,7 @@ internal sealed class AnimalProbe
     public AnimalProbe(int index, float frameTime = 1f / 30)
     {
         Index = index;
-        Host = new HeadlessHost(frameTime);
+        Host = new HeadlessHost(frameTime, content: TestContent.Shared);
         SoundRecorder? recorder = null;
         Root = AnimalFactory.Build(Host.Game, index, null, (root, _) => recorder = root.AddComponent<SoundRecorder>());
         Sounds = recorder!;

@@ -3,10 +3,12 @@ namespace ZooLens.Tests.Content;
 
 public class FlowSoundsTests
 {
+    private readonly ContentCache _content = TestContent.Shared;
+
     [Fact]
     public void The_music_is_a_seamless_loop_of_at_least_twenty_seconds_with_sound_in_every_second_and_no_clipping()
     {
-        var music = FlowSounds.Music;
+        var music = FlowSounds.Music(_content);
         var s = music.Samples;
         Assert.True(music.Length >= 20, $"{music.Length} s");
         Assert.InRange(s.Max(MathF.Abs), 0.2f, 1f);
@@ -23,9 +25,9 @@ public class FlowSoundsTests
     [Fact]
     public void The_short_beep_ends_well_before_the_next_one_a_second_later_and_the_long_beep_lasts()
     {
-        Assert.InRange(FlowSounds.Beep.Length, 0.05f, 0.5f);
-        Assert.InRange(FlowSounds.BeepLong.Length, 0.8f, 2f);
-        foreach (var clip in new[] { FlowSounds.Beep, FlowSounds.BeepLong })
+        Assert.InRange(FlowSounds.Beep(_content).Length, 0.05f, 0.5f);
+        Assert.InRange(FlowSounds.BeepLong(_content).Length, 0.8f, 2f);
+        foreach (var clip in new[] { FlowSounds.Beep(_content), FlowSounds.BeepLong(_content) })
         {
             Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
             Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"{clip.Name} ends with a click");

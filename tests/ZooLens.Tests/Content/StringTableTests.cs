@@ -101,7 +101,7 @@ public partial class StringTableTests
     [Fact]
     public void TheCommandLineOverTheChoiceOverTheLocale()
     {
-        var prefs = TestPreferences.Fresh(new HeadlessHost());
+        var prefs = TestPreferences.Fresh(new HeadlessHost(content: TestContent.Shared));
         string? Turkish(string name) => name == "LANG" ? "tr_TR.UTF-8" : null;
         Assert.Equal(Language.Turkish, LanguageChoice.Decide(null, prefs, Turkish));
         prefs.SetInt(LanguageChoice.PreferenceKey, (int)Language.English);

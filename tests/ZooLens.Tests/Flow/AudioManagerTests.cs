@@ -9,7 +9,7 @@ public class AudioManagerTests
 {
     private sealed class Rig
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(content: TestContent.Shared);
         public readonly AudioClip Song = new("song", new float[22050 * 30], 22050);
         public readonly Sprite Pause = Picture("pause"), Play = Picture("play"), Neutral = Picture("neutral");
         public AudioManager Manager = null!;

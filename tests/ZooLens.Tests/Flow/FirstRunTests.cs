@@ -9,7 +9,7 @@ public class FirstRunTests
 {
     private sealed class Rig
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(content: TestContent.Shared);
         public readonly PreferenceStore Prefs;
 
         public Rig(int? passed)

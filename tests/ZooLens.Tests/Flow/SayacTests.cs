@@ -24,7 +24,7 @@ public class SayacTests
 
         public Rig(float frameTime = 1f / 60, bool withAds = true)
         {
-            Host = new HeadlessHost(frameTime);
+            Host = new HeadlessHost(frameTime, content: TestContent.Shared);
             TestPreferences.Fresh(Host);
             Host.Game.Scenes.Register("Timed", game =>
             {

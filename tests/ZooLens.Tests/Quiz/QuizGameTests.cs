@@ -7,7 +7,7 @@ public class QuizGameTests
 
     private static Rig Start(int seed = 5, PreferenceStore? preferences = null, HeadlessSpeechSynthesizer? speech = null)
     {
-        var host = new HeadlessHost(services: (s, _) => s with { Speech = speech ?? s.Speech });
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = speech ?? s.Speech }, content: TestContent.Shared);
         var store = preferences ?? TestPreferences.Fresh(host);
         host.Game.Preferences = store;
         QuizRandom.Seed(host.Game, seed);
@@ -144,7 +144,7 @@ public class QuizGameTests
         rig.Quiz.Tap(round.TargetSlot);
         rig.Host.Frame();
         Assert.Equal(QuizGame.HappiestAction(info.Labels), animator.GetInteger(AnimalCatalog.Parameter));
-        Assert.Contains(rig.Host.Audio.Started, s => s.Clip == QuizSounds.Cheer);
+        Assert.Contains(rig.Host.Audio.Started, s => s.Clip == QuizSounds.Cheer(rig.Host.Game.Content));
         Assert.Contains(rig.Host.Audio.Started, s => s.Clip == info.Sounds[(int)SoundSlot.Voice]);
         Assert.True(rig.Host.Game.FindByName("QuizStar0")!.ActiveSelf);
 

@@ -5,7 +5,7 @@ public class QuizStageTests
 {
     private static (HeadlessHost Host, QuizStage Stage, Camera Camera) Start(params int[] animals)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(QuizScene.Name);
         var stage = host.Game.FindByName("QuizStage")!.GetRequiredComponent<QuizStage>();

@@ -53,7 +53,7 @@ public class ActionRowSwitchTests
 
     private sealed class Viewer
     {
-        private readonly HeadlessHost _host = new();
+        private readonly HeadlessHost _host = new(content: TestContent.Shared);
         private readonly SelectPlanePlacer _placer;
 
         public Viewer()

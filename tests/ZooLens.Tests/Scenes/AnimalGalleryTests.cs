@@ -5,7 +5,7 @@ public class AnimalGalleryTests
 {
     private static HeadlessHost Load(int width, int height)
     {
-        var host = new HeadlessHost(1f / 20);
+        var host = new HeadlessHost(1f / 20, content: TestContent.Shared);
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         SceneList.Register(host.Game.Scenes);

@@ -5,7 +5,7 @@ public class BubblesSceneTests
 {
     private sealed class Toy
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(content: TestContent.Shared);
         public Game Game => Host.Game;
 
         public Toy(string scene = BubblesScene.Name)
@@ -39,7 +39,7 @@ public class BubblesSceneTests
         public Turret Turret => Find("Sprayer").GetRequiredComponent<Turret>();
         public AudioSource Bubbling => Find("BubbleButton").GetRequiredComponent<AudioSource>();
         public int Bubbles => Game.FindAllWithTag("bubble").Count;
-        public int Pops => Host.Audio.Started.Count(s => s.Clip == BubbleSounds.Pop);
+        public int Pops => Host.Audio.Started.Count(s => s.Clip == BubbleSounds.Pop(Game.Content));
         /// <summary>Every bubble made so far: those in the air and those burst on the ground.</summary>
         public int Made => Bubbles + Pops;
     }
@@ -66,7 +66,7 @@ public class BubblesSceneTests
         toy.Host.RunSeconds(1.2);
         Assert.True(toy.Turret.pressed);
         Assert.True(toy.Bubbling.IsPlaying);
-        Assert.Same(BubbleSounds.Bubbling, toy.Bubbling.Clip);
+        Assert.Same(BubbleSounds.Bubbling(toy.Game.Content), toy.Bubbling.Clip);
         Assert.Equal(16, toy.Made);
 
         if (lift) toy.Finger(at, TouchPhase.Ended);

@@ -6,7 +6,7 @@ public class FlowSceneTests
 {
     private static HeadlessHost Start(PreferenceStore? prefs = null, string scene = MenuScene.Name, float frameTime = 1f / 60)
     {
-        var host = new HeadlessHost(frameTime);
+        var host = new HeadlessHost(frameTime, content: TestContent.Shared);
         if (prefs is null) TestPreferences.Fresh(host);
         else host.Game.Preferences = prefs;
         SceneList.Register(host.Game.Scenes);
@@ -139,14 +139,14 @@ public class FlowSceneTests
         Assert.True(audio.Paused);
         var button = Find(host, "PauseButton");
         Assert.Equal("pausebutton", button.Tag);
-        Assert.Same(AdsObject.SoundOffPicture, button.GetRequiredComponent<Image>().Sprite);
+        Assert.Same(AdsObject.SoundOffPicture(host.Game.Content), button.GetRequiredComponent<Image>().Sprite);
         var ads = Assert.Single(host.Game.AllObjects(), o => o.Tag == "adsObj");
         Assert.Null(ads.Scene); // kept across loads
         Assert.Same(button.GetComponent<Button>(), ads.GetRequiredComponent<AudioManager>().pauseButton);
 
         Click(host, "PauseButton");
         Assert.False(audio.Paused);
-        Assert.Same(AdsObject.SoundOnPicture, button.GetRequiredComponent<Image>().Sprite);
+        Assert.Same(AdsObject.SoundOnPicture(host.Game.Content), button.GetRequiredComponent<Image>().Sprite);
         Assert.True(Find(host, "MenuMusic").GetRequiredComponent<AudioSource>().IsPlaying);
     }
 

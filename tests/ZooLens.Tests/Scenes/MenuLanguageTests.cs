@@ -11,7 +11,7 @@ public class MenuLanguageTests
     public void TheButtonSwitchesToTurkishAndBackAndTheChoiceIsKept()
     {
         using var english = new LanguageScope(Language.English);
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var prefs = TestPreferences.Fresh(host);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(MenuScene.Name);

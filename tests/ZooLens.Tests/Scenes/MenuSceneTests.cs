@@ -5,7 +5,7 @@ public class MenuSceneTests
 {
     private static HeadlessHost Start()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SceneList.Default);
         return host;
@@ -67,7 +67,7 @@ public class MenuSceneTests
     [Fact]
     public void Opening_a_scene_missing_from_the_build_is_one_error_line_and_the_menu_stays()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Scenes.Register(MenuScene.Name, MenuScene.Build); // a build with the menu alone
         host.LoadScene(MenuScene.Name);
         var menu = host.Game.FindByName("MenuCard")!.GetRequiredComponent<StartScene>();
@@ -80,7 +80,7 @@ public class MenuSceneTests
     [Fact]
     public void The_menu_keeps_the_banners_room_from_its_first_frame_so_nothing_moves_when_the_banner_arrives()
     {
-        var host = new HeadlessHost(services: (s, game) => s with { Ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.FromSeconds(0.6) }) });
+        var host = new HeadlessHost(services: (s, game) => s with { Ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.FromSeconds(0.6) }) }, content: TestContent.Shared);
         var ads = (HeadlessAdNetworks)host.Services.Ads;
         TestPreferences.Fresh(host);
         SceneList.Register(host.Game.Scenes);

@@ -10,7 +10,7 @@ public class SampleSceneTests
 
     private static HeadlessHost Load()
     {
-        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) } }).WithWelcomePassed();
+        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = new HeadlessAttitudeSensor { Attitude = PhonePose(20, 30) } }, content: TestContent.Shared).WithWelcomePassed();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frames(2);

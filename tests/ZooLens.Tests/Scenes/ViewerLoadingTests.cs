@@ -6,7 +6,7 @@ public class ViewerLoadingTests
 {
     private static HeadlessHost Start()
     {
-        var host = new HeadlessHost().WithWelcomePassed();
+        var host = new HeadlessHost(content: TestContent.Shared).WithWelcomePassed();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frame();

@@ -37,7 +37,7 @@ public class CarTouchTests
         return new Vector2(p.X, p.Y);
     }
 
-    private static int Horns(UtilityRig rig) => rig.Host.Audio.Started.Count(s => s.Clip == CarSounds.Horn);
+    private static int Horns(UtilityRig rig) => rig.Host.Audio.Started.Count(s => s.Clip == CarSounds.Horn(rig.Game.Content));
 
     [Fact]
     public void A_tap_on_the_car_sounds_the_horn_and_flashes_the_lights_and_a_drag_does_not()

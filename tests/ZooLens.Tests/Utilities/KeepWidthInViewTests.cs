@@ -12,7 +12,7 @@ public class KeepWidthInViewTests
     [InlineData(720, 1280, 90)]    // a phone held upright: as much of the width as the widest field gives
     public void The_width_in_view_stays_that_of_the_wide_screen(int width, int height, float expected)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         var o = host.Game.CreateObject("Cam");
@@ -33,7 +33,7 @@ public class KeepWidthInViewTests
     [Fact]
     public void A_camera_that_renders_into_a_wide_picture_keeps_its_field_on_an_upright_screen()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         host.Game.Screen.Width = 720;
         host.Game.Screen.Height = 1280;
         var o = host.Game.CreateObject("Cam");

@@ -7,7 +7,7 @@ internal sealed class UtilityRig : IDisposable
 
     public UtilityRig(float frameTime = 1f / 60)
     {
-        Host = new HeadlessHost(frameTime);
+        Host = new HeadlessHost(frameTime, content: TestContent.Shared);
         PreferencesFile = Path.Combine(_folder, "prefs.json");
         Game.Preferences = new PreferenceStore(PreferencesFile, Game.Log);
     }

@@ -9,7 +9,7 @@ public class ActionLabelLanguageTests
 {
     private static HeadlessHost Load()
     {
-        var host = new HeadlessHost().WithWelcomePassed();
+        var host = new HeadlessHost(content: TestContent.Shared).WithWelcomePassed();
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(SampleScene.Name);
         host.Frames(2);

@@ -29,9 +29,10 @@ public class ActionPicturesTests
     public void Every_picture_is_drawn_and_no_two_kinds_look_the_same()
     {
         var drawn = new Dictionary<string, Icon>();
+        using var pictures = new ContentCache();
         foreach (var icon in Enum.GetValues<Icon>())
         {
-            var picture = ((Texture2D)UiPictures.For(icon, 48).Texture).Picture;
+            var picture = ((Texture2D)UiPictures.For(pictures, icon, 48).Texture).Picture;
             var alpha = Enumerable.Range(0, picture.Width * picture.Height).Select(i => picture.Pixels[i * 4 + 3]).ToArray();
             Assert.True(alpha.Count(a => a > 128) > 48 * 48 / 20, $"{icon} is nearly empty");
             Assert.True(drawn.TryAdd(Convert.ToBase64String(alpha), icon), $"{icon} looks like {drawn.GetValueOrDefault(Convert.ToBase64String(alpha))}");
@@ -52,7 +53,7 @@ public class ActionPicturesTests
             var button = v.Find("ActionButton" + j);
             Assert.Equal(labels[j], button.GetComponentInChildren<Text>()!.Content);
             var picture = button.Transform.Find("Picture")!.Object.GetRequiredComponent<Image>();
-            Assert.Same(UiPictures.For(ActionIcons.For(labels[j])!.Value, 96), picture.Sprite);
+            Assert.Same(UiPictures.For(v.Host.Game.Content, ActionIcons.For(labels[j])!.Value, 96), picture.Sprite);
         }
     }
 

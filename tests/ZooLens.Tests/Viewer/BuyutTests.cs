@@ -5,7 +5,7 @@ public class BuyutTests
 {
     private static (HeadlessHost Host, SceneObject Obj, Buyut Scaler) Make()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var o = host.Game.CreateObject("Placement");
         var b = o.AddComponent<Buyut>();
         b.ResetScale();

@@ -12,7 +12,7 @@ public class CameraAsBackgroundTests
     private static Rig Make(int screenW = 1280, int screenH = 720)
     {
         var cameras = new HeadlessDeviceCameraProvider();
-        var host = new HeadlessHost(services: (s, _) => s with { Cameras = cameras });
+        var host = new HeadlessHost(services: (s, _) => s with { Cameras = cameras }, content: TestContent.Shared);
         host.Game.Screen.Width = screenW;
         host.Game.Screen.Height = screenH;
         var canvas = Canvas.Create(host.Game);

@@ -11,7 +11,7 @@ public class FactCardTests
     private static (HeadlessHost Host, HeadlessSpeechSynthesizer Voice) Load(int width = 1280, int height = 720, HeadlessSpeechSynthesizer? voice = null)
     {
         voice ??= new HeadlessSpeechSynthesizer();
-        var host = new HeadlessHost(services: (s, _) => s with { Speech = voice }).WithWelcomePassed();
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = voice }, content: TestContent.Shared).WithWelcomePassed();
         host.Game.Screen.Width = width;
         host.Game.Screen.Height = height;
         SceneList.Register(host.Game.Scenes);

@@ -5,7 +5,7 @@ public class GyroCameraTests
 {
     private static (HeadlessHost Host, SceneObject Camera, GyroCamera Gyro) Make(IAttitudeSensor? sensor, float startY = 0)
     {
-        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor ?? s.AttitudeSensor });
+        var host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor ?? s.AttitudeSensor }, content: TestContent.Shared);
         var cam = host.Game.CreateObject("Camera");
         cam.Transform.Position = new Vector3(1, 2, 3);
         cam.Transform.EulerAngles = new Vector3(10, 20, 0);

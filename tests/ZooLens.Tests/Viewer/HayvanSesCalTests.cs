@@ -10,7 +10,7 @@ public class HayvanSesCalTests
     [InlineData(new[] { -1 }, 0)]
     public void Animation_events_play_clips_by_number_once_each(int[] calls, int expectedPlays)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(content: TestContent.Shared);
         var animal = host.Game.CreateObject("Dog");
         animal.AddComponent<AudioSource>();
         var sounds = animal.AddComponent<HayvanSesCal>();

@@ -13,7 +13,7 @@ internal sealed class TouchedViewer
     public TouchedViewer(float pitch = 20, float yaw = 30, int width = 1280, int height = 720)
     {
         var sensor = new HeadlessAttitudeSensor { Attitude = GyroCamera.AttitudeFor(Quaternion.Euler(pitch, yaw, 0)) };
-        Host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor }).WithWelcomePassed();
+        Host = new HeadlessHost(services: (s, _) => s with { AttitudeSensor = sensor }, content: TestContent.Shared).WithWelcomePassed();
         Host.Game.Screen.Width = width;
         Host.Game.Screen.Height = height;
         SceneList.Register(Host.Game.Scenes);

@@ -4,7 +4,7 @@ namespace ZooLens.Tests.Viewer;
 /// <summary>A small viewer scene: camera, height slider, joystick, 11 action buttons and 40 stand-in animals under the placement object.</summary>
 internal sealed class ViewerRig
 {
-    public readonly HeadlessHost Host = new(frameTime: 0.05f);
+    public readonly HeadlessHost Host = new(frameTime: 0.05f, content: TestContent.Shared);
     public readonly SceneObject Camera;
     public readonly Slider Slider;
     public readonly VirtualJoystick Joystick;

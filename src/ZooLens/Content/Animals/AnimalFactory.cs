@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace ZooLens.Content.Animals;
 
 /// <summary>Builds the animals of the catalogue as jointed, animated models.</summary>
@@ -7,10 +5,6 @@ public static class AnimalFactory
 {
     /// <summary>A looping action plays at least this long before it gives way to rest.</summary>
     public const float MinLoopSeconds = 2.4f;
-
-    private static readonly ConcurrentDictionary<int, AnimatorController> Controllers = new();
-    /// <summary>The meshes each animal was made with, by joint: later builds share their arrays.</summary>
-    private static readonly ConcurrentDictionary<int, ModelParts> Meshes = new();
 
     /// <summary>
     /// Makes animal <paramref name="index"/>: a root object named after it (1 unit tall, feet at y = 0, facing +z,
@@ -37,16 +31,19 @@ public static class AnimalFactory
         }
         var root = rig.Root;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controllers.GetOrAdd(index, i => MakeController(def.Name, AnimalCatalog.Labels[i], label => GroundContact.Keep(rig, animator, clips(label), def)));
+        // The controller, its clips and the meshes are made once per content cache: later builds share them.
+        var content = game.Content;
+        animator.Controller = content.Get(("animal", index), k => MakeController(def.Name, AnimalCatalog.Labels[k.Item2], label => GroundContact.Keep(rig, animator, clips(label), def)));
         // Trying the clips bound the animator to them one by one; bind it to its controller (the joints are at rest again).
         animator.Rebind();
         var rest = animator.Controller.DefaultState!.Clip;
-        var made = Meshes.GetOrAdd(index, _ => new ModelParts());
+        // The meshes this animal was made with, by joint: later builds share their arrays.
+        var made = content.Get(("animal", index), static _ => new ModelParts());
         int triangles;
         lock (made) triangles = rig.Finish("Body", made, () => animator.Sample(rest, 0), animator.Rebind, j => GroundContact.Carries(def, j));
 
         AddProps(rig, animator, def);
-        var sounds = SoundsFor(index);
+        var sounds = SoundsFor(content, index);
         root.AddComponent<AudioSource>();
         var info = root.AddComponent<AnimalInfo>();
         info.Index = index;
@@ -70,6 +67,7 @@ public static class AnimalFactory
     /// </summary>
     private static void AddProps(RigBuilder rig, Animator animator, AnimalDef def)
     {
+        var content = rig.Game.Content;
         var states = animator.Controller!;
         ActionProps? props = null;
         SceneObject? water = null;
@@ -96,15 +94,15 @@ public static class AnimalFactory
             if (swims && water is not null) { props.Add(label, water); continue; }
             var (mesh, size, turn) = label switch
             {
-                "Drink" => (PropMeshes.Puddle, PropSize * 1.2f, 0f),
+                "Drink" => (PropMeshes.Puddle(content), PropSize * 1.2f, 0f),
                 "Eat" => def.Food switch
                 {
-                    FoodKind.Bone => (PropMeshes.Bone, PropSize, 70f),
-                    FoodKind.Fish => (PropMeshes.Fish, PropSize, 60f),
-                    FoodKind.Bamboo => (PropMeshes.Bamboo, PropSize * 1.2f, 20f),
-                    _ => (PropMeshes.Grass, PropSize * 0.8f, 0f),
+                    FoodKind.Bone => (PropMeshes.Bone(content), PropSize, 70f),
+                    FoodKind.Fish => (PropMeshes.Fish(content), PropSize, 60f),
+                    FoodKind.Bamboo => (PropMeshes.Bamboo(content), PropSize * 1.2f, 20f),
+                    _ => (PropMeshes.Grass(content), PropSize * 0.8f, 0f),
                 },
-                _ => (PropMeshes.Water, 0.75f, 0f),
+                _ => (PropMeshes.Water(content), 0.75f, 0f),
             };
             var prop = rig.Game.CreateObject(swims ? "Water" : label == "Eat" ? "Food" : "Puddle", rig.Root.Transform);
             prop.Transform.LocalPosition = new Vector3(spot.X, 0, spot.Z + (swims ? 0 : PropSize * 0.3f));
@@ -112,7 +110,7 @@ public static class AnimalFactory
             prop.Transform.LocalScale = new Vector3(size, size, size);
             var renderer = prop.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.SharedMaterial = PropMeshes.MaterialFor(mesh);
+            renderer.SharedMaterial = PropMeshes.MaterialFor(content, mesh);
             if (swims) water = prop;
             props.Add(label, prop);
         }
@@ -122,10 +120,10 @@ public static class AnimalFactory
     /// The sounds of animal <paramref name="index"/>, numbered as <see cref="SoundSlot"/>; made once and shared, on
     /// worker threads from the first time they are asked for (a source asked to play one before plays it once made).
     /// </summary>
-    public static IReadOnlyList<AudioClip> SoundsFor(int index)
+    public static IReadOnlyList<AudioClip> SoundsFor(ContentCache content, int index)
     {
         var def = AnimalRoster.Get(index);
-        return AnimalSounds.For(def.Voice, def.Angry, def.Step, def.Size);
+        return AnimalSounds.For(content, def.Voice, def.Angry, def.Step, def.Size);
     }
 
     /// <summary>

@@ -2,24 +2,32 @@
 namespace ZooLens.Content.Animals;
 
 /// <summary>
-/// Makes the animals' content ahead on worker threads: each worker builds animals in a game of its own, which fills
-/// the factory's per-animal caches (meshes, coat, controller, sounds), so that building the same animal in the app's
-/// game later only puts its objects together. Each animal is made ahead once, by one thread: <see cref="Ensure"/>
-/// waits for the worker making it, or makes it itself, the same way, when no worker has begun it. So an animal built
-/// after <see cref="Ensure"/> is always built from the caches, however the threads happened to run. Once per process.
+/// Makes the animals' content ahead on worker threads: each worker builds animals in a game of its own over the same
+/// content cache, which fills the cache's per-animal items (meshes, coat, controller, sounds), so that building the
+/// same animal in the app's game later only puts its objects together. Each animal is made ahead once, by one thread:
+/// <see cref="Ensure"/> waits for the worker making it, or makes it itself, the same way, when no worker has begun it.
+/// So an animal built after <see cref="Ensure"/> is always built from the cache, however the threads happened to run.
+/// One per content cache (<see cref="Of"/>); the cache's end stops the workers after the animal each is making.
 /// </summary>
-internal static class AnimalPrebuild
+internal sealed class AnimalPrebuild : IDisposable
 {
     private const int NotStarted = 0, Building = 1, Made = 2;
-    private static readonly int[] State = new int[AnimalCatalog.Count];
-    private static readonly object Gate = new();
-    private static int _next;
-    private static bool _started;
+    private readonly ContentCache _content;
+    private readonly int[] _state = new int[AnimalCatalog.Count];
+    private readonly object _gate = new();
+    private int _next;
+    private bool _started;
+
+    private AnimalPrebuild(ContentCache content) => _content = content;
+
+    /// <summary>The animals made ahead for <paramref name="content"/>.</summary>
+    // Keyed by the cache itself, so that asking (every frame while the viewer loads) makes no closure.
+    public static AnimalPrebuild Of(ContentCache content) => content.Get(content, static owner => new AnimalPrebuild(owner));
 
     /// <summary>Starts the workers on every animal not made yet, in index order (once; later calls do nothing).</summary>
-    public static void Start(int workers)
+    public void Start(int workers)
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (_started) return;
             _started = true;
@@ -28,43 +36,46 @@ internal static class AnimalPrebuild
         for (int w = 0; w < workers; w++) _ = Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    private static void Work()
+    private void Work()
     {
         while (true)
         {
             int index = Interlocked.Increment(ref _next) - 1;
-            if (index >= State.Length) return;
-            if (Interlocked.CompareExchange(ref State[index], Building, NotStarted) == NotStarted) Make(index);
+            if (index >= _state.Length) return;
+            if (Interlocked.CompareExchange(ref _state[index], Building, NotStarted) == NotStarted) Make(index);
         }
     }
 
     /// <summary>Before animal <paramref name="index"/> is built: its content is made ahead, here if no worker has begun it.</summary>
-    public static void Ensure(int index)
+    public void Ensure(int index)
     {
-        if (Interlocked.CompareExchange(ref State[index], Building, NotStarted) == NotStarted)
+        if (Interlocked.CompareExchange(ref _state[index], Building, NotStarted) == NotStarted)
         {
             Make(index);
             return;
         }
-        lock (Gate)
-            while (State[index] != Made) Monitor.Wait(Gate);
+        lock (_gate)
+            while (_state[index] != Made) Monitor.Wait(_gate);
     }
 
-    private static void Make(int index)
+    private void Make(int index)
     {
-        // In a game of its own with a silent log (the app's belong to the main thread), let go of once the caches are filled.
-        try { AnimalFactory.Build(new Game(), index); }
+        // In a game of its own with a silent log (the app's belong to the main thread), let go of once the cache is filled.
+        try { AnimalFactory.Build(new Game(content: _content), index); }
         catch (Exception)
         {
             // Nothing is lost: the app's own build of this animal makes what is missing and reports what is wrong.
         }
         finally
         {
-            lock (Gate)
+            lock (_gate)
             {
-                State[index] = Made;
-                Monitor.PulseAll(Gate);
+                _state[index] = Made;
+                Monitor.PulseAll(_gate);
             }
         }
     }
+
+    /// <summary>The workers take no further animal (the one each is making fails on the ended cache and is let go).</summary>
+    public void Dispose() => Interlocked.Exchange(ref _next, _state.Length);
 }

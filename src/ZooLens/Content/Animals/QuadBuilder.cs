@@ -5,9 +5,6 @@ internal static class QuadBuilder
 {
     private const float Deg = Mathx.Deg2Rad;
 
-    /// <summary>Each leg's segment length and foot height while its model is built (read back by the measurements).</summary>
-    [ThreadStatic] private static Dictionary<(RigBuilder, string), (float Seg, float Foot)>? _segments;
-    private static Dictionary<(RigBuilder, string), (float Seg, float Foot)> Segments => _segments ??= new();
 
     /// <summary>The upper and lower leg pitch (front, then hind) of the sleeping pose.</summary>
     internal static (float FrontUpper, float FrontLower, float HindUpper, float HindLower) SleepLegs(QuadBody q) => q.Traits.Posture switch
@@ -157,7 +154,7 @@ internal static class QuadBuilder
             float steepest = MathF.Asin(Mathx.Clamp((baseY - thick) / MathF.Max(1e-3f, reach), 0, 1)) / Deg;
             result.SleepTailLift = MathF.Max(0, s.TailAngle - steepest);
         }
-        foreach (var id in LegIds) Segments.Remove((rig, id));
+        foreach (var id in LegIds) rig.Legs.Remove(id);
         float drop = hindH - 0.55f * B.Y;
         result.SitAngle = s.Posture == Posture.Standard && rig.Has("LegFL")
             ? MeasureSit(rig, result)
@@ -170,7 +167,7 @@ internal static class QuadBuilder
     {
         float b1 = bend1 * Deg, b2 = bend2 * Deg;
         float seg = arm ? height / 2 : MathF.Max(0.02f, (height - footH) / (MathF.Cos(b1) + MathF.Cos(b2)));
-        Segments[(rig, id)] = (seg, footH);
+        rig.Legs[id] = (seg, footH);
         // Legs carry some flesh: thin tubes under a big body read as stilts.
         float flesh = s.Posture == Posture.Shelled ? 1 : 1.18f;
         float top = s.LegTop * flesh * (arm ? 0.7f : 1), knee = Mathx.Lerp(s.LegTop, s.LegBottom, 0.5f) * flesh * (arm ? 0.7f : 1), ankle = s.LegBottom * flesh * (arm ? 0.75f : 1);
@@ -671,7 +668,7 @@ internal static class QuadBuilder
         float flesh = q.Traits.Posture == Posture.Shelled ? 1 : 1.18f;
         foreach (var id in new[] { "FL", "FR", "BL", "BR" })
         {
-            if (!rig.Has("Leg" + id) || !Segments.TryGetValue((rig, id), out var leg)) continue;
+            if (!rig.Has("Leg" + id) || !rig.Legs.TryGetValue(id, out var leg)) continue;
             var upper = rig["Leg" + id];
             var lower = rig["Shin" + id];
             var (ub, lb) = (upper.LocalRotation, lower.LocalRotation);
@@ -841,7 +838,7 @@ internal static class QuadBuilder
         float most = MathF.Min(120, s.NeckAngle + 80);
         float HeadFor(float neckPitch, float lean) => Math.Clamp(GrazeFace - s.HeadPitch - (neckPitch + lean - s.NeckAngle), -50, 45);
         // Four-legged animals fold their front legs; an upright hopper tips forward onto its arms.
-        bool crouches = s.Posture == Posture.Standard && Segments.ContainsKey((rig, "FL"));
+        bool crouches = s.Posture == Posture.Standard && rig.Legs.ContainsKey("FL");
         bool tips = crouches || s.Posture == Posture.Upright;
         float[] leans = crouches ? [4, 10, 16, 22] : tips ? [4, 25, 45, 65] : [4, 10];
         foreach (float lean in leans)
@@ -857,7 +854,7 @@ internal static class QuadBuilder
                 body.LocalPosition = bodyAt + QuadClips.Pivot(q, q.HindPivot, lean);
                 float drop = before - rig["LegFL"].Position.Y;
                 if (crouches)
-                    crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * Segments[(rig, "FL")].Seg), -1, 1)) / Deg;
+                    crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * rig.Legs["FL"].Seg), -1, 1)) / Deg;
                 // The legs turn back against the trunk's tip so the hind ones stand as before and the front ones fold
                 // evenly, their feet staying under the shoulders.
                 foreach (var (id, (upper, lower)) in legBind)

@@ -23,6 +23,8 @@ internal sealed class RigBuilder
     public SceneObject Root { get; }
     public Transform Rig { get; }
     public IReadOnlyCollection<string> JointNames => _joints.Keys;
+    /// <summary>Each leg's segment length and foot height while the model is built (read back by the measurements).</summary>
+    public Dictionary<string, (float Seg, float Foot)> Legs { get; } = new(StringComparer.Ordinal);
     /// <summary>Design units per model unit once finished.</summary>
     public float Scale { get; private set; } = 1;
 

@@ -14,12 +14,13 @@ public static class CarModel
     /// <summary>Where the wheels sit: half the track across and the axles along.</summary>
     public const float TrackHalf = 0.80f, FrontAxle = 1.30f, RearAxle = -1.30f;
 
-    private static readonly Lazy<Mesh> BodyMesh = new(MakeBody);
-    private static readonly Lazy<Mesh> GlassMesh = new(MakeGlass);
-    private static readonly Lazy<Mesh> TrimMesh = new(MakeTrim);
-    private static readonly Lazy<Mesh> WheelMesh = new(MakeWheel);
-    private static readonly Lazy<Mesh> HeadLightMesh = new(() => Lamps(1, new Color(1f, 0.97f, 0.86f)));
-    private static readonly Lazy<Mesh> TailLightMesh = new(() => Lamps(-1, new Color(0.95f, 0.08f, 0.06f)));
+    // Made once per content cache and shared by every car built from it.
+    private static Mesh BodyMesh(Game game) => game.Content.Get("car.body", static _ => MakeBody());
+    private static Mesh GlassMesh(Game game) => game.Content.Get("car.glass", static _ => MakeGlass());
+    private static Mesh TrimMesh(Game game) => game.Content.Get("car.trim", static _ => MakeTrim());
+    private static Mesh WheelMesh(Game game) => game.Content.Get("car.wheel", static _ => MakeWheel());
+    private static Mesh HeadLightMesh(Game game) => game.Content.Get("car.head lights", static _ => Lamps(1, new Color(1f, 0.97f, 0.86f)));
+    private static Mesh TailLightMesh(Game game) => game.Content.Get("car.tail lights", static _ => Lamps(-1, new Color(0.95f, 0.08f, 0.06f)));
 
     /// <summary>
     /// Makes a car under <paramref name="parent"/>. The body has a material of its own, coloured
@@ -28,12 +29,12 @@ public static class CarModel
     public static CarParts Build(Game game, string name, Transform? parent, Color paint)
     {
         var root = game.CreateObject(name, parent);
-        var body = Part(game, "Body", root.Transform, BodyMesh.Value, new Material("car paint", paint) { Shininess = 0.8f });
+        var body = Part(game, "Body", root.Transform, BodyMesh(game), new Material("car paint", paint) { Shininess = 0.8f });
         var glass = new Material("car glass", new Color(0.16f, 0.2f, 0.26f)) { Shininess = 1f };
-        Part(game, "Windows", root.Transform, GlassMesh.Value, glass);
-        Part(game, "Trim", root.Transform, TrimMesh.Value, new Material("car trim", Color.White) { Shininess = 0.3f });
-        Part(game, "HeadLights", root.Transform, HeadLightMesh.Value, new Material("head lights", Color.White) { Unlit = true });
-        Part(game, "TailLights", root.Transform, TailLightMesh.Value, new Material("tail lights", Color.White) { Unlit = true });
+        Part(game, "Windows", root.Transform, GlassMesh(game), glass);
+        Part(game, "Trim", root.Transform, TrimMesh(game), new Material("car trim", Color.White) { Shininess = 0.3f });
+        Part(game, "HeadLights", root.Transform, HeadLightMesh(game), new Material("head lights", Color.White) { Unlit = true });
+        Part(game, "TailLights", root.Transform, TailLightMesh(game), new Material("tail lights", Color.White) { Unlit = true });
 
         var rubber = new Material("wheel", Color.White) { Shininess = 0.25f };
         var wheels = new SceneObject[4];
@@ -42,7 +43,7 @@ public static class CarModel
         {
             foreach (float side in new[] { -1f, 1f })
             {
-                var wheel = Part(game, $"Wheel{i}", root.Transform, WheelMesh.Value, rubber);
+                var wheel = Part(game, $"Wheel{i}", root.Transform, WheelMesh(game), rubber);
                 wheel.Transform.LocalPosition = new Vector3(side * TrackHalf, WheelRadius, z);
                 // The rim faces outwards on both sides.
                 if (side < 0) wheel.Transform.LocalRotation = Quaternion.Euler(0, 180, 0);

@@ -5,12 +5,12 @@ namespace ZooLens.Content.Meshes;
 // Marked as a ball: a crowd of bubbles is drawn as shaded discs; the triangles serve opaque and plain drawing.
 public static class BubbleMeshes
 {
-    // Made once even when scenes are built on several threads at the same time: everything keyed by the mesh
-    // (its GPU copy, the crowds drawn as one) needs the one instance.
-    private static readonly Lazy<Mesh> OneBall = new(() => MakeBall("bubble", 14, 9));
-
-    /// <summary>A smooth ball of radius 0.5 (matches a sphere collider's default radius).</summary>
-    public static Mesh Ball => OneBall.Value;
+    /// <summary>
+    /// A smooth ball of radius 0.5 (matches a sphere collider's default radius). Made once per content cache even
+    /// when scenes are built on several threads at the same time: everything keyed by the mesh (its GPU copy, the
+    /// crowds drawn as one) needs the one instance.
+    /// </summary>
+    public static Mesh Ball(ContentCache content) => content.Get("bubble.ball", static _ => MakeBall("bubble", 14, 9));
 
     internal static Mesh MakeBall(string name, int segments, int rings)
     {

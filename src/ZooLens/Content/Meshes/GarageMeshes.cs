@@ -12,15 +12,10 @@ public static class GarageMeshes
 
     private static Paint Solid(Color c) => (_, _) => c;
 
-    /// <summary>Each mesh is made once per run and shared by every visit of the garage.</summary>
-    private static class Made
-    {
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new();
+    /// <summary>Each mesh is made once per content cache and shared by every visit of the garage.</summary>
+    private static Mesh Made(ContentCache content, string name, Func<Mesh> make) => content.Get("garage." + name, _ => make());
 
-        public static Mesh Get(string name, Func<Mesh> make) => Meshes.GetOrAdd(name, _ => new Lazy<Mesh>(make)).Value;
-    }
-
-    public static Mesh Floor() => Made.Get("Floor", MakeFloor);
+    public static Mesh Floor(ContentCache content) => Made(content, "Floor", MakeFloor);
 
     private static Mesh MakeFloor()
     {
@@ -49,7 +44,7 @@ public static class GarageMeshes
         return b.ToMesh("garage floor");
     }
 
-    public static Mesh Walls() => Made.Get("Walls", MakeWalls);
+    public static Mesh Walls(ContentCache content) => Made(content, "Walls", MakeWalls);
 
     private static Mesh MakeWalls()
     {
@@ -88,7 +83,7 @@ public static class GarageMeshes
     }
 
     /// <summary>Glowing strips on the ceiling (drawn unlit).</summary>
-    public static Mesh CeilingLights() => Made.Get("CeilingLights", MakeCeilingLights);
+    public static Mesh CeilingLights(ContentCache content) => Made(content, "CeilingLights", MakeCeilingLights);
 
     private static Mesh MakeCeilingLights()
     {
@@ -103,7 +98,7 @@ public static class GarageMeshes
         return b.ToMesh("ceiling lights");
     }
 
-    public static Mesh Turntable() => Made.Get("Turntable", MakeTurntable);
+    public static Mesh Turntable(ContentCache content) => Made(content, "Turntable", MakeTurntable);
 
     private static Mesh MakeTurntable()
     {
@@ -115,7 +110,7 @@ public static class GarageMeshes
     }
 
     /// <summary>The turntable's fixed base ring on the floor.</summary>
-    public static Mesh TurntableBase() => Made.Get("TurntableBase", MakeTurntableBase);
+    public static Mesh TurntableBase(ContentCache content) => Made(content, "TurntableBase", MakeTurntableBase);
 
     private static Mesh MakeTurntableBase()
     {
@@ -125,7 +120,7 @@ public static class GarageMeshes
     }
 
     /// <summary>A shelf against the back wall with paint tins, a tool box and boxes; its back at z = 0, centred on x.</summary>
-    public static Mesh Shelf() => Made.Get("Shelf", MakeShelf);
+    public static Mesh Shelf(ContentCache content) => Made(content, "Shelf", MakeShelf);
 
     private static Mesh MakeShelf()
     {
@@ -151,7 +146,7 @@ public static class GarageMeshes
     }
 
     /// <summary>Tyres stacked on the floor: <paramref name="count"/> high at the origin.</summary>
-    public static Mesh TyreStack(int count) => Made.Get($"TyreStack{count}", () => MakeTyreStack(count));
+    public static Mesh TyreStack(ContentCache content, int count) => Made(content, $"TyreStack{count}", () => MakeTyreStack(count));
 
     private static Mesh MakeTyreStack(int count)
     {
@@ -167,7 +162,7 @@ public static class GarageMeshes
     }
 
     /// <summary>The fan's fixed housing: a ring facing -z, its centre at the origin.</summary>
-    public static Mesh FanHousing() => Made.Get("FanHousing", MakeFanHousing);
+    public static Mesh FanHousing(ContentCache content) => Made(content, "FanHousing", MakeFanHousing);
 
     private static Mesh MakeFanHousing()
     {
@@ -179,7 +174,7 @@ public static class GarageMeshes
     }
 
     /// <summary>Three blades round a hub, in the x-z plane, turning about y.</summary>
-    public static Mesh FanBlades() => Made.Get("FanBlades", MakeFanBlades);
+    public static Mesh FanBlades(ContentCache content) => Made(content, "FanBlades", MakeFanBlades);
 
     private static Mesh MakeFanBlades()
     {
@@ -195,7 +190,7 @@ public static class GarageMeshes
     }
 
     /// <summary>One spark: a small glowing ball.</summary>
-    public static Mesh Spark() => Made.Get("Spark", MakeSpark);
+    public static Mesh Spark(ContentCache content) => Made(content, "Spark", MakeSpark);
 
     private static Mesh MakeSpark()
     {

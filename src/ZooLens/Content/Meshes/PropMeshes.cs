@@ -7,29 +7,22 @@ internal static class PropMeshes
 {
     private static readonly Color WaterBlue = Paints.Rgb(0x3a86c8), WaterRim = Paints.Rgb(0x6aaee0);
 
-    // Made once and shared by every animal (and every build of it).
-    private static readonly Lazy<Mesh> OnePuddle = new(() => Pool("puddle", 1));
-    private static readonly Lazy<Mesh> OnePatch = new(() => Pool("water", 1));
-    private static readonly Lazy<Mesh> OneGrass = new(MakeGrass);
-    private static readonly Lazy<Mesh> OneBone = new(MakeBone);
-    private static readonly Lazy<Mesh> OneFish = new(MakeFish);
-    private static readonly Lazy<Mesh> OneBamboo = new(MakeBamboo);
-
-    private static readonly Lazy<Material> Wet = new(() => new Material("water", Color.White) { Shininess = 0.85f });
-    private static readonly Lazy<Material> Dry = new(() => new Material("food", Color.White) { Shininess = 0.12f });
+    // Made once per content cache and shared by every animal (and every build of it).
 
     /// <summary>Water shines; food does not.</summary>
-    public static Material MaterialFor(Mesh mesh) => mesh == Puddle || mesh == Water ? Wet.Value : Dry.Value;
+    public static Material MaterialFor(ContentCache content, Mesh mesh) => mesh == Puddle(content) || mesh == Water(content)
+        ? content.Get("prop.wet", static _ => new Material("water", Color.White) { Shininess = 0.85f })
+        : content.Get("prop.dry", static _ => new Material("food", Color.White) { Shininess = 0.12f });
 
     /// <summary>A round puddle of radius 1, a flat lens lying on the ground.</summary>
-    public static Mesh Puddle => OnePuddle.Value;
+    public static Mesh Puddle(ContentCache content) => content.Get("prop.puddle", static _ => Pool("puddle", 1));
     /// <summary>A pool of radius 1 to swim in (the same shape, its own mesh so the two can be told apart).</summary>
-    public static Mesh Water => OnePatch.Value;
+    public static Mesh Water(ContentCache content) => content.Get("prop.water", static _ => Pool("water", 1));
     /// <summary>Food, about 1 unit long or tall, on the ground.</summary>
-    public static Mesh Grass => OneGrass.Value;
-    public static Mesh Bone => OneBone.Value;
-    public static Mesh Fish => OneFish.Value;
-    public static Mesh Bamboo => OneBamboo.Value;
+    public static Mesh Grass(ContentCache content) => content.Get("prop.grass", static _ => MakeGrass());
+    public static Mesh Bone(ContentCache content) => content.Get("prop.bone", static _ => MakeBone());
+    public static Mesh Fish(ContentCache content) => content.Get("prop.fish", static _ => MakeFish());
+    public static Mesh Bamboo(ContentCache content) => content.Get("prop.bamboo", static _ => MakeBamboo());
 
     private static Mesh Pool(string name, float radius)
     {

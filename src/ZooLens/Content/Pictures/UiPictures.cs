@@ -12,17 +12,14 @@ public enum Icon
 
 /// <summary>
 /// UI pictures made in code: rounded panels and buttons (nine-sliced), circles and icons. Shapes are drawn from
-/// distance functions with one pixel of soft edge, so they stay smooth when scaled. Each picture is made once and
+/// distance functions with one pixel of soft edge, so they stay smooth when scaled. Each picture is made once per content cache and
 /// shared; all are white, tinted by the image that shows them.
 /// </summary>
 public static class UiPictures
 {
-    private static readonly Dictionary<string, Sprite> Made = new();
-    private static readonly object Gate = new();
-
     /// <summary>A rounded rectangle with corners of <paramref name="radius"/> pixels, nine-sliced so any size keeps round corners.</summary>
-    public static Sprite RoundedRect(int radius = 24) =>
-        Cached($"rounded {radius}", () =>
+    public static Sprite RoundedRect(ContentCache content, int radius = 24) =>
+        Cached(content, $"rounded {radius}", () =>
         {
             int size = radius * 2 + 4;
             var picture = Draw(size, size, (x, y) => RoundedBox(x - size / 2f, y - size / 2f, size / 2f, size / 2f, radius));
@@ -30,8 +27,8 @@ public static class UiPictures
         });
 
     /// <summary>A rounded outline of <paramref name="thickness"/> pixels, nine-sliced.</summary>
-    public static Sprite RoundedOutline(int radius = 24, int thickness = 3) =>
-        Cached($"outline {radius} {thickness}", () =>
+    public static Sprite RoundedOutline(ContentCache content, int radius = 24, int thickness = 3) =>
+        Cached(content, $"outline {radius} {thickness}", () =>
         {
             int size = radius * 2 + 4;
             var picture = Draw(size, size, (x, y) => MathF.Abs(RoundedBox(x - size / 2f, y - size / 2f, size / 2f - 1, size / 2f - 1, radius) + thickness / 2f) - thickness / 2f);
@@ -39,8 +36,8 @@ public static class UiPictures
         });
 
     /// <summary>A filled circle of the given diameter.</summary>
-    public static Sprite Circle(int diameter = 64) =>
-        Cached($"circle {diameter}", () =>
+    public static Sprite Circle(ContentCache content, int diameter = 64) =>
+        Cached(content, $"circle {diameter}", () =>
         {
             float r = diameter / 2f;
             var picture = Draw(diameter, diameter, (x, y) => Length(x - r, y - r) - (r - 1));
@@ -48,8 +45,8 @@ public static class UiPictures
         });
 
     /// <summary>A soft round glow, dense in the middle and fading to nothing at the rim (shadows, highlights).</summary>
-    public static Sprite Glow(int diameter = 64) =>
-        Cached($"glow {diameter}", () =>
+    public static Sprite Glow(ContentCache content, int diameter = 64) =>
+        Cached(content, $"glow {diameter}", () =>
         {
             float r = diameter / 2f;
             var picture = new Picture(diameter, diameter);
@@ -66,8 +63,8 @@ public static class UiPictures
         });
 
     /// <summary>A five-pointed star, one point up, filling the picture.</summary>
-    public static Sprite Star(int size = 96) =>
-        Cached($"star {size}", () =>
+    public static Sprite Star(ContentCache content, int size = 96) =>
+        Cached(content, $"star {size}", () =>
         {
             float c = size / 2f;
             // Rows run downwards in a picture; the star's point goes up.
@@ -75,15 +72,15 @@ public static class UiPictures
             return new Sprite(new Texture2D(picture), $"star {size}");
         });
 
-    public static Sprite For(Icon icon, int size = 96) =>
-        Cached($"icon {icon} {size}", () => new Sprite(new Texture2D(Draw(size, size, IconShape(icon, size))), $"{icon}".ToLowerInvariant()));
+    public static Sprite For(ContentCache content, Icon icon, int size = 96) =>
+        Cached(content, $"icon {icon} {size}", () => new Sprite(new Texture2D(Draw(size, size, IconShape(icon, size))), $"{icon}".ToLowerInvariant()));
 
     /// <summary>
     /// An icon drawn on a disc in one picture, in its own colours (shown untinted): for a button whose whole picture
     /// is swapped, as the sound switch swaps its two.
     /// </summary>
-    public static Sprite IconOnDisc(Icon icon, int diameter, Color disc, Color ink) =>
-        Cached($"disc {icon} {diameter} {disc} {ink}", () =>
+    public static Sprite IconOnDisc(ContentCache content, Icon icon, int diameter, Color disc, Color ink) =>
+        Cached(content, $"disc {icon} {diameter} {disc} {ink}", () =>
         {
             float r = diameter / 2f;
             var round = Draw(diameter, diameter, (x, y) => Length(x - r, y - r) - (r - 1));
@@ -171,14 +168,8 @@ public static class UiPictures
         return picture;
     }
 
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (Gate)
-        {
-            if (!Made.TryGetValue(key, out var sprite)) Made[key] = sprite = make();
-            return sprite;
-        }
-    }
+    // Each picture is made once per content cache, by the first thread that asks for it.
+    private static Sprite Cached(ContentCache content, string key, Func<Sprite> make) => content.Get(key, _ => make());
 
     internal static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
 

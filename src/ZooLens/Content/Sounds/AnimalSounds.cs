@@ -36,35 +36,33 @@ internal enum VoiceKind
 internal enum StepKind { Paw, Hoof, Heavy, Light, Claw }
 
 /// <summary>
-/// Synthesised animal sounds, made once per process on worker threads from the first time an animal asks for them,
+/// Synthesised animal sounds, made once per content cache on worker threads from the first time an animal asks for them,
 /// and shared by every model that uses them.
 /// </summary>
 internal static class AnimalSounds
 {
-    // Lazy values: two animals asking at once start one worker, not two.
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
-
     public static int SlotCount => Enum.GetValues<SoundSlot>().Length;
 
     /// <summary>The sound list of an animal: its call, its angry noise and the common noises for its size and feet.</summary>
-    public static IReadOnlyList<AudioClip> For(VoiceKind voice, VoiceKind angry, StepKind step, float size)
+    public static IReadOnlyList<AudioClip> For(ContentCache content, VoiceKind voice, VoiceKind angry, StepKind step, float size)
     {
         float sz = MathF.Round(Math.Clamp(size, 0, 1) * 4) / 4; // a few sizes only, so the common noises are shared
         return new[]
         {
-            Get("voice." + voice, () => MakeVoice(voice)),
-            Get("angry." + angry, () => MakeVoice(angry)),
-            Get("snap." + sz, () => Snap(sz)),
-            Get("step." + step + "." + sz, () => Step(step, sz)),
-            Get("munch." + sz, () => Munch(sz)),
-            Get("breath." + sz, () => Breath(sz)),
-            Get("lap", Lap),
-            Get("flap." + sz, () => Flap(sz)),
-            Get("thud." + sz, () => Thud(sz)),
+            Get(content, "voice." + voice, () => MakeVoice(voice)),
+            Get(content, "angry." + angry, () => MakeVoice(angry)),
+            Get(content, "snap." + sz, () => Snap(sz)),
+            Get(content, "step." + step + "." + sz, () => Step(step, sz)),
+            Get(content, "munch." + sz, () => Munch(sz)),
+            Get(content, "breath." + sz, () => Breath(sz)),
+            Get(content, "lap", Lap),
+            Get(content, "flap." + sz, () => Flap(sz)),
+            Get(content, "thud." + sz, () => Thud(sz)),
         };
     }
 
-    private static AudioClip Get(string key, Func<AudioClip> make) => Cache.GetOrAdd(key, _ => new Lazy<AudioClip>(() => AudioClip.Later(make))).Value;
+    // Made once per cache: two animals asking at once start one worker, not two.
+    private static AudioClip Get(ContentCache content, string key, Func<AudioClip> make) => content.Get("animal sound." + key, _ => AudioClip.Later(make));
 
     private static Formant[] F(params float[] freqWidth)
     {

@@ -4,15 +4,13 @@ namespace ZooLens.Content.Sounds;
 /// <summary>The bubble toy's sounds, made once: the sprayer's bubbling (a seamless loop) and a soft pop.</summary>
 public static class BubbleSounds
 {
-    // Made once even when scenes are built on several threads at the same time, so every source plays the one clip.
-    private static readonly Lazy<AudioClip> OneBubbling = new(MakeBubbling);
-    private static readonly Lazy<AudioClip> OnePop = new(MakePop);
+    // Made once per cache even when scenes are built on several threads at the same time, so every source plays the one clip.
 
     /// <summary>About two seconds of air hiss and quick rising bloops, looped while the button is held.</summary>
-    public static AudioClip Bubbling => OneBubbling.Value;
+    public static AudioClip Bubbling(ContentCache content) => content.Get("bubbles.bubbling", static _ => MakeBubbling());
 
     /// <summary>A short, soft pop: a tiny burst of air and a quick high ping.</summary>
-    public static AudioClip Pop => OnePop.Value;
+    public static AudioClip Pop(ContentCache content) => content.Get("bubbles.pop", static _ => MakePop());
 
     private static AudioClip MakeBubbling()
     {

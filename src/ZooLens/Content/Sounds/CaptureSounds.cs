@@ -4,9 +4,7 @@ namespace ZooLens.Content.Sounds;
 public static class CaptureSounds
 {
     private const int Rate = Sound.Rate;
-    private static readonly Lazy<AudioClip> Click = new(MakeShutter);
-
-    public static AudioClip Shutter => Click.Value;
+    public static AudioClip Shutter(ContentCache content) => content.Get("capture.shutter", static _ => MakeShutter());
 
     /// <summary>Each click is a burst of noise through a resonant band with a fast fall, over a low thump.</summary>
     private static AudioClip MakeShutter()

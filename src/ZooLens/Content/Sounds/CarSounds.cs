@@ -4,9 +4,7 @@ namespace ZooLens.Content.Sounds;
 public static class CarSounds
 {
     private const int Rate = Sound.Rate;
-    private static readonly Lazy<AudioClip> Beep = new(MakeHorn);
-
-    public static AudioClip Horn => Beep.Value;
+    public static AudioClip Horn(ContentCache content) => content.Get("car.horn", static _ => MakeHorn());
 
     /// <summary>Two slightly clipped buzzes (rich in overtones like a horn's diaphragm), one short honk and a longer one.</summary>
     private static AudioClip MakeHorn()

@@ -8,13 +8,9 @@ namespace ZooLens.Content.Sounds;
 public static class FlowSounds
 {
     private const int Rate = Sound.Rate;
-    private static readonly Lazy<AudioClip> ShortBeep = new(() => MakeBeep("beep", 0.16f, 1046.5f));
-    private static readonly Lazy<AudioClip> LongBeep = new(() => MakeBeep("beep long", 1.1f, 784f, 1568f));
-    private static readonly Lazy<AudioClip> Loop = new(() => AudioClip.Later(MakeMusic));
-
-    public static AudioClip Beep => ShortBeep.Value;
-    public static AudioClip BeepLong => LongBeep.Value;
-    public static AudioClip Music => Loop.Value;
+    public static AudioClip Beep(ContentCache content) => content.Get("flow.beep", static _ => MakeBeep("beep", 0.16f, 1046.5f));
+    public static AudioClip BeepLong(ContentCache content) => content.Get("flow.beep long", static _ => MakeBeep("beep long", 1.1f, 784f, 1568f));
+    public static AudioClip Music(ContentCache content) => content.Get("flow.music", static _ => AudioClip.Later(MakeMusic));
 
     /// <summary>A sine tone with a quick attack and a smooth fall; a second tone an octave up gives the long beep its shine.</summary>
     private static AudioClip MakeBeep(string name, float seconds, float freq, float shine = 0)

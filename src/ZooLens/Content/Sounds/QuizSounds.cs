@@ -6,11 +6,8 @@ namespace ZooLens.Content.Sounds;
 /// </summary>
 public static class QuizSounds
 {
-    private static readonly Lazy<AudioClip> CheerClip = new(MakeCheer);
-    private static readonly Lazy<AudioClip> CelebrationClip = new(MakeCelebration);
-
-    public static AudioClip Cheer => CheerClip.Value;
-    public static AudioClip Celebration => CelebrationClip.Value;
+    public static AudioClip Cheer(ContentCache content) => content.Get("quiz.cheer", static _ => MakeCheer());
+    public static AudioClip Celebration(ContentCache content) => content.Get("quiz.celebration", static _ => MakeCelebration());
 
     private static float Hz(int semitones) => 523.25f * MathF.Pow(2, semitones / 12f);
 
