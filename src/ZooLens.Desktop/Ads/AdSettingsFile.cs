@@ -108,7 +108,7 @@ public static class AdSettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"advertising settings: cannot use {path} ({e.GetType().Name}); using the placeholders");
+            log.Warning($"advertising settings: cannot use {path} ({e.Message}); using the placeholders");
             return new Contents();
         }
     }
@@ -123,8 +123,8 @@ public static class AdSettingsFile
         };
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, Write(placeholders));
-        File.Move(temporary, path, overwrite: true);
+        using (var stream = SideFile.Create(temporary)) stream.Write(Encoding.UTF8.GetBytes(Write(placeholders)));
+        FileKinds.Rename(temporary, path);
         return placeholders;
     }
 

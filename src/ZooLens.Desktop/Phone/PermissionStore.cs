@@ -69,8 +69,12 @@ public sealed class PermissionStore
         {
             if (Path.GetDirectoryName(FilePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             var lines = _answers.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => $"{a.Key}={(a.Value ? "granted" : "denied")}");
-            File.WriteAllLines(temporary, lines);
-            File.Move(temporary, FilePath, overwrite: true);
+            using (var stream = SideFile.Create(temporary))
+            using (var writer = new StreamWriter(stream))
+            {
+                foreach (var line in lines) writer.WriteLine(line);
+            }
+            FileKinds.Rename(temporary, FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,6 +44,8 @@ internal sealed class FfmpegRecording : IClipRecording
         _video = path + ".video.mp4";
         _sound = path + ".sound.wav";
         _muxed = path + ".part.mp4";
+        // The encoder writes its files itself: a pipe in their place would hold it (and the clip) forever.
+        foreach (var file in new[] { _video, _sound, _muxed }) SideFile.Clear(file);
         _width = width;
         _height = height;
         _read = read;
@@ -114,7 +116,9 @@ internal sealed class FfmpegRecording : IClipRecording
             await _encoder.WaitForExitAsync();
             if (_encoder.ExitCode != 0 || _broken is not null)
                 throw new IOException($"ffmpeg could not encode the clip (exit code {_encoder.ExitCode}): {ErrorText()}");
+            SideFile.Clear(_sound);
             WavFile.Write(_sound, sound);
+            SideFile.Clear(_muxed);
             using var mux = Start(
             [
                 "-i", _video, "-i", _sound, "-map", "0:v:0", "-map", "1:a:0", "-c:v", "copy", "-c:a", "aac", "-b:a", "128k",
@@ -191,8 +195,7 @@ internal sealed class FfmpegRecording : IClipRecording
     {
         foreach (var file in new[] { _video, _sound, _muxed })
         {
-            try { File.Delete(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            SideFile.Discard(file);
         }
     }
 

@@ -191,7 +191,7 @@ public sealed class PreferenceStore : IDisposable
         {
             var content = PreferenceFile.Serialize(_values);
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            using (var stream = SideFile.Create(_temporaryPath, bufferSize: 1))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -204,10 +204,10 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_failedWrites++ == 0)
             {
-                _log.Warning($"Cannot save preferences to {FilePath}: {e.Message} Retrying every {Seconds(_flushInterval)} s.");
+                _log.Warning($"Cannot save preferences to {FilePath}: {e.Message.TrimEnd('.')}; retrying every {Seconds(_flushInterval)} s.");
             }
 
-            TryDelete(_temporaryPath);
+            SideFile.Discard(_temporaryPath);
             _dirtySince = _clock();
             return;
         }
@@ -338,16 +338,6 @@ public sealed class PreferenceStore : IDisposable
         return true;
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 
     private static string Seconds(TimeSpan interval) => interval.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
 

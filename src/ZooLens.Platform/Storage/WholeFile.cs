@@ -33,7 +33,7 @@ public static class WholeFile
         string temporary = path + ".part";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SideFile.Create(temporary))
             {
                 stream.Write(bytes);
             }
@@ -41,14 +41,9 @@ public static class WholeFile
         }
         catch
         {
-            TryDelete(temporary);
+            SideFile.Discard(temporary);
             throw;
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 }

@@ -141,6 +141,12 @@ public sealed class HostileRunTests : IDisposable
         { "shot into a named pipe", ExitCodes.ScriptFailed, "it is a named pipe, not a regular file" },
         { "the image viewer fails", ExitCodes.Ok, "opening the photo failed: xdg-open could not open it (exit code 4): xdg-open: no method available" },
         { "memory runs out as the app starts", ExitCodes.StartupFailed, "ran out of memory; closing" },
+        // The helper files written beside a target and renamed over it are checked as the target is.
+        { "helper: the preferences' prefs.json.tmp is a named pipe, acildi kept", ExitCodes.Ok, "prefs.json.tmp is a named pipe, not a file of the app's own; move it away; retrying every 1 s." },
+        { "helper: the preferences' prefs.json.tmp is a folder, acildi kept", ExitCodes.Ok, "prefs.json.tmp is a folder, not a file of the app's own" },
+        { "helper: the preferences' prefs.json.tmp links to /dev/full, acildi kept", ExitCodes.Ok, "prefs.json.tmp is a symbolic link, not a file of the app's own" },
+        { "helper: the settings' ads.json.tmp is a named pipe", ExitCodes.Ok, "ads.json.tmp is a named pipe, not a file of the app's own; move it away); using the placeholders" },
+        { "helper: the shot's shot.png.part is a named pipe", ExitCodes.ScriptFailed, "shot.png.part is a named pipe, not a file of the app's own" },
         { "memory runs out as the viewer opens, acildi kept", ExitCodes.StartupFailed, "ran out of memory; closing (the trace is in " },
     };
 
@@ -213,6 +219,25 @@ public sealed class HostileRunTests : IDisposable
                 break;
             // A memory limit (a container's, say) far below what the app needs: the runtime's own, so it is the
             // managed heap that runs out, at start or when the viewer makes its animals.
+            case "helper: the preferences' prefs.json.tmp is a named pipe, acildi kept":
+                Preferences(data);
+                using (var make = Process.Start("mkfifo", prefs + ".tmp")) make.WaitForExit();
+                break;
+            case "helper: the preferences' prefs.json.tmp is a folder, acildi kept":
+                Preferences(data);
+                Directory.CreateDirectory(Path.Combine(prefs + ".tmp", "inside"));
+                break;
+            case "helper: the preferences' prefs.json.tmp links to /dev/full, acildi kept":
+                Preferences(data);
+                File.CreateSymbolicLink(prefs + ".tmp", "/dev/full");
+                break;
+            case "helper: the settings' ads.json.tmp is a named pipe":
+                using (var make = Process.Start("mkfifo", ads + ".tmp")) make.WaitForExit();
+                break;
+            case "helper: the shot's shot.png.part is a named pipe":
+                Pipe("shot.png.part");
+                shot = $"frames 2\nshot {_dir.File("shot.png")}\n";
+                break;
             case "memory runs out as the app starts":
                 env["DOTNET_GCHeapHardLimit"] = "0x400000";
                 break;
@@ -235,6 +260,10 @@ public sealed class HostileRunTests : IDisposable
         var scriptBefore = File.ReadAllText(script);
         var adsBefore = File.Exists(Path.Combine(data, "config", "ads.json")) && FileKinds.Of(Path.Combine(data, "config", "ads.json")) == FileKind.Regular
             ? File.ReadAllText(Path.Combine(data, "config", "ads.json")) : null;
+        var prefsBefore = File.Exists(Path.Combine(data, "config", "prefs.json")) ? File.ReadAllText(Path.Combine(data, "config", "prefs.json")) : null;
+        var helpersBefore = new List<(string, FileKind)>();
+        foreach (var helper in (string[])[Path.Combine(data, "config", "prefs.json.tmp"), Path.Combine(data, "config", "ads.json.tmp"), _dir.File("shot.png.part")])
+            helpersBefore.Add((helper, FileKinds.Of(helper)));
 
         // Only warnings and errors on the terminal: the case's line is then the only one.
         var result = AppProcess.Run(["--data-dir", data, "--fixed-dt", "0.05", "--log-level", "warning", "--script", script],
@@ -249,6 +278,14 @@ public sealed class HostileRunTests : IDisposable
         // What the run was given is still there; what it set aside is kept beside it; the app's files are usable again.
         Assert.Equal(scriptBefore, File.ReadAllText(script));
         var config = Path.Combine(data, "config");
+        if (name.StartsWith("helper:", StringComparison.Ordinal))
+        {
+            // What held the helper file's name is left as it was, and its target was not written through it.
+            foreach (var (helper, kind) in helpersBefore) Assert.Equal(kind, FileKinds.Of(helper));
+            if (name.Contains("prefs.json.tmp", StringComparison.Ordinal)) Assert.Equal(prefsBefore, File.ReadAllText(Path.Combine(config, "prefs.json")));
+            if (name.Contains("ads.json.tmp", StringComparison.Ordinal)) { Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(config, "ads.json"))); return; }
+            if (name.Contains("shot.png.part", StringComparison.Ordinal)) Assert.Equal(FileKind.Missing, FileKinds.Of(_dir.File("shot.png")));
+        }
         Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(config, "ads.json")));
         using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "ads.json")))) { }
         if (name.StartsWith("advertising settings", StringComparison.Ordinal))

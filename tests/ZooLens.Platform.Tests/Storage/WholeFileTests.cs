@@ -34,7 +34,26 @@ public class WholeFileTests
         { "a full disk", path => File.CreateSymbolicLink(path + ".part", "/dev/full") },
         { "the folder is gone", path => Directory.Delete(Path.GetDirectoryName(path)!, recursive: true) },
         { "the name is taken by a folder", path => { File.Delete(path); Directory.CreateDirectory(Path.Combine(path, "inside")); } },
+        // The helper file's name, taken by what no write may go through: refused as it is, never opened or followed.
+        { "the helper's name is a folder", path => Directory.CreateDirectory(Path.Combine(path + ".part", "inside")) },
+        { "the helper's name links to another file", path => File.CreateSymbolicLink(path + ".part", Path.Combine(Path.GetDirectoryName(path)!, "..", "script.zls")) },
     };
+
+    [Fact]
+    public void A_leftover_helper_file_is_replaced_and_a_file_it_was_a_second_name_of_keeps_its_text()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        var path = dir.File("shared img.png");
+        File.WriteAllText(dir.File("script.zls"), "frames 1\n");
+        using (var link = System.Diagnostics.Process.Start("ln", [dir.File("script.zls"), path + ".part"])) link.WaitForExit();
+
+        WholeFile.Write(path, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal("frames 1\n", File.ReadAllText(dir.File("script.zls")));
+        Assert.False(File.Exists(path + ".part"));
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -45,14 +64,15 @@ public class WholeFileTests
         var folder = Directory.CreateDirectory(dir.File("cache")).FullName;
         var path = Path.Combine(folder, "shared img.png");
         File.WriteAllText(path, "the earlier picture");
+        File.WriteAllText(dir.File("script.zls"), "frames 1\n");
         spoil(path);
         var before = Snapshot(dir.Path);
 
         Assert.ThrowsAny<IOException>(() => WholeFile.Write(path, new byte[64 * 1024]));
 
         var after = Snapshot(dir.Path);
-        // The stand-in for the full disk is the one thing the write may take away again.
-        Assert.Equal(before.Where(e => !e.Name.EndsWith(".part", StringComparison.Ordinal)), after);
+        // What held the helper file's name (the full disk's stand-in too) is left as it was.
+        Assert.Equal(before, after);
         if (File.Exists(path)) Assert.Equal("the earlier picture", File.ReadAllText(path));
     }
 
