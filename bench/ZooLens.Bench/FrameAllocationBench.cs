@@ -125,6 +125,7 @@ public static class FrameAllocationBench
                     $"{$"{bytes.Count(b => b == 0)} of {frames}",12} {HostBench.Median(times),9:F2}");
                 if (types) AllocationSampler.Report(stop.Name, host.Frame, frames * 4);
                 Console.WriteLine($"  {"",-52} memory: {Memory(host)}");
+                Console.WriteLine($"  {"",-52} {MemoryCensus.Of(host.Game)}");
                 if (Play(host, context, stop.Name, stop.After) is { } after) return Failed(after, log, data);
             }
             return 0;

@@ -94,6 +94,9 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
             Level: levelPressed);
     }
 
+    /// <summary>The permission prompt writes with the app's fonts rather than loading a second copy of the same faces.</summary>
+    internal void ShareFonts(ZooLens.Desktop.UI.Fonts fonts) => _promptView.Shared = fonts;
+
     /// <summary>Draws what the phone shows over the app (the permission prompt) into the current target.</summary>
     public void DrawOverlay(int width, int height)
     {

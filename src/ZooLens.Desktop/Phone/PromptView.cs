@@ -8,13 +8,17 @@ namespace ZooLens.Desktop.Phone;
 /// <summary>
 /// Draws the camera permission prompt over the app, as a phone does: the app dimmed behind a white card with a
 /// soft shadow, a camera icon in a tinted disc, the question in bold, a line of explanation, and the two buttons
-/// ("Don't allow" quiet, "Allow" filled), lit under the pointer and darker while pressed. The font (DejaVu Sans,
-/// Raylib's own when it is missing) is loaded the first time the prompt shows.
+/// ("Don't allow" quiet, "Allow" filled), lit under the pointer and darker while pressed. It writes with the app's
+/// fonts when it is given them (DejaVu Sans, baked once for the whole app); without them (a phone made on its own) it
+/// loads the same faces the first time the prompt shows, Raylib's own font when they are missing.
 /// </summary>
 internal sealed class PromptView : IDisposable
 {
-    private const string RegularFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string BoldFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>The app's fonts, when the prompt is to write with them.</summary>
+    public Fonts? Shared { get; set; }
+
+    private const string RegularFont = Fonts.RegularPath;
+    private const string BoldFont = Fonts.BoldPath;
     private static readonly Color Accent = new(26, 115, 232, 255);
     private static readonly Color Ink = new(32, 33, 36, 255);
     private static readonly Color Muted = new(95, 99, 104, 255);
@@ -94,6 +98,12 @@ internal sealed class PromptView : IDisposable
     private void LoadFonts()
     {
         if (_loaded) return;
+        if (Shared is { Loaded: true } shared)
+        {
+            (_regular, _bold) = (shared.Get(bold: false), shared.Get(bold: true));
+            _loaded = true;
+            return;
+        }
         (_regular, _ownRegular) = LoadFont(RegularFont);
         (_bold, _ownBold) = LoadFont(BoldFont);
         _loaded = true;
