@@ -47,7 +47,8 @@ internal sealed class CoatAtlas
     {
         if (_picture is not null) return _picture;
         Height = Math.Max(WhiteSize, (_y + _shelf + 3) / 4 * 4);
-        _picture = new Picture(Width, Height);
+        // Three bytes a texel: a coat is opaque, and the 40 animals' coats are most of what the viewer keeps in memory.
+        _picture = new Picture(Width, Height, PictureFormat.Rgb24);
         Array.Fill(_picture.Pixels, (byte)255);
         return _picture;
     }
