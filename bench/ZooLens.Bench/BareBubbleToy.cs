@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Jitter2;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;

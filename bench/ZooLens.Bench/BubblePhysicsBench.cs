@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Reflection;
-using Jitter2;
 
 namespace ZooLens.Bench;
 

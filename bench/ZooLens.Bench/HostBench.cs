@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
 using ZooLens.Desktop.Rendering;
 using ZooLens.Desktop.UI;

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
-using ZooLens.Desktop.Rendering;
 using Color = ZooLens.Platform.Numerics.Color;
 using Material = ZooLens.Platform.Rendering.Material;
 using Mesh = ZooLens.Platform.Rendering.Mesh;

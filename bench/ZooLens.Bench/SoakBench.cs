@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using ZooLens.Desktop.App;
 
 namespace ZooLens.Bench;
 

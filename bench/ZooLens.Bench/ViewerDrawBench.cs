@@ -1,8 +1,6 @@
-using System.Globalization;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
-using ZooLens.Desktop.UI;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Color = ZooLens.Platform.Numerics.Color;
 using Mesh = ZooLens.Platform.Rendering.Mesh;

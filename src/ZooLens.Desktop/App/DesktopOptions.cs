@@ -1,4 +1,3 @@
-using System.Globalization;
 using ZooLens.Desktop.Phone;
 
 namespace ZooLens.Desktop.App;

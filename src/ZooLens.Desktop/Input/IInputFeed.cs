@@ -1,6 +1,3 @@
-using Raylib_cs;
-using Num = System.Numerics;
-
 namespace ZooLens.Desktop.Input;
 
 /// <summary>Something that adds to the input of a frame after the built-in sources (a simulated sensor, say).</summary>

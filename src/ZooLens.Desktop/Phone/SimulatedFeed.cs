@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Desktop.Phone.Scenery;
 
 namespace ZooLens.Desktop.Phone;
 

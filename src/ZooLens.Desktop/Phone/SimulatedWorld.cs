@@ -1,4 +1,3 @@
-using Raylib_cs;
 using ZooLens.Desktop.Phone.Scenery;
 
 namespace ZooLens.Desktop.Phone;

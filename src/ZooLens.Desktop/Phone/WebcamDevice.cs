@@ -1,7 +1,4 @@
 using FlashCap;
-using Raylib_cs;
-using Image = Raylib_cs.Image;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace ZooLens.Desktop.Phone;
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Camera = ZooLens.Platform.Rendering.Camera;
 using Color = ZooLens.Platform.Numerics.Color;
-using Material = ZooLens.Platform.Rendering.Material;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
 using Num = System.Numerics;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace ZooLens.Desktop.Scripting;
 
 /// <summary>A step that ran and found something wrong; the run stops there.</summary>

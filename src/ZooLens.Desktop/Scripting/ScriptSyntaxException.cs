@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace ZooLens.Desktop.Scripting;
 
 /// <summary>A script line that cannot be run as written.</summary>

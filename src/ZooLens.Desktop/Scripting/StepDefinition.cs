@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace ZooLens.Desktop.Scripting;
 
 /// <summary>A kind of step: its name, a usage line for messages, how its arguments are read, and what it does.</summary>

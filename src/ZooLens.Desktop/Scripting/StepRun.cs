@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace ZooLens.Desktop.Scripting;
 
 /// <summary>Runs a step: each yield lets one frame run; a <see cref="ScriptFailureException"/> stops the script.</summary>

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Num = System.Numerics;
 
 namespace ZooLens.Desktop.UI;
 

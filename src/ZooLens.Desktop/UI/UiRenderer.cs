@@ -1,6 +1,5 @@
 using Raylib_cs;
 using ZooLens.Desktop.Rendering;
-using Color = ZooLens.Platform.Numerics.Color;
 using Num = System.Numerics;
 
 namespace ZooLens.Desktop.UI;

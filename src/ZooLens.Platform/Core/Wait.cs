@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace ZooLens.Platform.Core;
 
 /// <summary>What a waiting routine can yield: null (the next frame), <see cref="Wait.Seconds"/>, <see cref="Wait.EndOfFrame"/>,

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace ZooLens.Platform.Storage;
 
 /// <summary>

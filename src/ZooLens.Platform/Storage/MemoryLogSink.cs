@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZooLens.Platform.Storage;
 
 public readonly record struct LogEntry(LogLevel Level, string Line);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZooLens.Platform.Storage;
 
 /// <summary>Buffered log to standard error, UTF-8 without a byte order mark; lines below <see cref="Least"/> are left out.</summary>

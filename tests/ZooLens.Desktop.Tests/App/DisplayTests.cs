@@ -1,5 +1,3 @@
-using ZooLens.Desktop.App;
-
 namespace ZooLens.Desktop.Tests.App;
 
 public sealed class DisplayTests

@@ -1,5 +1,3 @@
-using ZooLens.Desktop;
-
 namespace ZooLens.Desktop.Tests.App;
 
 public class OptionsParserTests

@@ -1,6 +1,5 @@
 using ZooLens.Ads;
 using ZooLens.Desktop.Network;
-using ZooLens.Scenes;
 
 namespace ZooLens.Desktop.Tests.Network;
 

@@ -1,6 +1,5 @@
 using Xunit.Abstractions;
 using ZooLens.Desktop.Rendering;
-using Mesh = ZooLens.Platform.Rendering.Mesh;
 using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 
 namespace ZooLens.Desktop.Tests.Rendering;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using ZooLens.Desktop.App;
 
 namespace ZooLens.Desktop.Tests.Runs;
 

@@ -1,5 +1,3 @@
-using static ZooLens.Content.Animals.Motion;
-
 namespace ZooLens.Content.Animals;
 
 internal static class WingedBuilder

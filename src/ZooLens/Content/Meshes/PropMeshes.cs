@@ -1,5 +1,3 @@
-using ZooLens.Content.Animals;
-
 namespace ZooLens.Content.Meshes;
 
 /// <summary>What an animal's action brings with it, on the ground at its feet: a puddle to drink, food, water to swim in.</summary>

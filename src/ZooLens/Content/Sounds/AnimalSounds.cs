@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace ZooLens.Content.Sounds;
 
 /// <summary>
