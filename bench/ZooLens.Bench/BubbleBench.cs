@@ -105,10 +105,9 @@ public class BubbleBench
     /// </summary>
     internal static HeadlessHost ThroughTheMenu()
     {
-        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false);
         string prefs = Path.Combine(Path.GetTempPath(), "zoolens-bench", Guid.NewGuid().ToString("N") + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
-        host.Game.Preferences = new PreferenceStore(prefs, host.Game.Log);
+        var host = new HeadlessHost(frameTime: FrameTime, keepLog: false, services: (s, game) => s with { Preferences = new PreferenceStore(prefs, game.Log) });
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(MenuScene.Name);
         host.Frames(10);

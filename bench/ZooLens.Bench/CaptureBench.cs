@@ -32,7 +32,7 @@ public static unsafe class CaptureBench
 
     private static bool Measure(int width, int height, int samples, string folder)
     {
-        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(width, height, 1f / 60, "ZooLens capture benchmark"), new Log());
+        using var host = HostBench.Window("ZooLens capture benchmark", width: width, height: height);
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
         {

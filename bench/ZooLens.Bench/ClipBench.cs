@@ -34,7 +34,7 @@ public static class ClipBench
     {
         var folders = new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
         folders.EnsureCreated();
-        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(1280, 720, 1f / 60, "ZooLens clip benchmark") with { Folders = folders }, new Log());
+        using var host = HostBench.Window("ZooLens clip benchmark", o => o with { Folders = folders });
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         if (host.Game.Host.Clips.Unavailable is { } why) { Console.Error.WriteLine(why); return false; }
         host.KeepFrame = false;

@@ -100,16 +100,16 @@ public static class FrameAllocationBench
         var log = new Log { MinimumLevel = LogLevel.Debug };
         using var file = new FileLogSink(Path.Combine(data, "run.log"));
         log.AddSink(file);
-        using var host = DesktopHost.Open(new DesktopHostOptions
+        using var preferences = new PreferenceStore(folders.PreferencesFile, log);
+        using var host = DesktopHost.Open(DesktopHostOptions.ForCode(width, height, frameTime: null, "ZooLens allocation benchmark") with
         {
-            Width = width, Height = height, Title = "ZooLens allocation benchmark", AppWindow = false, Sound = false,
-            PhoneKeys = false, Folders = folders, Phone = new ZooLens.Desktop.Phone.PhoneOptions { GrantCamera = true },
+            Folders = folders,
+            Phone = new ZooLens.Desktop.Phone.PhoneOptions { GrantCamera = true },
+            Preferences = preferences,
         }, log);
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
-        using var preferences = new PreferenceStore(folders.PreferencesFile, log);
         try
         {
-            host.Game.Preferences = preferences;
             SceneList.Register(host.Game.Scenes);
             host.Game.Scenes.Load(MenuScene.Name);
             host.KeepFrame = false;

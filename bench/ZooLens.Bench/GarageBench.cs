@@ -12,8 +12,10 @@ public class GarageBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(keepLog: false);
-        _host.Game.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"zoolens-garage-bench-{Environment.ProcessId}.json"), _host.Game.Log);
+        _host = new HeadlessHost(keepLog: false, services: (s, game) => s with
+        {
+            Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"zoolens-garage-bench-{Environment.ProcessId}.json"), game.Log),
+        });
         SceneList.Register(_host.Game.Scenes);
         _host.LoadScene(GarajScene.Name);
         _host.Frames(30);
@@ -29,8 +31,9 @@ public class GarageBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        var file = _host.Game.Preferences!.FilePath;
-        _host.Game.Preferences.Dispose();
+        var store = (PreferenceStore)_host.Game.Preferences;
+        var file = store.FilePath;
+        store.Dispose();
         File.Delete(file);
     }
 

@@ -10,10 +10,10 @@ public static class GarageDrawBench
     public static int Run(string[] args)
     {
         const int frames = 60, rounds = 11;
-        using var host = HostBench.Window("ZooLens garage benchmark");
-        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-garage-draw-{Environment.ProcessId}.json");
-        host.Game.Preferences = new PreferenceStore(prefs, host.Game.Log);
+        using var preferences = new PreferenceStore(prefs, new Log());
+        using var host = HostBench.Window("ZooLens garage benchmark", o => o with { Preferences = preferences });
+        if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         try
         {
             SceneList.Register(host.Game.Scenes);
@@ -34,7 +34,7 @@ public static class GarageDrawBench
         }
         finally
         {
-            host.Game.Preferences.Dispose();
+            preferences.Dispose();
             File.Delete(prefs);
         }
     }

@@ -68,9 +68,16 @@ public static class HostBench
         }
     }
 
-    /// <summary>The desktop host in a window of the benchmark's size, drawing as fast as it can, each frame 1/60 s, silent.</summary>
-    internal static DesktopHost? Window(string title, bool hidden = false, Func<int, int, ZooLens.Desktop.Phone.ICameraFeed>? simulatedFeed = null) =>
-        DesktopHost.Open(DesktopHostOptions.ForCode(Width, Height, 1f / 60, title) with { Hidden = hidden, SimulatedFeed = simulatedFeed }, new Log());
+    /// <summary>
+    /// The desktop host as every drawn benchmark opens it: a window of <paramref name="width"/> x <paramref name="height"/>,
+    /// drawing as fast as it can, each frame 1/60 s, silent; <paramref name="adjust"/> changes the rest (hidden, folders,
+    /// the camera picture, a preference store in a file).
+    /// </summary>
+    internal static DesktopHost? Window(string title, Func<DesktopHostOptions, DesktopHostOptions>? adjust = null, int width = Width, int height = Height)
+    {
+        var options = DesktopHostOptions.ForCode(width, height, 1f / 60, title);
+        return DesktopHost.Open(adjust is null ? options : adjust(options), new Log());
+    }
 
     /// <summary>Milliseconds per frame over a block of frames.</summary>
     internal static double Time(Action frame, int count)

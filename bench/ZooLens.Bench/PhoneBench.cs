@@ -45,8 +45,11 @@ public class PhoneBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = HostBench.Window("ZooLens phone benchmark", hidden: true,
-            simulatedFeed: (w, h) => SimulatedCamera ? new SimulatedFeed(new SimulatedWorld(_host.Game), _host.Phone.Phone, _host.Game, w, h) : new StillFeed(_still))
+        _host = HostBench.Window("ZooLens phone benchmark", o => o with
+        {
+            Hidden = true,
+            SimulatedFeed = (w, h) => SimulatedCamera ? new SimulatedFeed(new SimulatedWorld(_host.Game), _host.Phone.Phone, _host.Game, w, h) : new StillFeed(_still),
+        })
             ?? throw new InvalidOperationException("no window; run under xvfb-run");
         _still = Raylib.LoadRenderTexture(Width, Height);
         var game = _host.Game;

@@ -20,12 +20,12 @@ public static class QuizDrawBench
         int frames = options.Int("--frames", 60), rounds = options.Int("--rounds", 9);
         string? shot = options.Text("--shot");
 
-        using var host = HostBench.Window("ZooLens quiz benchmark");
+        var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-quiz-draw-{Environment.ProcessId}.json");
+        using var preferences = new PreferenceStore(prefs, new Log());
+        preferences.SetInt(IlkAcilis.PassedKey, 1); // no welcome over the viewer
+        using var host = HostBench.Window("ZooLens quiz benchmark", o => o with { Preferences = preferences });
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         var game = host.Game;
-        var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-quiz-draw-{Environment.ProcessId}.json");
-        game.Preferences = new PreferenceStore(prefs, game.Log);
-        game.Preferences.SetInt(IlkAcilis.PassedKey, 1); // no welcome over the viewer
         QuizRandom.Seed(game, 1);
         host.Phone.Phone.SetView(PhonePitch, 0);
         SceneList.Register(game.Scenes);
@@ -80,7 +80,7 @@ public static class QuizDrawBench
         }
         finally
         {
-            game.Preferences.Dispose();
+            preferences.Dispose();
             File.Delete(prefs);
         }
     }

@@ -1,6 +1,6 @@
 namespace ZooLens.Tests;
 
-/// <summary>Preference stores for tests, each in its own file of one temporary folder that goes when the test run ends.</summary>
+/// <summary>Preference stores for tests: the headless host's own in memory, or one in a file of a temporary folder that goes when the test run ends.</summary>
 internal static class TestPreferences
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "zoolens-tests-" + Environment.ProcessId);
@@ -10,13 +10,14 @@ internal static class TestPreferences
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     };
 
-    /// <summary>An empty store, as on the first run of the app.</summary>
-    public static PreferenceStore Fresh(HeadlessHost host)
+    /// <summary>The host's store, empty as on the first run of the app (ask before anything is written to it).</summary>
+    public static IPreferences Fresh(HeadlessHost host) => host.Services.Preferences;
+
+    /// <summary>An empty store in a file of its own, which a later run can read back.</summary>
+    public static PreferenceStore InFile(Log log)
     {
         Directory.CreateDirectory(Folder);
-        var store = new PreferenceStore(Path.Combine(Folder, Guid.NewGuid().ToString("N") + ".json"), host.Game.Log);
-        host.Game.Preferences = store;
-        return store;
+        return new PreferenceStore(Path.Combine(Folder, Guid.NewGuid().ToString("N") + ".json"), log);
     }
 
     /// <summary>The viewer's welcome was passed on an earlier run, so it does not cover the controls.</summary>

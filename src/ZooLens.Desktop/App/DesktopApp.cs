@@ -252,13 +252,12 @@ public sealed class DesktopApp : IDisposable
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
         var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);
 
+        _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         // Only a script's shots read frames back after they are shown.
-        _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, readsFrames: script?.Uses("shot") == true), _log, _content);
+        _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, readsFrames: script?.Uses("shot") == true, _preferences), _log, _content);
         _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;
         var game = _host.Game;
-        _preferences = new PreferenceStore(folders.PreferencesFile, _log);
-        game.Preferences = _preferences;
         if (_options.Seed is { } seed) QuizRandom.Seed(game, seed);
         Strings.Use(LanguageChoice.Decide(_options.Language, _preferences, Environment.GetEnvironmentVariable));
         SceneList.Register(game.Scenes);

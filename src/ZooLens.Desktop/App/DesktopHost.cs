@@ -161,6 +161,7 @@ public sealed class DesktopHost : IDisposable
             Ads = Ads,
             Http = _http,
             Speech = _options.Speech ?? new EspeakSpeech(),
+            Preferences = _options.Preferences ?? PreferenceStore.InMemory(Log),
         };
         Game.UseHost(Services);
     }

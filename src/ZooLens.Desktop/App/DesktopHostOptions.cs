@@ -11,8 +11,10 @@ public sealed record DesktopHostOptions
     /// <param name="adSettings">The advertising settings read from the settings file.</param>
     /// <param name="phone">The phone's options with the settings' package identifier applied.</param>
     /// <param name="readsFrames">Something reads frames back after they are shown (a script's shots): they are kept off-screen.</param>
-    public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool readsFrames) => new()
+    /// <param name="preferences">The app's preference store.</param>
+    public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool readsFrames, IPreferences preferences) => new()
     {
+        Preferences = preferences,
         AdSettings = adSettings,
         Ads = new OfflineAdOptions { FillRate = options.AdFill },
         Width = options.Width,
@@ -27,9 +29,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>
     /// A window driven by code rather than a person (a benchmark, a test): not the app's window, silent, the phone
-    /// turned only by code, every frame <paramref name="frameTime"/> long.
+    /// turned only by code, every frame <paramref name="frameTime"/> long (as long as it takes when null).
     /// </summary>
-    public static DesktopHostOptions ForCode(int width, int height, float frameTime, string title = "ZooLens") => new()
+    public static DesktopHostOptions ForCode(int width, int height, float? frameTime, string title = "ZooLens") => new()
     {
         Width = width, Height = height, Title = title, AppWindow = false, Sound = false,
         FixedFrameTime = frameTime, PhoneKeys = false,
@@ -75,4 +77,6 @@ public sealed record DesktopHostOptions
     public IMediaFiles? Media { get; init; }
     /// <summary>How texts are spoken; espeak-ng unless a test gives another.</summary>
     public ISpeechSynthesizer? Speech { get; init; }
+    /// <summary>The preference store (the app's file); in memory for the run when null, as on a first run.</summary>
+    public IPreferences? Preferences { get; init; }
 }

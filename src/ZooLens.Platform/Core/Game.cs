@@ -99,8 +99,8 @@ public sealed class Game
     public DeviceCameras DeviceCameras { get; }
     /// <summary>Events posted from other threads, run by the frame just before UI events.</summary>
     public MainThreadEvents MainThread { get; }
-    /// <summary>Flushed on its own schedule at the end of every frame.</summary>
-    public PreferenceStore? Preferences { get; set; }
+    /// <summary>The host's preference store (see <see cref="HostServices.Preferences"/>); it writes on its own schedule at the end of every frame.</summary>
+    public IPreferences Preferences => Host.Preferences;
 
     /// <summary>
     /// True while something of the host covers the whole window (a full-screen ad), as a phone's ad pauses the app
@@ -367,7 +367,7 @@ public sealed class Game
         ApplyRemovals();
         DeviceCameras.ReleaseOrphans();
         Input.EndFrame();
-        Preferences?.Tick();
+        host.Preferences.Tick();
         Log.Flush();
     }
 
@@ -519,7 +519,7 @@ public sealed class Game
         if (HasHost) Speech.Cancel();
         Physics.Dispose();
         DeviceCameras.ReleaseAll();
-        Preferences?.Flush();
+        if (HasHost) Preferences.Flush();
         Log.Flush();
     }
 

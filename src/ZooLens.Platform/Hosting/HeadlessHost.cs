@@ -50,6 +50,7 @@ public sealed class HeadlessHost
             Ads = new HeadlessAdNetworks(Game),
             Http = new HeadlessHttpClient(),
             Speech = new HeadlessSpeechSynthesizer(),
+            Preferences = PreferenceStore.InMemory(Game.Log),
         };
         Services = services is null ? headless : services(headless, Game);
         Game.UseHost(Services);

@@ -44,4 +44,6 @@ public sealed record HostServices
     public required IHttpClient Http { get; init; }
     /// <summary>Speaks texts into clips (off the frame loop).</summary>
     public required ISpeechSynthesizer Speech { get; init; }
+    /// <summary>The preference store, kept across runs (the app's file; in memory for a headless run).</summary>
+    public required IPreferences Preferences { get; init; }
 }

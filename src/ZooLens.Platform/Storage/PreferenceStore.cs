@@ -26,9 +26,10 @@ namespace ZooLens.Platform.Storage;
 /// write is reported once as a warning and retried after the next interval, so the values live in
 /// memory for the run when the folder cannot be written.
 /// </para>
+/// <para>A store made by <see cref="InMemory"/> has no file: it keeps its values for the run only, as the headless host's stand-in.</para>
 /// Main thread only.
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed class PreferenceStore : IPreferences, IDisposable
 {
     public static readonly TimeSpan DefaultFlushInterval = TimeSpan.FromSeconds(1);
 
@@ -44,6 +45,7 @@ public sealed class PreferenceStore : IDisposable
     private bool _dirty;
     private int _failedWrites;
     private bool _disposed;
+    private readonly bool _inMemory;
 
     public PreferenceStore(string filePath, Log log)
         : this(filePath, log, StopwatchClock())
@@ -65,6 +67,22 @@ public sealed class PreferenceStore : IDisposable
         Load();
     }
 
+    private PreferenceStore(Log log)
+    {
+        FilePath = _temporaryPath = "";
+        _log = log;
+        _clock = StopwatchClock();
+        _inMemory = true;
+    }
+
+    /// <summary>An empty store without a file, as on the app's first run; nothing it holds outlives the run.</summary>
+    public static PreferenceStore InMemory(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new PreferenceStore(log);
+    }
+
+    /// <summary>The preference file; empty for a store <see cref="InMemory"/>.</summary>
     public string FilePath { get; }
 
     /// <summary>How long a change may stay in memory only. Default one second.</summary>
@@ -178,7 +196,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void MarkDirty()
     {
-        if (!_dirty)
+        if (!_dirty && !_inMemory)
         {
             _dirty = true;
             _dirtySince = _clock();

@@ -45,7 +45,7 @@ public sealed class Admob : Component
 
     private IMobileAds Sdk => Game.Host.Ads.First;
     private IAdPlugin Plugin => Game.Host.Ads.Second;
-    private PreferenceStore Preferences => Game.Preferences ?? throw new InvalidOperationException("no preference store");
+    private IPreferences Preferences => Game.Preferences;
 
     /// <summary>The ad manager as every caller reaches it: through the object tagged "adsObj", found anew at each call.</summary>
     public static Admob Find(Game game) =>

@@ -14,7 +14,6 @@ internal static class CarPaint
 
     public static void Paint(SceneObject o, Color colour) => InstanceOf(o).SetColor(Material.MainColor, colour);
 
-    /// <summary>The preference store; a host without one cannot remember colours, which is an error worth a log line.</summary>
-    public static PreferenceStore Store(Game game) =>
-        game.Preferences ?? throw new InvalidOperationException("no preference store is installed");
+    /// <summary>The host's preference store, where the colour is remembered.</summary>
+    public static IPreferences Store(Game game) => game.Preferences;
 }

@@ -20,9 +20,6 @@ public class ViewerStartTests(ITestOutputHelper output)
         using var host = InProcessDisplay.OpenHiddenHost(output, "the viewer was not started", lines, 640, 360, keepFrame: false);
         if (host is null) return;
         var game = host.Game;
-        string folder = Path.Combine(Path.GetTempPath(), "zoolens-viewer-start", Guid.NewGuid().ToString("N"));
-        using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), host.Game.Log);
-        game.Preferences = preferences;
         SceneList.Register(game.Scenes);
         game.Scenes.Load(SampleScene.Name);
         host.Frame();
@@ -59,6 +56,5 @@ public class ViewerStartTests(ITestOutputHelper output)
         for (int f = 0; f < 5; f++) host.Frame();
         for (int i = 1; i < 40; i++) Assert.Same(textures[i], Picture(game, i).Texture);
         Assert.DoesNotContain(lines.Entries, e => e.Level == LogLevel.Error);
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

@@ -23,14 +23,14 @@ public sealed class RemoteFrequencyTests : IDisposable
     /// <summary>Starts the ad manager against an address and runs until its fetch has ended one way or another.</summary>
     private static Run Fetch(string address, string packageId = "app.test.viewer", TimeSpan? timeout = null)
     {
-        var host = new HeadlessHost(services: (s, _) => s with
+        var host = new HeadlessHost(services: (s, g) => s with
         {
             App = new AppInfo { PackageIdentifier = packageId },
             Http = new DesktopHttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(5) },
+            Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), "zoolens-frequency", Guid.NewGuid().ToString("N"), "prefs.json"), g.Log),
         }, content: TestContent.Shared);
         var ads = (HeadlessAdNetworks)host.Services.Ads;
         ads.Settings = AdSettings.Placeholders with { ConfigUrl = address };
-        host.Game.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), "zoolens-frequency", Guid.NewGuid().ToString("N"), "prefs.json"), host.Game.Log);
         host.Game.Scenes.Register("First", game => AdsObject.Build(game));
         host.LoadScene("First");
         var admob = Admob.Find(host.Game);

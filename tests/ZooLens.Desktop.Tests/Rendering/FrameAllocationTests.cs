@@ -63,14 +63,13 @@ public class FrameAllocationTests(ITestOutputHelper output)
         var written = new LogLineProbe();
         log.AddSink(written);
         var lines = new MemoryLogSink();
+        using var preferences = new PreferenceStore(dir.File("config/prefs.json"), log);
         // The camera allowed once before, so no prompt lies over the app.
         using var host = InProcessDisplay.OpenHiddenHost(output, "no frame was measured", lines, 640, 360, keepFrame: false, log: log,
             folders: new Folders(dir.File("data"), dir.File("cache"), dir.File("config")),
-            adjust: o => o with { Phone = o.Phone with { GrantCamera = true } });
+            adjust: o => o with { Phone = o.Phone with { GrantCamera = true }, Preferences = preferences });
         if (host is null) return;
         var game = host.Game;
-        using var preferences = new PreferenceStore(dir.File("config/prefs.json"), log);
-        game.Preferences = preferences;
         SceneList.Register(game.Scenes);
         game.Scenes.Load(MenuScene.Name);
         for (int i = 0; i < 5; i++) host.Frame();

@@ -33,8 +33,6 @@ public class TextFitTests(ITestOutputHelper output)
             string folder = Path.Combine(Path.GetTempPath(), "zoolens-text-fit", Guid.NewGuid().ToString("N"));
             // The share sheet is handed a picture in it before the preferences may have made it.
             Directory.CreateDirectory(folder);
-            using var preferences = new PreferenceStore(Path.Combine(folder, "prefs.json"), game.Log);
-            game.Preferences = preferences;
             SceneList.Register(game.Scenes);
             Assert.Equal((width, height), (game.Screen.Width, game.Screen.Height));
             var problems = new List<string>();
@@ -54,7 +52,7 @@ public class TextFitTests(ITestOutputHelper output)
 
             game.Scenes.Load(SampleScene.Name);
             Stop("viewer", "welcome");
-            preferences.SetInt(IlkAcilis.PassedKey, 1);
+            game.Preferences.SetInt(IlkAcilis.PassedKey, 1);
             Find("FirstRunPanel").SetActive(false);
             var placer = Find("Placement").GetRequiredComponent<SelectPlanePlacer>();
             foreach (int animal in new[] { 2, 16, 39 })

@@ -65,14 +65,13 @@ public class PhysicsWorldTests
     public void A_scenes_gravity_ends_with_it_while_the_sound_switch_and_the_preferences_carry_over()
     {
         using var folder = new TempFolder();
-        var host = new HeadlessHost(frameTime: 0.02f);
-        using var preferences = new PreferenceStore(folder.File("prefs.json"), host.Game.Log);
-        host.Game.Preferences = preferences;
+        var host = new HeadlessHost(frameTime: 0.02f, services: (s, g) => s with { Preferences = new PreferenceStore(folder.File("prefs.json"), g.Log) });
+        using var preferences = (PreferenceStore)host.Game.Preferences;
         host.Game.Scenes.Register("Floaty", g =>
         {
             g.Physics.Gravity = new Vector3(0, -0.5f, 0);
             g.Audio.Paused = true;
-            g.Preferences!.SetInt("seen", 1);
+            g.Preferences.SetInt("seen", 1);
         });
         host.Game.Scenes.Register("Plain", g => Ball(g, "ball", Vector3.Zero, gravity: true));
         host.LoadScene("Floaty");

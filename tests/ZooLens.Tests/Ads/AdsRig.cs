@@ -20,10 +20,9 @@ internal sealed class AdsRig : IDisposable
         Host = new HeadlessHost(services: (s, game) =>
         {
             ads = new HeadlessAdNetworks(game, new OfflineAdOptions { LoadDelay = TimeSpan.Zero, FillRate = fill });
-            return s with { Ads = networks ?? ads };
+            return s with { Ads = networks ?? ads, Preferences = new PreferenceStore(Path.Combine(_folder, "prefs.json"), game.Log) };
         }, content: TestContent.Shared);
         Ads = ads!;
-        Host.Game.Preferences = new PreferenceStore(Path.Combine(_folder, "prefs.json"), Host.Game.Log);
         Host.Game.Scenes.Register("First", game =>
         {
             AdsObject.Build(game);
@@ -78,7 +77,7 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Ads.Dispose();
-        Game.Preferences?.Dispose();
+        ((PreferenceStore)Game.Preferences).Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -10,7 +10,7 @@ public class FirstRunTests
     private sealed class Rig
     {
         public readonly HeadlessHost Host = new(content: TestContent.Shared);
-        public readonly PreferenceStore Prefs;
+        public readonly IPreferences Prefs;
 
         public Rig(int? passed)
         {

@@ -3,13 +3,12 @@ namespace ZooLens.Tests.Quiz;
 
 public class QuizGameTests
 {
-    private sealed record Rig(HeadlessHost Host, QuizGame Quiz, QuizStage Stage, PreferenceStore Preferences);
+    private sealed record Rig(HeadlessHost Host, QuizGame Quiz, QuizStage Stage, IPreferences Preferences);
 
-    private static Rig Start(int seed = 5, PreferenceStore? preferences = null, HeadlessSpeechSynthesizer? speech = null)
+    private static Rig Start(int seed = 5, IPreferences? preferences = null, HeadlessSpeechSynthesizer? speech = null)
     {
-        var host = new HeadlessHost(services: (s, _) => s with { Speech = speech ?? s.Speech }, content: TestContent.Shared);
-        var store = preferences ?? TestPreferences.Fresh(host);
-        host.Game.Preferences = store;
+        var host = new HeadlessHost(services: (s, _) => s with { Speech = speech ?? s.Speech, Preferences = preferences ?? s.Preferences }, content: TestContent.Shared);
+        var store = host.Services.Preferences;
         QuizRandom.Seed(host.Game, seed);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(QuizScene.Name);

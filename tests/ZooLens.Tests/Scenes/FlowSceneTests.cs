@@ -6,9 +6,7 @@ public class FlowSceneTests
 {
     private static HeadlessHost Start(PreferenceStore? prefs = null, string scene = MenuScene.Name, float frameTime = 1f / 60)
     {
-        var host = new HeadlessHost(frameTime, content: TestContent.Shared);
-        if (prefs is null) TestPreferences.Fresh(host);
-        else host.Game.Preferences = prefs;
+        var host = new HeadlessHost(frameTime, services: (s, game) => s with { Preferences = prefs ?? TestPreferences.InFile(game.Log) }, content: TestContent.Shared);
         SceneList.Register(host.Game.Scenes);
         host.LoadScene(scene);
         return host;
@@ -65,7 +63,7 @@ public class FlowSceneTests
         Assert.False(Active(host, "WaitPanel"));
 
         host.Game.Shutdown(); // the app ends; a new run reads the same file
-        var again = Start(new PreferenceStore(host.Game.Preferences!.FilePath, new Log()), SampleScene.Name);
+        var again = Start(new PreferenceStore(((PreferenceStore)host.Game.Preferences).FilePath, new Log()), SampleScene.Name);
         Assert.False(Find(again, "FirstRunPanel").ActiveSelf);
     }
 

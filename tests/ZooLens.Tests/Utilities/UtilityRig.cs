@@ -7,15 +7,14 @@ internal sealed class UtilityRig : IDisposable
 
     public UtilityRig(float frameTime = 1f / 60)
     {
-        Host = new HeadlessHost(frameTime, content: TestContent.Shared);
         PreferencesFile = Path.Combine(_folder, "prefs.json");
-        Game.Preferences = new PreferenceStore(PreferencesFile, Game.Log);
+        Host = new HeadlessHost(frameTime, services: (s, game) => s with { Preferences = new PreferenceStore(PreferencesFile, game.Log) }, content: TestContent.Shared);
     }
 
     public HeadlessHost Host { get; }
     public Game Game => Host.Game;
     public InputState Input => Game.Input;
-    public PreferenceStore Preferences => Game.Preferences!;
+    public PreferenceStore Preferences => (PreferenceStore)Game.Preferences;
     public string PreferencesFile { get; }
 
     /// <summary>A full-screen main camera, which the view controls measure the pointer with.</summary>
@@ -28,7 +27,7 @@ internal sealed class UtilityRig : IDisposable
 
     public void Dispose()
     {
-        Game.Preferences?.Dispose();
+        Preferences.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -33,7 +33,7 @@ public static class LanguageChoice
     };
 
     /// <summary>The language to start in.</summary>
-    public static Language Decide(Language? commandLine, PreferenceStore? preferences, Func<string, string?> environment)
+    public static Language Decide(Language? commandLine, IPreferences? preferences, Func<string, string?> environment)
     {
         if (commandLine is { } asked) return asked;
         if (preferences is not null && preferences.HasKey(PreferenceKey)
@@ -46,7 +46,7 @@ public static class LanguageChoice
     }
 
     /// <summary>Switches the app to the language and remembers it.</summary>
-    public static void Choose(Language language, PreferenceStore? preferences)
+    public static void Choose(Language language, IPreferences? preferences)
     {
         Strings.Use(language);
         preferences?.SetInt(PreferenceKey, (int)language);
