@@ -17,7 +17,7 @@ public sealed class DesktopApp : IDisposable
     private DesktopHost? _host;
     private PreferenceStore? _preferences;
     /// <summary>The run's meshes, pictures and sounds: made with the host, ended after it.</summary>
-    private readonly ContentCache _content = new();
+    private ContentCache? _content;
     /// <summary>The display check's connection, held until the window is open (see <see cref="Display.Check(out IDisposable)"/>).</summary>
     private IDisposable? _display;
     private ScriptRunner? _script;
@@ -254,6 +254,7 @@ public sealed class DesktopApp : IDisposable
 
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         // Only a script's shots read frames back after they are shown.
+        _content = new ContentCache();
         _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, readsFrames: script?.Uses("shot") == true, _preferences), _log, _content);
         _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;
@@ -283,7 +284,7 @@ public sealed class DesktopApp : IDisposable
         // Each step on its own: one that fails (after a fault, say) still lets the preferences and the log be kept.
         Closing(() => _display?.Dispose());
         Closing(() => _host?.Dispose());
-        Closing(_content.Dispose);
+        Closing(() => _content?.Dispose());
         Closing(() => _preferences?.Dispose());
         // A start that failed has said so in its one line; there was nothing to close.
         if (_host is not null) _log.Info("ZooLens closed");
