@@ -39,7 +39,8 @@ pick() { # the script lines that bring animal $1 into the picker's view (it show
 }
 
 # The part of a shot around the animal, for close-ups.
-crop="$(( width / 2 - 200 )),$(( height / 2 - 190 )),400,260"
+if [ "$width" -gt "$height" ]; then crop="$(( width / 2 - 200 )),$(( height / 2 - 190 )),400,260"
+else crop="$(( width / 2 - 280 )),$(( height / 4 )),560,480"; fi
 jobs_max="${JOBS:-4}"
 
 # How many actions each animal has, by its place in the picker.

@@ -631,7 +631,7 @@ internal static class QuadBuilder
                     float a = (from + (k + 0.5f) * s.TailCurl / steps) * Deg;
                     var next = d + new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * (seg / steps);
                     float u0 = (i + (float)k / steps) / segments, u1 = (i + (k + 1f) / steps) / segments;
-                    m.Tube(d, next, TailRadius(s, u0), TailRadius(s, u1), paint, s.Tail == TailKind.Bushy ? 12 : 10, 2);
+                    m.Tube(d, next, TailRadius(s, u0), TailRadius(s, u1), paint, s.Tail is TailKind.Bushy or TailKind.Hair or TailKind.Heavy ? 12 : 8, 2);
                     d = next;
                 }
             }
