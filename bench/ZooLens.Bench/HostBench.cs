@@ -87,6 +87,22 @@ public static class HostBench
         return watch.Elapsed.TotalMilliseconds / count;
     }
 
+    /// <summary>
+    /// Milliseconds per frame over a block of frames, on the wall clock and in processor time of all the process's
+    /// threads (the software renderer draws on several): the processor time leaves out waiting for a core, which on a
+    /// busy machine is most of a frame's spread.
+    /// </summary>
+    internal static (double Wall, double Cpu) TimeWithCpu(Action frame, int count)
+    {
+        using var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++) frame();
+        double wall = watch.Elapsed.TotalMilliseconds / count;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - cpu).TotalMilliseconds / count);
+    }
+
     internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();

@@ -199,7 +199,7 @@ public static class StartupBench
         catch (UnauthorizedAccessException) { return 0; }
     }
 
-    private static double LoadAverage()
+    internal static double LoadAverage()
     {
         try { return double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture); }
         catch (IOException) { return double.NaN; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Rendering;
@@ -68,13 +69,24 @@ public static class ViewerDrawBench
             var ek = new List<double>();
             var ed = new List<double>();
             var b = new List<double>();
+            var cpuKept = new List<double>();
+            var cpuDirect = new List<double>();
+            var cpuBare = new List<double>();
+            void Block(Action frame, List<double> wall, List<double> cpu)
+            {
+                var (w, c) = HostBench.TimeWithCpu(frame, frames);
+                wall.Add(w);
+                cpu.Add(c);
+            }
             for (int r = 0; r < rounds; r++)
             {
                 engine.KeepFrame = true;
-                ek.Add(HostBench.Time(engine.Frame, frames));
-                b.Add(HostBench.Time(bare.Frame, frames));
+                Block(engine.Frame, ek, cpuKept);
+                Block(bare.Frame, b, cpuBare);
                 engine.KeepFrame = false;
-                ed.Add(HostBench.Time(engine.Frame, frames));
+                engine.Split = true;
+                Block(engine.Frame, ed, cpuDirect);
+                engine.Split = false;
             }
             if (types) AllocationSampler.Report("the viewer's drawn frame", engine.Frame, 2000);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -90,6 +102,10 @@ public static class ViewerDrawBench
             Console.WriteLine($"  bare Raylib                          : {HostBench.Median(b):F3} ms/frame");
             Console.WriteLine($"  ratio, frame kept off-screen         : {HostBench.Median(ek.Zip(b, (x, y) => x / y).ToList()):F3} (median of the rounds' ratios; target <= 1.15)");
             Console.WriteLine($"  ratio, drawn into the window         : {HostBench.Median(ed.Zip(b, (x, y) => x / y).ToList()):F3}");
+            Console.WriteLine($"  processor time a frame, all threads  : kept {HostBench.Median(cpuKept):F3}, into the window {HostBench.Median(cpuDirect):F3}, bare {HostBench.Median(cpuBare):F3} ms; " +
+                $"ratios {HostBench.Median(cpuKept.Zip(cpuBare, (x, y) => x / y).ToList()):F3} / {HostBench.Median(cpuDirect.Zip(cpuBare, (x, y) => x / y).ToList()):F3}");
+            Console.WriteLine($"  engine's frame into the window, wall : {engine.SplitReport(rounds * frames)}");
+            Console.WriteLine($"  load average                         : {StartupBench.LoadAverage():F1}");
             return 0;
         }
         finally
@@ -141,8 +157,35 @@ public static class ViewerDrawBench
         public int BehindItems => host.Ui.LastBehindCount;
         public bool KeepFrame { get => host.KeepFrame; set => host.KeepFrame = value; }
 
+        /// <summary>While set, frames add to the split of the engine's frame: the game before the layout, then the drawing.</summary>
+        public bool Split { get; set; }
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private TimeSpan _start, _drawStart, _finished, _game, _present, _renderer;
+        private bool _hooked;
+
+        public string SplitReport(int frames)
+        {
+            double Ms(TimeSpan t) => t.TotalMilliseconds / frames;
+            return $"game {Ms(_game):F2} ms, layout + renderer's submitting {Ms(_renderer):F2} ms, handing the frame to the window (the software renderer drawing it) {Ms(_present):F2} ms";
+        }
+
+        private void Hook()
+        {
+            if (_hooked) return;
+            _hooked = true;
+            host.Game.AddStage(FrameStage.AfterInput, () => _start = _clock.Elapsed);
+            // Drawn last before the frame goes to the window: what comes after is the hand-over.
+            host.Renderer.OverFrame += () => _finished = _clock.Elapsed;
+            host.Game.AddStage(FrameStage.BeforeDraw, () =>
+            {
+                _drawStart = _clock.Elapsed;
+                if (Split) _game += _drawStart - _start;
+            });
+        }
+
         public void Load()
         {
+            Hook();
             var game = host.Game;
             host.Phone.Phone.SetView(PhonePitch, PhoneYaw);
 
@@ -168,6 +211,10 @@ public static class ViewerDrawBench
         {
             if (++_frame == 120) Play();
             host.Frame();
+            if (!Split) return;
+            var end = _clock.Elapsed;
+            _renderer += _finished - _drawStart;
+            _present += end - _finished;
         }
 
         /// <summary>Draws a frame and reads it back as the window shows it.</summary>
