@@ -67,6 +67,7 @@ public static class StartupBench
                 new("SampleScene", app, Args("SampleScene", firstFrame, "viewer"), "<= 3"),
                 new("viewer, picker full", app, Args("SampleScene", full, "full")),
                 new("viewer loaded", app, Args("SampleScene", loaded, "loaded")),
+                new("menu loaded", app, Args("Menu", loaded, "menu-loaded")),
             };
             if (published)
             {
@@ -100,6 +101,8 @@ public static class StartupBench
             var picker = Summary(results[kinds[3]]);
             var whole = Summary(results[kinds[4]]);
             Console.WriteLine($"  peak memory, viewer / bare: {viewer.PeakKilobytes / (double)bare.PeakKilobytes:F2} at its first frame, {whole.PeakKilobytes / (double)bare.PeakKilobytes:F2} loaded (target <= 2)");
+            var menuLoaded = Summary(results[kinds[5]]);
+            Console.WriteLine($"  peak memory, menu / bare: {Summary(results[kinds[1]]).PeakKilobytes / (double)bare.PeakKilobytes:F2} at its first frame, {menuLoaded.PeakKilobytes / (double)bare.PeakKilobytes:F2} with the camera picture up (frame {CameraFrame}; target <= 2)");
             Console.WriteLine($"  picker full (frame {LoadedFrame}) {picker.Seconds - viewer.Seconds:F2} s after the first frame (target < 1 s); camera picture up (frame {CameraFrame}) {whole.Seconds - viewer.Seconds:F2} s after it");
             int failed = results.Values.SelectMany(x => x).Count(x => x.ExitCode != 0);
             if (failed > 0) Console.WriteLine($"  {failed} runs did not exit with 0");
