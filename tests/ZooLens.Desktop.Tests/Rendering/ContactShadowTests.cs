@@ -66,4 +66,34 @@ public class ContactShadowTests
         if (least > 0) Assert.True(strength >= least, $"strength {strength}");
         else Assert.True(strength < (lift < 0.1f ? 0.5f : 0.001f), $"strength {strength}");
     }
+
+    public static IEnumerable<object[]> Animals() => Enumerable.Range(0, AnimalCatalog.Count).Select(i => new object[] { i });
+
+    /// <summary>
+    /// Every animal's shadow fits its body, whatever size its model was built at: a little longer than its trunk, and
+    /// each foot's no wider than the foot (a mouse, built small and scaled up, once had a shadow six times its length).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Animals))]
+    public void An_animals_shadows_fit_its_body_and_its_feet(int index)
+    {
+        var host = new HeadlessHost(content: TestContent.Shared);
+        var root = AnimalFactory.Build(host.Game, index, null, null);
+        host.Frame();
+        static float Across(MeshRenderer r)
+        {
+            var points = r.Mesh!.Vertices.Select(v => r.Transform.TransformPoint(v)).ToList();
+            return MathF.Max(points.Max(v => v.X) - points.Min(v => v.X), points.Max(v => v.Z) - points.Min(v => v.Z));
+        }
+
+        var renderers = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.ContactShadow).ToList();
+        var body = renderers.Single(r => !r.ShadowOnContact);
+        float ratio = ContactShadows.Place(body, body.Mesh!).Radius / (Across(body) / 2);
+        Assert.True(ratio is > 1 and < 2, $"{root.Name}: the shadow's radius is {ratio:0.00} times the trunk's half length");
+        foreach (var foot in renderers.Where(r => r.ShadowOnContact))
+        {
+            float across = ContactShadows.Place(foot, foot.Mesh!).Radius * 2 / Across(foot);
+            Assert.True(across < 1.5f, $"{root.Name}: {foot.Object.Name}'s shadow is {across:0.00} times as wide as it");
+        }
+    }
 }

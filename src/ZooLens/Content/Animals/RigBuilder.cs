@@ -187,7 +187,8 @@ internal sealed class RigBuilder
             shadow.ContactShadow = true;
             float trunk = MathF.Max(trunkMax.X - trunkMin.X, trunkMax.Z - trunkMin.Z);
             float whole = MathF.Max(max.X - min.X, max.Z - min.Z);
-            shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.62f * trunk + 0.06f * height) * s;
+            // In the model's own units, as the renderer's scale (the rig's included) is applied when the shadow is placed.
+            shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.62f * trunk + 0.06f * height);
         }
         // Each foot darkens the ground where it stands.
         foreach (var (name, mesh) in meshes)
@@ -196,7 +197,7 @@ internal sealed class RigBuilder
             var size = mesh.Bounds.Max - mesh.Bounds.Min;
             foot.ContactShadow = true;
             foot.ShadowOnContact = true;
-            foot.ShadowRadius = 0.55f * MathF.Max(size.X, size.Z) * s;
+            foot.ShadowRadius = 0.55f * MathF.Max(size.X, size.Z);
         }
         return triangles;
     }
