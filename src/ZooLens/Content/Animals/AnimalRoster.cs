@@ -342,7 +342,7 @@ internal static class AnimalRoster
             Muzzle = Muzzle.Disc, Name = "Pig", Body = new(0.2f, 0.2f, 0.33f), Leg = 0.18f, LegTop = 0.055f, LegBottom = 0.03f, Feet = Feet.Hoof,
             NeckLength = 0.08f, NeckAngle = 15, NeckBase = 0.13f, NeckTop = 0.12f, Head = 0.1f, HeadWide = 0.85f, Snout = 0.09f, SnoutBase = 0.055f, SnoutTip = 0.055f,
             SnoutFlat = 0.85f, HeadPitch = 10, NoseSize = 1.1f, Nose = Rgb(0xd07a86), Ears = EarKind.Pointed, EarWide = 1.0f, EarSize = 0.05f, EarTilt = 25, EarForward = 40,
-            Tail = TailKind.Curly, TailLength = 0.13f, TailThick = 0.022f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
+            Tail = TailKind.Curly, TailLength = 0.18f, TailThick = 0.028f, TailAngle = -30, TailCurl = 120, Main = Rgb(0xf0b0b0), Under = Rgb(0xf4c4c0),
             Hoof = Rgb(0x9a6a6a), Fidget = FidgetStyle.Stomp, WalkPeriod = 0.65f,
         }, VoiceKind.Oink, VoiceKind.Squeal, StepKind.Hoof, 0.45f),
         // 30
