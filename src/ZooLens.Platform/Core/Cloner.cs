@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace ZooLens.Platform.Core;
@@ -48,6 +49,7 @@ internal static class Cloner
         return dst;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "every type walked derives from Component, whose annotation keeps the fields of it and of every class below it")]
     private static void Redirect(Component copy, Dictionary<object, object> map)
     {
         for (var t = copy.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
@@ -68,18 +70,20 @@ internal static class Cloner
     private static bool IsSceneReference(Type t) =>
         typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(Transform);
 
+    // A trimmed build keeps List<T>'s constructors for every T through the dependency, so a list of any kind is copied.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "the only type made here is a List<T>, whose constructors the dependency keeps")]
     private static object Map(object value, Type declared, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped)) return mapped;
         var type = value.GetType();
         if (type.IsArray && type.GetElementType() is { } et && !et.IsValueType)
         {
-            var src = (Array)value;
-            var dst = Array.CreateInstance(et, src.Length);
-            for (int i = 0; i < src.Length; i++)
+            var dst = (Array)((Array)value).Clone();
+            for (int i = 0; i < dst.Length; i++)
             {
-                var e = src.GetValue(i);
-                dst.SetValue(e is null ? null : Map(e, et, map), i);
+                var e = dst.GetValue(i);
+                if (e is not null) dst.SetValue(Map(e, et, map), i);
             }
             return dst;
         }

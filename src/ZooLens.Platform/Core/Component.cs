@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace ZooLens.Platform.Core;
@@ -8,6 +9,10 @@ namespace ZooLens.Platform.Core;
 /// created (on add or clone), started (before the first frame tick, once the object is active),
 /// physics ticks, trigger contacts, frame ticks, removed. All of them on the main thread, as its game.
 /// </summary>
+// The fields (and, for scripts' expect-field, the public properties) of every component stay in a trimmed build:
+// cloning copies and redirects the fields.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+    | DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract class Component
 {
     private SceneObject? _object;

@@ -59,11 +59,17 @@ public static class AppProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// A published app's executable to run instead of the build beside the tests (ZOOLENS_APP), so the run tests can
+    /// check a Native AOT or ReadyToRun build; null for the build beside the tests.
+    /// </summary>
+    public static string? PublishedApp => Environment.GetEnvironmentVariable("ZOOLENS_APP") is { Length: > 0 } app ? Path.GetFullPath(app) : null;
+
     /// <summary>The app started with the arguments, on <paramref name="display"/> when one is given, without a sound card.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args, VirtualDisplay? display)
     {
-        var start = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(AppDll);
+        var start = new ProcessStartInfo { FileName = PublishedApp ?? "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (PublishedApp is null) start.ArgumentList.Add(AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display is not null) start.Environment["DISPLAY"] = display.Name;
         // The app follows the machine's locale; the tests expect English wherever they run (a test asks for Turkish itself).
