@@ -238,11 +238,12 @@ public sealed class HostileRunTests : IDisposable
                 shot = $"frames 2\nshot {_dir.File("shot.png")}\n";
                 break;
             case "memory runs out as the app starts":
-                env["DOTNET_GCHeapHardLimit"] = "0x400000";
+                // Hex without "0x": a Native AOT build reads only that form (the JIT runtime reads both).
+                env["DOTNET_GCHeapHardLimit"] = "400000";
                 break;
             case "memory runs out as the viewer opens, acildi kept":
                 Preferences(data);
-                env["DOTNET_GCHeapHardLimit"] = "0x2000000";
+                env["DOTNET_GCHeapHardLimit"] = "2000000";
                 shot = "frames 3\ntap AnimalsButton\nwait-for PhotoButton\ntap AnimalButton0\nframes 3\n";
                 break;
         }
