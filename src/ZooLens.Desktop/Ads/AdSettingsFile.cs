@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 
@@ -15,7 +16,7 @@ public static class AdSettingsFile
     public const string FileName = "ads.json";
 
     /// <summary>The environment variable for each setting, in the file's order.</summary>
-    public static readonly IReadOnlyList<(string Variable, string Key)> Variables =
+    public static readonly ImmutableArray<(string Variable, string Key)> Variables =
     [
         ("ZOOLENS_ADS_BANNER_ID", "bannerId"),
         ("ZOOLENS_ADS_INTERSTITIAL_ID", "interstitialId"),

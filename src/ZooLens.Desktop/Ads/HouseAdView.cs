@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using ZooLens.Desktop.UI;
 using Color = Raylib_cs.Color;
@@ -150,7 +151,7 @@ internal sealed class HouseAdView(Fonts fonts)
     }
 
     /// <summary>Where the wheels are along the car, from its middle, in car lengths.</summary>
-    private static readonly float[] Wheels = [-0.3f, 0.3f];
+    private static readonly ImmutableArray<float> Wheels = [-0.3f, 0.3f];
 
     /// <summary>A side view of a small car: body, cabin with a window, two wheels.</summary>
     private static void DrawCar(Num.Vector2 c, float length, Color paint)

@@ -532,8 +532,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
     private static SurfaceBlend DrawnBlend(SurfaceBlend mode) => mode == SurfaceBlend.Opaque ? SurfaceBlend.Translucent : mode;
 
-    /// <summary>A card (two triangles, corners at x, y = ±1) that the ball shader turns to the camera and shades as a ball.</summary>
-    private static readonly Mesh BallCard = new("ball card")
+    /// <summary>A card (two triangles, corners at x, y = ±1) that the ball shader turns to the camera and shades as a ball; the renderer's own, as its GPU copy is.</summary>
+    private readonly Mesh _ballCard = new("ball card")
     {
         Vertices = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
         Normals = [Vector3.Back, Vector3.Back, Vector3.Back, Vector3.Back],
@@ -544,7 +544,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private bool DrawInstanced(int start, int end, bool balls)
     {
         var first = _translucent[start].Renderer;
-        if (_meshes.Load(balls ? BallCard : first.Mesh!) is not { } gpu) return false;
+        if (_meshes.Load(balls ? _ballCard : first.Mesh!) is not { } gpu) return false;
         int count = end - start;
         if (_instances.Length < count) _instances = new Num.Matrix4x4[Math.Max(count, _instances.Length * 2)];
         for (int k = 0; k < count; k++)

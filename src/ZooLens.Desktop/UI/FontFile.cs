@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 
 namespace ZooLens.Desktop.UI;
 
@@ -16,7 +17,7 @@ internal static class FontFile
     public const int MaxBytes = 64 * 1024 * 1024;
 
     /// <summary>The tables the rasteriser reads, each with the least length its fixed part takes.</summary>
-    private static readonly (string Tag, uint Least)[] Required =
+    private static readonly ImmutableArray<(string Tag, uint Least)> Required =
         [("cmap", 4), ("head", 54), ("hhea", 36), ("hmtx", 4), ("maxp", 6), ("loca", 2), ("glyf", 0)];
 
     /// <summary>Reads and checks the file; null with the reason when it cannot be used.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 using System.IO.Compression;
 
 namespace ZooLens.Platform.Rendering;
@@ -6,7 +7,7 @@ namespace ZooLens.Platform.Rendering;
 /// <summary>Writes pictures as PNG (8-bit RGB or RGBA, no interlace).</summary>
 public static class Png
 {
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly ImmutableArray<uint> CrcTable = [.. MakeCrcTable()];
 
     public static byte[] Encode(Picture picture)
     {
@@ -86,7 +87,7 @@ public static class Png
 
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in data) crc = CrcTable[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return crc;
     }
 

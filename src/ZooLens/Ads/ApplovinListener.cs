@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Ads;
 
@@ -10,7 +12,7 @@ public sealed class ApplovinListener : Component
     private enum Test { Contains, Equals }
     private enum Act { None, RewardedHidden, BannerLoaded }
 
-    private static readonly (Test Test, string Text, string Log, Act Act)[] Rows =
+    private static readonly ImmutableArray<(Test Test, string Text, string Log, Act Act)> Rows =
     [
         (Test.Contains, "DISPLAYEDINTER", "AppLovin geçiş reklamı DISPLAYEDINTER", Act.None),
         (Test.Contains, "HIDDENINTER", "AppLovin geçiş reklamı HIDDENINTER", Act.None),

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Flow;
 
@@ -72,14 +74,10 @@ public sealed class Sayac : Component
         sayacText!.Content = Shown((int)MathF.Round(saniye));
     }
 
-    /// <summary>The countdown's texts, each made the first time it shows: the text is written every frame.</summary>
-    private static readonly string?[] ShownTexts = new string?[601];
+    /// <summary>The countdown's texts, made once: the text is written every frame.</summary>
+    private static readonly ImmutableArray<string> ShownTexts = [.. Enumerable.Range(0, 601).Select(Format)];
 
-    private static string Shown(int seconds)
-    {
-        if ((uint)seconds >= ShownTexts.Length) return Format(seconds);
-        return ShownTexts[seconds] ??= Format(seconds);
-    }
+    private static string Shown(int seconds) => (uint)seconds < ShownTexts.Length ? ShownTexts[seconds] : Format(seconds);
 
     private static string Format(int seconds) => seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 

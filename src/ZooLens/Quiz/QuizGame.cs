@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace ZooLens.Quiz;
@@ -179,7 +180,7 @@ public sealed class QuizGame : Component
         return 1;
     }
 
-    private static readonly string[] Happiest = ["Jump", "Bark", "Roar", "Fly Fast", "Swim", "Run", "Walk Fast", "Fly", "Walk"];
+    private static readonly ImmutableArray<string> Happiest = ["Jump", "Bark", "Roar", "Fly Fast", "Swim", "Run", "Walk Fast", "Fly", "Walk"];
 
     public void Rest() => _acting?.SetInteger(AnimalCatalog.Parameter, 0);
 

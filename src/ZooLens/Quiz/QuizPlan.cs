@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Quiz;
 
 /// <summary>
@@ -13,7 +15,7 @@ public static class QuizPlan
     public const int LookAlikeFrom = 6;
 
     /// <summary>Animals that look alike, by catalogue row.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<int>> Families =
+    public static readonly ImmutableArray<ImmutableArray<int>> Families =
     [
         [2, 5, 16, 17, 25], // German shepherd, dalmatian, wolf, fox, corgi
         [12, 21, 32],       // cheetah, lion, tiger
@@ -27,7 +29,7 @@ public static class QuizPlan
     /// <summary>The family of an animal, or -1 for one without look-alikes.</summary>
     public static int FamilyOf(int animal)
     {
-        for (int f = 0; f < Families.Count; f++)
+        for (int f = 0; f < Families.Length; f++)
             if (Families[f].Contains(animal)) return f;
         return -1;
     }
@@ -38,7 +40,7 @@ public static class QuizPlan
         var asked = new HashSet<int>();
         var targets = new int[Rounds];
         // The look-alike rounds first, so their families still have animals to ask for.
-        var families = Shuffled(random, Enumerable.Range(0, Families.Count).ToList());
+        var families = Shuffled(random, Enumerable.Range(0, Families.Length).ToList());
         for (int r = LookAlikeFrom; r < Rounds; r++)
         {
             var family = Families[families[(r - LookAlikeFrom) % families.Count]];

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Scenes;
 
@@ -20,7 +22,7 @@ public static class BubblesScene
     public const float GroundLevel = -1.5f;
 
     /// <summary>The colours of the six colour buttons, in order.</summary>
-    public static readonly Color[] Colors =
+    public static readonly ImmutableArray<Color> Colors =
     [
         new(0.86f, 0.95f, 1f),
         new(1f, 0.55f, 0.78f),

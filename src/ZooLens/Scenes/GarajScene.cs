@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Scenes;
 
 /// <summary>
@@ -15,7 +17,7 @@ public static class GarajScene
     public const string Name = "Garaj";
 
     /// <summary>The six buttons' operations, in the order of their colours.</summary>
-    public static readonly (string Name, Action<ColorChange> Call)[] ColourOperations =
+    public static readonly ImmutableArray<(string Name, Action<ColorChange> Call)> ColourOperations =
     [
         (nameof(ColorChange.RenkDegistirBlack), static c => c.RenkDegistirBlack()),
         (nameof(ColorChange.RenkDegistirGreen), static c => c.RenkDegistirGreen()),
@@ -26,7 +28,7 @@ public static class GarajScene
     ];
 
     /// <summary>The strip's extra colours: orange, sky blue, navy, purple, silver, brown, lime, teal.</summary>
-    public static readonly Color[] ExtraColours =
+    public static readonly ImmutableArray<Color> ExtraColours =
     [
         new(1f, 0.5f, 0.05f), new(0.35f, 0.7f, 1f), new(0.1f, 0.18f, 0.45f), new(0.5f, 0.2f, 0.75f),
         new(0.72f, 0.74f, 0.78f), new(0.45f, 0.28f, 0.15f), new(0.65f, 0.9f, 0.2f), new(0.05f, 0.6f, 0.6f),

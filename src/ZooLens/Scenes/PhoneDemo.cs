@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Scenes;
 
@@ -10,7 +12,7 @@ public static class PhoneDemo
 {
     public const string Name = "PhoneDemo";
 
-    private static readonly (Vector3 Position, Color Color)[] Markers =
+    private static readonly ImmutableArray<(Vector3 Position, Color Color)> Markers =
     [
         (new Vector3(0, -1.5f, 4), new Color(0.93f, 0.36f, 0.28f)),
         (new Vector3(2.5f, -1.5f, 6), new Color(0.25f, 0.55f, 0.92f)),

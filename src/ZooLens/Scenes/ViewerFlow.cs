@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Scenes;
 
@@ -6,7 +8,7 @@ namespace ZooLens.Scenes;
 /// </summary>
 internal static class ViewerFlow
 {
-    private static readonly string[] Welcome = ["welcome.line0", "welcome.line1", "welcome.line2", "welcome.line3", "welcome.line4"];
+    private static readonly ImmutableArray<string> Welcome = ["welcome.line0", "welcome.line1", "welcome.line2", "welcome.line3", "welcome.line4"];
 
     public static void Add(Game game, RectTransform hud)
     {

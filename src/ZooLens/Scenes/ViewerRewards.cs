@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Scenes;
 
@@ -8,7 +10,7 @@ namespace ZooLens.Scenes;
 /// </summary>
 internal static class ViewerRewards
 {
-    private static readonly Color[] Confetti =
+    private static readonly ImmutableArray<Color> Confetti =
     [
         new(1f, 0.71f, 0.16f), new(0.3f, 0.8f, 1f), new(1f, 0.4f, 0.55f), new(0.55f, 0.95f, 0.45f), new(0.85f, 0.6f, 1f), new(1f, 1f, 1f),
     ];

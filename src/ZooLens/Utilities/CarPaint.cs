@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Utilities;
 
 /// <summary>What every colour button does to a car: set the main colour of the object's own material instance.</summary>
@@ -7,7 +9,7 @@ internal static class CarPaint
     public const string ColourKey = "CarRenk";
 
     /// <summary>The six colours of the garage's buttons, by index: black, green, yellow, red, magenta, white.</summary>
-    public static readonly Color[] Colours = [Color.Black, Color.Green, Color.Yellow, Color.Red, Color.Magenta, Color.White];
+    public static readonly ImmutableArray<Color> Colours = [Color.Black, Color.Green, Color.Yellow, Color.Red, Color.Magenta, Color.White];
 
     /// <summary>The renderer's own copy of its material, so that other objects drawn with the shared one keep their colour.</summary>
     public static Material InstanceOf(SceneObject o) => o.GetRequiredComponent<MeshRenderer>().Material;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace ZooLens.Utilities;
@@ -6,7 +7,7 @@ namespace ZooLens.Utilities;
 public sealed class DemoController : Component
 {
     /// <summary>The shape's colours and their names, in the order the button walks through them.</summary>
-    public static readonly (string Name, Color Color)[] Palette =
+    public static readonly ImmutableArray<(string Name, Color Color)> Palette =
     [
         ("Turuncu", new(0.93f, 0.45f, 0.20f)),
         ("Mavi", new(0.20f, 0.56f, 0.86f)),

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Viewer;
 
@@ -26,7 +28,7 @@ public sealed class FactCard : Component
     /// <summary>The card's widest, in canvas units, and its gap to the screen's edges.</summary>
     public const float MaxWidth = 680, Margin = 12;
 
-    private static readonly string[] RowKeys = ["card.size", "card.weight", "card.home", "card.food", "card.life"];
+    private static readonly ImmutableArray<string> RowKeys = ["card.size", "card.weight", "card.home", "card.food", "card.life"];
 
     private Vector2 _laidOutFor;
     private bool _open;

@@ -26,61 +26,18 @@ public class StaticStateTests
         // Xlib keeps one I/O error handler per process; the delegate it calls must live as long.
         "ZooLens.Desktop.App.Display._handler",
         "ZooLens.Desktop.App.Display._lost",
-        // Tables written as arrays and lists, and small caches, still to be made immutable or moved to their owner.
-        "ZooLens.Ads.ApplovinListener.Rows",
-        "ZooLens.Content.Animals.AnimalCatalog.<Labels>k__BackingField",
-        "ZooLens.Content.Animals.AnimalCatalog.<Vocabulary>k__BackingField",
-        "ZooLens.Content.Animals.AnimalCatalog.BirdLabels",
-        "ZooLens.Content.Animals.AnimalCatalog.DogLabels",
-        "ZooLens.Content.Animals.AnimalCatalog.FarmLabels",
-        "ZooLens.Content.Animals.AnimalCatalog.HopperLabels",
-        "ZooLens.Content.Animals.AnimalCatalog.Rows",
-        "ZooLens.Content.Animals.AnimalCatalog.SmallLabels",
-        "ZooLens.Content.Animals.AnimalFacts.All",
-        "ZooLens.Content.Animals.AnimalRoster.All",
-        "ZooLens.Content.Animals.AnimalRoster.Heights",
-        "ZooLens.Content.Animals.GroundContact.Standing",
+        // Marks and derived values kept beside the object they describe, weakly: two games share one only when
+        // they share the object (a paint, a mesh, the game itself).
         "ZooLens.Content.Animals.Paints.Patterned",
-        "ZooLens.Content.Animals.QuadBuilder.LegIds",
-        "ZooLens.Content.Animals.QuadClips+Gaits.GallopPhases",
-        "ZooLens.Content.Animals.QuadClips+Gaits.HopPhases",
-        "ZooLens.Content.Animals.QuadClips+Gaits.TrotPhases",
-        "ZooLens.Content.Animals.QuadClips+Gaits.UprightHopPhases",
-        "ZooLens.Content.Animals.QuadClips+Gaits.WalkPhases",
-        "ZooLens.Content.Animals.QuadClips.LegIds",
-        "ZooLens.Content.Pictures.ActionIcons.ByLabel",
-        "ZooLens.Content.Sounds.FlowSounds.Chords",
-        "ZooLens.Content.Sounds.FlowSounds.Melody",
-        "ZooLens.Content.Sounds.FlowSounds.Pentatonic",
-        "ZooLens.Content.Texts.EnglishTexts.Table",
-        "ZooLens.Content.Texts.LanguageChoice.LocaleVariables",
-        "ZooLens.Content.Texts.TurkishTexts.Table",
-        "ZooLens.Desktop.Ads.AdSettingsFile.Variables",
-        "ZooLens.Desktop.Ads.HouseAdView.Wheels",
-        "ZooLens.Desktop.Phone.Scenery.Panorama.Faces",
-        "ZooLens.Desktop.Phone.Scenery.SceneryGeometry.Bushes",
-        "ZooLens.Desktop.Phone.Scenery.SceneryGeometry.Trees",
-        "ZooLens.Desktop.Rendering.Multisample.Functions",
-        "ZooLens.Desktop.Rendering.SceneRenderer.BallCard",
-        "ZooLens.Desktop.UI.FontFile.Required",
-        "ZooLens.Desktop.UI.Fonts.CodePoints",
-        "ZooLens.Desktop.UI.RaylibText.Encoded",
-        "ZooLens.Flow.Sayac.ShownTexts",
-        "ZooLens.Platform.Core.Operations.Cache",
         "ZooLens.Platform.Rendering.Picking.Boxes",
-        "ZooLens.Platform.Rendering.Png.CrcTable",
-        "ZooLens.Quiz.QuizGame.Happiest",
-        "ZooLens.Quiz.QuizPlan.Families",
         "ZooLens.Quiz.QuizRandom.Generators",
-        "ZooLens.Scenes.BubblesScene.Colors",
-        "ZooLens.Scenes.GarajScene.ColourOperations",
-        "ZooLens.Scenes.GarajScene.ExtraColours",
-        "ZooLens.Scenes.PhoneDemo.Markers",
-        "ZooLens.Scenes.ViewerFlow.Welcome",
-        "ZooLens.Scenes.ViewerRewards.Confetti",
-        "ZooLens.Utilities.CarPaint.Colours",
-        "ZooLens.Utilities.DemoController.Palette",
-        "ZooLens.Viewer.FactCard.RowKeys");
+        // The GL library's entry points, the same for the whole process; the code points handed to the font loader,
+        // which takes an array.
+        "ZooLens.Desktop.Rendering.Multisample.Functions",
+        "ZooLens.Desktop.UI.Fonts.CodePoints",
+        // Still to move to their owner: the animals' table (built once on first use) and the UI text's encodings.
+        "ZooLens.Content.Animals.AnimalRoster.All",
+        "ZooLens.Desktop.UI.RaylibText.Encoded");
 
     [Fact]
     public void No_static_field_of_the_app_holds_state_that_two_games_would_share()
@@ -173,7 +130,12 @@ public class StaticStateTests
         if (type.IsPrimitive || type.IsEnum || type.IsPointer || type.IsFunctionPointer || type == typeof(string) || type == typeof(decimal)) return true;
         if (type == typeof(TimeSpan) || type == typeof(DateTime) || typeof(Delegate).IsAssignableFrom(type) || typeof(System.Text.Encoding).IsAssignableFrom(type)) return true;
         if (type.IsArray) return false;
-        if (KnownImmutable(type) is { } generic) return generic.GetGenericArguments().All(a => Immutable(a, null, seen));
+        if (KnownImmutable(type) is { } generic)
+        {
+            if (generic.GetGenericArguments().All(a => Immutable(a, null, seen))) return true;
+            // Elements declared as interfaces (rows as read-only lists): each element held tells.
+            return value?.Invoke() is System.Collections.IEnumerable items && items.Cast<object?>().All(e => e is null || Immutable(e.GetType(), () => e, seen));
+        }
         if (type.IsInterface || type.IsAbstract || type == typeof(object))
         {
             if (value is null) return false;

@@ -39,7 +39,7 @@ public class QuizPlanTests
             var others = r.Animals.Select(QuizPlan.FamilyOf).Where(f => f >= 0 && f != family).ToList();
             Assert.Equal(others.Count, others.Distinct().Count());
         });
-        Assert.Equal(QuizPlan.Families.Count, late.Select(r => QuizPlan.FamilyOf(r.Target)).Distinct().Count());
+        Assert.Equal(QuizPlan.Families.Length, late.Select(r => QuizPlan.FamilyOf(r.Target)).Distinct().Count());
     }
 
     [Fact]

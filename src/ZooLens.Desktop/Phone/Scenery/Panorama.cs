@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
 using Num = System.Numerics;
@@ -19,7 +20,7 @@ internal sealed unsafe class Panorama : IDisposable
 
     // The six faces as OpenGL lays out a cube map (+x, −x, +y, −y, +z, −z in Raylib's space), each with the up
     // direction that makes a picture drawn into the face read the right way round when the cube is sampled.
-    private static readonly (Num.Vector3 Look, Num.Vector3 Up)[] Faces =
+    private static readonly ImmutableArray<(Num.Vector3 Look, Num.Vector3 Up)> Faces =
     [
         (Num.Vector3.UnitX, -Num.Vector3.UnitY), (-Num.Vector3.UnitX, -Num.Vector3.UnitY),
         (Num.Vector3.UnitY, Num.Vector3.UnitZ), (-Num.Vector3.UnitY, -Num.Vector3.UnitZ),

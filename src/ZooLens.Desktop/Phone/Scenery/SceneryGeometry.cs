@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using RlColor = Raylib_cs.Color;
 
 namespace ZooLens.Desktop.Phone.Scenery;
@@ -175,7 +176,7 @@ internal static class SceneryGeometry
     public readonly record struct Tree(float X, float Z, float Height, bool Conifer, int Seed);
 
     /// <summary>Trees near and far: a big one ahead on the left, one further off to the right, and more all around.</summary>
-    public static readonly Tree[] Trees =
+    public static readonly ImmutableArray<Tree> Trees =
     [
         new(-7.5f, 14f, 7.5f, false, 1), new(17f, 31f, 8f, false, 2), new(-21f, 40f, 10f, true, 3), new(-27f, 47f, 9f, true, 4),
         new(28f, 58f, 11f, true, 5), new(8f, 70f, 9f, false, 6), new(-45f, 75f, 10f, false, 7),
@@ -184,7 +185,7 @@ internal static class SceneryGeometry
     ];
 
     /// <summary>Bushes: (x, z, size).</summary>
-    public static readonly (float X, float Z, float Size)[] Bushes =
+    public static readonly ImmutableArray<(float X, float Z, float Size)> Bushes =
     [
         (-4.2f, 9.5f, 0.9f), (-5.6f, 10.6f, 0.7f), (10f, 17f, 1.1f), (-14f, 26f, 1.3f), (6.5f, -9f, 1f), (-9f, -6f, 0.8f),
         (20f, 12f, 1.2f), (-18f, 6f, 1f), (3f, 38f, 1.4f),

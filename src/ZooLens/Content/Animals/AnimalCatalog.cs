@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Content.Animals;
 
 /// <summary>What kind of body an animal has; its clips are written once per kind.</summary>
@@ -11,61 +13,61 @@ public static class AnimalCatalog
     /// <summary>The controller parameter the action buttons set.</summary>
     public const string Parameter = "hareket";
 
-    private static readonly string[] DogLabels = { "Stand", "Eat", "Attack", "Idle Sit", "Sleep", "Run", "Walk", "Idle A", "Idle B", "Sit", "Bark" };
-    private static readonly string[] BirdLabels = { "Sleep", "Fly", "Walk", "Bite", "Fly Fast", "Fly Idle" };
-    private static readonly string[] SmallLabels = { "Bite", "Sleep", "Run", "Walk" };
-    private static readonly string[] FarmLabels = { "Idle B", "Sleep", "Walk", "Eat", "Run" };
-    private static readonly string[] HopperLabels = { "Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat" };
+    private static readonly ImmutableArray<string> DogLabels = ["Stand", "Eat", "Attack", "Idle Sit", "Sleep", "Run", "Walk", "Idle A", "Idle B", "Sit", "Bark"];
+    private static readonly ImmutableArray<string> BirdLabels = ["Sleep", "Fly", "Walk", "Bite", "Fly Fast", "Fly Idle"];
+    private static readonly ImmutableArray<string> SmallLabels = ["Bite", "Sleep", "Run", "Walk"];
+    private static readonly ImmutableArray<string> FarmLabels = ["Idle B", "Sleep", "Walk", "Eat", "Run"];
+    private static readonly ImmutableArray<string> HopperLabels = ["Run", "Idle B", "Turn Right", "Turn Left", "Sleep", "Walk", "Jump", "Eat"];
 
-    private static readonly string[][] Rows =
-    {
-        new[] { "Attack A", "Walk", "Eat", "Run", "Attack B", "Drink", "Sleep", "Idle B" },
-        new[] { "Fly Fast", "Fly", "Bite" },
-        new[] { "Attack", "Idle C", "Walk", "Idle B", "Bark", "Sleep", "Eat", "Run", "Sit", "Idle Sit", "Stand" },
-        new[] { "Bite", "Walk", "Sleep", "Hide", "Hide Reverse" },
-        new[] { "Walk Fast", "Run", "Sleep", "Walk Slow", "Eat" },
-        new[] { "Idle B", "Idle C", "Sleep", "Bark", "Walk", "Stand", "Idle Sit", "Sit", "Eat", "Attack", "Run" },
-        new[] { "Sleep", "Eat", "Attack", "Run", "Walk" },
-        new[] { "Sleep", "Run", "Drink", "Walk", "Bite" },
-        new[] { "Bite", "Walk Slow", "Sleep", "Walk", "Eat" },
-        new[] { "Walk Slow", "Attack", "Sleep", "Walk", "Bite" },
-        new[] { "Idle B", "Sleep", "Walk", "Eat", "Run" },
-        new[] { "Attack", "Idle V2", "Run", "Sleep", "Walk", "Eat" },
-        new[] { "Sleep", "Bite", "Run", "Walk", "Attack" },
+    private static readonly ImmutableArray<ImmutableArray<string>> Rows =
+    [
+        ["Attack A", "Walk", "Eat", "Run", "Attack B", "Drink", "Sleep", "Idle B"],
+        ["Fly Fast", "Fly", "Bite"],
+        ["Attack", "Idle C", "Walk", "Idle B", "Bark", "Sleep", "Eat", "Run", "Sit", "Idle Sit", "Stand"],
+        ["Bite", "Walk", "Sleep", "Hide", "Hide Reverse"],
+        ["Walk Fast", "Run", "Sleep", "Walk Slow", "Eat"],
+        ["Idle B", "Idle C", "Sleep", "Bark", "Walk", "Stand", "Idle Sit", "Sit", "Eat", "Attack", "Run"],
+        ["Sleep", "Eat", "Attack", "Run", "Walk"],
+        ["Sleep", "Run", "Drink", "Walk", "Bite"],
+        ["Bite", "Walk Slow", "Sleep", "Walk", "Eat"],
+        ["Walk Slow", "Attack", "Sleep", "Walk", "Bite"],
+        ["Idle B", "Sleep", "Walk", "Eat", "Run"],
+        ["Attack", "Idle V2", "Run", "Sleep", "Walk", "Eat"],
+        ["Sleep", "Bite", "Run", "Walk", "Attack"],
         SmallLabels,
         SmallLabels,
         SmallLabels,
         DogLabels,
         DogLabels,
-        new[] { "Turn Right", "Idle B", "Sleep", "Run", "Jump", "Eat", "Walk", "Turn Left" },
+        ["Turn Right", "Idle B", "Sleep", "Run", "Jump", "Eat", "Walk", "Turn Left"],
         BirdLabels,
         BirdLabels,
-        new[] { "Idle B", "Sleep", "Walk", "Run", "Roar", "Eat", "Attack A", "Attack B" },
-        new[] { "Walk", "Run", "Sleep", "Bite" },
-        new[] { "Run", "Sleep", "Walk", "Attack", "Eat" },
-        new[] { "Sleep", "Idle B", "Walk", "Attack", "Run" },
-        new[] { "Sit", "Idle B", "Idle C", "Sleep", "Run", "Walk", "Eat", "Attack", "Bark" },
-        new[] { "Idle V2", "Sleep", "Run", "Jump", "Bite", "Dive", "Swim" },
+        ["Idle B", "Sleep", "Walk", "Run", "Roar", "Eat", "Attack A", "Attack B"],
+        ["Walk", "Run", "Sleep", "Bite"],
+        ["Run", "Sleep", "Walk", "Attack", "Eat"],
+        ["Sleep", "Idle B", "Walk", "Attack", "Run"],
+        ["Sit", "Idle B", "Idle C", "Sleep", "Run", "Walk", "Eat", "Attack", "Bark"],
+        ["Idle V2", "Sleep", "Run", "Jump", "Bite", "Dive", "Swim"],
         FarmLabels,
         FarmLabels,
         FarmLabels,
-        new[] { "Idle V2", "Sleep", "Run", "Walk", "Eat", "Attack" },
-        new[] { "Run", "Sleep", "Walk", "Eat", "Attack" },
-        new[] { "Run", "Idle B", "Sleep", "Walk", "Attack A", "Attack B", "Roar", "Eat" },
-        new[] { "Attack B", "Idle B", "Sleep", "Run", "Walk", "Drink", "Eat", "Attack A" },
+        ["Idle V2", "Sleep", "Run", "Walk", "Eat", "Attack"],
+        ["Run", "Sleep", "Walk", "Eat", "Attack"],
+        ["Run", "Idle B", "Sleep", "Walk", "Attack A", "Attack B", "Roar", "Eat"],
+        ["Attack B", "Idle B", "Sleep", "Run", "Walk", "Drink", "Eat", "Attack A"],
         HopperLabels,
         HopperLabels,
         HopperLabels,
         HopperLabels,
         HopperLabels,
         HopperLabels,
-    };
+    ];
 
     /// <summary>Every row's action labels, in button order.</summary>
-    public static IReadOnlyList<IReadOnlyList<string>> Labels { get; } = Rows.Select(r => (IReadOnlyList<string>)Array.AsReadOnly(r)).ToArray();
+    public static IReadOnlyList<IReadOnlyList<string>> Labels { get; } = Rows.Select(r => (IReadOnlyList<string>)r).ToImmutableArray();
 
     /// <summary>The 30 different labels the rows use.</summary>
-    public static IReadOnlyList<string> Vocabulary { get; } = Rows.SelectMany(r => r).Distinct().Order(StringComparer.Ordinal).ToArray();
+    public static IReadOnlyList<string> Vocabulary { get; } = Rows.SelectMany(r => r).Distinct().Order(StringComparer.Ordinal).ToImmutableArray();
 
     /// <summary>The name shown in the picker.</summary>
     public static string Name(int index) => AnimalRoster.Get(index).Name;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static ZooLens.Content.Animals.Continents;
 
 namespace ZooLens.Content.Animals;
@@ -15,7 +16,7 @@ public static class AnimalFacts
         new(new(sizeEn, sizeTr), new(weightEn, weightTr), new(homeEn, homeTr), continents, new(foodEn, foodTr),
             new(lifeEn, lifeTr), new(funEn, funTr));
 
-    private static readonly AnimalFact[] All =
+    private static readonly ImmutableArray<AnimalFact> All =
     [
         // 0 Brown Bear
         F("0.9–1.5 m at the shoulder; up to 2.8 m standing up", "Omuz yüksekliği 0,9–1,5 m; ayağa kalkınca 2,8 m'ye kadar",

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static ZooLens.Content.Animals.Paints;
 
 namespace ZooLens.Content.Animals;
@@ -6,13 +7,13 @@ namespace ZooLens.Content.Animals;
 internal static class AnimalRoster
 {
     /// <summary>Real standing heights in metres, by catalogue row.</summary>
-    private static readonly float[] Heights =
-    {
+    private static readonly ImmutableArray<float> Heights =
+    [
         1.3f, 0.15f, 0.85f, 0.18f, 2.2f, 0.8f, 1.8f, 1.9f, 2.3f, 1.0f,   // bear, bat, shepherd, turtle, horse, dalmatian, rhino, zebra, camel, hyena
         5.0f, 1.7f, 1.0f, 0.35f, 0.06f, 0.4f, 0.95f, 0.5f, 0.3f, 0.8f,   // giraffe, bull, cheetah, cat, mouse, raccoon, wolf, fox, rabbit, eagle
         0.5f, 1.4f, 1.6f, 1.0f, 1.0f, 0.4f, 1.0f, 1.8f, 1.0f, 0.9f,      // parrot, lion, hippo, boar, panda, corgi, penguin, cow, sheep, pig
         2.6f, 2.5f, 1.3f, 3.3f, 1.6f, 0.07f, 1.6f, 1.0f, 0.25f, 0.45f,   // moose, ostrich, tiger, elephant, kangaroo, frog, deer, goat, squirrel, lemur
-    };
+    ];
 
     private static readonly Lazy<AnimalDef[]> All = new(() =>
     {

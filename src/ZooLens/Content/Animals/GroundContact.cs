@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 
 namespace ZooLens.Content.Animals;
 
@@ -11,11 +13,11 @@ namespace ZooLens.Content.Animals;
 internal static class GroundContact
 {
     /// <summary>Actions done where the animal stands, sits or lies: what carries it always touches the ground.</summary>
-    private static readonly HashSet<string> Standing = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> Standing = new HashSet<string>(StringComparer.Ordinal)
     {
         "Rest", "Idle A", "Idle B", "Idle C", "Idle V2", "Idle Sit", "Sit", "Stand", "Eat", "Drink", "Sleep", "Bark", "Roar", "Bite",
         "Hide", "Hide Reverse", "Walk Slow", "Swim",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Samples a second of a clip is tried at: fine enough that a pose between two never dips in by a centimetre.</summary>
     private const int PerSecond = 30;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 
 namespace ZooLens.Content.Animals;
 
@@ -810,7 +812,7 @@ internal static class QuadBuilder
         head.LocalRotation = Quaternion.Identity;
     }
 
-    private static readonly string[] LegIds = ["FL", "FR", "BL", "BR"];
+    private static readonly ImmutableArray<string> LegIds = ["FL", "FR", "BL", "BR"];
 
     /// <summary>The upper and lower leg rotations of every leg the rig has, by leg (to put them back after trying a pose).</summary>
     private static Dictionary<string, (Quaternion Upper, Quaternion Lower)> LegPoses(RigBuilder rig) =>

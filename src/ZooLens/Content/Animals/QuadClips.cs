@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static ZooLens.Content.Animals.Motion;
 
 namespace ZooLens.Content.Animals;
@@ -5,7 +6,7 @@ namespace ZooLens.Content.Animals;
 /// <summary>The clips of four-legged animals (also the upright hoppers, frogs and shelled ones), tuned by their build.</summary>
 internal static class QuadClips
 {
-    private static readonly string[] LegIds = { "FL", "FR", "BL", "BR" };
+    private static readonly ImmutableArray<string> LegIds = ["FL", "FR", "BL", "BR"];
 
     public static AnimationClip Make(QuadBody q, string label) => label switch
     {
@@ -88,17 +89,17 @@ internal static class QuadClips
         return k.Clip;
     }
 
-    internal sealed record GaitTraits(float Period, float Duty, float Amp, float Knee, float[] Phases, float Bob, int Bobs, float Pitch,
+    internal sealed record GaitTraits(float Period, float Duty, float Amp, float Knee, ImmutableArray<float> Phases, float Bob, int Bobs, float Pitch,
         float Roll, float Nod, float NeckDown, float Surge, float TailLift, bool Hop, int Steps);
 
     internal static class Gaits
     {
         // When each leg (front left, front right, hind left, hind right) swings, as a share of the step; read only.
-        private static readonly float[] WalkPhases = [0.25f, 0.75f, 0f, 0.5f];
-        internal static readonly float[] TrotPhases = [0f, 0.5f, 0.5f, 0f];
-        private static readonly float[] GallopPhases = [0.48f, 0.58f, 0f, 0.1f];
-        private static readonly float[] UprightHopPhases = [0.1f, 0.1f, 0f, 0f];
-        private static readonly float[] HopPhases = [0.5f, 0.54f, 0f, 0.04f];
+        private static readonly ImmutableArray<float> WalkPhases = [0.25f, 0.75f, 0f, 0.5f];
+        internal static readonly ImmutableArray<float> TrotPhases = [0f, 0.5f, 0.5f, 0f];
+        private static readonly ImmutableArray<float> GallopPhases = [0.48f, 0.58f, 0f, 0.1f];
+        private static readonly ImmutableArray<float> UprightHopPhases = [0.1f, 0.1f, 0f, 0f];
+        private static readonly ImmutableArray<float> HopPhases = [0.5f, 0.54f, 0f, 0.04f];
 
         private static float T(QuadBody q) => q.Traits.WalkPeriod;
 

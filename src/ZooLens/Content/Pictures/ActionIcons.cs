@@ -1,10 +1,12 @@
+using System.Collections.Frozen;
+
 namespace ZooLens.Content.Pictures;
 
 /// <summary>The picture of an action, from its label: one per kind of action, so a child who cannot read knows the button.</summary>
 public static class ActionIcons
 {
     /// <summary>By the label's first word; two-word labels whose second word changes the kind are listed whole.</summary>
-    private static readonly Dictionary<string, Icon> ByLabel = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Icon> ByLabel = new Dictionary<string, Icon>(StringComparer.Ordinal)
     {
         ["Walk"] = Icon.Walk,
         ["Run"] = Icon.Run,
@@ -27,7 +29,7 @@ public static class ActionIcons
         ["Hide"] = Icon.Hide,
         ["Hide Reverse"] = Icon.Peek,
         ["Idle"] = Icon.Rest,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The label's picture, or null for a label of no known kind.</summary>
     public static Icon? For(string label)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Content.Sounds;
 
 /// <summary>
@@ -34,7 +36,7 @@ public static class FlowSounds
     private const float BarLength = 4 * Beat;
 
     /// <summary>Semitones above C4 of each chord's notes (root, third, fifth), and its bass note below C3.</summary>
-    private static readonly (int[] Notes, int Bass)[] Chords =
+    private static readonly ImmutableArray<(ImmutableArray<int> Notes, int Bass)> Chords =
     [
         ([0, 4, 7], 0),   // C
         ([-3, 0, 4], -3), // A minor
@@ -46,14 +48,14 @@ public static class FlowSounds
     /// The melody, one eighth note per symbol, one bar per group: a scale step of C major pentatonic around C5
     /// (0 = C5, 1 = D5, 2 = E5, 3 = G5, 4 = A5, 5 = C6, negative below), "-" holds the last note, "." is a rest.
     /// </summary>
-    private static readonly string[] Melody =
+    private static readonly ImmutableArray<string> Melody =
     [
         "2-3-4-3-", "2---0---", "0-1-2-1-", "1-----..",
         "2-3-4-5-", "4---3-2-", "0-1-2-3-", "2-----..",
         "........", "3-2-....", "4-3-2-1-", "0-------",
     ];
 
-    private static readonly int[] Pentatonic = [0, 2, 4, 7, 9];
+    private static readonly ImmutableArray<int> Pentatonic = [0, 2, 4, 7, 9];
 
     private static AudioClip MakeMusic()
     {

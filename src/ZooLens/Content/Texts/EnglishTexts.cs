@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
+
 namespace ZooLens.Content.Texts;
 
 /// <summary>The app's texts in English, the language it starts in unless the system or the user asks for Turkish.</summary>
 internal static class EnglishTexts
 {
-    public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>
+    public static readonly FrozenDictionary<string, string> Table = new Dictionary<string, string>
     {
         // The menu
         ["menu.tagline"] = "40 animals, right in front of you",
@@ -213,5 +215,5 @@ internal static class EnglishTexts
         ["action.Walk Fast"] = "Walk Fast",
         ["action.Walk Slow"] = "Walk Slow",
         ["action.Rest"] = "Rest",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace ZooLens.Content.Texts;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class LanguageChoice
     /// <summary>The language chosen with the menu's language button, as an integer (<see cref="Language"/>).</summary>
     public const string PreferenceKey = "dil";
 
-    public static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+    public static readonly ImmutableArray<string> LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>The language the locale variables ask for.</summary>
     public static Language FromLocale(Func<string, string?> environment)

@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
+
 namespace ZooLens.Content.Texts;
 
 /// <summary>The app's texts in Turkish, key for key as <see cref="EnglishTexts"/>.</summary>
 internal static class TurkishTexts
 {
-    public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>
+    public static readonly FrozenDictionary<string, string> Table = new Dictionary<string, string>
     {
         ["menu.tagline"] = "40 hayvan, tam karşında",
         ["menu.animals"] = "Hayvanları keşfet",
@@ -199,5 +201,5 @@ internal static class TurkishTexts
         ["action.Walk Fast"] = "Hızlı yürü",
         ["action.Walk Slow"] = "Yavaş yürü",
         ["action.Rest"] = "Dinlen",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 }
