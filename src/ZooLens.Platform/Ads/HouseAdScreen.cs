@@ -27,8 +27,15 @@ public sealed class HouseAdScreen
     /// <summary>The full-screen ad that is up, or null.</summary>
     public HouseAd? Current { get; private set; }
     public bool BannerVisible { get; private set; }
-    /// <summary>What the banner advertises (it changes with each full-screen ad shown).</summary>
-    public HouseAdSubject BannerSubject => (HouseAdSubject)((_shownCount + 1) % 2);
+    /// <summary>What the banner advertises: it changes with each full-screen ad shown, and is never the part of the app it shows over.</summary>
+    public HouseAdSubject BannerSubject
+    {
+        get
+        {
+            var subject = (HouseAdSubject)((_shownCount + 1) % 2);
+            return subject == SubjectOf(_game.Scenes.Active?.Name) ? Other(subject) : subject;
+        }
+    }
 
     /// <summary>The banner strip's size in screen pixels: the standard banner scaled the way a phone scales it.</summary>
     public (float Width, float Height) BannerSize => BannerSizeFor(_game.Screen.Width, _game.Screen.Height);

@@ -194,4 +194,23 @@ public class FlowSceneTests
         Click(host, button);
         Assert.Equal(HouseAdSubject.Garage, AdScreen(host).Current?.Subject);
     }
+
+    [Theory]
+    [InlineData("BubblesButton", HouseAdSubject.Garage)]
+    [InlineData("TimedPlayButton", HouseAdSubject.Garage)]
+    [InlineData("GarageButton", HouseAdSubject.BubbleToy)]
+    public void The_banner_never_advertises_the_part_of_the_app_it_shows_over(string button, HouseAdSubject other)
+    {
+        var host = Start();
+        host.Frames(5);
+        Click(host, button);
+        if (AdScreen(host).Current is not null)
+        {
+            host.RunSeconds(4);
+            Assert.True(AdScreen(host).Close());
+        }
+
+        host.Frames(3);
+        Assert.Equal(other, AdScreen(host).BannerSubject);
+    }
 }
