@@ -248,7 +248,7 @@ public static class DefaultSteps
     {
         var (name, seconds) = (Awaited)p!;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (c.Game.FindByName(name) is not { ActiveInHierarchy: true })
+        while (!c.Shows(name))
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
                 throw new ScriptFailureException($"\"{name}\" did not become active within {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} seconds");

@@ -26,6 +26,10 @@ public sealed class ScriptContext
     /// <summary>Frames a drag or a pinch is spread over.</summary>
     public int GestureFrames { get; init; } = 10;
 
+    /// <summary>An active object bears the name, or the host shows a part of its own by it (the house ad's close button).</summary>
+    public bool Shows(string name) =>
+        Game.FindByName(name) is { ActiveInHierarchy: true } || LocateHostPart?.Invoke(name) is ({ }, _);
+
     public SceneObject Find(string name) =>
         Game.FindByName(name) ?? throw new ScriptFailureException($"there is no object named \"{name}\"");
 

@@ -5,6 +5,31 @@ namespace ZooLens.Desktop.Tests.Runs;
 /// <summary>The ads as a user meets them, in the real app under a (virtual) display, with the frequency file served on 127.0.0.1.</summary>
 public class AdsRunTests
 {
+    /// <summary>The house ad's close button is waited for by name like any object: once the ad is up and the button shows.</summary>
+    [WindowFact]
+    public void A_script_waits_for_the_house_ads_close_button_by_name()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("ads.zls"), """
+            wait 1
+            wait-for AdCloseButton 1
+            """);
+        var none = AppProcess.Run(["--data-dir", dir.File("data"), "--fixed-dt", "0.05", "--script", dir.File("ads.zls")], window: true, timeout: TimeSpan.FromSeconds(120));
+        Assert.Equal(ExitCodes.ScriptFailed, none.ExitCode);
+        Assert.Contains("ads.zls:2: wait-for failed: \"AdCloseButton\" did not become active within 1 seconds", none.Errors);
+
+        File.WriteAllText(dir.File("ads.zls"), """
+            wait 1
+            tap BubblesButton
+            wait-for AdCloseButton 60
+            tap AdCloseButton
+            frames 2
+            expect-active BubbleButton
+            """);
+        var result = AppProcess.Run(["--data-dir", dir.File("data2"), "--fixed-dt", "0.05", "--script", dir.File("ads.zls")], window: true, timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+
     [WindowFact]
     public void The_fetched_frequency_decides_which_menu_turns_show_the_house_interstitial_and_the_reward_button_plays_a_video_that_rewards()
     {
