@@ -143,8 +143,11 @@ public sealed class DesktopApp : IDisposable
                 else
                 {
                     _log.Error(FaultLine(e, _logs.File?.FullPath));
-                    _logs.File?.Write(LogLevel.Error, Log.AsOneLine($"the fault's trace: {e}"));
                     _logs.QuietTerminal();
+                    _log.Flush();
+                    // Last, so memory that ran out, if it runs out again here, has still had its line written.
+                    _logs.File?.Write(LogLevel.Error, Log.AsOneLine($"the fault's trace: {e}"));
+                    _log.Flush();
                 }
             }
             catch (Exception) { }

@@ -146,6 +146,7 @@ public sealed class HostileRunTests : IDisposable
         { "helper: the preferences' prefs.json.tmp links to /dev/full, acildi kept", ExitCodes.Ok, "prefs.json.tmp is a symbolic link, not a file of the app's own" },
         { "helper: the settings' ads.json.tmp is a named pipe", ExitCodes.Ok, "ads.json.tmp is a named pipe, not a file of the app's own; move it away); using the placeholders" },
         { "helper: the shot's shot.png.part is a named pipe", ExitCodes.ScriptFailed, "shot.png.part is a named pipe, not a file of the app's own" },
+        { "helper: the clip encoder's shared clip.mp4.video.mp4 is a named pipe", ExitCodes.Ok, "shared clip.mp4.video.mp4 is a named pipe, not a file of the app's own" },
         { "memory runs out as the viewer opens, acildi kept", ExitCodes.StartupFailed, "ran out of memory; closing (the trace is in " },
     };
 
@@ -237,6 +238,12 @@ public sealed class HostileRunTests : IDisposable
                 Pipe("shot.png.part");
                 shot = $"frames 2\nshot {_dir.File("shot.png")}\n";
                 break;
+            case "helper: the clip encoder's shared clip.mp4.video.mp4 is a named pipe":
+                Preferences(data);
+                Directory.CreateDirectory(Path.Combine(data, "cache"));
+                using (var make = Process.Start("mkfifo", [Path.Combine(data, "cache", "shared clip.mp4.video.mp4")])) make.WaitForExit();
+                shot = "frames 3\ntap AnimalsButton\nwait-for ClipButton\nwait 1\npress ClipButton\nframes 5\nexpect-inactive ClipIndicator\nrelease ClipButton\nframes 2\n";
+                break;
             case "memory runs out as the app starts":
                 // Hex without "0x": a Native AOT build reads only that form (the JIT runtime reads both).
                 env["DOTNET_GCHeapHardLimit"] = "400000";
@@ -254,7 +261,7 @@ public sealed class HostileRunTests : IDisposable
     [MemberData(nameof(WindowedRuns))]
     public void EachHostileRunEndsInOneLineWithItsExitCodeAndLosesNothing(string name, int exitCode, string says)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() || name.Contains("clip", StringComparison.Ordinal) && ClipTheoryAttribute.WhyNoFfmpeg is not null) return;
         var data = _dir.File("data");
         var (script, env) = Prepare(name, data);
         var scriptBefore = File.ReadAllText(script);
@@ -262,7 +269,7 @@ public sealed class HostileRunTests : IDisposable
             ? File.ReadAllText(Path.Combine(data, "config", "ads.json")) : null;
         var prefsBefore = File.Exists(Path.Combine(data, "config", "prefs.json")) ? File.ReadAllText(Path.Combine(data, "config", "prefs.json")) : null;
         var helpersBefore = new List<(string, FileKind)>();
-        foreach (var helper in (string[])[Path.Combine(data, "config", "prefs.json.tmp"), Path.Combine(data, "config", "ads.json.tmp"), _dir.File("shot.png.part")])
+        foreach (var helper in (string[])[Path.Combine(data, "config", "prefs.json.tmp"), Path.Combine(data, "config", "ads.json.tmp"), _dir.File("shot.png.part"), Path.Combine(data, "cache", "shared clip.mp4.video.mp4")])
             helpersBefore.Add((helper, FileKinds.Of(helper)));
 
         // Only warnings and errors on the terminal: the case's line is then the only one.
@@ -285,6 +292,7 @@ public sealed class HostileRunTests : IDisposable
             if (name.Contains("prefs.json.tmp", StringComparison.Ordinal)) Assert.Equal(prefsBefore, File.ReadAllText(Path.Combine(config, "prefs.json")));
             if (name.Contains("ads.json.tmp", StringComparison.Ordinal)) { Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(config, "ads.json"))); return; }
             if (name.Contains("shot.png.part", StringComparison.Ordinal)) Assert.Equal(FileKind.Missing, FileKinds.Of(_dir.File("shot.png")));
+            if (name.Contains("clip", StringComparison.Ordinal)) Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(data, "cache", "shared clip.mp4")));
         }
         Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(config, "ads.json")));
         using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "ads.json")))) { }
@@ -302,9 +310,9 @@ public sealed class HostileRunTests : IDisposable
         }
         if (name.StartsWith("a preference", StringComparison.Ordinal) || name == "the preference file is a folder")
             Assert.Single(Directory.GetFileSystemEntries(config, "prefs.json.corrupt-*"));
-        // A fault that ended the run has its trace in the log file, not on the terminal.
+        // A fault that ended the run is in the log file as well (its trace after it, when memory is left to write it).
         if (name.StartsWith("memory runs out", StringComparison.Ordinal))
-            Assert.Contains("the fault's trace: System.OutOfMemoryException", File.ReadAllText(Path.Combine(data, "cache", DesktopLog.DefaultFileName)));
+            Assert.Contains(lines[0], File.ReadAllLines(Path.Combine(data, "cache", DesktopLog.DefaultFileName)));
     }
 
     [WindowFact]
