@@ -125,7 +125,7 @@ public sealed class DesktopHost : IDisposable
         Renderer.Underlay = () => Ui.Draw(Renderer.Frame.Height, behindScene: true);
         Input.ScrollTakenAt = p => Game.Ui.Events.IsScrollTarget(p);
 
-        var folders = _options.Folders ?? ThrowAwayFolders();
+        var folders = _options.Folders ?? Folders.ThrowAway("zoolens-desktop");
         Phone = new DesktopPhone(_options.Phone, Game, _options.Folders?.Config,
             _options.PhoneKeys ? Input.IsKeyDown : _ => false, simulatedFeed: _options.SimulatedFeed, world: _world);
         Phone.ShareFonts(Fonts);
@@ -179,12 +179,6 @@ public sealed class DesktopHost : IDisposable
             Log.Warning("no sound device; playing silently");
         }
         return new HeadlessAudioBackend(() => Game.Time.Clock);
-    }
-
-    private static Folders ThrowAwayFolders()
-    {
-        string data = Path.Combine(Path.GetTempPath(), "zoolens-desktop", Guid.NewGuid().ToString("N"));
-        return new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config"));
     }
 
     // ---- the frame ----

@@ -31,7 +31,7 @@ public sealed class HeadlessHost
         }
         Game = new Game(log, new RandomSource(seed), content);
         Audio = new HeadlessAudioBackend(() => Game.Time.Clock);
-        string data = Path.Combine(Path.GetTempPath(), "zoolens-headless", Guid.NewGuid().ToString("N"));
+        var folders = Folders.ThrowAway("zoolens-headless");
         var headless = new HostServices
         {
             Renderer = new HeadlessRenderer(Game.Screen),
@@ -43,10 +43,10 @@ public sealed class HeadlessHost
             Cameras = new HeadlessDeviceCameraProvider(),
             Permissions = new HeadlessPermissionService(),
             App = new AppInfo(),
-            Folders = new Folders(Path.Combine(data, "data"), Path.Combine(data, "cache"), Path.Combine(data, "config")),
+            Folders = folders,
             ShareSheet = new HeadlessShareSheet(),
             Clips = new HeadlessClipEncoder(),
-            Media = new HeadlessMediaFiles(Path.Combine(data, "Pictures", "ZooLens")),
+            Media = new HeadlessMediaFiles(Path.Combine(Path.GetDirectoryName(folders.PersistentData)!, "Pictures", "ZooLens")),
             Ads = new HeadlessAdNetworks(Game),
             Http = new HeadlessHttpClient(),
             Speech = new HeadlessSpeechSynthesizer(),

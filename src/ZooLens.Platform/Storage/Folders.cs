@@ -26,6 +26,16 @@ public sealed class Folders
         Config = Path.GetFullPath(config);
     }
 
+    /// <summary>
+    /// Folders of their own under the system's temporary folder (data, cache and config side by side in a folder
+    /// named <paramref name="kind"/>/random), for a host run that keeps nothing: a test, a benchmark.
+    /// </summary>
+    public static Folders ThrowAway(string kind)
+    {
+        string root = Path.Combine(Path.GetTempPath(), kind, Guid.NewGuid().ToString("N"));
+        return new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
+    }
+
     /// <summary>Data that must survive: photos, downloaded content.</summary>
     public string PersistentData { get; }
 
