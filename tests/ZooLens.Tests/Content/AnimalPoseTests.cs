@@ -201,12 +201,13 @@ public class AnimalPoseTests
     }
 
     /// <summary>
-    /// Actions that once read as others, each caught in its telling moment: the elephant drinks with its trunk kept
-    /// below its head (raised, it trumpets an attack), the hippo bites with its jaws opened wide (not a head dipped as if
+    /// Actions that once read as others, each caught in its telling moment: the elephant drinks and eats with its trunk
+    /// kept below its head (raised, it trumpets an attack), the hippo bites with its jaws opened wide (not a head dipped as if
     /// lying down), the charging rhino and bull have the head down with the horns pointing ahead (not a run).
     /// </summary>
     [Theory]
     [InlineData(33, "Drink")]
+    [InlineData(33, "Eat")]
     [InlineData(22, "Bite")]
     [InlineData(6, "Attack")]
     [InlineData(11, "Attack")]
@@ -217,12 +218,17 @@ public class AnimalPoseTests
         var head = p.Joint("Head");
         switch (label)
         {
-            case "Drink":
+            case "Drink" or "Eat":
             {
                 var tip = p.Joint("Trunk3");
                 var mesh = tip.Object.GetComponent<MeshRenderer>()!.Mesh!;
                 float above = p.Max(clip, () => mesh.Vertices.Max(v => tip.TransformPoint(v).Y) - head.Position.Y);
-                Assert.True(above < 0, $"drinking, the trunk's tip rises {above:0.00} above the head");
+                Assert.True(above < 0, $"at \"{label}\", the trunk's tip rises {above:0.00} above the head");
+                // Curled under the head to the mouth, not reaching out ahead as the attack does.
+                var inverse = Quaternion.Inverse(p.Root.Transform.Rotation);
+                float Ahead(AnimationClip c) => p.Max(c, () => mesh.Vertices.Max(v => (inverse * (tip.TransformPoint(v) - head.Position)).Z));
+                float reach = Ahead(clip), attack = Ahead(p.Animator.Controller!.FindState("Attack A")!.Clip);
+                Assert.True(reach < 0.7f * attack, $"at \"{label}\", the trunk's tip reaches {reach:0.00} ahead of the head, the attack's {attack:0.00}");
                 break;
             }
             case "Bite":

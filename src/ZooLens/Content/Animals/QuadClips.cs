@@ -210,10 +210,12 @@ internal static class QuadClips
         }
         else if (trunk)
         {
+            // The tip picks the food off the ground, then the trunk curls under the head to the mouth, twice: raised, it
+            // read as the trumpeting attack.
             Trunk(k,
-                Keys(0, 0, 0.8f, 28, 1.4f, 28, 2.1f, -60, 2.8f, 25, 3.5f, -60, 4.5f, 0),
-                Keys(0, 0, 0.8f, 15, 1.4f, 15, 2.1f, -45, 2.8f, 15, 3.5f, -45, 4.5f, 0),
-                Keys(0, 0, 0.8f, 10, 1.4f, 10, 2.1f, -50, 2.8f, 10, 3.5f, -50, 4.5f, 0));
+                Keys(0, 0, 0.8f, 20, 1.4f, 20, 2.1f, 26, 2.8f, 20, 3.5f, 26, 4.5f, 0),
+                Keys(0, 0, 0.8f, 4, 1.4f, 4, 2.1f, 58, 2.8f, 4, 3.5f, 58, 4.5f, 0),
+                Keys(0, 0, 0.8f, -10, 1.4f, -10, 2.1f, 72, 2.8f, -10, 3.5f, 72, 4.5f, 0));
         }
 
         if (drink) for (float t = 1.1f; t < 3.4f; t += 0.45f) k.Sound(t, SoundSlot.Lap);
