@@ -1,3 +1,5 @@
+using static ZooLens.Content.Sounds.Sound;
+
 namespace ZooLens.Content.Sounds;
 
 /// <summary>
@@ -69,159 +71,140 @@ internal static class AnimalSounds
         return f;
     }
 
+    /// <summary>A call: how long it lasts, how loud it peaks once scaled, and its parts, mixed in this order.</summary>
+    private sealed record Call(float Seconds, float Peak, Part[] Parts);
+
+    /// <summary>A piece of a call placed at a time in it.</summary>
+    private abstract record Part
+    {
+        public abstract void MixInto(Sound s);
+    }
+
+    /// <summary>A voiced stretch: pitch and loudness over it, formants, breath, roughness (see <see cref="Sound.Voice"/>).</summary>
+    private sealed record Voiced(float At, float Dur, Func<float, float> Pitch, Func<float, float> Env, Formant[] Formants,
+        float Breath = 0.15f, float Rough = 0, int Seed = 1, Func<float, float>? Shift = null, float Gain = 1) : Part
+    {
+        public override void MixInto(Sound s) => s.Voice(At, Dur, Pitch, Env, Formants, Breath, Rough, Seed, Shift, Gain);
+    }
+
+    /// <summary>Noise through a band between two frequencies.</summary>
+    private sealed record Hiss(float At, float Dur, float Low, float High, Func<float, float> Env, int Seed = 2, float Gain = 1) : Part
+    {
+        public override void MixInto(Sound s) => s.Noise(At, Dur, Low, High, Env, Seed, Gain);
+    }
+
+    /// <summary>A clean whistle.</summary>
+    private sealed record Whistle(float At, float Dur, Func<float, float> Freq, Func<float, float> Env, float Gain = 1, float Harmonic = 0.2f) : Part
+    {
+        public override void MixInto(Sound s) => s.Chirp(At, Dur, Freq, Env, Gain, Harmonic);
+    }
+
+    /// <summary>A damped sine (a click).</summary>
+    private sealed record Click(float At, float Freq, float Decay) : Part
+    {
+        public override void MixInto(Sound s) => s.Ping(At, Freq, Decay);
+    }
+
+    /// <summary>The same part <paramref name="count"/> times, each made from its number.</summary>
+    private static Part[] Times(int count, Func<int, Part> part) => Enumerable.Range(0, count).Select(part).ToArray();
+
     private static AudioClip MakeVoice(VoiceKind kind)
     {
-        string name = kind.ToString();
-        switch (kind)
-        {
-            case VoiceKind.Bark:
-                return new Sound(0.32f).Voice(0, 0.3f, Sound.Arc(380, 520, 300, 0.2f), Sound.AD(0.06f, 2), F(800, 250, 1600, 300, 2600, 400), 0.35f, 0.3f)
-                    .Noise(0, 0.08f, 300, 2500, Sound.AD(0.1f), 3, 0.5f).ToClip(name);
-            case VoiceKind.DeepBark:
-                return new Sound(0.4f).Voice(0, 0.38f, Sound.Arc(220, 300, 170, 0.2f), Sound.AD(0.05f, 2), F(600, 200, 1200, 260, 2300, 400), 0.4f, 0.5f)
-                    .Noise(0, 0.1f, 200, 1500, Sound.AD(0.1f), 4, 0.5f).ToClip(name);
-            case VoiceKind.Yap:
-                return new Sound(0.26f).Voice(0, 0.22f, Sound.Arc(700, 1000, 650, 0.25f), Sound.AD(0.08f, 2), F(1100, 300, 2200, 400), 0.4f, 0.2f).ToClip(name);
-            case VoiceKind.Howl:
-                return new Sound(1.8f).Voice(0, 1.75f, Sound.Vibrato(Sound.Arc(330, 520, 400, 0.3f), 5, 0.015f, 1.75f), Sound.ASR(0.2f, 0.3f),
-                    F(600, 200, 1100, 250), 0.1f, 0, 5, u => 0.8f + 0.4f * MathF.Sin(u * MathF.PI)).ToClip(name);
-            case VoiceKind.Roar:
-                return new Sound(1.9f).Voice(0, 1.85f, Sound.Arc(110, 175, 85, 0.35f), Sound.AD(0.25f, 1.2f), F(450, 180, 1000, 250, 2300, 500), 0.55f, 0.8f, 7,
-                        u => 0.8f + 0.4f * MathF.Sin(MathF.Min(1, u * 1.4f) * MathF.PI))
-                    .Noise(0, 1.6f, 80, 600, Sound.AD(0.2f), 8, 0.4f).ToClip(name);
-            case VoiceKind.BearRoar:
-                return new Sound(1.5f).Voice(0, 1.45f, Sound.Arc(90, 130, 70, 0.3f), Sound.AD(0.15f, 1.2f), F(380, 160, 850, 220, 2000, 400), 0.6f, 0.9f, 9)
-                    .Noise(0, 1.4f, 60, 500, Sound.AD(0.2f), 10, 0.5f).ToClip(name);
-            case VoiceKind.Growl:
-                return new Sound(0.9f).Voice(0, 0.88f, Sound.Arc(95, 115, 85, 0.4f), Sound.ASR(0.15f, 0.3f), F(400, 160, 900, 220), 0.5f, 0.9f, 11).ToClip(name, 0.8f);
-            case VoiceKind.SmallGrowl:
-                return new Sound(0.6f).Voice(0, 0.58f, Sound.Arc(180, 220, 160, 0.4f), Sound.ASR(0.15f, 0.3f), F(600, 200, 1300, 300), 0.5f, 0.9f, 12).ToClip(name, 0.7f);
-            case VoiceKind.Snarl:
-                return new Sound(0.7f).Voice(0, 0.68f, Sound.Arc(140, 200, 120, 0.3f), Sound.AD(0.1f), F(700, 250, 1500, 300, 2800, 500), 0.7f, 1f, 13)
-                    .Noise(0, 0.6f, 1500, 5000, Sound.AD(0.1f), 14, 0.25f).ToClip(name, 0.8f);
-            case VoiceKind.Neigh:
-            {
-                var s = new Sound(1.4f);
-                s.Voice(0, 1.1f, u => (950 - 450 * u) * (1 + 0.06f * MathF.Sin(u * 1.1f * 11 * MathF.Tau)), Sound.ASR(0.05f, 0.35f), F(900, 250, 1800, 300, 2800, 400), 0.25f, 0.2f, 15);
-                s.Noise(1.05f, 0.3f, 300, 1800, Sound.AD(0.1f), 16, 0.6f);
-                return s.ToClip(name);
-            }
-            case VoiceKind.ZebraBray:
-            {
-                var s = new Sound(1.2f);
-                for (int i = 0; i < 4; i++)
-                    s.Voice(i * 0.26f, 0.2f, i % 2 == 0 ? Sound.Line(700, 500) : Sound.Line(300, 250), Sound.AD(0.1f), F(800, 250, 1600, 300), 0.4f, 0.4f, 17 + i);
-                return s.ToClip(name);
-            }
-            case VoiceKind.Moo:
-                return new Sound(1.6f).Voice(0, 1.55f, Sound.Arc(105, 140, 95, 0.4f), Sound.ASR(0.15f, 0.25f), F(300, 120, 800, 200, 2200, 400), 0.12f, 0.2f, 21,
-                    Sound.Arc(0.7f, 1.25f, 0.8f, 0.45f)).ToClip(name);
-            case VoiceKind.Bellow:
-                return new Sound(1.3f).Voice(0, 1.25f, Sound.Arc(80, 110, 70, 0.3f), Sound.ASR(0.1f, 0.3f), F(280, 120, 700, 200, 1900, 400), 0.3f, 0.5f, 22,
-                    Sound.Arc(0.8f, 1.15f, 0.9f)).ToClip(name);
-            case VoiceKind.Snort:
-                return new Sound(0.6f).Noise(0, 0.45f, 250, 1800, Sound.AD(0.05f, 2), 23).Noise(0.05f, 0.4f, 100, 400, Sound.AD(0.1f), 24, 0.7f).ToClip(name, 0.8f);
-            case VoiceKind.Baa:
-                return new Sound(1.0f).Voice(0, 0.95f, Sound.Vibrato(Sound.Arc(330, 380, 300), 8, 0.06f, 0.95f), Sound.ASR(0.08f, 0.3f), F(850, 220, 1800, 300, 2700, 400), 0.2f, 0.3f, 25,
-                    u => u < 0.15f ? 0.6f + 2.6f * u : 1).ToClip(name);
-            case VoiceKind.GoatBleat:
-                return new Sound(0.9f).Voice(0, 0.85f, Sound.Vibrato(Sound.Arc(420, 480, 380), 10, 0.08f, 0.85f), Sound.ASR(0.05f, 0.3f), F(950, 260, 2000, 350), 0.35f, 0.6f, 26).ToClip(name);
-            case VoiceKind.Oink:
-            {
-                var s = new Sound(0.75f);
-                for (int i = 0; i < 3; i++) s.Voice(i * 0.22f, 0.15f, Sound.Line(170, 130), Sound.AD(0.1f), F(450, 150, 1100, 250), 0.35f, 0.8f, 27 + i, null, 1 - 0.2f * i);
-                return s.ToClip(name);
-            }
-            case VoiceKind.Squeal:
-                return new Sound(0.8f).Voice(0, 0.75f, Sound.Arc(900, 1400, 1000), Sound.ASR(0.05f, 0.3f), F(1500, 400, 3000, 600), 0.4f, 0.7f, 31).ToClip(name, 0.8f);
-            case VoiceKind.Meow:
-                return new Sound(0.8f).Voice(0, 0.75f, Sound.Arc(480, 720, 520, 0.35f), Sound.ASR(0.1f, 0.3f), F(900, 250, 1700, 300, 3000, 500), 0.1f, 0, 32,
-                    Sound.Arc(0.45f, 1.1f, 0.5f, 0.4f)).ToClip(name);
-            case VoiceKind.Wail:
-                return new Sound(1.1f).Voice(0, 1.05f, Sound.Arc(600, 900, 500, 0.4f), Sound.ASR(0.15f, 0.35f), F(1000, 300, 2000, 400), 0.15f, 0.1f, 33,
-                    Sound.Arc(0.6f, 1.1f, 0.6f)).ToClip(name);
-            case VoiceKind.Squeak:
-            {
-                var s = new Sound(0.45f);
-                for (int i = 0; i < 3; i++) s.Chirp(i * 0.13f, 0.08f, Sound.Arc(3200, 4200, 3000, 0.3f), Sound.AD(0.2f), 1, 0.3f);
-                return s.ToClip(name, 0.6f);
-            }
-            case VoiceKind.Chitter:
-            {
-                var s = new Sound(0.7f);
-                for (int i = 0; i < 9; i++) s.Voice(i * 0.07f, 0.05f, Sound.Line(1500, 1100), Sound.AD(0.2f), F(2000, 600, 3500, 800), 0.5f, 0.3f, 40 + i);
-                return s.ToClip(name, 0.7f);
-            }
-            case VoiceKind.Hiss:
-                return new Sound(0.9f).Noise(0, 0.85f, 2500, 8000, Sound.ASR(0.1f, 0.5f), 50).ToClip(name, 0.6f);
-            case VoiceKind.Trumpet:
-                return new Sound(1.5f).Voice(0, 1.45f, Sound.Vibrato(Sound.Arc(320, 560, 440, 0.25f), 6, 0.03f, 1.45f), Sound.ASR(0.05f, 0.3f),
-                        F(1100, 300, 2400, 400, 3400, 500), 0.3f, 0.5f, 51)
-                    .Noise(0, 1.4f, 1500, 4500, Sound.ASR(0.05f, 0.3f), 52, 0.3f).ToClip(name);
-            case VoiceKind.HippoHonk:
-            {
-                var s = new Sound(1.3f);
-                for (int i = 0; i < 4; i++) s.Voice(i * 0.3f, 0.24f, Sound.Line(140 - 10 * i, 100), Sound.AD(0.1f), F(350, 150, 800, 200), 0.4f, 0.7f, 53 + i);
-                return s.ToClip(name);
-            }
-            case VoiceKind.Grunt:
-                return new Sound(0.45f).Voice(0, 0.4f, Sound.Line(110, 80), Sound.AD(0.08f, 2), F(350, 150, 900, 200), 0.5f, 0.8f, 60).ToClip(name);
-            case VoiceKind.Groan:
-                return new Sound(1.4f).Voice(0, 1.35f, Sound.Arc(85, 110, 75), Sound.ASR(0.15f, 0.3f), F(320, 150, 750, 200, 1800, 400), 0.4f, 1f, 61,
-                    u => 0.85f + 0.2f * MathF.Sin(u * 9 * MathF.Tau)).ToClip(name);
-            case VoiceKind.Giggle:
-            {
-                var s = new Sound(1.2f);
-                for (int i = 0; i < 7; i++) s.Voice(i * 0.15f, 0.11f, Sound.Line(900 - 40 * i, 700 - 40 * i), Sound.AD(0.15f), F(1000, 300, 2100, 400), 0.2f, 0.2f, 62 + i);
-                return s.ToClip(name);
-            }
-            case VoiceKind.CheetahChirp:
-            {
-                var s = new Sound(0.6f);
-                s.Chirp(0, 0.18f, Sound.Arc(1300, 1900, 1200, 0.3f), Sound.AD(0.2f), 1, 0.4f);
-                s.Chirp(0.28f, 0.18f, Sound.Arc(1300, 1900, 1200, 0.3f), Sound.AD(0.2f), 0.8f, 0.4f);
-                return s.ToClip(name, 0.7f);
-            }
-            case VoiceKind.Screech:
-                return new Sound(1.0f).Voice(0, 0.95f, Sound.Vibrato(Sound.Arc(2200, 2700, 1700, 0.2f), 28, 0.03f, 0.95f), Sound.AD(0.05f, 1.2f), F(2600, 700, 4200, 900), 0.3f, 0.4f, 70).ToClip(name, 0.75f);
-            case VoiceKind.Squawk:
-            {
-                var s = new Sound(0.9f);
-                s.Voice(0, 0.4f, Sound.Arc(700, 900, 600), Sound.AD(0.05f, 1.5f), F(1400, 400, 2800, 500), 0.45f, 0.8f, 71);
-                s.Chirp(0.5f, 0.1f, Sound.Line(2500, 3800), Sound.AD(0.2f), 0.5f);
-                s.Chirp(0.65f, 0.12f, Sound.Line(3600, 2600), Sound.AD(0.2f), 0.5f);
-                return s.ToClip(name, 0.8f);
-            }
-            case VoiceKind.Bray:
-            {
-                var s = new Sound(1.5f);
-                for (int i = 0; i < 3; i++) s.Voice(i * 0.3f, 0.22f, Sound.Line(500, 420), Sound.AD(0.1f), F(800, 250, 1500, 300), 0.3f, 0.5f, 72 + i);
-                s.Voice(0.9f, 0.55f, Sound.Arc(520, 600, 420), Sound.ASR(0.1f, 0.3f), F(850, 250, 1600, 300), 0.3f, 0.5f, 76);
-                return s.ToClip(name);
-            }
-            case VoiceKind.Boom:
-                return new Sound(1.3f).Voice(0, 1.25f, Sound.Line(70, 60), Sound.ASR(0.2f, 0.4f), F(180, 80, 400, 120), 0.05f, 0.2f, 77).ToClip(name);
-            case VoiceKind.Croak:
-            {
-                var s = new Sound(0.8f);
-                for (int i = 0; i < 2; i++)
-                    s.Voice(i * 0.35f, 0.26f, Sound.Line(260, 220), u => Sound.AD(0.1f)(u) * (0.5f + 0.5f * MathF.Sin(u * 9 * MathF.Tau)), F(500, 200, 1300, 300), 0.2f, 0.6f, 78 + i);
-                return s.ToClip(name);
-            }
-            case VoiceKind.Chuff:
-            {
-                var s = new Sound(0.7f);
-                for (int i = 0; i < 3; i++) s.Noise(i * 0.2f, 0.12f, 150, 1200, Sound.AD(0.1f), 80 + i).Voice(i * 0.2f, 0.1f, Sound.Line(90, 70), Sound.AD(0.1f), F(300, 150), 0.3f, 0.5f, 85 + i, null, 0.6f);
-                return s.ToClip(name, 0.8f);
-            }
-            case VoiceKind.DeerCall:
-                return new Sound(0.8f).Voice(0, 0.7f, Sound.Arc(600, 750, 450, 0.3f), Sound.AD(0.1f, 1.3f), F(900, 300, 1900, 400), 0.35f, 0.3f, 90).ToClip(name);
-            case VoiceKind.PandaBleat:
-                return new Sound(0.9f).Voice(0, 0.85f, Sound.Vibrato(Sound.Arc(400, 460, 350), 7, 0.05f, 0.85f), Sound.ASR(0.1f, 0.3f), F(700, 220, 1500, 300), 0.3f, 0.4f, 91).ToClip(name);
-            default: // Click
-                return new Sound(0.3f).Ping(0, 2400, 0.01f).Ping(0.09f, 2600, 0.01f).Ping(0.18f, 2200, 0.01f).ToClip(name, 0.6f);
-        }
+        var call = CallOf(kind);
+        var s = new Sound(call.Seconds);
+        foreach (var part in call.Parts) part.MixInto(s);
+        return s.ToClip(kind.ToString(), call.Peak);
     }
+
+    /// <summary>Every call, one row each: seconds, peak, then its parts.</summary>
+    private static Call CallOf(VoiceKind kind) => kind switch
+    {
+        VoiceKind.Bark => new(0.32f, 0.9f, [
+            new Voiced(0, 0.3f, Arc(380, 520, 300, 0.2f), AD(0.06f, 2), F(800, 250, 1600, 300, 2600, 400), 0.35f, 0.3f),
+            new Hiss(0, 0.08f, 300, 2500, AD(0.1f), 3, 0.5f)]),
+        VoiceKind.DeepBark => new(0.4f, 0.9f, [
+            new Voiced(0, 0.38f, Arc(220, 300, 170, 0.2f), AD(0.05f, 2), F(600, 200, 1200, 260, 2300, 400), 0.4f, 0.5f),
+            new Hiss(0, 0.1f, 200, 1500, AD(0.1f), 4, 0.5f)]),
+        VoiceKind.Yap => new(0.26f, 0.9f, [new Voiced(0, 0.22f, Arc(700, 1000, 650, 0.25f), AD(0.08f, 2), F(1100, 300, 2200, 400), 0.4f, 0.2f)]),
+        VoiceKind.Howl => new(1.8f, 0.9f, [
+            new Voiced(0, 1.75f, Vibrato(Arc(330, 520, 400, 0.3f), 5, 0.015f, 1.75f), ASR(0.2f, 0.3f), F(600, 200, 1100, 250), 0.1f, 0, 5,
+                u => 0.8f + 0.4f * MathF.Sin(u * MathF.PI))]),
+        VoiceKind.Roar => new(1.9f, 0.9f, [
+            new Voiced(0, 1.85f, Arc(110, 175, 85, 0.35f), AD(0.25f, 1.2f), F(450, 180, 1000, 250, 2300, 500), 0.55f, 0.8f, 7,
+                u => 0.8f + 0.4f * MathF.Sin(MathF.Min(1, u * 1.4f) * MathF.PI)),
+            new Hiss(0, 1.6f, 80, 600, AD(0.2f), 8, 0.4f)]),
+        VoiceKind.BearRoar => new(1.5f, 0.9f, [
+            new Voiced(0, 1.45f, Arc(90, 130, 70, 0.3f), AD(0.15f, 1.2f), F(380, 160, 850, 220, 2000, 400), 0.6f, 0.9f, 9),
+            new Hiss(0, 1.4f, 60, 500, AD(0.2f), 10, 0.5f)]),
+        VoiceKind.Growl => new(0.9f, 0.8f, [new Voiced(0, 0.88f, Arc(95, 115, 85, 0.4f), ASR(0.15f, 0.3f), F(400, 160, 900, 220), 0.5f, 0.9f, 11)]),
+        VoiceKind.SmallGrowl => new(0.6f, 0.7f, [new Voiced(0, 0.58f, Arc(180, 220, 160, 0.4f), ASR(0.15f, 0.3f), F(600, 200, 1300, 300), 0.5f, 0.9f, 12)]),
+        VoiceKind.Snarl => new(0.7f, 0.8f, [
+            new Voiced(0, 0.68f, Arc(140, 200, 120, 0.3f), AD(0.1f), F(700, 250, 1500, 300, 2800, 500), 0.7f, 1f, 13),
+            new Hiss(0, 0.6f, 1500, 5000, AD(0.1f), 14, 0.25f)]),
+        // A falling whinny that shakes eleven times a second, then a blow through the nose.
+        VoiceKind.Neigh => new(1.4f, 0.9f, [
+            new Voiced(0, 1.1f, u => (950 - 450 * u) * (1 + 0.06f * MathF.Sin(u * 1.1f * 11 * MathF.Tau)), ASR(0.05f, 0.35f), F(900, 250, 1800, 300, 2800, 400), 0.25f, 0.2f, 15),
+            new Hiss(1.05f, 0.3f, 300, 1800, AD(0.1f), 16, 0.6f)]),
+        // Hee and haw by turns.
+        VoiceKind.ZebraBray => new(1.2f, 0.9f, Times(4, i =>
+            new Voiced(i * 0.26f, 0.2f, i % 2 == 0 ? Line(700, 500) : Line(300, 250), AD(0.1f), F(800, 250, 1600, 300), 0.4f, 0.4f, 17 + i))),
+        VoiceKind.Moo => new(1.6f, 0.9f, [
+            new Voiced(0, 1.55f, Arc(105, 140, 95, 0.4f), ASR(0.15f, 0.25f), F(300, 120, 800, 200, 2200, 400), 0.12f, 0.2f, 21, Arc(0.7f, 1.25f, 0.8f, 0.45f))]),
+        VoiceKind.Bellow => new(1.3f, 0.9f, [
+            new Voiced(0, 1.25f, Arc(80, 110, 70, 0.3f), ASR(0.1f, 0.3f), F(280, 120, 700, 200, 1900, 400), 0.3f, 0.5f, 22, Arc(0.8f, 1.15f, 0.9f))]),
+        VoiceKind.Snort => new(0.6f, 0.8f, [new Hiss(0, 0.45f, 250, 1800, AD(0.05f, 2), 23), new Hiss(0.05f, 0.4f, 100, 400, AD(0.1f), 24, 0.7f)]),
+        VoiceKind.Baa => new(1.0f, 0.9f, [
+            new Voiced(0, 0.95f, Vibrato(Arc(330, 380, 300), 8, 0.06f, 0.95f), ASR(0.08f, 0.3f), F(850, 220, 1800, 300, 2700, 400), 0.2f, 0.3f, 25,
+                u => u < 0.15f ? 0.6f + 2.6f * u : 1)]),
+        VoiceKind.GoatBleat => new(0.9f, 0.9f, [
+            new Voiced(0, 0.85f, Vibrato(Arc(420, 480, 380), 10, 0.08f, 0.85f), ASR(0.05f, 0.3f), F(950, 260, 2000, 350), 0.35f, 0.6f, 26)]),
+        VoiceKind.Oink => new(0.75f, 0.9f, Times(3, i =>
+            new Voiced(i * 0.22f, 0.15f, Line(170, 130), AD(0.1f), F(450, 150, 1100, 250), 0.35f, 0.8f, 27 + i, null, 1 - 0.2f * i))),
+        VoiceKind.Squeal => new(0.8f, 0.8f, [new Voiced(0, 0.75f, Arc(900, 1400, 1000), ASR(0.05f, 0.3f), F(1500, 400, 3000, 600), 0.4f, 0.7f, 31)]),
+        VoiceKind.Meow => new(0.8f, 0.9f, [
+            new Voiced(0, 0.75f, Arc(480, 720, 520, 0.35f), ASR(0.1f, 0.3f), F(900, 250, 1700, 300, 3000, 500), 0.1f, 0, 32, Arc(0.45f, 1.1f, 0.5f, 0.4f))]),
+        VoiceKind.Wail => new(1.1f, 0.9f, [
+            new Voiced(0, 1.05f, Arc(600, 900, 500, 0.4f), ASR(0.15f, 0.35f), F(1000, 300, 2000, 400), 0.15f, 0.1f, 33, Arc(0.6f, 1.1f, 0.6f))]),
+        VoiceKind.Squeak => new(0.45f, 0.6f, Times(3, i => new Whistle(i * 0.13f, 0.08f, Arc(3200, 4200, 3000, 0.3f), AD(0.2f), 1, 0.3f))),
+        VoiceKind.Chitter => new(0.7f, 0.7f, Times(9, i => new Voiced(i * 0.07f, 0.05f, Line(1500, 1100), AD(0.2f), F(2000, 600, 3500, 800), 0.5f, 0.3f, 40 + i))),
+        VoiceKind.Hiss => new(0.9f, 0.6f, [new Hiss(0, 0.85f, 2500, 8000, ASR(0.1f, 0.5f), 50)]),
+        VoiceKind.Trumpet => new(1.5f, 0.9f, [
+            new Voiced(0, 1.45f, Vibrato(Arc(320, 560, 440, 0.25f), 6, 0.03f, 1.45f), ASR(0.05f, 0.3f), F(1100, 300, 2400, 400, 3400, 500), 0.3f, 0.5f, 51),
+            new Hiss(0, 1.4f, 1500, 4500, ASR(0.05f, 0.3f), 52, 0.3f)]),
+        VoiceKind.HippoHonk => new(1.3f, 0.9f, Times(4, i => new Voiced(i * 0.3f, 0.24f, Line(140 - 10 * i, 100), AD(0.1f), F(350, 150, 800, 200), 0.4f, 0.7f, 53 + i))),
+        VoiceKind.Grunt => new(0.45f, 0.9f, [new Voiced(0, 0.4f, Line(110, 80), AD(0.08f, 2), F(350, 150, 900, 200), 0.5f, 0.8f, 60)]),
+        VoiceKind.Groan => new(1.4f, 0.9f, [
+            new Voiced(0, 1.35f, Arc(85, 110, 75), ASR(0.15f, 0.3f), F(320, 150, 750, 200, 1800, 400), 0.4f, 1f, 61,
+                u => 0.85f + 0.2f * MathF.Sin(u * 9 * MathF.Tau))]),
+        VoiceKind.Giggle => new(1.2f, 0.9f, Times(7, i =>
+            new Voiced(i * 0.15f, 0.11f, Line(900 - 40 * i, 700 - 40 * i), AD(0.15f), F(1000, 300, 2100, 400), 0.2f, 0.2f, 62 + i))),
+        VoiceKind.CheetahChirp => new(0.6f, 0.7f, [
+            new Whistle(0, 0.18f, Arc(1300, 1900, 1200, 0.3f), AD(0.2f), 1, 0.4f),
+            new Whistle(0.28f, 0.18f, Arc(1300, 1900, 1200, 0.3f), AD(0.2f), 0.8f, 0.4f)]),
+        VoiceKind.Screech => new(1.0f, 0.75f, [
+            new Voiced(0, 0.95f, Vibrato(Arc(2200, 2700, 1700, 0.2f), 28, 0.03f, 0.95f), AD(0.05f, 1.2f), F(2600, 700, 4200, 900), 0.3f, 0.4f, 70)]),
+        VoiceKind.Squawk => new(0.9f, 0.8f, [
+            new Voiced(0, 0.4f, Arc(700, 900, 600), AD(0.05f, 1.5f), F(1400, 400, 2800, 500), 0.45f, 0.8f, 71),
+            new Whistle(0.5f, 0.1f, Line(2500, 3800), AD(0.2f), 0.5f),
+            new Whistle(0.65f, 0.12f, Line(3600, 2600), AD(0.2f), 0.5f)]),
+        VoiceKind.Bray => new(1.5f, 0.9f, [
+            .. Times(3, i => new Voiced(i * 0.3f, 0.22f, Line(500, 420), AD(0.1f), F(800, 250, 1500, 300), 0.3f, 0.5f, 72 + i)),
+            new Voiced(0.9f, 0.55f, Arc(520, 600, 420), ASR(0.1f, 0.3f), F(850, 250, 1600, 300), 0.3f, 0.5f, 76)]),
+        VoiceKind.Boom => new(1.3f, 0.9f, [new Voiced(0, 1.25f, Line(70, 60), ASR(0.2f, 0.4f), F(180, 80, 400, 120), 0.05f, 0.2f, 77)]),
+        // Two croaks, each rattling nine times over its length.
+        VoiceKind.Croak => new(0.8f, 0.9f, Times(2, i =>
+            new Voiced(i * 0.35f, 0.26f, Line(260, 220), u => AD(0.1f)(u) * (0.5f + 0.5f * MathF.Sin(u * 9 * MathF.Tau)), F(500, 200, 1300, 300), 0.2f, 0.6f, 78 + i))),
+        // Three puffs, each a breath of noise over a low hum.
+        VoiceKind.Chuff => new(0.7f, 0.8f, [.. Enumerable.Range(0, 3).SelectMany(i => new Part[]
+        {
+            new Hiss(i * 0.2f, 0.12f, 150, 1200, AD(0.1f), 80 + i),
+            new Voiced(i * 0.2f, 0.1f, Line(90, 70), AD(0.1f), F(300, 150), 0.3f, 0.5f, 85 + i, null, 0.6f),
+        })]),
+        VoiceKind.DeerCall => new(0.8f, 0.9f, [new Voiced(0, 0.7f, Arc(600, 750, 450, 0.3f), AD(0.1f, 1.3f), F(900, 300, 1900, 400), 0.35f, 0.3f, 90)]),
+        VoiceKind.PandaBleat => new(0.9f, 0.9f, [
+            new Voiced(0, 0.85f, Vibrato(Arc(400, 460, 350), 7, 0.05f, 0.85f), ASR(0.1f, 0.3f), F(700, 220, 1500, 300), 0.3f, 0.4f, 91)]),
+        _ => new(0.3f, 0.6f, [new Click(0, 2400, 0.01f), new Click(0.09f, 2600, 0.01f), new Click(0.18f, 2200, 0.01f)]),
+    };
 
     private static AudioClip Snap(float size)
     {
