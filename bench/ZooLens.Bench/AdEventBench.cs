@@ -20,7 +20,7 @@ public class AdEventBench : IDisposable
         public readonly int Seq = seq;
     }
 
-    private sealed class Owner : Component { }
+    internal sealed class Owner : Component { }
 
     private HeadlessHost _host = null!;
     private Owner _owner = null!;

@@ -6,7 +6,7 @@ namespace ZooLens.Bench;
 [MemoryDiagnoser]
 public class EngineBench
 {
-    private sealed class Empty : Component
+    internal sealed class Empty : Component
     {
         protected internal override void OnFrame() { }
         public void Later() { }

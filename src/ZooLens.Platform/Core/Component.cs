@@ -9,10 +9,9 @@ namespace ZooLens.Platform.Core;
 /// created (on add or clone), started (before the first frame tick, once the object is active),
 /// physics ticks, trigger contacts, frame ticks, removed. All of them on the main thread, as its game.
 /// </summary>
-// The fields (and, for scripts' expect-field, the public properties) of every component stay in a trimmed build:
-// cloning copies and redirects the fields.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
-    | DynamicallyAccessedMemberTypes.PublicProperties)]
+// The public fields and properties of every component stay in a trimmed build, for scripts' expect-field. A clone
+// needs no reflection: the compiler writes each class's field copying (CloneMap).
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract class Component
 {
     private SceneObject? _object;

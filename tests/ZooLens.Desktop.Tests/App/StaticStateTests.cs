@@ -31,6 +31,9 @@ public class StaticStateTests
         "ZooLens.Content.Animals.Paints.Patterned",
         "ZooLens.Platform.Rendering.Picking.Boxes",
         "ZooLens.Quiz.QuizRandom.Generators",
+        // How each component class is cloned: written by the compiler, registered as its assembly loads, the same
+        // for the whole process as the classes themselves.
+        "ZooLens.Platform.Core.CloneMap.Plans",
         // The GL library's entry points, the same for the whole process; the code points handed to the font loader,
         // which takes an array.
         "ZooLens.Desktop.Rendering.Multisample.Functions",

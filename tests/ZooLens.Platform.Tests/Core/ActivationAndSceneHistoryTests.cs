@@ -3,7 +3,7 @@ namespace ZooLens.Platform.Tests.Core;
 
 public class ActivationAndSceneHistoryTests
 {
-    private sealed class Watcher : Component
+    internal sealed class Watcher : Component
     {
         public readonly List<string> Journal = new();
         protected internal override void OnActivated() => Journal.Add("on");
@@ -83,7 +83,7 @@ public class ActivationAndSceneHistoryTests
         Assert.Equal([true, false], seen);
     }
 
-    private sealed class BackReader : Component
+    internal sealed class BackReader : Component
     {
         public List<bool> Seen = null!;
         protected internal override void OnFrame() => Seen.Add(Game.Input.BackPressed);

@@ -4,7 +4,7 @@ namespace ZooLens.Platform.Tests.Core;
 public class DeviceCamerasTests
 {
     /// <summary>Opens a camera when it starts and never stops it; may remove its own object from its first frame tick.</summary>
-    private sealed class CameraUser : Component
+    internal sealed class CameraUser : Component
     {
         public IDeviceCamera? Camera;
         public bool RemoveItself;

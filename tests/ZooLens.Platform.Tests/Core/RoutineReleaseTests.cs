@@ -4,7 +4,7 @@ namespace ZooLens.Platform.Tests.Core;
 
 public class RoutineReleaseTests
 {
-    private sealed class Holder : Component
+    internal sealed class Holder : Component
     {
         public List<string> Journal = new();
 

@@ -42,12 +42,64 @@ public class ScenesAndClonesTests
         Assert.Contains("cloned after clone:create", spawner.Journal);
     }
 
-    private sealed class Linker : Component
+    internal class Linker : Component
     {
         public SceneObject? Part;
         public Probe? Own;
         public Probe? Outside;
         public SceneObject[] Many = [];
+    }
+
+    /// <summary>Fields of every kind a component keeps, on a class below another that has fields of its own.</summary>
+    internal sealed class Basket : Linker
+    {
+        public Transform? Holder { get; set; }
+        private readonly List<SceneObject> _held = [];
+        private readonly List<int> _counts = [];
+        public int[] Sizes = [];
+        public Component?[][] Rows = [];
+        public IReadOnlyList<SceneObject> Held => _held;
+        public List<int> Counts => _counts;
+        public void Hold(SceneObject o) => _held.Add(o);
+    }
+
+    [Fact]
+    public void A_clone_owns_its_collections_and_redirects_the_fields_of_every_class_it_derives_from()
+    {
+        var host = new HeadlessHost();
+        var template = host.Game.CreateObject("basket");
+        var egg = host.Game.CreateObject("egg", template.Transform);
+        var outside = host.Game.CreateObject("shelf");
+        var basket = template.AddComponent<Basket>();
+        var probe = template.AddComponent<Probe>();
+        basket.Part = egg;
+        basket.Holder = egg.Transform;
+        basket.Hold(egg);
+        basket.Hold(outside);
+        basket.Counts.Add(3);
+        basket.Sizes = [1, 2];
+        basket.Rows = [[probe, null], [basket]];
+
+        var copy = host.Game.Clone(template);
+        var cb = copy.GetRequiredComponent<Basket>();
+        var cp = copy.GetRequiredComponent<Probe>();
+        var copyEgg = copy.Transform.GetChild(0).Object;
+
+        Assert.Same(copyEgg, cb.Part);
+        Assert.Same(copyEgg.Transform, cb.Holder);
+        Assert.Equal([copyEgg, outside], cb.Held);
+        Assert.Same(cp, cb.Rows[0][0]);
+        Assert.Null(cb.Rows[0][1]);
+        Assert.Same(cb, cb.Rows[1][0]);
+
+        // What the copy changes in its own collections leaves the template's alone.
+        cb.Counts.Add(4);
+        cb.Sizes[0] = 9;
+        cb.Hold(copyEgg);
+        Assert.Equal([3], basket.Counts);
+        Assert.Equal([1, 2], basket.Sizes);
+        Assert.Equal([egg, outside], basket.Held);
+        Assert.Same(probe, basket.Rows[0][0]);
     }
 
     [Fact]
@@ -111,7 +163,7 @@ public class ScenesAndClonesTests
         Assert.True(finder!.FoundOnCreate);
     }
 
-    private sealed class Finder : Component
+    internal sealed class Finder : Component
     {
         public bool FoundOnCreate;
         protected internal override void OnCreate() => FoundOnCreate = Game.FindByName("second")?.GetComponent<Probe>() is not null;

@@ -5,7 +5,7 @@ namespace ZooLens.Platform.Tests.Physics;
 public class PhysicsWorldTests
 {
     /// <summary>Counts the trigger contacts an object is told about, with the other object's name.</summary>
-    private sealed class ContactLog : Component
+    internal sealed class ContactLog : Component
     {
         public readonly List<string> Others = new();
         protected internal override void OnTrigger(SceneObject other) => Others.Add(other.Name);

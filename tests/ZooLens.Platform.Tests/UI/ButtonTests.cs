@@ -4,7 +4,7 @@ namespace ZooLens.Platform.Tests.UI;
 
 public class ButtonTests
 {
-    private sealed class AnimalPicker : Component
+    internal sealed class AnimalPicker : Component
     {
         public int Picked = -1;
         public int Resets;

@@ -6,7 +6,7 @@ namespace ZooLens.Platform.Tests.UI;
 public class FrameDrawListTests
 {
     /// <summary>Moves its element and rewrites a text every frame, as the app's controls do in their ticks.</summary>
-    private sealed class Mover : Component
+    internal sealed class Mover : Component
     {
         public RectTransform? Rect;
         public Text? Label;
@@ -21,7 +21,7 @@ public class FrameDrawListTests
     }
 
     /// <summary>Counts the layout passes that reach its element.</summary>
-    private sealed class LayoutCounter : Component, ILayoutSelf
+    internal sealed class LayoutCounter : Component, ILayoutSelf
     {
         public int Passes;
 

@@ -134,7 +134,7 @@ public class PointerRoutingTests
         Assert.Equal(V(0, 1), box.Events[1].ScrollDelta);
     }
 
-    private sealed class HoverRecorder : Recording, IPointerEnterHandler, IPointerExitHandler, IScrollHandler
+    internal sealed class HoverRecorder : Recording, IPointerEnterHandler, IPointerExitHandler, IScrollHandler
     {
         public void OnPointerEnter(PointerEvent e) => Note("enter", e);
         public void OnPointerExit(PointerEvent e) => Note("exit", e);

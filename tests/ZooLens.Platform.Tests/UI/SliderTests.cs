@@ -102,7 +102,7 @@ public class SliderTests
         Assert.Equal([10f, 0f, 4f, 3f], seen);
         Assert.Equal(1, slider.Value);
     }
-    private sealed class Placer : Component
+    internal sealed class Placer : Component
     {
         public float Height;
         public int Moves;

@@ -7,7 +7,7 @@ namespace ZooLens.Tests.Flow;
 public class SayacTests
 {
     /// <summary>On the end panel: records when it comes up and how many counted ad requests were made by then.</summary>
-    private sealed class PanelProbe : Component
+    internal sealed class PanelProbe : Component
     {
         public readonly List<(double Clock, float Requests)> Shown = new();
         protected override void OnActivated() => Shown.Add((Game.Time.Clock, Game.Preferences!.GetFloat(Admob.CounterKey)));

@@ -49,7 +49,7 @@ public class SelectPlanePlacerTests
         Expect(1, ["Fly Fast", "Fly", "Bite"]);
     }
 
-    private sealed class ActivationCounter : Component
+    internal sealed class ActivationCounter : Component
     {
         public Action? Activated;
         protected override void OnActivated() => Activated?.Invoke();
