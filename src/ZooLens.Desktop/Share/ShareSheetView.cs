@@ -160,11 +160,7 @@ internal sealed class ShareSheetView
     {
         var ring = RectTransform.Create(around, "Focus");
         ring.FillParent();
-        var image = ring.Object.AddComponent<Image>();
-        image.Sprite = UiPictures.RoundedOutline(image.Game.Content, radius, 3);
-        image.Type = ImageType.Sliced;
-        image.Color = Accent.WithAlpha(0.8f);
-        image.RaycastTarget = false;
+        UiKit.Ring(ring, radius, 3, Accent.WithAlpha(0.8f));
         ring.Object.SetActive(false);
         return ring.Object;
     }

@@ -29,19 +29,11 @@ public static class AlbumScene
         var title = UiKit.Place(root, "AlbumTitle", new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -42), new Vector2(0.5f, 0.5f));
         UiKit.Label(title, "AlbumTitleText", Strings.Get("album.title"), 32, TextAlignment.MiddleCenter, UiKit.Ink, bold: true);
 
-        var scroll = RectTransform.Create(root, "AlbumScroll");
-        scroll.AnchorMin = Vector2.Zero;
-        scroll.AnchorMax = Vector2.One;
-        scroll.SizeDelta = new Vector2(-32, -96);
-        scroll.AnchoredPosition = new Vector2(0, -40);
+        var scroll = UiKit.Span(root, "AlbumScroll", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-32, -96), new Vector2(0, -40));
         scroll.Object.AddComponent<Image>().Color = Color.White.WithAlpha(0); // takes the drags between the tiles
         var scrolling = scroll.Object.AddComponent<ScrollView>();
         scrolling.Horizontal = false;
-        var grid = RectTransform.Create(scroll, "AlbumGrid");
-        grid.AnchorMin = new Vector2(0, 1);
-        grid.AnchorMax = new Vector2(1, 1);
-        grid.Pivot = new Vector2(0.5f, 1);
-        grid.SizeDelta = Vector2.Zero;
+        var grid = UiKit.Span(scroll, "AlbumGrid", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);
         var layout = grid.Object.AddComponent<GridLayout>();
         layout.CellSize = Cell;
         layout.Spacing = new Vector2(14, 14);

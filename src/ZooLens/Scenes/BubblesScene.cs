@@ -178,11 +178,7 @@ public static class BubblesScene
             swatch.Sprite = UiPictures.Circle(swatch.Game.Content, 128);
             swatch.Color = Colors[i];
             var ring = UiKit.Place(rect, "Ring", new Vector2(0.5f, 0.5f), new Vector2(56, 56), Vector2.Zero);
-            var ringImage = ring.Object.AddComponent<Image>();
-            ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 28, 3);
-            ringImage.Type = ImageType.Sliced;
-            ringImage.Color = new Color(1, 1, 1, 0.75f);
-            ringImage.RaycastTarget = false;
+            UiKit.Ring(ring, 28, 3, new Color(1, 1, 1, 0.75f));
             var button = rect.Object.AddComponent<Button>();
             button.TargetGraphic = swatch;
             button.OnClick.Bind(turret, static (turret, prfb) => turret.BubbleChange(prfb), rect.Object);

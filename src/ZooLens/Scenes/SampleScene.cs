@@ -222,11 +222,7 @@ public static class SampleScene
         knobImage.Color = new Color(1, 1, 1, 0.9f);
         knobImage.RaycastTarget = false;
         var ring = UiKit.Place(pad, "Ring", new Vector2(0.5f, 0.5f), new Vector2(190, 190), Vector2.Zero);
-        var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 95, 3);
-        ringImage.Type = ImageType.Sliced;
-        ringImage.Color = new Color(1, 1, 1, 0.35f);
-        ringImage.RaycastTarget = false;
+        UiKit.Ring(ring, 95, 3, new Color(1, 1, 1, 0.35f));
         var joystick = pad.Object.AddComponent<VirtualJoystick>();
         joystick.cam = camera;
         return pad;
@@ -297,22 +293,14 @@ public static class SampleScene
 
     private static Picker BuildPicker(RectTransform root, SelectPlanePlacer placer, AnimalLoader loader, SceneObject[] animals)
     {
-        var strip = RectTransform.Create(root, "Picker");
-        strip.AnchorMin = new Vector2(0, 1);
-        strip.AnchorMax = new Vector2(1, 1);
-        strip.Pivot = new Vector2(0.5f, 1);
         const float left = 92, right = 16, height = 124;
-        strip.SizeDelta = new Vector2(-(left + right), height);
-        strip.AnchoredPosition = new Vector2((left - right) / 2, -12);
+        var strip = UiKit.Span(root, "Picker", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1),
+            new Vector2(-(left + right), height), new Vector2((left - right) / 2, -12));
         UiKit.Fill(strip, UiKit.Panel, 22);
         var view = strip.Object.AddComponent<ScrollView>();
         view.Vertical = false;
 
-        var content = RectTransform.Create(strip, "PickerContent");
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = Vector2.Zero;
+        var content = UiKit.Span(strip, "PickerContent", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
         var row = content.Object.AddComponent<HorizontalLayout>();
         row.Spacing = 8;
         row.Padding = new Insets(10, 10, 10, 10);

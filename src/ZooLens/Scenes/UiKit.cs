@@ -25,6 +25,18 @@ public static class UiKit
         return r;
     }
 
+    /// <summary>An element spanning its parent from <paramref name="min"/> to <paramref name="max"/>, <paramref name="size"/> added to that span.</summary>
+    public static RectTransform Span(RectTransform parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 position = default)
+    {
+        var r = RectTransform.Create(parent, name);
+        r.AnchorMin = min;
+        r.AnchorMax = max;
+        r.Pivot = pivot;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+        return r;
+    }
+
     public static Image Fill(RectTransform rect, Color color, int radius = 18)
     {
         var image = rect.Object.AddComponent<Image>();
@@ -178,11 +190,7 @@ public static class UiKit
         var ring = RectTransform.Create(rect, "Mark");
         ring.FillParent();
         ring.SizeDelta = new Vector2(12, 12);
-        var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, (int)radius + 6, 4);
-        ringImage.Type = ImageType.Sliced;
-        ringImage.Color = Accent;
-        ringImage.RaycastTarget = false;
+        Ring(ring, (int)radius + 6, 4, Accent);
         ring.Object.SetActive(false);
 
         var mark = button.Object.AddComponent<ChoiceMark>();
@@ -200,6 +208,17 @@ public static class UiKit
             mark.MarkedInkColor = AccentInk;
         }
         return mark;
+    }
+
+    /// <summary>A rounded outline drawn on <paramref name="rect"/>, stretched to its size, taking no touches.</summary>
+    public static Image Ring(RectTransform rect, int radius, int thickness, Color color)
+    {
+        var image = rect.Object.AddComponent<Image>();
+        image.Sprite = UiPictures.RoundedOutline(image.Game.Content, radius, thickness);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>Joins marks into one group, of which one at a time is chosen.</summary>

@@ -21,11 +21,7 @@ internal static class ViewerRewards
         button.Object.Tag = Admob.RewardButtonTag;
         button.OnClick.Bind(button.Object.AddComponent<AdsGameObjectFinder>(), static adsGameObjectFinder => adsGameObjectFinder.OdulluReklamGoster());
         var ring = UiKit.Place(button.Object.GetRequiredComponent<RectTransform>(), "Ring", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero);
-        var ringImage = ring.Object.AddComponent<Image>();
-        ringImage.Sprite = UiPictures.RoundedOutline(ringImage.Game.Content, 32, 3);
-        ringImage.Type = ImageType.Sliced;
-        ringImage.Color = new Color(1, 1, 1, 0.8f);
-        ringImage.RaycastTarget = false;
+        UiKit.Ring(ring, 32, 3, new Color(1, 1, 1, 0.8f));
         var caption = UiKit.Place(root, "RewardCaption", new Vector2(1, 0.5f), new Vector2(120, 22), new Vector2(-88, -268));
         UiKit.Label(caption, "RewardCaptionText", Strings.Get("viewer.rewardCaption"), 13, TextAlignment.MiddleCenter, UiKit.Ink);
 

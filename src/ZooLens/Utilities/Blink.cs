@@ -1,21 +1,33 @@
 namespace ZooLens.Utilities;
 
-/// <summary>The opacity ramp both blinkers share.</summary>
-internal static class Blink
+/// <summary>
+/// Blinks a graphic on its object: its opacity climbs by <see cref="yanipSonmeHizi"/> a frame to 1, then falls back
+/// to 0. The value is used as computed, so a step that does not divide 1 overshoots.
+/// </summary>
+public abstract class Blink : Component
 {
-    /// <summary>One frame's step; the value is returned as computed, so a step that does not divide 1 overshoots.</summary>
-    public static float Step(float opacity, float step, ref bool rising)
+    public float yanipSonmeHizi = 0.04f;
+    private float m_Transparancy;
+    public bool renkKoyult;
+
+    /// <summary>The graphic that blinks.</summary>
+    protected abstract Graphic Target();
+
+    protected override void OnStart() => renkKoyult = true;
+
+    protected override void OnFrame()
     {
-        if (rising)
+        if (renkKoyult)
         {
-            opacity += step;
-            if (opacity >= 1f) rising = false;
+            m_Transparancy += yanipSonmeHizi;
+            if (m_Transparancy >= 1f) renkKoyult = false;
         }
         else
         {
-            opacity -= step;
-            if (opacity <= 0f) rising = true;
+            m_Transparancy -= yanipSonmeHizi;
+            if (m_Transparancy <= 0f) renkKoyult = true;
         }
-        return opacity;
+        var graphic = Target();
+        graphic.Color = graphic.Color.WithAlpha(m_Transparancy);
     }
 }

@@ -73,33 +73,42 @@ public class PhoneRunTests
         return sum / (double)n;
     }
 
+    /// <summary>
+    /// Runs the scene that shows the camera behind the view, the camera granted, every frame a 60th of a second, with
+    /// the script <paramref name="script"/> writes from the path of each named shot; gives the shots by name.
+    /// </summary>
+    private static Func<string, PngReader> RunInCameraScene(TempFolder dir, Func<Func<string, string>, string> script)
+    {
+        string Shot(string name) => dir.File(name + ".png");
+        var file = dir.File("phone.zls");
+        File.WriteAllText(file, script(Shot));
+        var result = AppProcess.Run(
+            ["--scene", CameraScene()!, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--grant-camera", "--script", file],
+            window: true, timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, result.ToString());
+        return name => PngReader.Load(Shot(name));
+    }
+
     [CameraSceneFact]
     public void WhileThePhoneTurnsThePictureIsTheSameButSofterAndSharpensOnceItHoldsStill()
     {
-        var scene = CameraScene()!;
         using var dir = new TempFolder();
-        string Shot(string name) => dir.File(name + ".png");
-        var script = dir.File("turn.zls");
-        File.WriteAllText(script, $"""
+        var shots = RunInCameraScene(dir, shot => $"""
             # the camera starts up and its picture fades in
             frames 40
             phone 15 100
             frames 3
-            shot "{Shot("before")}"
+            shot "{shot("before")}"
             # the frame right after a turn shows the quick picture, a few frames later the full one
             phone 15 101
-            shot "{Shot("turning")}"
+            shot "{shot("turning")}"
             frames 3
-            shot "{Shot("still")}"
+            shot "{shot("still")}"
             """);
-        var result = AppProcess.Run(
-            ["--scene", scene, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--grant-camera", "--script", script],
-            window: true, timeout: TimeSpan.FromSeconds(120));
-        Assert.True(result.ExitCode == 0, result.ToString());
 
-        var before = PngReader.Load(Shot("before"));
-        var turning = PngReader.Load(Shot("turning"));
-        var still = PngReader.Load(Shot("still"));
+        var before = shots("before");
+        var turning = shots("turning");
+        var still = shots("still");
         // The same view, the same way up and round: the quick picture differs only in the finest detail.
         double differs = Changed(turning, still);
         Assert.True(differs < 0.05, $"{differs:P0} of the upper frame differs between the quick and the full picture of one pose");
@@ -112,45 +121,38 @@ public class PhoneRunTests
     [CameraSceneFact]
     public void TurningThePhoneMovesTheCameraPictureAndItStaysUpright()
     {
-        var scene = CameraScene()!;
         using var dir = new TempFolder();
-        string Shot(string name) => dir.File(name + ".png");
-        var script = dir.File("phone.zls");
-        File.WriteAllText(script, $"""
+        var shots = RunInCameraScene(dir, shot => $"""
             # the camera starts up (its picture fading in), then the phone is aimed by hand
             frames 40
             phone 12 0
             frames 3
-            shot "{Shot("ahead")}"
+            shot "{shot("ahead")}"
             phone 12 60
             frames 3
-            shot "{Shot("right")}"
+            shot "{shot("right")}"
             phone 12 0
             frames 3
-            shot "{Shot("ahead-again")}"
+            shot "{shot("ahead-again")}"
             phone 300 0
             frames 3
-            shot "{Shot("sky")}"
+            shot "{shot("sky")}"
             phone 80 0
             frames 3
-            shot "{Shot("lawn")}"
+            shot "{shot("lawn")}"
             """);
-        var result = AppProcess.Run(
-            ["--scene", scene, "--data-dir", dir.File("data"), "--fixed-dt", "0.016667", "--grant-camera", "--script", script],
-            window: true, timeout: TimeSpan.FromSeconds(120));
-        Assert.True(result.ExitCode == 0, result.ToString());
 
-        var ahead = PngReader.Load(Shot("ahead"));
-        var right = PngReader.Load(Shot("right"));
-        var again = PngReader.Load(Shot("ahead-again"));
+        var ahead = shots("ahead");
+        var right = shots("right");
+        var again = shots("ahead-again");
         // Turned, most of the frame (the camera picture behind the controls) changes; aimed back, it comes back.
         double moved = Changed(ahead, right), back = Changed(ahead, again);
         Assert.True(moved > 0.3, $"only {moved:P0} of the upper frame changed when the phone turned");
         Assert.True(back < 0.05, $"{back:P0} of the upper frame differs at the same pose");
 
         // Upright: pointed up the phone films sky, pointed down it films the lawn.
-        double skyUp = Share(PngReader.Load(Shot("sky")), (r, g, b) => b > r + 25 && b > g);
-        double lawnDown = Share(PngReader.Load(Shot("lawn")), (r, g, b) => g > r + 15 && g > b + 15);
+        double skyUp = Share(shots("sky"), (r, g, b) => b > r + 25 && b > g);
+        double lawnDown = Share(shots("lawn"), (r, g, b) => g > r + 15 && g > b + 15);
         Assert.True(skyUp > 0.5, $"looking up, only {skyUp:P0} of the frame is sky");
         Assert.True(lawnDown > 0.5, $"looking down, only {lawnDown:P0} of the frame is lawn");
     }
