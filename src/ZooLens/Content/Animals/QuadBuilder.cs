@@ -16,29 +16,62 @@ internal static class QuadBuilder
         _ => q.Hooved ? (-45, 130, -58, 118) : (-78, 8, -58, 118),
     };
 
+    /// <summary>Where the trunk sits and how it is tipped, and where its hips are (in the trunk's space and the model's).</summary>
+    private readonly record struct Frame(float BodyY, Quaternion BodyRot, Vector3 FrontHipLocal, Vector3 HindHipLocal, float FrontHipY, float HindHipY)
+    {
+        public Quaternion Inv => Quaternion.Inverse(BodyRot);
+
+        public static Frame Of(QuadTraits s)
+        {
+            var B = s.Body;
+            float hipDrop = HipDrop(s);
+            float frontH = s.FrontLeg > 0 ? s.FrontLeg : s.Leg, hindH = s.Leg;
+            float pitch = s.Posture is Posture.Upright or Posture.Frog
+                ? s.BodyPitch
+                : -MathF.Atan2(frontH - hindH, 1.2f * B.Z) / Deg;
+            var bodyRot = Quaternion.Euler(pitch, 0, 0);
+            var hindHipLocal = new Vector3(0, -hipDrop, -0.6f * B.Z);
+            var frontHipLocal = new Vector3(0, -hipDrop, 0.6f * B.Z);
+            if (s.Posture == Posture.Shelled) { hindHipLocal = new Vector3(0, -0.05f * B.Y, -0.55f * B.Z); frontHipLocal = new Vector3(0, -0.05f * B.Y, 0.55f * B.Z); }
+            float bodyY = hindH - (bodyRot * hindHipLocal).Y;
+            return new Frame(bodyY, bodyRot, frontHipLocal, hindHipLocal, bodyY + (bodyRot * frontHipLocal).Y, bodyY + (bodyRot * hindHipLocal).Y);
+        }
+    }
+
+    private static float HipDrop(QuadTraits s) => 0.3f * s.Body.Y;
+
     public static QuadBody Build(RigBuilder rig, QuadTraits s)
     {
-        var B = s.Body;
         var coat = s.Coat ?? Paints.Mottled(Paints.Belly(s.Main, s.Under), 0.06f);
         var legPaint = s.LegPaint ?? Paints.Sideways(coat);
-        float hipDrop = 0.3f * B.Y;
-        float frontH = s.FrontLeg > 0 ? s.FrontLeg : s.Leg, hindH = s.Leg;
+        var f = Frame.Of(s);
+        rig.Joint("Body", null, new Vector3(0, f.BodyY, 0), f.BodyRot);
+        float headTop = f.BodyY + s.NeckY * s.Body.Y + s.NeckLength * MathF.Sin(s.NeckAngle * Deg) + s.Head * 1.2f + s.EarSize;
+        rig.PaintCoat(MathF.Max(f.BodyY + s.Body.Y, headTop));
+        Trunk(rig.Mesh("Body"), s, coat);
+        Legs(rig, s, f, legPaint);
+        var tip = NeckAndHead(rig, s, f.Inv, coat);
+        Tail(rig, s, f.Inv, coat);
+        var result = new QuadBody
+        {
+            Traits = s,
+            Joints = rig.JointNames,
+            BodyY = f.BodyY,
+            HipDrop = HipDrop(s),
+            FrontHip = f.FrontHipY,
+            HindHip = f.HindHipY,
+            FrontPivot = f.FrontHipLocal,
+            BodyRot = f.BodyRot,
+            HindPivot = f.HindHipLocal,
+        };
+        Measure(rig, result, tip);
+        return result;
+    }
 
-        float pitch = s.Posture is Posture.Upright or Posture.Frog
-            ? s.BodyPitch
-            : -MathF.Atan2(frontH - hindH, 1.2f * B.Z) / Deg;
-        var bodyRot = Quaternion.Euler(pitch, 0, 0);
-        var inv = Quaternion.Inverse(bodyRot);
-        var hindHipLocal = new Vector3(0, -hipDrop, -0.6f * B.Z);
-        var frontHipLocal = new Vector3(0, -hipDrop, 0.6f * B.Z);
-        if (s.Posture == Posture.Shelled) { hindHipLocal = new Vector3(0, -0.05f * B.Y, -0.55f * B.Z); frontHipLocal = new Vector3(0, -0.05f * B.Y, 0.55f * B.Z); }
-        float bodyY = hindH - (bodyRot * hindHipLocal).Y;
-        rig.Joint("Body", null, new Vector3(0, bodyY, 0), bodyRot);
-        float headTop = bodyY + s.NeckY * B.Y + s.NeckLength * MathF.Sin(s.NeckAngle * Deg) + s.Head * 1.2f + s.EarSize;
-        rig.PaintCoat(MathF.Max(bodyY + B.Y, headTop));
-
-        // ---- trunk ----
-        var body = rig.Mesh("Body");
+    /// <summary>The trunk (or shell) with the shapes a species adds to it.</summary>
+    private static void Trunk(MeshBuilder body, QuadTraits s, Paint coat)
+    {
+        var B = s.Body;
         if (s.Posture == Posture.Shelled)
         {
             Shell(body, s);
@@ -56,112 +89,119 @@ internal static class QuadBuilder
             float z = s.Humps == 1 ? 0.05f * B.Z : (h == 0 ? 0.3f : -0.25f) * B.Z;
             body.Blob(new Vector3(0, 0.78f * B.Y, z), new Vector3(B.X * 0.55f, B.Y * 0.62f, B.Z * 0.3f), coat, segments: 14, rings: 8);
         }
-        if (s.Wool)
-        {
-            var rng = new Random(s.Name.Length * 31 + 7);
-            for (int i = 0; i < 26; i++)
-            {
-                float a = (float)rng.NextDouble() * MathF.PI * 1.1f - 0.05f, z = ((float)rng.NextDouble() * 2 - 1) * 0.85f;
-                float ring = MathF.Sqrt(MathF.Max(0.05f, 1 - z * z));
-                var at = new Vector3(MathF.Cos(a) * B.X * ring * 0.92f, MathF.Sin(a) * B.Y * ring * 0.92f, z * B.Z);
-                body.Sphere(at, B.Y * (0.28f + 0.1f * (float)rng.NextDouble()), coat, 8, 5);
-            }
-        }
-        if (s.Udder)
-        {
-            var pink = Paints.Solid(Paints.Rgb(0xe8a8a8));
-            body.Blob(new Vector3(0, -0.9f * B.Y, -0.38f * B.Z), new Vector3(B.X * 0.38f, B.Y * 0.3f, B.Z * 0.2f), pink, segments: 12, rings: 7);
-            for (int i = 0; i < 4; i++)
-            {
-                body.Tube(new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.1f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z),
-                    new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.22f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z), 0.025f * B.Y, 0.02f * B.Y, pink, 6, 2);
-            }
-        }
-        if (s.Bristles)
-        {
-            var dark = Paints.Solid(s.Accent);
-            for (int i = 0; i < 7; i++)
-            {
-                float z = B.Z * (0.75f - i * 0.22f);
-                float y = B.Y * (0.98f - 0.04f * MathF.Abs(i - 2));
-                body.Blob(new Vector3(0, y, z), new Vector3(B.X * 0.12f, B.Y * 0.22f, B.Z * 0.14f), dark, segments: 8, rings: 5, roundness: 1.6f);
-            }
-        }
+        if (s.Wool) Wool(body, s, coat);
+        if (s.Udder) Udder(body, s);
+        if (s.Bristles) Bristles(body, s);
+    }
 
-        // ---- legs ----
+    private static void Wool(MeshBuilder body, QuadTraits s, Paint coat)
+    {
+        var B = s.Body;
+        var rng = new Random(s.Name.Length * 31 + 7);
+        for (int i = 0; i < 26; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI * 1.1f - 0.05f, z = ((float)rng.NextDouble() * 2 - 1) * 0.85f;
+            float ring = MathF.Sqrt(MathF.Max(0.05f, 1 - z * z));
+            var at = new Vector3(MathF.Cos(a) * B.X * ring * 0.92f, MathF.Sin(a) * B.Y * ring * 0.92f, z * B.Z);
+            body.Sphere(at, B.Y * (0.28f + 0.1f * (float)rng.NextDouble()), coat, 8, 5);
+        }
+    }
+
+    private static void Udder(MeshBuilder body, QuadTraits s)
+    {
+        var B = s.Body;
+        var pink = Paints.Solid(Paints.Rgb(0xe8a8a8));
+        body.Blob(new Vector3(0, -0.9f * B.Y, -0.38f * B.Z), new Vector3(B.X * 0.38f, B.Y * 0.3f, B.Z * 0.2f), pink, segments: 12, rings: 7);
+        for (int i = 0; i < 4; i++)
+        {
+            body.Tube(new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.1f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z),
+                new Vector3((i % 2 - 0.5f) * 0.25f * B.X, -1.22f * B.Y, -0.38f * B.Z + (i / 2 - 0.5f) * 0.14f * B.Z), 0.025f * B.Y, 0.02f * B.Y, pink, 6, 2);
+        }
+    }
+
+    private static void Bristles(MeshBuilder body, QuadTraits s)
+    {
+        var B = s.Body;
+        var dark = Paints.Solid(s.Accent);
+        for (int i = 0; i < 7; i++)
+        {
+            float z = B.Z * (0.75f - i * 0.22f);
+            float y = B.Y * (0.98f - 0.04f * MathF.Abs(i - 2));
+            body.Blob(new Vector3(0, y, z), new Vector3(B.X * 0.12f, B.Y * 0.22f, B.Z * 0.14f), dark, segments: 8, rings: 5, roundness: 1.6f);
+        }
+    }
+
+    /// <summary>Four legs (front ones as arms when the animal stands upright), left then right.</summary>
+    private static void Legs(RigBuilder rig, QuadTraits s, Frame f, Paint legPaint)
+    {
         float footH = s.Feet switch { Feet.Hoof => s.LegBottom * 1.5f, Feet.Pad => s.LegBottom * 0.9f, Feet.Long => s.LegBottom * 0.8f, _ => s.LegBottom * 1.0f };
-        float frontHipY = bodyY + (bodyRot * frontHipLocal).Y;
-        float hindHipY = bodyY + (bodyRot * hindHipLocal).Y;
-        float side = s.Posture == Posture.Shelled ? 0.82f * B.X : 0.58f * B.X;
+        float side = s.Posture == Posture.Shelled ? 0.82f * s.Body.X : 0.58f * s.Body.X;
+        var inv = f.Inv;
         foreach (var (id, x) in new[] { ("L", -side), ("R", side) })
         {
-            var f = frontHipLocal with { X = x };
-            var h = hindHipLocal with { X = x };
+            var front = f.FrontHipLocal with { X = x };
+            var hind = f.HindHipLocal with { X = x };
             if (s.Posture == Posture.Upright)
-                Leg(rig, s, "F" + id, f, s.FrontLeg, s.FrontBend, s.FrontShin, false, inv, legPaint, footH * 0.7f, arm: true);
+                Leg(rig, s, "F" + id, front, s.FrontLeg, s.FrontBend, s.FrontShin, false, inv, legPaint, footH * 0.7f, arm: true);
             else
-                Leg(rig, s, "F" + id, f, frontHipY, s.FrontBend, s.FrontShin, false, inv, legPaint, footH, arm: false);
-            Leg(rig, s, "B" + id, h, hindHipY, s.HindBend, s.HindShin, true, inv, legPaint, footH, arm: false);
+                Leg(rig, s, "F" + id, front, f.FrontHipY, s.FrontBend, s.FrontShin, false, inv, legPaint, footH, arm: false);
+            Leg(rig, s, "B" + id, hind, f.HindHipY, s.HindBend, s.HindShin, true, inv, legPaint, footH, arm: false);
         }
+    }
 
-        // ---- neck and head ----
-        var neckBase = new Vector3(0, s.NeckY * B.Y, (s.Posture == Posture.Shelled ? 0.85f : 0.72f) * B.Z);
+    /// <summary>The neck with its mane or dewlap, then the head; returns the tip of the mouth in head space.</summary>
+    private static Vector3 NeckAndHead(RigBuilder rig, QuadTraits s, Quaternion inv, Paint coat)
+    {
+        var neckBase = new Vector3(0, s.NeckY * s.Body.Y, (s.Posture == Posture.Shelled ? 0.85f : 0.72f) * s.Body.Z);
         rig.Joint("Neck", "Body", neckBase, inv);
         var dir = new Vector3(0, MathF.Sin(s.NeckAngle * Deg), MathF.Cos(s.NeckAngle * Deg));
         var neckEnd = dir * s.NeckLength;
         var neckPaint = s.Posture == Posture.Shelled ? (s.HeadPaint ?? coat) : coat;
-        rig.Mesh("Neck").Tube(-dir * (s.NeckBase * 0.9f), neckEnd, s.NeckBase, s.NeckTop, neckPaint, 14, 3);
-        if (s.Mane) Mane(rig.Mesh("Neck"), s, dir, neckEnd);
+        var neck = rig.Mesh("Neck");
+        neck.Tube(-dir * (s.NeckBase * 0.9f), neckEnd, s.NeckBase, s.NeckTop, neckPaint, 14, 3);
+        if (s.Mane) Mane(neck, s, dir, neckEnd);
+        var along = Quaternion.FromToRotation(Vector3.Forward, dir);
         if (s.Dewlap)
         {
-            rig.Mesh("Neck").Blob(neckEnd * 0.25f + new Vector3(0, -s.NeckBase * 0.8f, 0), new Vector3(s.NeckBase * 0.3f, s.NeckBase * 0.7f, s.NeckLength * 0.45f + s.NeckBase * 0.35f),
-                coat, Quaternion.FromToRotation(Vector3.Forward, dir), 10, 7);
+            neck.Blob(neckEnd * 0.25f + new Vector3(0, -s.NeckBase * 0.8f, 0), new Vector3(s.NeckBase * 0.3f, s.NeckBase * 0.7f, s.NeckLength * 0.45f + s.NeckBase * 0.35f),
+                coat, along, 10, 7);
         }
-
         if (s.LionMane)
         {
             var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.18f, 0.04f);
-            rig.Mesh("Neck").Blob(neckEnd * 0.4f + new Vector3(0, s.NeckBase * 0.25f, 0), new Vector3(s.NeckBase * 1.6f, s.NeckBase * 1.75f, s.NeckLength * 0.6f + s.NeckBase * 0.6f), mane,
-                Quaternion.FromToRotation(Vector3.Forward, dir), 16, 10);
+            neck.Blob(neckEnd * 0.4f + new Vector3(0, s.NeckBase * 0.25f, 0), new Vector3(s.NeckBase * 1.6f, s.NeckBase * 1.75f, s.NeckLength * 0.6f + s.NeckBase * 0.6f), mane,
+                along, 16, 10);
         }
         rig.Joint("Head", "Neck", neckEnd);
-        var tip = HeadParts(rig, s, coat);
+        return HeadParts(rig, s, coat);
+    }
 
-        // ---- tail ----
-        Tail(rig, s, inv, coat);
-
-        var result = new QuadBody
-        {
-            Traits = s,
-            Joints = rig.JointNames,
-            BodyY = bodyY,
-            HipDrop = hipDrop,
-            FrontHip = frontHipY,
-            HindHip = hindHipY,
-            FrontPivot = frontHipLocal,
-            BodyRot = bodyRot,
-            HindPivot = hindHipLocal,
-        };
-        MeasureReach(rig, result, tip);
-        float lie = s.Posture == Posture.Shelled ? 0.35f * hindHipY : MathF.Max(0, bodyY - B.Y * 0.92f);
-        if (s.Posture == Posture.Standard) MeasureTuck(rig, result, lie);
-        result.LieDrop = s.Posture == Posture.Standard ? lie : MeasureLie(rig, result, lie);
-        MeasureRest(rig, result);
-        if (rig.Has("Tail1") && s.TailAngle > 0)
-        {
-            // Lying, a hanging tail straightens and lifts just enough to stay out of the ground.
-            float baseY = rig["Tail1"].Position.Y - result.LieDrop;
-            float thick = s.TailThick * s.Tail switch { TailKind.Bushy => 3.2f, TailKind.Hair => 2.8f, TailKind.Tuft => 2.2f, _ => 1.6f } + 0.02f * bodyY;
-            float reach = s.TailLength * (s.Tail == TailKind.Tuft ? 1.2f : 1.05f);
-            float steepest = MathF.Asin(Mathx.Clamp((baseY - thick) / MathF.Max(1e-3f, reach), 0, 1)) / Deg;
-            result.SleepTailLift = MathF.Max(0, s.TailAngle - steepest);
-        }
+    /// <summary>Measures the poses its clips need: grazing, lying, sleeping, sitting.</summary>
+    private static void Measure(RigBuilder rig, QuadBody q, Vector3 mouthTip)
+    {
+        var s = q.Traits;
+        MeasureReach(rig, q, mouthTip);
+        float lie = s.Posture == Posture.Shelled ? 0.35f * q.HindHip : MathF.Max(0, q.BodyY - s.Body.Y * 0.92f);
+        if (s.Posture == Posture.Standard) MeasureTuck(rig, q, lie);
+        q.LieDrop = s.Posture == Posture.Standard ? lie : MeasureLie(rig, q, lie);
+        MeasureRest(rig, q);
+        if (rig.Has("Tail1") && s.TailAngle > 0) q.SleepTailLift = SleepTailLift(rig, q);
         foreach (var id in LegIds) rig.Legs.Remove(id);
-        float drop = hindH - 0.55f * B.Y;
-        result.SitAngle = s.Posture == Posture.Standard && rig.Has("LegFL")
-            ? MeasureSit(rig, result)
-            : Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * B.Z), 0, 0.95f)) / Deg, 10, 48);
-        return result;
+        float drop = s.Leg - 0.55f * s.Body.Y;
+        q.SitAngle = s.Posture == Posture.Standard && rig.Has("LegFL")
+            ? MeasureSit(rig, q)
+            : Math.Clamp(MathF.Asin(Mathx.Clamp(drop / (1.2f * s.Body.Z), 0, 0.95f)) / Deg, 10, 48);
+    }
+
+    /// <summary>Lying, a hanging tail straightens and lifts just enough to stay out of the ground.</summary>
+    private static float SleepTailLift(RigBuilder rig, QuadBody q)
+    {
+        var s = q.Traits;
+        float baseY = rig["Tail1"].Position.Y - q.LieDrop;
+        float thick = s.TailThick * s.Tail switch { TailKind.Bushy => 3.2f, TailKind.Hair => 2.8f, TailKind.Tuft => 2.2f, _ => 1.6f } + 0.02f * q.BodyY;
+        float reach = s.TailLength * (s.Tail == TailKind.Tuft ? 1.2f : 1.05f);
+        float steepest = MathF.Asin(Mathx.Clamp((baseY - thick) / MathF.Max(1e-3f, reach), 0, 1)) / Deg;
+        return MathF.Max(0, s.TailAngle - steepest);
     }
 
     private static void Leg(RigBuilder rig, QuadTraits s, string id, Vector3 hip, float height, float bend1, float bend2, bool hind,
@@ -192,13 +232,16 @@ internal static class QuadBuilder
         lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
         // The knee (the hock behind) shows as a rounded joint, a little fuller than the leg above and below it.
         if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.04f, paint, 10, 7);
-        var level = Quaternion.Euler(-bend2, 0, 0);
-        var end = new Vector3(0, -seg, 0);
-        var hoof = Paints.Solid(s.Hoof);
-        switch (arm ? Feet.Paw : s.Feet)
+        Foot(lm, s, arm ? Feet.Paw : s.Feet, new Vector3(0, -seg, 0), Quaternion.Euler(-bend2, 0, 0), footH, ankle, paint);
+    }
+
+    /// <summary>The foot at the end of a leg, turned level with the ground (<paramref name="level"/>).</summary>
+    private static void Foot(MeshBuilder lm, QuadTraits s, Feet feet, Vector3 end, Quaternion level, float footH, float ankle, Paint paint)
+    {
+        switch (feet)
         {
             case Feet.Hoof:
-                lm.Blob(end + level * new Vector3(0, -footH * 0.45f, ankle * 0.12f), new Vector3(ankle * 1.15f, footH * 0.55f, ankle * 1.3f), hoof, level, 10, 6, 3f);
+                lm.Blob(end + level * new Vector3(0, -footH * 0.45f, ankle * 0.12f), new Vector3(ankle * 1.15f, footH * 0.55f, ankle * 1.3f), Paints.Solid(s.Hoof), level, 10, 6, 3f);
                 break;
             case Feet.Pad:
                 lm.Blob(end + level * new Vector3(0, -footH * 0.5f, ankle * 0.1f), new Vector3(ankle * 1.18f, footH * 0.6f, ankle * 1.22f), paint, level, 12, 6, 3f);
@@ -236,13 +279,34 @@ internal static class QuadBuilder
         }
     }
 
+    /// <summary>Where the head's parts hang: its centre, the snout's direction, turn, start and end (head space).</summary>
+    private readonly record struct Snout(Vector3 C, Vector3 Dir, Quaternion Turn, Vector3 Start, Vector3 End);
+
     /// <summary>Head, snout, jaw, eyes, ears and head gear; returns the tip of the mouth in head space.</summary>
     private static Vector3 HeadParts(RigBuilder rig, QuadTraits s, Paint coat)
     {
-        float hr = s.HeadSize;
         var headPaint = s.HeadPaint ?? coat;
         var muzzle = s.MuzzlePaint ?? headPaint;
         var head = rig.Mesh("Head");
+        var n = SnoutParts(head, s, headPaint, muzzle);
+        var (jaw, jawTip) = Jaw(rig, s, n, muzzle);
+        if (s.Fangs) Fangs(head, jaw, s, n.Dir, n.End, jawTip);
+        MuzzleEnd(head, jaw, s, n.End, n.Dir, n.Turn, jawTip, muzzle);
+        if (s.Beard)
+            jaw.Cone(jawTip * 0.45f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -s.HeadSize * 1.15f, -s.HeadSize * 0.15f), s.SnoutBase * 0.5f, Paints.Solid(s.Accent), 8, 3);
+        if (s.Whiskers) Whiskers(head, s, n.End);
+        Eyes(rig, s, n.C);
+        Ears(rig, s, n.C, headPaint);
+        Gear(s, head, n.C, n.End, n.Dir);
+        HeadTufts(head, s, n.C, headPaint);
+        if (s.Trunk) TrunkParts(rig, s, n.C, n.Dir, headPaint);
+        return n.End + n.Dir * s.SnoutTip;
+    }
+
+    /// <summary>The skull, the snout with its nose, and the mouth's dark inside (seen when the jaw opens).</summary>
+    private static Snout SnoutParts(MeshBuilder head, QuadTraits s, Paint headPaint, Paint muzzle)
+    {
+        float hr = s.HeadSize;
         var c = new Vector3(0, hr * 0.2f, hr * 0.25f);
         head.Blob(c, new Vector3(hr * s.HeadWide, hr * 0.88f, hr), headPaint, segments: 16, rings: 10);
         float hp = s.HeadPitch * Deg;
@@ -251,17 +315,21 @@ internal static class QuadBuilder
         var snoutStart = c + sd * (hr * 0.35f) + new Vector3(0, -hr * 0.2f, 0);
         var snoutEnd = snoutStart + sd * s.Snout;
         head.Tube(snoutStart, snoutEnd, s.SnoutBase, s.SnoutTip, muzzle, 14, 3, s.SnoutFlat);
-        // Nose and the mouth's inside (seen when the jaw opens).
         var noseAt = snoutEnd + sd * (s.SnoutTip * 0.62f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.25f, 0);
         if (s.Muzzle is not (Muzzle.Disc or Muzzle.Hippo))
             head.Blob(noseAt, new Vector3(s.SnoutTip * 0.62f, s.SnoutTip * 0.42f, s.SnoutTip * 0.42f) * s.NoseSize, Paints.Solid(s.Nose), snoutRot, 10, 6);
         var mouthDark = Paints.Solid(Paints.Rgb(0x5a2028));
         head.Blob(Vector3.Lerp(snoutStart, snoutEnd, 0.55f) + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.5f, 0),
             new Vector3(s.SnoutBase * 0.72f, s.SnoutBase * 0.22f, s.Snout * 0.5f + s.SnoutTip * 0.3f), mouthDark, snoutRot, 10, 6);
+        return new Snout(c, sd, snoutRot, snoutStart, snoutEnd);
+    }
 
-        var hinge = snoutStart + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.62f, 0) - sd * (hr * 0.12f);
+    /// <summary>The lower jaw on its own joint, with its tongue; returns its mesh and its tip (jaw space).</summary>
+    private static (MeshBuilder Jaw, Vector3 Tip) Jaw(RigBuilder rig, QuadTraits s, Snout n, Paint muzzle)
+    {
+        var hinge = n.Start + new Vector3(0, -s.SnoutBase * s.SnoutFlat * 0.62f, 0) - n.Dir * (s.HeadSize * 0.12f);
         rig.Joint("Jaw", "Head", hinge);
-        var jawTip = snoutEnd + new Vector3(0, -s.SnoutTip * s.SnoutFlat * 0.78f, 0) - hinge;
+        var jawTip = n.End + new Vector3(0, -s.SnoutTip * s.SnoutFlat * 0.78f, 0) - hinge;
         var jaw = rig.Mesh("Jaw");
         // A hippo's lower jaw is as deep as its upper one: opened, the gape shows.
         float jawDeep = s.Muzzle == Muzzle.Hippo ? 1.35f : 1;
@@ -269,34 +337,39 @@ internal static class QuadBuilder
         var jawRot = Quaternion.FromToRotation(Vector3.Forward, jawTip);
         jaw.Blob(jawTip * 0.55f + new Vector3(0, s.SnoutBase * 0.2f, 0), new Vector3(s.SnoutBase * 0.42f, s.SnoutBase * 0.12f, jawTip.Magnitude * 0.36f),
             Paints.Solid(Paints.Rgb(0xd86a78)), jawRot, 10, 5);
-        if (s.Fangs)
-        {
-            var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
-            for (int k = -1; k <= 1; k += 2)
-            {
-                var top = snoutEnd - sd * (s.SnoutTip * 0.35f) + new Vector3(k * s.SnoutTip * 0.5f, -s.SnoutTip * s.SnoutFlat * 0.55f, 0);
-                head.Cone(top, top + new Vector3(0, -s.SnoutTip * 0.75f, s.SnoutTip * 0.08f), s.SnoutTip * 0.16f, tooth, 6, 2);
-                var low = jawTip - jawTip.Normalized * (s.SnoutTip * 0.7f) + new Vector3(k * s.SnoutTip * 0.42f, s.SnoutTip * 0.15f, 0);
-                jaw.Cone(low, low + new Vector3(0, s.SnoutTip * 0.5f, 0), s.SnoutTip * 0.13f, tooth, 6, 2);
-            }
-        }
-        MuzzleEnd(head, jaw, s, snoutEnd, sd, snoutRot, jawTip, muzzle);
-        if (s.Beard)
-            jaw.Cone(jawTip * 0.45f + new Vector3(0, -s.SnoutBase * 0.2f, 0), jawTip * 0.35f + new Vector3(0, -hr * 1.15f, -hr * 0.15f), s.SnoutBase * 0.5f, Paints.Solid(s.Accent), 8, 3);
-        if (s.Whiskers)
-        {
-            var w = Paints.Solid(Paints.Rgb(0xf0f0f0));
-            for (int k = -1; k <= 1; k += 2)
-            {
-                for (int j = 0; j < 3; j++)
-                {
-                    var a = snoutEnd + new Vector3(k * s.SnoutTip * 0.6f, -s.SnoutTip * 0.1f * j, -s.SnoutTip * 0.3f);
-                    head.Tube(a, a + new Vector3(k * hr * 0.9f, (0.15f - 0.2f * j) * hr, -hr * 0.25f), s.SnoutTip * 0.04f, s.SnoutTip * 0.02f, w, 4, 1);
-                }
-            }
-        }
+        return (jaw, jawTip);
+    }
 
-        // Eyes: own joints so that they can close.
+    private static void Fangs(MeshBuilder head, MeshBuilder jaw, QuadTraits s, Vector3 sd, Vector3 snoutEnd, Vector3 jawTip)
+    {
+        var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var top = snoutEnd - sd * (s.SnoutTip * 0.35f) + new Vector3(k * s.SnoutTip * 0.5f, -s.SnoutTip * s.SnoutFlat * 0.55f, 0);
+            head.Cone(top, top + new Vector3(0, -s.SnoutTip * 0.75f, s.SnoutTip * 0.08f), s.SnoutTip * 0.16f, tooth, 6, 2);
+            var low = jawTip - jawTip.Normalized * (s.SnoutTip * 0.7f) + new Vector3(k * s.SnoutTip * 0.42f, s.SnoutTip * 0.15f, 0);
+            jaw.Cone(low, low + new Vector3(0, s.SnoutTip * 0.5f, 0), s.SnoutTip * 0.13f, tooth, 6, 2);
+        }
+    }
+
+    private static void Whiskers(MeshBuilder head, QuadTraits s, Vector3 snoutEnd)
+    {
+        float hr = s.HeadSize;
+        var w = Paints.Solid(Paints.Rgb(0xf0f0f0));
+        for (int k = -1; k <= 1; k += 2)
+        {
+            for (int j = 0; j < 3; j++)
+            {
+                var a = snoutEnd + new Vector3(k * s.SnoutTip * 0.6f, -s.SnoutTip * 0.1f * j, -s.SnoutTip * 0.3f);
+                head.Tube(a, a + new Vector3(k * hr * 0.9f, (0.15f - 0.2f * j) * hr, -hr * 0.25f), s.SnoutTip * 0.04f, s.SnoutTip * 0.02f, w, 4, 1);
+            }
+        }
+    }
+
+    /// <summary>Eyes on their own joints, so that they can close.</summary>
+    private static void Eyes(RigBuilder rig, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize;
         var eyeOffset = s.EyesTop ? new Vector3(hr * 0.55f, hr * 0.72f, hr * 0.35f)
             : s.EyesFront ? new Vector3(hr * 0.46f, hr * 0.3f, hr * 0.76f) : new Vector3(hr * 0.7f, hr * 0.32f, hr * 0.5f);
         float er = hr * s.EyeSize;
@@ -306,9 +379,12 @@ internal static class QuadBuilder
             rig.Joint(name, "Head", at);
             ToyEye(rig.Mesh(name, gloss: true), (at - c).Normalized, er, s.Eye, k);
         }
+    }
 
-        Ears(rig, s, c, headPaint);
-        Gear(rig, s, head, c, snoutEnd, sd);
+    /// <summary>A lion's ruff round the face, a horse's forelock, a moose's bell.</summary>
+    private static void HeadTufts(MeshBuilder head, QuadTraits s, Vector3 c, Paint headPaint)
+    {
+        float hr = s.HeadSize;
         if (s.LionMane)
         {
             var mane = Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.03f);
@@ -323,62 +399,76 @@ internal static class QuadBuilder
             head.Blob(c + new Vector3(0, hr * 0.85f, hr * 0.35f), new Vector3(hr * 0.3f, hr * 0.22f, hr * 0.45f), Paints.Solid(s.Accent), Quaternion.Euler(30, 0, 0), 8, 6);
         if (s.Bell)
             head.Blob(c + new Vector3(0, -hr * 1.1f, hr * 0.2f), new Vector3(hr * 0.2f, hr * 0.55f, hr * 0.22f), headPaint, null, 8, 6);
-        if (s.Trunk) TrunkParts(rig, s, c, sd, headPaint);
-        return snoutEnd + sd * s.SnoutTip;
     }
 
     /// <summary>The end of the snout as the species has it, and its nostrils.</summary>
     private static void MuzzleEnd(MeshBuilder head, MeshBuilder jaw, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Vector3 jawTip, Paint muzzle)
     {
-        float r = s.SnoutTip, flat = s.SnoutFlat;
         var nostril = Paints.Solid(Paints.Shade(s.Nose, 0.45f));
-        var side = snoutRot * Vector3.Right;
-        var up = snoutRot * Vector3.Up;
         switch (s.Muzzle)
         {
-            case Muzzle.Pads:
-                // Two round whisker pads either side under the nose, and a little chin.
-                for (int k = -1; k <= 1; k += 2)
-                    head.Sphere(snoutEnd + side * (k * r * 0.5f) - up * (r * flat * 0.3f) + sd * (r * 0.2f), r * 0.62f, muzzle, 10, 7);
-                jaw.Sphere(jawTip - jawTip.Normalized * (r * 0.25f), r * 0.42f, muzzle, 8, 6);
-                break;
-            case Muzzle.Disc:
-            {
-                // A flat round disc facing forward, with two nostrils in it.
-                var disc = snoutEnd + sd * (r * 0.3f);
-                head.Blob(disc, new Vector3(r * 1.08f, r * flat * 1.02f, r * 0.32f), Paints.Solid(s.Nose), snoutRot, 14, 6, 3.2f);
-                for (int k = -1; k <= 1; k += 2)
-                    head.Blob(disc + side * (k * r * 0.4f) + sd * (r * 0.27f), new Vector3(r * 0.17f, r * 0.26f, r * 0.08f), nostril, snoutRot, 8, 5);
-                break;
-            }
-            case Muzzle.Soft:
-                // A soft muzzle a little wider than the face above it, nostrils to the front and sides.
-                head.Blob(snoutEnd + sd * (r * 0.15f) - up * (r * flat * 0.12f), new Vector3(r * 1.12f, r * flat * 0.92f, r * 0.95f), muzzle, snoutRot, 12, 8);
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    head.Blob(snoutEnd + sd * (r * 0.92f) + side * (k * r * 0.55f) + up * (r * flat * 0.18f), new Vector3(r * 0.2f, r * 0.3f, r * 0.12f), nostril,
-                        snoutRot * Quaternion.Euler(0, k * 25, k * 20), 8, 5);
-                }
-                break;
-            case Muzzle.Hippo:
-            {
-                // Broad lips bulging either side of the muzzle's end, the nostrils up on top.
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    head.Blob(snoutEnd + side * (k * r * 0.62f) - up * (r * flat * 0.15f), new Vector3(r * 0.78f, r * flat * 0.95f, r * 0.9f), muzzle, snoutRot, 12, 8);
-                    var bump = snoutEnd + side * (k * r * 0.42f) + up * (r * flat * 0.85f) + sd * (r * 0.2f);
-                    head.Sphere(bump, r * 0.26f, muzzle, 8, 6);
-                    head.Blob(bump + up * (r * 0.2f), new Vector3(r * 0.1f, r * 0.06f, r * 0.13f), nostril, snoutRot, 6, 4);
-                }
-                // Big lower tusks, seen when the mouth opens.
-                var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    var root = jawTip - jawTip.Normalized * (r * 0.6f) + new Vector3(k * r * 0.7f, r * 0.1f, 0);
-                    jaw.Cone(root, root + new Vector3(k * r * 0.05f, r * 0.85f, r * 0.12f), r * 0.2f, tooth, 7, 2);
-                }
-                break;
-            }
+            case Muzzle.Pads: PadsMuzzle(head, jaw, s, snoutEnd, sd, snoutRot, jawTip, muzzle); break;
+            case Muzzle.Disc: DiscMuzzle(head, s, snoutEnd, sd, snoutRot, nostril); break;
+            case Muzzle.Soft: SoftMuzzle(head, s, snoutEnd, sd, snoutRot, muzzle, nostril); break;
+            case Muzzle.Hippo: HippoMuzzle(head, jaw, s, snoutEnd, sd, snoutRot, jawTip, muzzle, nostril); break;
+        }
+    }
+
+    /// <summary>Two round whisker pads either side under the nose, and a little chin.</summary>
+    private static void PadsMuzzle(MeshBuilder head, MeshBuilder jaw, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Vector3 jawTip, Paint muzzle)
+    {
+        float r = s.SnoutTip, flat = s.SnoutFlat;
+        var side = snoutRot * Vector3.Right;
+        var up = snoutRot * Vector3.Up;
+        for (int k = -1; k <= 1; k += 2)
+            head.Sphere(snoutEnd + side * (k * r * 0.5f) - up * (r * flat * 0.3f) + sd * (r * 0.2f), r * 0.62f, muzzle, 10, 7);
+        jaw.Sphere(jawTip - jawTip.Normalized * (r * 0.25f), r * 0.42f, muzzle, 8, 6);
+    }
+
+    /// <summary>A flat round disc facing forward, with two nostrils in it.</summary>
+    private static void DiscMuzzle(MeshBuilder head, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Paint nostril)
+    {
+        float r = s.SnoutTip, flat = s.SnoutFlat;
+        var side = snoutRot * Vector3.Right;
+        var disc = snoutEnd + sd * (r * 0.3f);
+        head.Blob(disc, new Vector3(r * 1.08f, r * flat * 1.02f, r * 0.32f), Paints.Solid(s.Nose), snoutRot, 14, 6, 3.2f);
+        for (int k = -1; k <= 1; k += 2)
+            head.Blob(disc + side * (k * r * 0.4f) + sd * (r * 0.27f), new Vector3(r * 0.17f, r * 0.26f, r * 0.08f), nostril, snoutRot, 8, 5);
+    }
+
+    /// <summary>A soft muzzle a little wider than the face above it, nostrils to the front and sides.</summary>
+    private static void SoftMuzzle(MeshBuilder head, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Paint muzzle, Paint nostril)
+    {
+        float r = s.SnoutTip, flat = s.SnoutFlat;
+        var side = snoutRot * Vector3.Right;
+        var up = snoutRot * Vector3.Up;
+        head.Blob(snoutEnd + sd * (r * 0.15f) - up * (r * flat * 0.12f), new Vector3(r * 1.12f, r * flat * 0.92f, r * 0.95f), muzzle, snoutRot, 12, 8);
+        for (int k = -1; k <= 1; k += 2)
+        {
+            head.Blob(snoutEnd + sd * (r * 0.92f) + side * (k * r * 0.55f) + up * (r * flat * 0.18f), new Vector3(r * 0.2f, r * 0.3f, r * 0.12f), nostril,
+                snoutRot * Quaternion.Euler(0, k * 25, k * 20), 8, 5);
+        }
+    }
+
+    /// <summary>Broad lips bulging either side of the muzzle's end, the nostrils up on top, and big lower tusks seen when the mouth opens.</summary>
+    private static void HippoMuzzle(MeshBuilder head, MeshBuilder jaw, QuadTraits s, Vector3 snoutEnd, Vector3 sd, Quaternion snoutRot, Vector3 jawTip, Paint muzzle, Paint nostril)
+    {
+        float r = s.SnoutTip, flat = s.SnoutFlat;
+        var side = snoutRot * Vector3.Right;
+        var up = snoutRot * Vector3.Up;
+        for (int k = -1; k <= 1; k += 2)
+        {
+            head.Blob(snoutEnd + side * (k * r * 0.62f) - up * (r * flat * 0.15f), new Vector3(r * 0.78f, r * flat * 0.95f, r * 0.9f), muzzle, snoutRot, 12, 8);
+            var bump = snoutEnd + side * (k * r * 0.42f) + up * (r * flat * 0.85f) + sd * (r * 0.2f);
+            head.Sphere(bump, r * 0.26f, muzzle, 8, 6);
+            head.Blob(bump + up * (r * 0.2f), new Vector3(r * 0.1f, r * 0.06f, r * 0.13f), nostril, snoutRot, 6, 4);
+        }
+        // Big lower tusks, seen when the mouth opens.
+        var tooth = Paints.Solid(Paints.Rgb(0xf4f0e4));
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var root = jawTip - jawTip.Normalized * (r * 0.6f) + new Vector3(k * r * 0.7f, r * 0.1f, 0);
+            jaw.Cone(root, root + new Vector3(k * r * 0.05f, r * 0.85f, r * 0.12f), r * 0.2f, tooth, 7, 2);
         }
     }
 
@@ -398,156 +488,126 @@ internal static class QuadBuilder
     private static void Ears(RigBuilder rig, QuadTraits s, Vector3 c, Paint headPaint)
     {
         if (s.Ears == EarKind.None) return;
-        float hr = s.HeadSize, e = s.EarSize;
         var outer = s.EarPaint ?? headPaint;
         var inner = Paints.Solid(s.Inner);
         // Most furry ears are only faintly pink inside; the round ears of mice keep their full colour.
         Paint hollow = (p, n) => Color.Lerp(outer(p, n), s.Inner, 0.45f);
         foreach (var (name, k) in new[] { ("EarL", -1f), ("EarR", 1f) })
         {
-            var at = s.Ears switch
-            {
-                EarKind.Floppy => c + new Vector3(k * hr * 0.68f, hr * 0.5f, -hr * 0.05f),
-                EarKind.Side => c + new Vector3(k * hr * 0.75f, hr * 0.45f, -hr * 0.25f),
-                EarKind.Elephant => c + new Vector3(k * hr * 0.8f, hr * 0.35f, -hr * 0.35f),
-                EarKind.Long => c + new Vector3(k * hr * 0.3f, hr * 0.78f, -hr * 0.2f),
-                _ => c + new Vector3(k * hr * 0.5f, hr * 0.7f, -hr * 0.15f),
-            };
-            rig.Joint(name, "Head", at);
+            rig.Joint(name, "Head", EarRoot(s, c, k));
             var m = rig.Mesh(name);
             var tilt = Quaternion.Euler(-8 + s.EarForward, 0, -k * s.EarTilt);
             switch (s.Ears)
             {
-                case EarKind.Pointed:
-                {
-                    // An upright triangle, thin front to back, with a lighter hollow facing forward.
-                    var up = tilt * Vector3.Up;
-                    var thin = tilt * Vector3.Forward;
-                    m.Tube(Vector3.Zero, up * (e * 1.05f), e * EarBase(s), e * 0.06f, outer, 12, 2, 0.32f, thin);
-                    m.Tube(thin * (e * 0.09f) + up * (e * 0.1f), thin * (e * 0.06f) + up * (e * 0.82f), e * EarBase(s) * 0.62f, e * 0.04f, hollow, 10, 2, 0.2f, thin);
-                    break;
-                }
-                case EarKind.Leaf:
-                    m.Blob(tilt * new Vector3(0, e * 0.75f, 0), new Vector3(e * 0.5f, e, e * 0.14f), outer, tilt, 10, 7, 1.35f);
-                    m.Blob(tilt * new Vector3(0, e * 0.68f, e * 0.07f), new Vector3(e * 0.3f, e * 0.7f, e * 0.08f), hollow, tilt, 8, 6, 1.35f);
-                    break;
-                case EarKind.Round:
-                    m.Blob(tilt * new Vector3(0, e * 0.55f, 0), new Vector3(e, e * 0.9f, e * 0.32f), outer, tilt, 10, 7);
-                    m.Blob(tilt * new Vector3(0, e * 0.55f, e * 0.14f), new Vector3(e * 0.62f, e * 0.55f, e * 0.2f), s.BareEars ? inner : hollow, tilt, 8, 6);
-                    break;
-                case EarKind.Tiny:
-                    m.Blob(new Vector3(0, e * 0.4f, 0), new Vector3(e * 0.55f, e * 0.6f, e * 0.35f), outer, null, 8, 5);
-                    break;
-                case EarKind.Floppy:
-                {
-                    var hang = Quaternion.Euler(0, 0, k * 12);
-                    m.Blob(hang * new Vector3(k * e * 0.12f, -e * 0.62f, 0), new Vector3(e * 0.2f, e * 0.9f, e * 0.52f), outer, hang, 10, 8);
-                    break;
-                }
-                case EarKind.Long:
-                {
-                    var up = Quaternion.Euler(-12, 0, -k * 8);
-                    m.Blob(up * new Vector3(0, e * 1.05f, 0), new Vector3(e * 0.28f, e * 1.15f, e * 0.1f), outer, up, 10, 9);
-                    m.Blob(up * new Vector3(0, e * 1.05f, e * 0.06f), new Vector3(e * 0.17f, e * 0.95f, e * 0.05f), inner, up, 8, 7);
-                    break;
-                }
-                case EarKind.Side:
-                {
-                    var out_ = Quaternion.Euler(0, 0, -k * 70);
-                    m.Blob(out_ * new Vector3(0, e * 0.7f, 0), new Vector3(e * 0.36f, e * 0.8f, e * 0.12f), outer, out_, 10, 7, 1.6f);
-                    m.Blob(out_ * new Vector3(0, e * 0.7f, e * 0.06f), new Vector3(e * 0.22f, e * 0.6f, e * 0.06f), hollow, out_, 8, 6, 1.6f);
-                    break;
-                }
-                case EarKind.Elephant:
-                {
-                    // Spread out sideways and back from the head, their broad side to the front.
-                    var fan = Quaternion.Euler(0, -k * 50, 0);
-                    m.Blob(fan * new Vector3(k * e * 0.12f, -e * 0.3f, -e * 0.55f), new Vector3(e * 0.1f, e * 1.05f, e * 0.85f), outer, fan, 14, 10);
-                    m.Blob(fan * new Vector3(k * e * 0.05f, -e * 0.3f, -e * 0.5f), new Vector3(e * 0.08f, e * 0.85f, e * 0.68f), inner, fan, 10, 8);
-                    break;
-                }
+                case EarKind.Pointed: PointedEar(m, s, tilt, outer, hollow); break;
+                case EarKind.Leaf: LeafEar(m, s, tilt, outer, hollow); break;
+                case EarKind.Round: RoundEar(m, s, tilt, outer, inner, hollow); break;
+                case EarKind.Tiny: TinyEar(m, s, outer); break;
+                case EarKind.Floppy: FloppyEar(m, s, k, outer); break;
+                case EarKind.Long: LongEar(m, s, k, outer, inner); break;
+                case EarKind.Side: SideEar(m, s, k, outer, hollow); break;
+                case EarKind.Elephant: ElephantEar(m, s, k, outer, inner); break;
             }
         }
     }
 
+    /// <summary>Where an ear (k: -1 left, 1 right) leaves the head whose centre is <paramref name="c"/>.</summary>
+    private static Vector3 EarRoot(QuadTraits s, Vector3 c, float k)
+    {
+        float hr = s.HeadSize;
+        return c + s.Ears switch
+        {
+            EarKind.Floppy => new Vector3(k * hr * 0.68f, hr * 0.5f, -hr * 0.05f),
+            EarKind.Side => new Vector3(k * hr * 0.75f, hr * 0.45f, -hr * 0.25f),
+            EarKind.Elephant => new Vector3(k * hr * 0.8f, hr * 0.35f, -hr * 0.35f),
+            EarKind.Long => new Vector3(k * hr * 0.3f, hr * 0.78f, -hr * 0.2f),
+            _ => new Vector3(k * hr * 0.5f, hr * 0.7f, -hr * 0.15f),
+        };
+    }
+
+    /// <summary>An upright triangle, thin front to back, with a lighter hollow facing forward.</summary>
+    private static void PointedEar(MeshBuilder m, QuadTraits s, Quaternion tilt, Paint outer, Paint hollow)
+    {
+        float e = s.EarSize;
+        var up = tilt * Vector3.Up;
+        var thin = tilt * Vector3.Forward;
+        m.Tube(Vector3.Zero, up * (e * 1.05f), e * EarBase(s), e * 0.06f, outer, 12, 2, 0.32f, thin);
+        m.Tube(thin * (e * 0.09f) + up * (e * 0.1f), thin * (e * 0.06f) + up * (e * 0.82f), e * EarBase(s) * 0.62f, e * 0.04f, hollow, 10, 2, 0.2f, thin);
+    }
+
+    /// <summary>A leaf standing up, its hollow to the front.</summary>
+    private static void LeafEar(MeshBuilder m, QuadTraits s, Quaternion tilt, Paint outer, Paint hollow)
+    {
+        float e = s.EarSize;
+        m.Blob(tilt * new Vector3(0, e * 0.75f, 0), new Vector3(e * 0.5f, e, e * 0.14f), outer, tilt, 10, 7, 1.35f);
+        m.Blob(tilt * new Vector3(0, e * 0.68f, e * 0.07f), new Vector3(e * 0.3f, e * 0.7f, e * 0.08f), hollow, tilt, 8, 6, 1.35f);
+    }
+
+    /// <summary>A round ear, its hollow to the front.</summary>
+    private static void RoundEar(MeshBuilder m, QuadTraits s, Quaternion tilt, Paint outer, Paint inner, Paint hollow)
+    {
+        float e = s.EarSize;
+        m.Blob(tilt * new Vector3(0, e * 0.55f, 0), new Vector3(e, e * 0.9f, e * 0.32f), outer, tilt, 10, 7);
+        m.Blob(tilt * new Vector3(0, e * 0.55f, e * 0.14f), new Vector3(e * 0.62f, e * 0.55f, e * 0.2f), s.BareEars ? inner : hollow, tilt, 8, 6);
+    }
+
+    /// <summary>A small nub.</summary>
+    private static void TinyEar(MeshBuilder m, QuadTraits s, Paint outer)
+    {
+        float e = s.EarSize;
+        m.Blob(new Vector3(0, e * 0.4f, 0), new Vector3(e * 0.55f, e * 0.6f, e * 0.35f), outer, null, 8, 5);
+    }
+
+    /// <summary>Hanging down beside the head.</summary>
+    private static void FloppyEar(MeshBuilder m, QuadTraits s, float k, Paint outer)
+    {
+        float e = s.EarSize;
+        var hang = Quaternion.Euler(0, 0, k * 12);
+        m.Blob(hang * new Vector3(k * e * 0.12f, -e * 0.62f, 0), new Vector3(e * 0.2f, e * 0.9f, e * 0.52f), outer, hang, 10, 8);
+    }
+
+    /// <summary>Long and upright (a rabbit's, a kangaroo's).</summary>
+    private static void LongEar(MeshBuilder m, QuadTraits s, float k, Paint outer, Paint inner)
+    {
+        float e = s.EarSize;
+        var up = Quaternion.Euler(-12, 0, -k * 8);
+        m.Blob(up * new Vector3(0, e * 1.05f, 0), new Vector3(e * 0.28f, e * 1.15f, e * 0.1f), outer, up, 10, 9);
+        m.Blob(up * new Vector3(0, e * 1.05f, e * 0.06f), new Vector3(e * 0.17f, e * 0.95f, e * 0.05f), inner, up, 8, 7);
+    }
+
+    /// <summary>Sticking out sideways.</summary>
+    private static void SideEar(MeshBuilder m, QuadTraits s, float k, Paint outer, Paint hollow)
+    {
+        float e = s.EarSize;
+        var out_ = Quaternion.Euler(0, 0, -k * 70);
+        m.Blob(out_ * new Vector3(0, e * 0.7f, 0), new Vector3(e * 0.36f, e * 0.8f, e * 0.12f), outer, out_, 10, 7, 1.6f);
+        m.Blob(out_ * new Vector3(0, e * 0.7f, e * 0.06f), new Vector3(e * 0.22f, e * 0.6f, e * 0.06f), hollow, out_, 8, 6, 1.6f);
+    }
+
+    /// <summary>Spread out sideways and back from the head, their broad side to the front.</summary>
+    private static void ElephantEar(MeshBuilder m, QuadTraits s, float k, Paint outer, Paint inner)
+    {
+        float e = s.EarSize;
+        var fan = Quaternion.Euler(0, -k * 50, 0);
+        m.Blob(fan * new Vector3(k * e * 0.12f, -e * 0.3f, -e * 0.55f), new Vector3(e * 0.1f, e * 1.05f, e * 0.85f), outer, fan, 14, 10);
+        m.Blob(fan * new Vector3(k * e * 0.05f, -e * 0.3f, -e * 0.5f), new Vector3(e * 0.08f, e * 0.85f, e * 0.68f), inner, fan, 10, 8);
+    }
+
     private static float EarBase(QuadTraits s) => 0.5f * s.EarWide;
 
-    private static void Gear(RigBuilder rig, QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
+    private static void Gear(QuadTraits s, MeshBuilder head, Vector3 c, Vector3 snoutEnd, Vector3 sd)
     {
-        float hr = s.HeadSize, g = s.GearSize;
-        var horn = Paints.Solid(s.Horn);
-        Paint tipped = (p, n) => s.Horn;
         switch (s.Gear)
         {
-            case HeadGear.BullHorns:
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    head.Chain(new[] { c + new Vector3(k * hr * 0.6f, hr * 0.55f, 0), c + new Vector3(k * (hr * 0.6f + g * 0.55f), hr * 0.62f, g * 0.1f),
-                        c + new Vector3(k * (hr * 0.6f + g * 0.85f), hr * 0.62f + g * 0.45f, g * 0.3f) }, new[] { hr * 0.16f, hr * 0.11f, hr * 0.03f }, tipped, 9);
-                }
-
-                break;
-            case HeadGear.GoatHorns:
-                // Thick at the root, sweeping up and back over the neck in a curve.
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    var b = c + new Vector3(k * hr * 0.3f, hr * 0.72f, hr * 0.12f);
-                    head.Chain(new[] { b, b + new Vector3(k * g * 0.08f, g * 0.42f, -g * 0.1f), b + new Vector3(k * g * 0.16f, g * 0.72f, -g * 0.42f),
-                        b + new Vector3(k * g * 0.22f, g * 0.76f, -g * 0.82f), b + new Vector3(k * g * 0.26f, g * 0.58f, -g * 1.08f) },
-                        new[] { g * 0.15f, g * 0.12f, g * 0.09f, g * 0.06f, g * 0.02f }, horn, 8);
-                }
-                break;
-            case HeadGear.RhinoHorns:
-            {
-                var b0 = snoutEnd - sd * (s.SnoutTip * 0.6f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.6f, 0);
-                head.Cone(b0, b0 + new Vector3(0, g, g * 0.25f), g * 0.3f, horn, 10, 3);
-                var b1 = Vector3.Lerp(b0, c, 0.45f) + new Vector3(0, hr * 0.2f, 0);
-                head.Cone(b1, b1 + new Vector3(0, g * 0.5f, g * 0.05f), g * 0.2f, horn, 8, 3);
-                break;
-            }
-            case HeadGear.Antlers:
-                // A beam sweeping up, out and back, then forward, with tines rising from its front: thick enough to
-                // read as branches at a few metres.
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    var b = c + new Vector3(k * hr * 0.35f, hr * 0.78f, -hr * 0.05f);
-                    var p1 = b + new Vector3(k * g * 0.3f, g * 0.3f, -g * 0.14f);
-                    var p2 = b + new Vector3(k * g * 0.5f, g * 0.68f, -g * 0.14f);
-                    var p3 = b + new Vector3(k * g * 0.5f, g * 1.02f, g * 0.02f);
-                    var p4 = b + new Vector3(k * g * 0.36f, g * 1.26f, g * 0.2f);
-                    head.Chain(new[] { b, p1, p2, p3, p4 }, new[] { g * 0.1f, g * 0.085f, g * 0.07f, g * 0.052f, g * 0.018f }, horn, 8);
-                    // Brow tine forward over the face, then two rising from the beam.
-                    var brow = Vector3.Lerp(b, p1, 0.35f);
-                    head.Tube(brow, brow + new Vector3(k * g * 0.04f, g * 0.16f, g * 0.3f), g * 0.06f, g * 0.014f, horn, 7, 2);
-                    head.Tube(p1, p1 + new Vector3(k * g * 0.02f, g * 0.32f, g * 0.2f), g * 0.06f, g * 0.014f, horn, 7, 2);
-                    head.Tube(p2, p2 + new Vector3(k * g * 0.1f, g * 0.3f, g * 0.14f), g * 0.055f, g * 0.014f, horn, 7, 2);
-                }
-                break;
-            case HeadGear.MooseAntlers:
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    var b = c + new Vector3(k * hr * 0.45f, hr * 0.7f, -hr * 0.1f);
-                    var palm = b + new Vector3(k * g * 0.22f, g * 0.1f, 0);
-                    head.Tube(b, palm, hr * 0.12f, hr * 0.1f, horn, 8, 2);
-                    var rot = Quaternion.Euler(-15, 0, k * -28);
-                    head.Blob(palm + rot * new Vector3(k * g * 0.4f, 0, -g * 0.05f), new Vector3(g * 0.45f, g * 0.05f, g * 0.32f), horn, rot, 14, 6);
-                    for (int i = 0; i < 5; i++)
-                    {
-                        var root = palm + rot * new Vector3(k * g * (0.25f + 0.13f * i), 0, g * (0.24f - 0.12f * i));
-                        var up = rot * new Vector3(k * g * 0.06f, g * 0.2f, g * 0.05f);
-                        head.Cone(root, root + up, hr * 0.06f, horn, 6, 2);
-                    }
-                }
-                break;
-            case HeadGear.Ossicones:
-                for (int k = -1; k <= 1; k += 2)
-                {
-                    var b = c + new Vector3(k * hr * 0.28f, hr * 0.75f, -hr * 0.2f);
-                    head.Tube(b, b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.1f, hr * 0.09f, Paints.Solid(s.Main), 8, 2);
-                    head.Sphere(b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.13f, Paints.Solid(s.Accent), 8, 5);
-                }
-                break;
+            case HeadGear.BullHorns: BullHorns(head, s, c); break;
+            case HeadGear.GoatHorns: GoatHorns(head, s, c); break;
+            case HeadGear.RhinoHorns: RhinoHorns(head, s, c, snoutEnd, sd); break;
+            case HeadGear.Antlers: Antlers(head, s, c); break;
+            case HeadGear.MooseAntlers: MooseAntlers(head, s, c); break;
+            case HeadGear.Ossicones: Ossicones(head, s, c); break;
         }
+        float hr = s.HeadSize, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
         if (s.Tusks)
         {
             for (int k = -1; k <= 1; k += 2)
@@ -566,6 +626,97 @@ internal static class QuadBuilder
                 head.Chain(new[] { b, b + new Vector3(k * g * 0.15f, g * 0.25f, -g * 0.05f), b + new Vector3(k * g * 0.12f, g * 0.5f, -g * 0.22f) },
                     new[] { s.SnoutTip * 0.2f, s.SnoutTip * 0.13f, s.SnoutTip * 0.03f }, horn, 7);
             }
+        }
+    }
+
+    /// <summary>Horns out to the sides, curving up at their tips.</summary>
+    private static void BullHorns(MeshBuilder head, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        Paint tipped = (p, n) => s.Horn;
+        for (int k = -1; k <= 1; k += 2)
+        {
+            head.Chain(new[] { c + new Vector3(k * hr * 0.6f, hr * 0.55f, 0), c + new Vector3(k * (hr * 0.6f + g * 0.55f), hr * 0.62f, g * 0.1f),
+                c + new Vector3(k * (hr * 0.6f + g * 0.85f), hr * 0.62f + g * 0.45f, g * 0.3f) }, new[] { hr * 0.16f, hr * 0.11f, hr * 0.03f }, tipped, 9);
+        }
+    }
+
+    /// <summary>Thick at the root, sweeping up and back over the neck in a curve.</summary>
+    private static void GoatHorns(MeshBuilder head, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var b = c + new Vector3(k * hr * 0.3f, hr * 0.72f, hr * 0.12f);
+            head.Chain(new[] { b, b + new Vector3(k * g * 0.08f, g * 0.42f, -g * 0.1f), b + new Vector3(k * g * 0.16f, g * 0.72f, -g * 0.42f),
+                b + new Vector3(k * g * 0.22f, g * 0.76f, -g * 0.82f), b + new Vector3(k * g * 0.26f, g * 0.58f, -g * 1.08f) },
+                new[] { g * 0.15f, g * 0.12f, g * 0.09f, g * 0.06f, g * 0.02f }, horn, 8);
+        }
+    }
+
+    /// <summary>A big horn on the nose and a small one behind it.</summary>
+    private static void RhinoHorns(MeshBuilder head, QuadTraits s, Vector3 c, Vector3 snoutEnd, Vector3 sd)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
+        var b0 = snoutEnd - sd * (s.SnoutTip * 0.6f) + new Vector3(0, s.SnoutTip * s.SnoutFlat * 0.6f, 0);
+        head.Cone(b0, b0 + new Vector3(0, g, g * 0.25f), g * 0.3f, horn, 10, 3);
+        var b1 = Vector3.Lerp(b0, c, 0.45f) + new Vector3(0, hr * 0.2f, 0);
+        head.Cone(b1, b1 + new Vector3(0, g * 0.5f, g * 0.05f), g * 0.2f, horn, 8, 3);
+    }
+
+    /// <summary>A beam sweeping up, out and back, then forward, with tines rising from its front: thick enough to read as branches at a few metres.</summary>
+    private static void Antlers(MeshBuilder head, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var b = c + new Vector3(k * hr * 0.35f, hr * 0.78f, -hr * 0.05f);
+            var p1 = b + new Vector3(k * g * 0.3f, g * 0.3f, -g * 0.14f);
+            var p2 = b + new Vector3(k * g * 0.5f, g * 0.68f, -g * 0.14f);
+            var p3 = b + new Vector3(k * g * 0.5f, g * 1.02f, g * 0.02f);
+            var p4 = b + new Vector3(k * g * 0.36f, g * 1.26f, g * 0.2f);
+            head.Chain(new[] { b, p1, p2, p3, p4 }, new[] { g * 0.1f, g * 0.085f, g * 0.07f, g * 0.052f, g * 0.018f }, horn, 8);
+            // Brow tine forward over the face, then two rising from the beam.
+            var brow = Vector3.Lerp(b, p1, 0.35f);
+            head.Tube(brow, brow + new Vector3(k * g * 0.04f, g * 0.16f, g * 0.3f), g * 0.06f, g * 0.014f, horn, 7, 2);
+            head.Tube(p1, p1 + new Vector3(k * g * 0.02f, g * 0.32f, g * 0.2f), g * 0.06f, g * 0.014f, horn, 7, 2);
+            head.Tube(p2, p2 + new Vector3(k * g * 0.1f, g * 0.3f, g * 0.14f), g * 0.055f, g * 0.014f, horn, 7, 2);
+        }
+    }
+
+    /// <summary>Broad palms with points along their edge.</summary>
+    private static void MooseAntlers(MeshBuilder head, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        var horn = Paints.Solid(s.Horn);
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var b = c + new Vector3(k * hr * 0.45f, hr * 0.7f, -hr * 0.1f);
+            var palm = b + new Vector3(k * g * 0.22f, g * 0.1f, 0);
+            head.Tube(b, palm, hr * 0.12f, hr * 0.1f, horn, 8, 2);
+            var rot = Quaternion.Euler(-15, 0, k * -28);
+            head.Blob(palm + rot * new Vector3(k * g * 0.4f, 0, -g * 0.05f), new Vector3(g * 0.45f, g * 0.05f, g * 0.32f), horn, rot, 14, 6);
+            for (int i = 0; i < 5; i++)
+            {
+                var root = palm + rot * new Vector3(k * g * (0.25f + 0.13f * i), 0, g * (0.24f - 0.12f * i));
+                var up = rot * new Vector3(k * g * 0.06f, g * 0.2f, g * 0.05f);
+                head.Cone(root, root + up, hr * 0.06f, horn, 6, 2);
+            }
+        }
+    }
+
+    /// <summary>Two short, knobbed horns.</summary>
+    private static void Ossicones(MeshBuilder head, QuadTraits s, Vector3 c)
+    {
+        float hr = s.HeadSize, g = s.GearSize;
+        for (int k = -1; k <= 1; k += 2)
+        {
+            var b = c + new Vector3(k * hr * 0.28f, hr * 0.75f, -hr * 0.2f);
+            head.Tube(b, b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.1f, hr * 0.09f, Paints.Solid(s.Main), 8, 2);
+            head.Sphere(b + new Vector3(k * g * 0.1f, g, -g * 0.1f), hr * 0.13f, Paints.Solid(s.Accent), 8, 5);
         }
     }
 
@@ -605,9 +756,6 @@ internal static class QuadBuilder
             float mean = MathF.Asin(Mathx.Clamp(baseY / s.TailLength, 0, 1)) / Deg;
             tailAngle = mean - s.TailCurl;
         }
-        // One tapered shape from root to tip: each joint's piece follows its share of the curl in short steps whose
-        // radii run on from the piece before, so bends and joints leave no seams or bands.
-        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(s.TailCurl) / 12), 2, 8);
         string parent = "Body";
         var pos = at;
         for (int i = 0; i < segments; i++)
@@ -615,28 +763,9 @@ internal static class QuadBuilder
             string name = "Tail" + (i + 1);
             rig.Joint(name, parent, pos, i == 0 ? inv : Quaternion.Identity);
             var m = rig.Mesh(name);
-            float from = tailAngle + (i - 0.5f) * s.TailCurl;
-            var d = Vector3.Zero;
-            if (s.Tail is TailKind.Stub or TailKind.Puff)
-            {
-                float a = tailAngle * Deg;
-                d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
-                if (s.Tail == TailKind.Stub)
-                    m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, Quaternion.FromToRotation(Vector3.Forward, d), 10, 6);
-                else
-                    m.Sphere(d * 0.3f, s.TailThick * 1.6f, paint, 10, 7);
-            }
-            else
-            {
-                for (int k = 0; k < steps; k++)
-                {
-                    float a = (from + (k + 0.5f) * s.TailCurl / steps) * Deg;
-                    var next = d + new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * (seg / steps);
-                    float u0 = (i + (float)k / steps) / segments, u1 = (i + (k + 1f) / steps) / segments;
-                    m.Tube(d, next, TailRadius(s, u0), TailRadius(s, u1), paint, s.Tail is TailKind.Bushy or TailKind.Hair or TailKind.Heavy ? 12 : 8, 2);
-                    d = next;
-                }
-            }
+            var d = s.Tail is TailKind.Stub or TailKind.Puff
+                ? ShortTail(m, s, tailAngle, seg, paint)
+                : TailPiece(m, s, i, segments, tailAngle, seg, paint);
             if (i == segments - 1 && s.Tail == TailKind.Tuft)
             {
                 m.Blob(d * 1.02f, new Vector3(s.TailThick * 1.7f, s.TailThick * 1.7f, seg * 0.42f), Paints.Mottled(Paints.Solid(s.Accent), 0.2f, 0.02f),
@@ -645,6 +774,39 @@ internal static class QuadBuilder
             parent = name;
             pos = d;
         }
+    }
+
+    /// <summary>A stub or a puff: one short piece; returns its end.</summary>
+    private static Vector3 ShortTail(MeshBuilder m, QuadTraits s, float tailAngle, float seg, Paint paint)
+    {
+        float a = tailAngle * Deg;
+        var d = new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * seg;
+        if (s.Tail == TailKind.Stub)
+            m.Blob(d * 0.4f, new Vector3(s.TailThick * 1.4f, s.TailThick * 1.2f, seg * 0.55f), paint, Quaternion.FromToRotation(Vector3.Forward, d), 10, 6);
+        else
+            m.Sphere(d * 0.3f, s.TailThick * 1.6f, paint, 10, 7);
+        return d;
+    }
+
+    /// <summary>
+    /// Joint <paramref name="i"/>'s piece of a long tail; returns its end. The tail is one tapered shape from root to
+    /// tip: each joint's piece follows its share of the curl in short steps whose radii run on from the piece before,
+    /// so bends and joints leave no seams or bands.
+    /// </summary>
+    private static Vector3 TailPiece(MeshBuilder m, QuadTraits s, int i, int segments, float tailAngle, float seg, Paint paint)
+    {
+        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(s.TailCurl) / 12), 2, 8);
+        float from = tailAngle + (i - 0.5f) * s.TailCurl;
+        var d = Vector3.Zero;
+        for (int k = 0; k < steps; k++)
+        {
+            float a = (from + (k + 0.5f) * s.TailCurl / steps) * Deg;
+            var next = d + new Vector3(0, -MathF.Sin(a), -MathF.Cos(a)) * (seg / steps);
+            float u0 = (i + (float)k / steps) / segments, u1 = (i + (k + 1f) / steps) / segments;
+            m.Tube(d, next, TailRadius(s, u0), TailRadius(s, u1), paint, s.Tail is TailKind.Bushy or TailKind.Hair or TailKind.Heavy ? 12 : 8, 2);
+            d = next;
+        }
+        return d;
     }
 
     /// <summary>A tail's radius a share <paramref name="u"/> of the way from its root to its tip.</summary>
