@@ -53,7 +53,7 @@ public static class AlbumBench
         var folders = new Folders(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
         folders.EnsureCreated();
         var media = new SwitchedMedia(full);
-        using var host = HostBench.Window("ZooLens album benchmark", o => o with { Folders = folders, Pictures = full, Media = media });
+        using var host = HostBench.Window("ZooLens album benchmark", o => o with { Folders = folders, Pictures = full, Services = (s, _) => s with { Media = media } });
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return false; }
         host.KeepFrame = false;
         SceneList.Register(host.Game.Scenes);

@@ -105,7 +105,7 @@ public static class FrameAllocationBench
         {
             Folders = folders,
             Phone = new ZooLens.Desktop.Phone.PhoneOptions { GrantCamera = true },
-            Preferences = preferences,
+            Services = (s, _) => s with { Preferences = preferences },
         }, log);
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         try

@@ -12,7 +12,7 @@ public static class GarageDrawBench
         const int frames = 60, rounds = 11;
         var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-garage-draw-{Environment.ProcessId}.json");
         using var preferences = new PreferenceStore(prefs, new Log());
-        using var host = HostBench.Window("ZooLens garage benchmark", o => o with { Preferences = preferences });
+        using var host = HostBench.Window("ZooLens garage benchmark", o => o with { Services = (s, _) => s with { Preferences = preferences } });
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         try
         {

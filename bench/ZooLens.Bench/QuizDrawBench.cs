@@ -23,7 +23,7 @@ public static class QuizDrawBench
         var prefs = Path.Combine(Path.GetTempPath(), $"zoolens-quiz-draw-{Environment.ProcessId}.json");
         using var preferences = new PreferenceStore(prefs, new Log());
         preferences.SetInt(IlkAcilis.PassedKey, 1); // no welcome over the viewer
-        using var host = HostBench.Window("ZooLens quiz benchmark", o => o with { Preferences = preferences });
+        using var host = HostBench.Window("ZooLens quiz benchmark", o => o with { Services = (s, _) => s with { Preferences = preferences } });
         if (host is null) { Console.Error.WriteLine("no window; run under xvfb-run"); return 3; }
         var game = host.Game;
         QuizRandom.Seed(game, 1);

@@ -143,7 +143,7 @@ public sealed class DesktopHost : IDisposable
         // phone: neither is in the app's photos.
         Renderer.OverFrame += () => Ui.Draw(Renderer.Frame.Height, outOfPictures: true);
         Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
-        Services = new HostServices
+        var services = new HostServices
         {
             Renderer = Renderer,
             Text = Fonts,
@@ -157,12 +157,13 @@ public sealed class DesktopHost : IDisposable
             Folders = folders,
             ShareSheet = ShareSheet,
             Clips = new Video.FfmpegClipEncoder(Log, _options.Ffmpeg, () => (Renderer.Frame.Width, Renderer.Frame.Height), Renderer.ReadFrameBottomUp),
-            Media = _options.Media ?? media,
+            Media = media,
             Ads = Ads,
             Http = _http,
-            Speech = _options.Speech ?? new EspeakSpeech(),
-            Preferences = _options.Preferences ?? PreferenceStore.InMemory(Log),
+            Speech = new EspeakSpeech(),
+            Preferences = PreferenceStore.InMemory(Log),
         };
+        Services = _options.Services is { } adjust ? adjust(services, Game) : services;
         Game.UseHost(Services);
     }
 

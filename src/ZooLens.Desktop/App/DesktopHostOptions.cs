@@ -14,7 +14,7 @@ public sealed record DesktopHostOptions
     /// <param name="preferences">The app's preference store.</param>
     public static DesktopHostOptions ForApp(DesktopOptions options, Folders folders, AdSettings adSettings, PhoneOptions phone, bool readsFrames, IPreferences preferences) => new()
     {
-        Preferences = preferences,
+        Services = (s, _) => s with { Preferences = preferences },
         AdSettings = adSettings,
         Ads = new OfflineAdOptions { FillRate = options.AdFill },
         Width = options.Width,
@@ -73,10 +73,9 @@ public sealed record DesktopHostOptions
     public AdSettings? AdSettings { get; init; }
     /// <summary>How the offline ad networks behave (fill rate, load delay).</summary>
     public OfflineAdOptions Ads { get; init; } = new();
-    /// <summary>The kept pictures the app shows; the files of <see cref="Pictures"/> unless a benchmark gives another.</summary>
-    public IMediaFiles? Media { get; init; }
-    /// <summary>How texts are spoken; espeak-ng unless a test gives another.</summary>
-    public ISpeechSynthesizer? Speech { get; init; }
-    /// <summary>The preference store (the app's file); in memory for the run when null, as on a first run.</summary>
-    public IPreferences? Preferences { get; init; }
+    /// <summary>
+    /// Changes the desktop's services before the game takes them, as a headless host's are changed: the app's
+    /// preference store (in memory for the run otherwise, as on a first run), a test's or benchmark's stand-ins.
+    /// </summary>
+    public Func<HostServices, Game, HostServices>? Services { get; init; }
 }

@@ -2,8 +2,11 @@ namespace ZooLens.Platform.Hosting;
 
 /// <summary>
 /// Everything the host gives the engine, in one place. Every member is required and set once, where the host is put
-/// together (a host that leaves one out does not compile); components reach them through <c>Game.Host</c>. A test
-/// that wants another service gives it when the host is made (<c>new HeadlessHost(services: (s, _) => s with { … })</c>). Each interface has a headless implementation beside it, which <see cref="HeadlessHost"/> uses.
+/// together (a host that leaves one out does not compile); components reach them through <c>Game.Host</c>. Both hosts
+/// compose them the same way: their own full set, then the maker's changes through one hook, before the game takes
+/// them (<c>new HeadlessHost(services: (s, _) => s with { … })</c>; the desktop's <c>DesktopHostOptions.Services</c>,
+/// through which the app gives its preference file). Each interface has a headless implementation beside it, which
+/// <see cref="HeadlessHost"/> uses.
 /// Once started, the host calls <see cref="Game.Step(Action?)"/> for every frame with its drawing as the argument: the
 /// game fills its input from <see cref="Input"/>, times the frame by <see cref="Clock"/>, runs it, and calls the
 /// drawing (into the host's off-screen frame) before its end-of-frame routines; the host presents the frame after.

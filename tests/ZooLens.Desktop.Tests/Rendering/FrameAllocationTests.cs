@@ -67,7 +67,7 @@ public class FrameAllocationTests(ITestOutputHelper output)
         // The camera allowed once before, so no prompt lies over the app.
         using var host = InProcessDisplay.OpenHiddenHost(output, "no frame was measured", lines, 640, 360, keepFrame: false, log: log,
             folders: new Folders(dir.File("data"), dir.File("cache"), dir.File("config")),
-            adjust: o => o with { Phone = o.Phone with { GrantCamera = true }, Preferences = preferences });
+            adjust: o => o with { Phone = o.Phone with { GrantCamera = true }, Services = (s, _) => s with { Preferences = preferences } });
         if (host is null) return;
         var game = host.Game;
         SceneList.Register(game.Scenes);

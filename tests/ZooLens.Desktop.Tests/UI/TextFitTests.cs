@@ -24,7 +24,7 @@ public class TextFitTests(ITestOutputHelper output)
     {
         var lines = new MemoryLogSink();
         using var host = InProcessDisplay.OpenHiddenHost(output, "the texts were not measured", lines, width, height, keepFrame: false,
-            adjust: o => o with { Speech = new HeadlessSpeechSynthesizer() });
+            adjust: o => o with { Services = (s, _) => s with { Speech = new HeadlessSpeechSynthesizer() } });
         if (host is null) return;
         Strings.Use(language);
         try
