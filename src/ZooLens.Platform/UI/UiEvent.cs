@@ -24,6 +24,11 @@ public readonly struct UiEvent
 
     public int Count => _calls.Count;
 
+    internal Component Owner => _owner;
+    internal string Name => _name;
+    internal List<object> Calls => _calls;
+    internal List<Component?> Targets => _targets;
+
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -67,51 +72,36 @@ public readonly struct UiEvent
 /// <summary>The callbacks of a control that reports a value (a slider's new value).</summary>
 public readonly struct UiEvent<T>
 {
-    private readonly Component _owner;
-    private readonly string _name;
-    private readonly List<object> _calls;
-    private readonly List<Component?> _targets;
+    // The lists and what works without the value are the plain event's.
+    private readonly UiEvent _plain;
 
-    internal UiEvent(Component owner, string name, List<object> calls, List<Component?> targets)
-    {
-        _owner = owner;
-        _name = name;
-        _calls = calls;
-        _targets = targets;
-    }
+    internal UiEvent(Component owner, string name, List<object> calls, List<Component?> targets) =>
+        _plain = new UiEvent(owner, name, calls, targets);
 
-    public int Count => _calls.Count;
+    public int Count => _plain.Count;
 
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _calls.Add(listener);
-        _targets.Add(null);
+        _plain.Calls.Add(listener);
+        _plain.Targets.Add(null);
     }
 
-    public bool RemoveListener(Action<T> listener) => UiCalls.Remove(_calls, _targets, listener);
+    public bool RemoveListener(Action<T> listener) => UiCalls.Remove(_plain.Calls, _plain.Targets, listener);
 
     /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> (or its copy in a cloned tree) without the value.</summary>
     public void Bind<TTarget>(TTarget target, Action<TTarget> operation, [CallerArgumentExpression(nameof(operation))] string name = "")
-        where TTarget : Component
-    {
-        ArgumentNullException.ThrowIfNull(operation);
-        UiCalls.Bind(_calls, _targets, target, (c, _) => operation((TTarget)c), name);
-    }
+        where TTarget : Component => _plain.Bind(target, operation, name);
 
     /// <summary>Calls <paramref name="operation"/> on <paramref name="target"/> (or its copy in a cloned tree) with the new value.</summary>
     public void Bind<TTarget>(TTarget target, Action<TTarget, T> operation, [CallerArgumentExpression(nameof(operation))] string name = "")
         where TTarget : Component
     {
         ArgumentNullException.ThrowIfNull(operation);
-        UiCalls.Bind(_calls, _targets, target, (c, v) => operation((TTarget)c, (T)v!), name);
+        UiCalls.Bind(_plain.Calls, _plain.Targets, target, (c, v) => operation((TTarget)c, (T)v!), name);
     }
 
-    public void RemoveAllListeners()
-    {
-        _calls.Clear();
-        _targets.Clear();
-    }
+    public void RemoveAllListeners() => _plain.RemoveAllListeners();
 
-    public void Invoke(T value) => UiCalls.Invoke(_owner, _name, _calls, _targets, value, static (a, v) => ((Action<T>)a)((T)v!));
+    public void Invoke(T value) => UiCalls.Invoke(_plain.Owner, _plain.Name, _plain.Calls, _plain.Targets, value, static (a, v) => ((Action<T>)a)((T)v!));
 }
