@@ -1,5 +1,4 @@
 using Raylib_cs;
-using ZooLens.Desktop.Ads;
 using ZooLens.Desktop.Audio;
 using ZooLens.Desktop.Input;
 using ZooLens.Desktop.Network;
@@ -50,7 +49,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopPhone Phone { get; private set; } = null!;
     public IAudioBackend Audio { get; private set; } = null!;
     /// <summary>The offline ad networks and their house ads.</summary>
-    public DesktopAds Ads { get; private set; } = null!;
+    public OfflineAdNetworks Ads { get; private set; } = null!;
     public DesktopShareSheet ShareSheet { get; private set; } = null!;
 
     /// <summary>Whether the frame is kept off-screen after it is shown, so it can be read back.</summary>
@@ -137,12 +136,10 @@ public sealed class DesktopHost : IDisposable
         var media = new DesktopMediaFiles(pictures, _options.Ffmpeg);
         ShareSheet = new DesktopShareSheet(Game, media, Input, Renderer.Textures.Unload);
         Input.Feeds.Add(ShareSheet);
-        Ads = new DesktopAds(Game, Fonts, _options.AdSettings ?? AdSettings.Placeholders, _options.Ads);
-        Input.Feeds.Add(Ads);
-        // What shows only on the screen (a clip's recording mark), then the ad views, which lie over the app as on a
-        // phone: neither is in the app's photos.
+        Ads = new OfflineAdNetworks(Game, _options.Ads, _options.AdSettings ?? AdSettings.Placeholders);
+        // What shows only on the screen (a clip's recording mark, the house ads, which lie over the app as on a
+        // phone): none of it is in the app's photos.
         Renderer.OverFrame += () => Ui.Draw(Renderer.Frame.Height, outOfPictures: true);
-        Renderer.OverFrame += () => Ads.Draw(Renderer.Frame.Width, Renderer.Frame.Height);
         var services = new HostServices
         {
             Renderer = Renderer,
@@ -223,7 +220,7 @@ public sealed class DesktopHost : IDisposable
         Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed");
     }
 
-    /// <summary>What a script's steps reach of this host: its game and input, the frame it drew, its log, the phone and the ads it draws.</summary>
+    /// <summary>What a script's steps reach of this host: its game and input, the frame it drew, its log and the phone.</summary>
     public ScriptContext ScriptContext(StepTable table, MemoryLogSink logLines, OwnFiles? ownFiles = null) => new()
     {
         OwnFiles = ownFiles,
@@ -235,7 +232,6 @@ public sealed class DesktopHost : IDisposable
         Locate = Locate,
         ReadText = o => o.GetComponentInChildren<Text>()?.Content,
         Phone = Phone.Phone,
-        LocateHostPart = name => Ads.Interaction.Locate(name, Game.Screen.Width, Game.Screen.Height),
     };
 
     /// <summary>Where an object shows on the screen: the centre of its UI element, or of its drawn bounds seen by the front camera.</summary>

@@ -19,16 +19,13 @@ public sealed class ScriptContext
     public required Func<SceneObject, string?> ReadText { get; init; }
     /// <summary>The phone the desktop plays, when the run has one.</summary>
     public SimulatedPhone? Phone { get; init; }
-    /// <summary>Where a part the host draws over the app shows (an ad's "AdCloseButton"): null Centre and Why when the host has no part so named.</summary>
-    public Func<string, (Vector2? Centre, string? Why)>? LocateHostPart { get; init; }
     /// <summary>The run's own files, which a <c>shot</c> never writes over (none checked when null).</summary>
     public App.OwnFiles? OwnFiles { get; init; }
     /// <summary>Frames a drag or a pinch is spread over.</summary>
     public int GestureFrames { get; init; } = 10;
 
-    /// <summary>An active object bears the name, or the host shows a part of its own by it (the house ad's close button).</summary>
-    public bool Shows(string name) =>
-        Game.FindByName(name) is { ActiveInHierarchy: true } || LocateHostPart?.Invoke(name) is ({ }, _);
+    /// <summary>An active object bears the name.</summary>
+    public bool Shows(string name) => Game.FindByName(name) is { ActiveInHierarchy: true };
 
     public SceneObject Find(string name) =>
         Game.FindByName(name) ?? throw new ScriptFailureException($"there is no object named \"{name}\"");
@@ -36,8 +33,6 @@ public sealed class ScriptContext
     /// <summary>The screen centre of an active object the user could point at.</summary>
     public Vector2 CentreOf(string name)
     {
-        if (Game.FindByName(name) is null && LocateHostPart?.Invoke(name) is (var part, var partWhy) && (part is not null || partWhy is not null))
-            return part ?? throw new ScriptFailureException($"\"{name}\" cannot be pointed at: {partWhy}");
         var o = Find(name);
         if (!o.ActiveInHierarchy) throw new ScriptFailureException($"\"{name}\" is not active");
         var (centre, why) = Locate(o);

@@ -2,8 +2,9 @@ namespace ZooLens.Platform.Ads;
 
 /// <summary>
 /// The screen as the offline ad networks use it: whether a banner strip shows at the top, and the full-screen house
-/// ad that is up, if any. The host draws it and passes on taps on the close button ("AdCloseButton"); the scenes'
-/// top controls read <see cref="Screen.TopInset"/> to make room for the strip. Runs on the frame loop only.
+/// ad that is up, if any. The app's views of it (<see cref="AddView"/>) draw it as UI and close the ad from its
+/// close button ("AdCloseButton"); the back key belongs to the ad while it is up. The scenes' top controls read
+/// <see cref="Screen.TopInset"/> to make room for the strip. Runs on the frame loop only.
 /// </summary>
 public sealed class HouseAdScreen
 {
@@ -13,6 +14,7 @@ public sealed class HouseAdScreen
 
     private readonly Game _game;
     private readonly List<(Func<bool> Visible, Func<bool> Coming)> _banners = new();
+    private readonly List<Action> _views = new();
     private int _shownCount;
 
     public HouseAdScreen(Game game)
@@ -21,8 +23,16 @@ public sealed class HouseAdScreen
         // Also while the ad has the game suspended: it counts its own seconds.
         game.AddStage(FrameStage.AfterInput, Tick);
         // Again before the frame is laid out: a banner asked for in this frame (the first) has its room at once.
-        game.AddStage(FrameStage.BeforeDraw, KeepRoom);
+        game.AddStage(FrameStage.BeforeDraw, BeforeDraw);
     }
+
+    /// <summary>
+    /// A view of the ads, brought up to date just before every frame is laid out (also while the ad has the game
+    /// suspended), once the frame has opened or closed what it will.
+    /// </summary>
+    public void AddView(Action refresh) => _views.Add(refresh);
+
+    public void RemoveView(Action refresh) => _views.Remove(refresh);
 
     /// <summary>The full-screen ad that is up, or null.</summary>
     public HouseAd? Current { get; private set; }
@@ -93,8 +103,20 @@ public sealed class HouseAdScreen
 
     private void Tick()
     {
+        // The back key belongs to the ad while it is up: it closes it once the close button shows, never the scene behind.
+        if (Current is { } ad && _game.Input.BackPressed)
+        {
+            _game.Input.BackPressed = false;
+            if (ad.CloseVisible) Close();
+        }
         Current?.Advance(_game.Time.RealFrameTime);
         KeepRoom();
+    }
+
+    private void BeforeDraw()
+    {
+        KeepRoom();
+        foreach (var refresh in _views) refresh();
     }
 
     private void KeepRoom()

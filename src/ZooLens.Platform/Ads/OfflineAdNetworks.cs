@@ -1,8 +1,8 @@
 namespace ZooLens.Platform.Ads;
 
 /// <summary>
-/// The two offline networks over one house-ad screen, made the same way for every host: the headless one only
-/// opens and closes the house ads, the desktop one also draws them and takes the taps on them.
+/// The two offline networks over one house-ad screen, made the same way for every host; the app draws the house
+/// ads the screen shows.
 /// </summary>
 public class OfflineAdNetworks : IAdNetworks, IDisposable
 {
@@ -22,6 +22,7 @@ public class OfflineAdNetworks : IAdNetworks, IDisposable
 
     public IMobileAds First => MobileAds;
     public IAdPlugin Second => Plugin;
+    HouseAdScreen? IAdNetworks.HouseAds => Screen;
 
     public void Dispose()
     {

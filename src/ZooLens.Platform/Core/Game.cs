@@ -105,9 +105,10 @@ public sealed class Game
     /// <summary>
     /// True while something of the host covers the whole window (a full-screen ad), as a phone's ad pauses the app
     /// under it: frames then take input, run the <see cref="FrameStage.AfterInput"/> stage, load a scene asked for,
-    /// hand over the ad networks' events and draw, and nothing else: the game clock, starts, physics, UI events,
-    /// ticks, delayed calls, routines and animation wait, and sound is paused apart from the global switch. The frame
-    /// that ends it goes on as an ordinary frame.
+    /// hand over the ad networks' events, run the pointer events of the UI that lies over the app
+    /// (<see cref="Canvas.RunsWhileSuspended"/>, right after that stage) and draw, and nothing else: the game clock, starts, physics, the rest of the UI's events, ticks, delayed calls,
+    /// routines and animation wait, and sound is paused apart from the global switch. The frame that ends it goes on
+    /// as an ordinary frame.
     /// </summary>
     public bool Suspended
     {
@@ -342,7 +343,16 @@ public sealed class Game
         host.Input.Update(this, frameTime);
         Audio.Backend.Update();
         Speech.Update();
+        bool overlaid = Suspended;
         RunStage(FrameStage.AfterInput);
+        if (Suspended)
+        {
+            // What lies over the app while it waits (a full-screen ad) takes the frame's pointers, and may close.
+            try { Ui.RunEvents(suspended: true); }
+            catch (Exception ex) when (Survivable(ex)) { ReportStage(FrameStage.UiEvents, ex); }
+        }
+        // Touches that reached what lay over the app are not the app's, also in the frame that closes it.
+        if (overlaid && !Suspended) Input.SetTouches([]);
         // Decided here: a full-screen ad that opens later in the frame lets the rest of it run.
         bool running = !Suspended;
 

@@ -10,4 +10,6 @@ public interface IAdNetworks
     IMobileAds First { get; }
     IAdPlugin Second { get; }
     AdSettings Settings { get; }
+    /// <summary>The screen the offline networks show their house ads on, which the app draws; null for networks that draw their own.</summary>
+    HouseAdScreen? HouseAds { get; }
 }

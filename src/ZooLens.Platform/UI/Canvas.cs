@@ -23,6 +23,14 @@ public sealed class Canvas : UiBehaviour
     public bool OutOfPictures { get; set; }
     /// <summary>The canvas ends below what the host covers at the top (an ad banner); off for a canvas whose controls make room one by one.</summary>
     public bool FitsBelowTopInset { get; set; } = true;
+    /// <summary>
+    /// Takes pointers also while the game is <see cref="Game.Suspended"/> (what lies over the app then, a full-screen
+    /// ad): while the game waits, only such canvases get pointer events. What it shows is the owner's to keep current
+    /// (from a frame stage, which runs in every frame).
+    /// </summary>
+    public bool RunsWhileSuspended { get; set; }
+    /// <summary>One canvas unit is one screen pixel, whatever the screen's size (for what lays itself out in pixels).</summary>
+    public bool ScreenPixels { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -30,6 +38,7 @@ public sealed class Canvas : UiBehaviour
         get
         {
             var screen = Game.Screen;
+            if (ScreenPixels) return 1;
             if (screen.Width <= 0 || screen.Height <= 0 || ReferenceWidth <= 0 || ReferenceHeight <= 0) return 1;
             float byWidth = MathF.Log2(screen.Width / ReferenceWidth), byHeight = MathF.Log2(screen.Height / ReferenceHeight);
             return MathF.Pow(2, Mathx.Lerp(byWidth, byHeight, Match));

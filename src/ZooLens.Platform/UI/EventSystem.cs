@@ -21,6 +21,8 @@ public sealed class EventSystem
 
     private readonly UiSystem _ui;
     private readonly Dictionary<int, Pointer> _pointers = new();
+    /// <summary>Fingers pressed while the game was suspended, on what runs meanwhile: the game's own wait, untouched, until it goes on.</summary>
+    private readonly Dictionary<int, Pointer> _suspendedPointers = new();
     private readonly HashSet<int> _seen = new();
     private readonly List<int> _lost = new();
     private List<SceneObject> _hovered = new();
@@ -39,7 +41,7 @@ public sealed class EventSystem
     /// <summary>The innermost element under the mouse.</summary>
     public SceneObject? Hovered => _hovered.Count > 0 ? _hovered[0] : null;
     /// <summary>Fingers currently followed (each pressed since it went down).</summary>
-    public int PressCount => _pointers.Count;
+    public int PressCount => _pointers.Count + _suspendedPointers.Count;
 
     /// <summary>The topmost raycast target at the screen point, after laying the UI out.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
@@ -54,12 +56,15 @@ public sealed class EventSystem
     public bool IsScrollTarget(Vector2 screenPoint) => FindUp<IScrollHandler>(Raycast(screenPoint)) is not null;
 
     /// <summary>True while the finger is down after pressing on the UI (the 3D view should leave that finger alone).</summary>
-    public bool IsFingerOnUi(int fingerId) => _pointers.TryGetValue(fingerId, out var p) && p.PressHit is not null;
+    public bool IsFingerOnUi(int fingerId) =>
+        _pointers.TryGetValue(fingerId, out var p) && p.PressHit is not null || _suspendedPointers.TryGetValue(fingerId, out p) && p.PressHit is not null;
 
     /// <summary>True while a finger that went down on <paramref name="o"/> is held (and still over it, unless <paramref name="evenOutside"/>).</summary>
     internal bool IsPressing(SceneObject o, bool evenOutside)
     {
         foreach (var p in _pointers.Values)
+            if (p.DownTarget == o && (evenOutside || IsWithin(p.Current, o))) return true;
+        foreach (var p in _suspendedPointers.Values)
             if (p.DownTarget == o && (evenOutside || IsWithin(p.Current, o))) return true;
         return false;
     }
@@ -73,49 +78,63 @@ public sealed class EventSystem
         return false;
     }
 
-    /// <summary>The frame's event step; the layout is current.</summary>
-    internal void Process()
+    /// <summary>
+    /// The frame's event step; the layout is current. While the game is <paramref name="suspended"/> the fingers it
+    /// had down are left as they were (their ends reach it once it goes on), and the fingers pressed meanwhile are
+    /// followed on their own; the first frame after, those are let go without a click.
+    /// </summary>
+    internal void Process(bool suspended = false)
     {
         ScrollConsumed = false;
         _seen.Clear();
+        if (!suspended) LetGo(_suspendedPointers);
+        var pointers = suspended ? _suspendedPointers : _pointers;
         var input = Game.Input;
         for (int k = 0; k < input.TouchCount; k++)
         {
             var touch = input.GetTouch(k);
             if (touch.Emulated || !_seen.Add(touch.FingerId)) continue;
-            _pointers.TryGetValue(touch.FingerId, out var p);
+            if (suspended && _pointers.ContainsKey(touch.FingerId)) continue;
+            pointers.TryGetValue(touch.FingerId, out var p);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
                     if (p is not null) Release(p, click: false);
-                    _pointers[touch.FingerId] = Press(touch);
+                    pointers[touch.FingerId] = Press(touch);
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary:
                     // A finger whose start was missed presses where it is first seen.
-                    if (p is null) _pointers[touch.FingerId] = Press(touch);
+                    if (p is null) pointers[touch.FingerId] = Press(touch);
                     else Move(p, touch.Position);
                     break;
                 default:
                     if (p is null) break;
                     Move(p, touch.Position);
                     Release(p, click: touch.Phase == TouchPhase.Ended);
-                    _pointers.Remove(touch.FingerId);
+                    pointers.Remove(touch.FingerId);
                     break;
             }
         }
 
         // A finger the host stopped reporting without an end is cancelled.
         _lost.Clear();
-        foreach (var id in _pointers.Keys)
+        foreach (var id in pointers.Keys)
             if (!_seen.Contains(id)) _lost.Add(id);
         foreach (var id in _lost)
         {
-            Release(_pointers[id], click: false);
-            _pointers.Remove(id);
+            Release(pointers[id], click: false);
+            pointers.Remove(id);
         }
 
         UpdateHover(input.PointerPosition);
         Scroll(input);
+    }
+
+    private void LetGo(Dictionary<int, Pointer> pointers)
+    {
+        if (pointers.Count == 0) return;
+        foreach (var p in pointers.Values) Release(p, click: false);
+        pointers.Clear();
     }
 
     private Pointer Press(Touch touch)

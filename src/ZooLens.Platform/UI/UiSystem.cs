@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
     private Comparison<Canvas>? _compare;
     private int _used;
+    private bool _suspendedOnly;
     /// <summary>The frame whose layout before drawing has run (-1: none yet).</summary>
     private long _laidOutForDraw = -1;
 
@@ -28,11 +29,16 @@ public sealed class UiSystem
     public Game Game { get; }
     public EventSystem Events { get; }
 
-    /// <summary>The UI events step of the frame: layout, then the pointer events.</summary>
-    internal void RunEvents()
+    /// <summary>
+    /// The UI events step of the frame: layout, then the pointer events. While the game is <paramref name="suspended"/>
+    /// only the canvases that run meanwhile (<see cref="Canvas.RunsWhileSuspended"/>) take pointers.
+    /// </summary>
+    internal void RunEvents(bool suspended = false)
     {
         Layout();
-        Events.Process();
+        _suspendedOnly = suspended;
+        try { Events.Process(suspended); }
+        finally { _suspendedOnly = false; }
     }
 
     /// <summary>The root canvases that draw, bottom first.</summary>
@@ -104,7 +110,10 @@ public sealed class UiSystem
     {
         var canvases = Ordered();
         for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (_suspendedOnly && !canvases[i].RunsWhileSuspended) continue;
             if (HitNode(canvases[i].RectTransform, point) is { } hit) return hit;
+        }
         return null;
     }
 

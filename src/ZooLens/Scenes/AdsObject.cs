@@ -4,7 +4,8 @@ namespace ZooLens.Scenes;
 /// <summary>
 /// The object tagged "adsObj" that lives for the whole run: the sound switches and the ad manager that every scene
 /// finds by its tag, with the second ad network's event receiver under it (tag "applovinAdsObj"), so the receiver
-/// lives as long as the manager that registered it. Object names: "adsObj", "ApplovinEvents".
+/// lives as long as the manager that registered it, and the offline networks' house ads drawn over the app
+/// (<see cref="HouseAdOverlay"/>), so a scene load never takes one away. Object names: "adsObj", "ApplovinEvents".
 /// </summary>
 public static class AdsObject
 {
@@ -29,6 +30,7 @@ public static class AdsObject
         var receiver = game.CreateObject("ApplovinEvents", ads.Transform);
         receiver.Tag = Admob.ReceiverTag;
         receiver.AddComponent<ApplovinListener>();
+        if (game.Host.Ads.HouseAds is { } houseAds) HouseAdOverlay.Build(ads, houseAds);
         game.KeepAcrossLoads(ads);
         return ads;
     }

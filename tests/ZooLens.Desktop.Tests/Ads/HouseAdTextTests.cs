@@ -1,5 +1,5 @@
 using Xunit.Abstractions;
-using ZooLens.Desktop.Ads;
+using ZooLens.Ads;
 using ZooLens.Desktop.Tests.Rendering;
 
 namespace ZooLens.Desktop.Tests.Ads;
@@ -18,19 +18,30 @@ public class HouseAdTextTests(ITestOutputHelper output)
         if (host is null) return;
         Assert.Equal((width, height), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         var ads = host.Ads;
+        var overlay = HouseAdOverlay.Build(host.Game.CreateObject("adsObj"), ads.Screen);
         var seen = new List<(string Text, AdRect Box)>();
-        ads.View.Drawn = seen;
-        var layout = HouseAdLayout.For(width, height, ads.Screen.BannerSize);
+        var items = new List<UiDrawItem>();
+        // Every line the overlay writes, where it goes in window pixels (y down), as measured with the app's fonts.
+        void Frame()
+        {
+            host.Frame();
+            host.Game.Ui.CollectDrawList(items);
+            foreach (var item in items)
+            {
+                if (item.Kind != UiDrawKind.Text || item.Object.Transform.Root != overlay.Transform.Root) continue;
+                foreach (var line in item.Lines) seen.Add((line.Text, new AdRect(line.TopLeft.X, height - line.TopLeft.Y, line.Width, item.FontSize)));
+            }
+        }
 
         // Both subjects of each kind, the video before and after its countdown, and the banner between them.
         foreach (var kind in new[] { HouseAdKind.Interstitial, HouseAdKind.Interstitial, HouseAdKind.RewardedVideo, HouseAdKind.RewardedVideo })
         {
             Assert.True(ads.Screen.Open(kind, "Ads · network 2", null, () => { }, promisesReward: true));
-            host.Frame();
-            while (!ads.Screen.Current!.CloseVisible) host.Frame();
-            host.Frame();
+            Frame();
+            while (!ads.Screen.Current!.CloseVisible) Frame();
+            Frame();
             Assert.True(ads.Screen.Close());
-            host.Frame();
+            Frame();
         }
 
         Assert.Contains(seen, t => t.Text.StartsWith("Reward in", StringComparison.Ordinal));

@@ -56,4 +56,5 @@ internal sealed class HeadlessReadinessNetworks : IAdNetworks
     public IMobileAds First => new HeadlessSdk(Video);
     public IAdPlugin Second => Plugin;
     public AdSettings Settings => AdSettings.Placeholders;
+    public HouseAdScreen? HouseAds => null;
 }

@@ -44,6 +44,31 @@ public static class UiPictures
             return new Sprite(new Texture2D(picture), $"circle {diameter}");
         });
 
+    /// <summary>
+    /// A ring of the given diameter whose band is <paramref name="percent"/> hundredths of its radius wide (a band
+    /// that keeps its share of the radius at any size).
+    /// </summary>
+    public static Sprite Ring(ContentCache content, int diameter, int percent) =>
+        Cached(content, $"ring {diameter} {percent}", () =>
+        {
+            float r = diameter / 2f, outer = r - 1, band = outer * percent / 100f;
+            var picture = Draw(diameter, diameter, (x, y) => MathF.Abs(Length(x - r, y - r) - (outer - band / 2)) - band / 2);
+            return new Sprite(new Texture2D(picture), $"ring {diameter} {percent}");
+        });
+
+    /// <summary>
+    /// A picture that runs from <paramref name="top"/> to <paramref name="bottom"/> evenly over its height, whatever
+    /// size it is shown at: two pixels, of which only the span between their centres is shown.
+    /// </summary>
+    public static Sprite Gradient(ContentCache content, Color top, Color bottom) =>
+        Cached(content, $"gradient {top} {bottom}", () =>
+        {
+            var picture = new Picture(1, 2);
+            picture.SetPixel(0, 0, top);
+            picture.SetPixel(0, 1, bottom);
+            return new Sprite(new Texture2D(picture), "gradient", rect: new Rect(0, 0.5f, 1, 1));
+        });
+
     /// <summary>A soft round glow, dense in the middle and fading to nothing at the rim (shadows, highlights).</summary>
     public static Sprite Glow(ContentCache content, int diameter = 64) =>
         Cached(content, $"glow {diameter}", () =>
