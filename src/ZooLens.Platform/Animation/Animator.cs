@@ -156,18 +156,38 @@ public sealed class Animator : Component
             return;
         }
         // A clip of its own: pose the joints it names directly.
-        foreach (var group in clip.Tracks.GroupBy(t => t.Path))
+        if (!ReferenceEquals(_ownClip, clip) || _ownTracks != clip.Tracks.Count || !ReferenceEquals(_ownJoints, _joints)) FindOwn(clip);
+        float local = clip.LocalTime(time);
+        foreach (var (joint, slot, tracks) in _own)
         {
-            var joint = Resolve(group.Key);
-            if (joint is null) continue;
-            int slot = Array.IndexOf(_joints, joint);
             var bind = slot >= 0 ? _bind[slot] : new JointPose { Position = joint.LocalPosition, Rotation = joint.LocalRotation, Scale = joint.LocalScale };
             var pose = JointPose.Rest;
-            foreach (var track in group) Accumulate(ref pose, track, clip.LocalTime(time));
+            foreach (var track in tracks) Accumulate(ref pose, track, local);
             joint.LocalPosition = bind.Position + pose.Position;
             joint.LocalRotation = bind.Rotation * pose.Rotation;
             joint.LocalScale = Vector3.Scale(bind.Scale, pose.Scale);
         }
+    }
+
+    // The joints the clip of its own sampled last poses, found once for it: a model's ground check samples one clip
+    // many times while it is made.
+    private AnimationClip? _ownClip;
+    private int _ownTracks;
+    private Transform?[]? _ownJoints;
+    private (Transform Joint, int Slot, AnimationTrack[] Tracks)[] _own = [];
+
+    private void FindOwn(AnimationClip clip)
+    {
+        var own = new List<(Transform, int, AnimationTrack[])>();
+        foreach (var group in clip.Tracks.GroupBy(t => t.Path))
+        {
+            if (Resolve(group.Key) is not { } joint) continue;
+            own.Add((joint, Array.IndexOf(_joints, joint), group.ToArray()));
+        }
+        _own = own.ToArray();
+        _ownClip = clip;
+        _ownTracks = clip.Tracks.Count;
+        _ownJoints = _joints;
     }
 
     /// <summary>Finds the joints again and takes their present local pose as the bind pose (after the model was rebuilt).</summary>
@@ -184,7 +204,13 @@ public sealed class Animator : Component
 
     protected internal override void OnRemove() => Game.Animation.Remove(this);
 
-    protected internal override void OnCloned() => _reported = null;
+    protected internal override void OnCloned()
+    {
+        _reported = null;
+        // The joints found are the template's.
+        _ownClip = null;
+        _own = [];
+    }
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds of game time: events, transitions, pose. The animation stage calls it.</summary>
     public void Advance(float deltaTime)

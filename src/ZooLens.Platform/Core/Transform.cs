@@ -53,6 +53,17 @@ public sealed class Transform
     /// <summary>World scale as the product of the local scales up the chain (exact without skew).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Vector3.Scale(Parent.LossyScale, _localScale);
 
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> in one walk up the chain, with the
+    /// same arithmetic (and so the same values) as each of them alone.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation, Vector3 Scale) WorldPose()
+    {
+        if (Parent is null) return (_localPosition, _localRotation, _localScale);
+        var (p, r, s) = Parent.WorldPose();
+        return (p + r * Vector3.Scale(s, _localPosition), r * _localRotation, Vector3.Scale(s, _localScale));
+    }
+
     public Vector3 Right => Rotation * Vector3.Right;
     public Vector3 Up => Rotation * Vector3.Up;
     public Vector3 Forward => Rotation * Vector3.Forward;

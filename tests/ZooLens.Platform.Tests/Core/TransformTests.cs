@@ -65,4 +65,26 @@ public class TransformTests
         var b = host.Game.CreateObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    [Fact]
+    public void The_world_pose_in_one_walk_is_exactly_what_each_getter_gives()
+    {
+        // Models are kept on the ground by the lowest point of their parts, read in one walk; a value that differed in
+        // the last bit from the getters would move a made model.
+        var host = new HeadlessHost();
+        var random = new Random(7);
+        float R(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        var t = host.Game.CreateObject("root").Transform;
+        for (int depth = 0; depth < 7; depth++)
+        {
+            t.LocalPosition = new Vector3(R(2), R(2), R(2));
+            t.LocalRotation = Quaternion.Euler(R(180), R(180), R(180));
+            t.LocalScale = new Vector3(0.5f + R(0.4f) + 0.5f, 1 + R(0.5f), 1 + R(0.5f));
+            var (position, rotation, scale) = t.WorldPose();
+            Assert.Equal(t.Position, position);
+            Assert.Equal(t.Rotation, rotation);
+            Assert.Equal(t.LossyScale, scale);
+            t = host.Game.CreateObject("joint" + depth, t).Transform;
+        }
+    }
 }

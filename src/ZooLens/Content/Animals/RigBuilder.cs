@@ -91,8 +91,8 @@ internal sealed class RigBuilder
         foreach (var (name, m) in _meshes)
         {
             if (of is not null && !of(name)) continue;
-            var t = _joints[name];
-            lowest = MathF.Min(lowest, m.LowestY(t.Position, t.Rotation, t.LossyScale));
+            var (position, rotation, scale) = _joints[name].WorldPose();
+            lowest = MathF.Min(lowest, m.LowestY(position, rotation, scale));
         }
         return lowest;
     }
