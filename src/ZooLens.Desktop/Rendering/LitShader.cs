@@ -10,9 +10,12 @@ namespace ZooLens.Desktop.Rendering;
 /// into it, for many copies of one mesh in one draw.
 /// The ball variant draws each copy of a ball as a camera-facing card whose pixels are shaded as the ball's front:
 /// round at any size for four vertices, where a crowd of real balls would cost the vertex stage hundreds each.
+/// Variants hold only what they need: without lighting code (unlit), dropping the texels below the alpha cutoff (cut
+/// out), fading into distance haze. A software GL runs every branch of a shader, taken or not, and a shader that may
+/// drop a pixel loses the early depth test for everything it draws.
 /// When the shader cannot be built the renderer falls back to Raylib's default shader.
 /// </summary>
-internal sealed unsafe class LitShader(bool instanced = false, bool balls = false)
+internal sealed unsafe class LitShader(bool instanced = false, bool balls = false, bool unlit = false, bool cutout = false, bool haze = false)
 {
     private const string InstancedVertexSource =
         """
@@ -134,13 +137,18 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         uniform float opacity;
         uniform float rim;
         uniform float iridescence;
+        uniform float cutoff;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         out vec4 finalColor;
+        //hazed
         void main()
         {
             //material
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
+            //cutout
             //surface
-            if (unlit > 0.5) { finalColor = base; return; }
+            if (unlit > 0.5) { finalColor = hazed(base, p); return; }
             vec3 toLight = -normalize(lightDir);
             // Slightly wrapped, so faces turned just past the light are not cut off hard.
             float diffuse = clamp((dot(n, toLight) + 0.2) / 1.2, 0.0, 1.0);
@@ -169,7 +177,7 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
                 // A highlight on a clear surface is what makes it visible at all.
                 alpha = max(alpha, min(1.0, highlight * surfaceShininess * 1.5));
             }
-            finalColor = vec4(colour, alpha);
+            finalColor = hazed(vec4(colour, alpha), p);
         }
         """;
 
@@ -230,12 +238,43 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
             float surfaceOpacity = fragSurface.x, surfaceRim = fragSurface.y, surfaceIridescence = fragSurface.z, surfaceShininess = fragSurface.w;
         """;
 
-    private static string Vertex(bool instanced, bool balls) =>
-        balls ? BallVertexSource.Replace("    //unfold\n", Unfold + "\n")
+    private static string Vertex(bool instanced, bool balls, bool unlit) =>
+        unlit ? WithoutNormals(VertexSource)
+        : balls ? BallVertexSource.Replace("    //unfold\n", Unfold + "\n")
         : instanced ? InstancedVertexSource.Replace("    //unfold\n", Unfold + "\n")
         : VertexSource;
 
-    private static string Fragment(bool instanced, bool balls) => FragmentSource
+    private const string UnlitEnd =
+        """
+            finalColor = hazed(base, fragPosition);
+        }
+        """;
+
+    /// <summary>The source without the lines that carry normals, which unlit surfaces do not read.</summary>
+    private static string WithoutNormals(string source) =>
+        string.Join('\n', source.Split('\n').Where(line => !line.Contains("Normal", StringComparison.Ordinal)));
+
+    private const string Cutout =
+        """
+            if (base.a < cutoff) discard;
+            base.a = 1.0;
+        """;
+
+    private const string Hazed =
+        """
+        vec4 hazed(vec4 c, vec3 p)
+        {
+            float haze = 1.0 - exp(-length(p - viewPos) * fogDensity);
+            return vec4(mix(c.rgb, fogColor, haze), c.a);
+        }
+        """;
+
+    private const string Clear = "vec4 hazed(vec4 c, vec3 p) { return c; }";
+
+    private static string Fragment(bool instanced, bool balls, bool unlit, bool cutout, bool haze) =>
+        (unlit ? WithoutNormals(string.Concat(FragmentSource.AsSpan(0, FragmentSource.IndexOf("    //surface\n", StringComparison.Ordinal)), UnlitEnd)) : FragmentSource)
+        .Replace("//hazed\n", (haze ? Hazed : Clear) + "\n")
+        .Replace("    //cutout\n", cutout ? Cutout + "\n" : "")
         .Replace("    //surface\n", (balls ? BallSurface : MeshSurface) + "\n")
         .Replace("    //material\n", (instanced || balls ? InstanceMaterial : UniformMaterial) + "\n")
         .Replace("out vec4 finalColor;\n", (balls ? BallInputs + "\n" : "") + (instanced || balls ? "in vec4 fragTint;\nin vec4 fragSurface;\n" : "") + "out vec4 finalColor;\n");
@@ -257,8 +296,9 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
 
     private static int Twelve(float v) => (int)MathF.Round(Math.Clamp(v, 0, 1) * 4095);
 
-    private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit, _opacity, _rim, _iridescence;
+    private int _lightDir, _lightColor, _ambient, _viewPos, _shininess, _unlit, _opacity, _rim, _iridescence, _cutoff, _fogColor, _fogDensity;
     private float _lastShininess = float.NaN, _lastUnlit = float.NaN, _lastOpacity = float.NaN, _lastRim = float.NaN, _lastIridescence = float.NaN;
+    private float _lastCutoff = float.NaN, _lastFogDensity = float.NaN;
 
     public Shader Shader { get; private set; }
     /// <summary>False when the shader failed to build and Raylib's default shader is used instead.</summary>
@@ -266,7 +306,7 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
 
     public void Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex(instanced, balls), Fragment(instanced, balls));
+        var shader = Raylib.LoadShaderFromMemory(Vertex(instanced, balls, unlit), Fragment(instanced, balls, unlit, cutout, haze));
         Available = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
         if (!Available)
         {
@@ -283,7 +323,10 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         _opacity = Raylib.GetShaderLocation(shader, "opacity");
         _rim = Raylib.GetShaderLocation(shader, "rim");
         _iridescence = Raylib.GetShaderLocation(shader, "iridescence");
-        _lastShininess = _lastUnlit = _lastOpacity = _lastRim = _lastIridescence = float.NaN;
+        _cutoff = Raylib.GetShaderLocation(shader, "cutoff");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _lastShininess = _lastUnlit = _lastOpacity = _lastRim = _lastIridescence = _lastCutoff = _lastFogDensity = float.NaN;
         // Raylib's instanced draw feeds the per-copy matrices to the model-matrix location as an attribute.
         if (instanced || balls) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
     }
@@ -298,6 +341,14 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>The haze of the camera about to draw (a colour in 0..1 and a density per unit of distance; 0 for none).</summary>
+    public void SetFog(Num.Vector3 color, float density)
+    {
+        if (!Available) return;
+        if (density > 0) Raylib.SetShaderValue(Shader, _fogColor, color, ShaderUniformDataType.Vec3);
+        Set(_fogDensity, density, ref _lastFogDensity);
+    }
+
     /// <summary>Per-material settings; uniforms are only sent when they change.</summary>
     public void SetSurface(ZooLens.Platform.Rendering.Material? material)
     {
@@ -307,6 +358,7 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         Set(_opacity, material?.Opacity ?? 1, ref _lastOpacity);
         Set(_rim, material?.Rim ?? 0, ref _lastRim);
         Set(_iridescence, material?.Iridescence ?? 0, ref _lastIridescence);
+        Set(_cutoff, material?.AlphaCutoff ?? 0, ref _lastCutoff);
     }
 
     /// <summary>An opaque surface's settings (a bare program drawing with this shader).</summary>
@@ -318,6 +370,7 @@ internal sealed unsafe class LitShader(bool instanced = false, bool balls = fals
         Set(_opacity, 1, ref _lastOpacity);
         Set(_rim, 0, ref _lastRim);
         Set(_iridescence, 0, ref _lastIridescence);
+        Set(_cutoff, 0, ref _lastCutoff);
     }
 
     private void Set(int location, float value, ref float last)

@@ -24,11 +24,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
     private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly LitShader _ballShader = new(balls: true);
+    private readonly SurfaceVariants _variants = new();
     private readonly ContactShadows _shadows = new();
     /// <summary>Where cameras rendering into a texture draw first, with several samples a pixel.</summary>
     private readonly Multisample _targetTwin = new();
     /// <summary>Where the first screen camera draws the part of the view its meshes cover, to lay it over the frame with smooth outlines.</summary>
     private readonly EdgeLayer _edges = new();
+    private readonly SkyPass _sky = new();
 
     /// <summary>
     /// The most of the frame whose outlines are smoothed: a view whose meshes cover more (a sky full of bubbles, the
@@ -131,8 +133,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _frame.Unload();
         _targetTwin.Unload();
         _edges.Unload();
+        _sky.Unload();
         _shader.Unload();
         UnloadMaterial(ref _material);
+        _variants.Unload(m => UnloadMaterial(ref m));
         if (_instancedShader.Available)
         {
             _instancedShader.Unload();
@@ -277,6 +281,45 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.SetBlendFactorsSeparate(FrameBuffer.GlSrcAlpha, FrameBuffer.GlOneMinusSrcAlpha, FrameBuffer.GlOne,
             FrameBuffer.GlOneMinusSrcAlpha, FrameBuffer.GlFuncAdd, FrameBuffer.GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees of objects that belong to no loaded scene (the simulated camera's
+    /// park, a game of its own) into the bound target of <paramref name="width"/> × <paramref name="height"/>, without
+    /// smoothing its outlines. Outside the frame only.
+    /// </summary>
+    public void DrawObjects(IReadOnlyList<SceneObject> roots, Camera camera, int width, int height)
+    {
+        if (_inFrame) throw new InvalidOperationException("objects of another game are drawn outside the frame");
+        _cameras.Clear();
+        _opaque.Clear();
+        _shadowed.Clear();
+        _all.Clear();
+        _light = null;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
+        BeginBlending();
+        DrawCamera(camera, width, height);
+        Raylib.EndBlendMode();
+        _all.Clear();
+        _opaque.Clear();
+        _shadowed.Clear();
+    }
+
+    /// <summary>Frees the GPU copies of the meshes and pictures of these objects (once they are no longer drawn).</summary>
+    public void Release(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots) Release(root);
+    }
+
+    private void Release(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is not MeshRenderer r) continue;
+            if (r.Mesh is { } mesh) _meshes.Unload(mesh);
+            if (r.SharedMaterial?.MainTexture is { } texture) _textures.Unload(texture);
+        }
+        foreach (var child in o.Transform.Children) Release(child.Object);
     }
 
     // ---- IRenderer ----
@@ -435,7 +478,10 @@ internal sealed unsafe class SceneRenderer : IRenderer
         var camPos = t.Position;
         var camRot = t.Rotation;
         float aspect = (float)width / Math.Max(1, height);
-        var projection = SpaceMapping.ProjectionMatrix(camera.FieldOfView, aspect, Math.Max(1e-4f, camera.Near), Math.Max(camera.Near + 1e-3f, camera.Far));
+        float near = Math.Max(1e-4f, camera.Near), far = Math.Max(camera.Near + 1e-3f, camera.Far);
+        var projection = camera.LensShift == Vector2.Zero
+            ? SpaceMapping.ProjectionMatrix(camera.FieldOfView, aspect, near, far)
+            : SpaceMapping.ShiftedProjectionMatrix(camera.FieldOfView, aspect, camera.LensShift, near, far);
         var view = SpaceMapping.ViewMatrix(camPos, camRot);
 
         Rlgl.DrawRenderBatchActive();
@@ -446,6 +492,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
         Rlgl.EnableDepthTest();
 
         SetLight(camPos);
+        SetFog(camera);
         _translucent.Clear();
         int drawn = 0, calls = 0;
         // Opaque surfaces replace what is behind them; blending them would only cost time.
@@ -453,6 +500,11 @@ internal sealed unsafe class SceneRenderer : IRenderer
         foreach (var r in _opaque) if (DrawRenderer(r)) drawn++;
         calls = drawn;
         Rlgl.EnableColorBlend();
+        if (camera.Sky is { } sky)
+        {
+            var (forward, right, up) = SpaceMapping.Rays(camRot, camera.FieldOfView, aspect, camera.LensShift);
+            _sky.Draw(sky, forward, right, up);
+        }
 
         if (_shadowed.Count > 0)
         {
@@ -500,7 +552,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
             var first = _translucent[i].Renderer;
             bool balls = DrawnAsBall(first);
             int end = i + 1;
-            if (_instancedShader.Available)
+            if (_instancedShader.Available && !_hazy)
             {
                 while (end < _translucent.Count && SameDraw(first, _translucent[end].Renderer, balls)) end++;
             }
@@ -519,7 +571,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
         }
     }
 
-    private bool DrawnAsBall(MeshRenderer r) => r.Mesh!.IsBall && _ballShader.Available;
+    /// <summary>Balls are drawn as discs, but not in haze, which only the surfaces drawn one by one take.</summary>
+    private bool DrawnAsBall(MeshRenderer r) => r.Mesh!.IsBall && _ballShader.Available && !_hazy;
 
     /// <summary>Whether <paramref name="next"/> can join <paramref name="first"/>'s instanced draw.</summary>
     private bool SameDraw(MeshRenderer first, MeshRenderer next, bool balls)
@@ -527,6 +580,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
         if (balls ? !DrawnAsBall(next) : next.Mesh != first.Mesh) return false;
         var a = first.SharedMaterial!;
         var b = next.SharedMaterial!;
+        // The instanced shaders cut nothing out.
+        if (a.AlphaCutoff > 0 || b.AlphaCutoff > 0) return false;
         return a == b || (DrawnBlend(a.Blend) == DrawnBlend(b.Blend) && a.Unlit == b.Unlit && a.MainTexture == b.MainTexture);
     }
 
@@ -605,6 +660,17 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _shader.SetLight(dir, lightColour, ambientColour, eye);
         _instancedShader.SetLight(dir, lightColour, ambientColour, eye);
         _ballShader.SetLight(dir, lightColour, ambientColour, eye);
+        _variants.SetLight(dir, lightColour, ambientColour, eye);
+    }
+
+    /// <summary>The camera being drawn has distance haze.</summary>
+    private bool _hazy;
+
+    private void SetFog(Camera camera)
+    {
+        var c = camera.FogColor;
+        _hazy = camera.FogDensity > 0;
+        _variants.SetFog(new Num.Vector3(c.R, c.G, c.B), camera.FogDensity);
     }
 
     private static bool IsTranslucent(MeshRenderer r) => r.SharedMaterial is { IsTranslucent: true };
@@ -616,12 +682,13 @@ internal sealed unsafe class SceneRenderer : IRenderer
         var material = r.SharedMaterial;
         var colour = material?.Color ?? Color.White;
         var texture = material?.MainTexture is { } tex ? _textures.Load(tex) ?? TextureUploads.White : TextureUploads.White;
-        _shader.SetSurface(material);
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        var (shader, drawWith) = _shader.Available && _variants.For(material) is { } variant ? variant : (_shader, _material);
+        shader.SetSurface(material);
+        var map = &drawWith.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = SpaceMapping.ToRaylib(colour);
         map->Texture = texture;
         var t = r.Transform;
-        Raylib.DrawMesh(gpu, _material, SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale));
+        Raylib.DrawMesh(gpu, drawWith, SpaceMapping.ModelMatrix(t.Position, t.Rotation, t.LossyScale));
         return true;
     }
 

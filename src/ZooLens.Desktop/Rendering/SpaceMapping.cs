@@ -47,6 +47,33 @@ public static class SpaceMapping
     public static Num.Matrix4x4 ProjectionMatrix(float fieldOfViewDegrees, float aspect, float near, float far) =>
         Raylib_cs.Raymath.MatrixPerspective(fieldOfViewDegrees * Mathx.Deg2Rad, aspect, near, far);
 
+    /// <summary>
+    /// The projection of a camera whose view is moved across the picture by <paramref name="shift"/> (in picture
+    /// widths and heights) without turning it: an off-centre frustum.
+    /// </summary>
+    public static Num.Matrix4x4 ShiftedProjectionMatrix(float fieldOfViewDegrees, float aspect, Vector2 shift, float near, float far)
+    {
+        var (x, y, halfX, halfY) = Frustum(fieldOfViewDegrees, aspect, shift);
+        return Raylib_cs.Raymath.MatrixFrustum(near * (x - halfX), near * (x + halfX), near * (y - halfY), near * (y + halfY), near, far);
+    }
+
+    /// <summary>
+    /// The rays of a camera's picture in Raylib's space: through a point x, y (−1..1 across the picture) it runs along
+    /// <c>forward + x·right + y·up</c>.
+    /// </summary>
+    public static (Num.Vector3 Forward, Num.Vector3 Right, Num.Vector3 Up) Rays(Quaternion rotation, float fieldOfViewDegrees, float aspect, Vector2 shift)
+    {
+        var (x, y, halfX, halfY) = Frustum(fieldOfViewDegrees, aspect, shift);
+        return (ToRaylib(rotation * new Vector3(x, y, 1)), ToRaylib(rotation * new Vector3(halfX, 0, 0)), ToRaylib(rotation * new Vector3(0, halfY, 0)));
+    }
+
+    /// <summary>The middle of the view and its half sizes, one unit ahead of the camera.</summary>
+    private static (float X, float Y, float HalfX, float HalfY) Frustum(float fieldOfViewDegrees, float aspect, Vector2 shift)
+    {
+        float halfY = MathF.Tan(fieldOfViewDegrees * Mathx.Deg2Rad / 2), halfX = halfY * aspect;
+        return (shift.X * 2 * halfX, shift.Y * 2 * halfY, halfX, halfY);
+    }
+
     /// <summary>The Raylib camera that sees what the engine camera sees.</summary>
     public static Raylib_cs.Camera3D ToCamera3D(Vector3 position, Quaternion rotation, float fieldOfViewDegrees)
     {

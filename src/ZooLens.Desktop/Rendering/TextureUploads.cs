@@ -76,6 +76,7 @@ internal sealed unsafe class TextureUploads
             if (copy.Texture.Width == picture.Width && copy.Texture.Height == picture.Height)
             {
                 fixed (byte* p = picture.Pixels) Raylib.UpdateTexture(copy.Texture, p);
+                if (copy.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref copy.Texture);
                 copy.Version = texture.Version;
                 return copy.Texture;
             }
@@ -91,8 +92,10 @@ internal sealed unsafe class TextureUploads
             };
             uploaded = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        bool mipmaps = texture.Mipmaps && texture.Smooth;
+        if (mipmaps) Raylib.GenTextureMipmaps(ref uploaded);
+        Raylib.SetTextureFilter(uploaded, mipmaps ? TextureFilter.Trilinear : texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[texture] = new PictureCopy(uploaded, texture.Version);
         return uploaded;
     }

@@ -14,6 +14,16 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; later ones draw over earlier ones.</summary>
     public int Depth { get; set; }
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>
+    /// Moves the view across the picture without turning the camera, in picture widths and heights (0.5 shows the
+    /// half of a view twice as wide that lies right of the middle): for drawing a large view in tiles.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+    /// <summary>Drawn where no surface is, behind everything; null: the clear colour shows there.</summary>
+    public Sky? Sky { get; set; }
+    /// <summary>Distance haze: surfaces fade towards <see cref="FogColor"/> by 1 − e^(−density · distance); 0 for none.</summary>
+    public float FogDensity { get; set; }
+    public Color FogColor { get; set; } = Color.White;
 
     /// <summary>The tag of the scene's main camera.</summary>
     public const string MainCameraTag = "MainCamera";

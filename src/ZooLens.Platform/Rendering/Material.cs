@@ -35,6 +35,7 @@ public sealed class Material
         Opacity = source.Opacity;
         Rim = source.Rim;
         Iridescence = source.Iridescence;
+        AlphaCutoff = source.AlphaCutoff;
     }
 
     public string Name { get; set; }
@@ -51,6 +52,12 @@ public sealed class Material
     public float Rim { get; set; }
     /// <summary>0..1: a rainbow sheen that shifts with the viewing angle, tinted by the colour (thin films).</summary>
     public float Iridescence { get; set; }
+
+    /// <summary>
+    /// Above 0, a cut-out (grass blades, leaves on a card): where the picture's alpha times the colour's is below
+    /// it, nothing is drawn, and the rest is drawn opaque.
+    /// </summary>
+    public float AlphaCutoff { get; set; }
 
     /// <summary>Drawn in the translucent pass: blended, after the opaque scene, farthest first.</summary>
     public bool IsTranslucent => Blend != SurfaceBlend.Opaque || Color.A < 0.999f;

@@ -1,22 +1,23 @@
 using System.Collections.Immutable;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
+using ZooLens.Desktop.Rendering;
 using Num = System.Numerics;
 using RlColor = Raylib_cs.Color;
-using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace ZooLens.Desktop.Phone.Scenery;
 
 /// <summary>
 /// The park as seen from the phone, all the way round: the phone turns but never moves, so what it sees depends on
-/// the direction alone. The scene is drawn once into the six faces of a cube map; a camera frame is then one pass
+/// the direction alone. The scene is drawn once into the six faces of a cube map (by the window's scene renderer,
+/// through the park's own camera turned to each face); a camera frame is then one pass
 /// that looks each pixel's ray up in it (plus lens shading), whatever the pose. The faces can be drawn one a frame
 /// (<see cref="CaptureFace"/>). Main thread only.
 /// </summary>
 internal sealed unsafe class Panorama : IDisposable
 {
-    private const float Near = 0.2f, Far = 1000f;
+    /// <summary>A quarter of a face's view: half of its 90° each way.</summary>
+    private static readonly float QuarterFieldOfView = 2 * MathF.Atan(0.5f) * Mathx.Rad2Deg;
 
     // The six faces as OpenGL lays out a cube map (+x, −x, +y, −y, +z, −z in Raylib's space), each with the up
     // direction that makes a picture drawn into the face read the right way round when the cube is sampled.
@@ -28,11 +29,8 @@ internal sealed unsafe class Panorama : IDisposable
     ];
 
     private uint _cube;
-    private Shader _lens;
-    private RlMesh _quad;
-    private Material _material;
-    private int _forward, _right, _up, _resolution;
-    private bool _loaded;
+    private readonly RayPass _lens = new(SceneryShaders.LensFragment, "camera lens", behind: false);
+    private int _resolution;
     /// <summary>Faces drawn so far into the cube map, and the target a quarter of a face is drawn into meanwhile.</summary>
     private int _facesDrawn;
     private RenderTexture2D _quarter;
@@ -42,25 +40,9 @@ internal sealed unsafe class Panorama : IDisposable
 
     public void Load()
     {
-        if (_loaded) return;
-        _lens = Raylib.LoadShaderFromMemory(SceneryShaders.LensVertex, SceneryShaders.LensFragment);
-        if (!Raylib.IsShaderValid(_lens) || _lens.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the camera lens shader did not build");
-        _lens.Locs[(int)ShaderLocationIndex.MapCubemap] = Raylib.GetShaderLocation(_lens, "environment");
-        _forward = Raylib.GetShaderLocation(_lens, "forward");
-        _right = Raylib.GetShaderLocation(_lens, "right");
-        _up = Raylib.GetShaderLocation(_lens, "up");
-        _resolution = Raylib.GetShaderLocation(_lens, "resolution");
-
-        var quad = new MeshBuilder();
-        var white = new RlColor(255, 255, 255, 255);
-        int a = quad.Vertex(new Vector3(-1, -1, 0), white), b = quad.Vertex(new Vector3(1, -1, 0), white);
-        int c = quad.Vertex(new Vector3(1, 1, 0), white), d = quad.Vertex(new Vector3(-1, 1, 0), white);
-        quad.Quad(a, b, c, d, Vector3.Back);
-        _quad = quad.Upload();
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lens;
-        _loaded = true;
+        if (_lens.Loaded) return;
+        _lens.Load();
+        _resolution = _lens.Location("resolution");
     }
 
     /// <summary>
@@ -78,9 +60,9 @@ internal sealed unsafe class Panorama : IDisposable
     /// Draws the scene into the six faces at once (again, if the faces are to be larger than before, or to finish a
     /// capture drawn face by face).
     /// </summary>
-    public void Capture(OutdoorScene scene, int faceSize)
+    public void Capture(OutdoorScene scene, SceneRenderer renderer, int faceSize)
     {
-        while (!CaptureFace(scene, faceSize)) { }
+        while (!CaptureFace(scene, renderer, faceSize)) { }
     }
 
     /// <summary>
@@ -88,7 +70,7 @@ internal sealed unsafe class Panorama : IDisposable
     /// six are there. Each face is drawn at twice the size and halved, so edges come out smooth: in four quarters,
     /// each through its quarter of the face's view, so the large picture never needs more than a face's memory.
     /// </summary>
-    public bool CaptureFace(OutdoorScene scene, int faceSize)
+    public bool CaptureFace(OutdoorScene scene, SceneRenderer renderer, int faceSize)
     {
         if (Captured && faceSize <= FaceSize) return true;
         if (_cube == 0 || faceSize > FaceSize)
@@ -102,23 +84,27 @@ internal sealed unsafe class Panorama : IDisposable
             Raylib.SetTextureFilter(_quarter.Texture, TextureFilter.Bilinear);
         }
         uint framebuffer = Rlgl.LoadFramebuffer();
-        var haze = new RlColor(SceneryGeometry.Byte(OutdoorScene.Haze.X), SceneryGeometry.Byte(OutdoorScene.Haze.Y), SceneryGeometry.Byte(OutdoorScene.Haze.Z), (byte)255);
         int i = _facesDrawn;
+        var camera = scene.Camera;
+        camera.FieldOfView = QuarterFieldOfView;
+        camera.Transform.Rotation = Quaternion.LookRotation(SpaceMapping.FromRaylib(Faces[i].Look), SpaceMapping.FromRaylib(Faces[i].Up));
         try
         {
             Rlgl.FramebufferAttach(framebuffer, _cube, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + i, 0);
             if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the panorama's frame buffer is incomplete");
             var face = new RenderTexture2D { Id = framebuffer, Texture = new RlTexture { Id = _cube, Width = faceSize, Height = faceSize } };
-            var view = Raymath.MatrixLookAt(Num.Vector3.Zero, Faces[i].Look, Faces[i].Up);
             float half = faceSize / 2f;
             // Quarters counted from the bottom left, as the GPU stores rows: (x, y) sees x..x+1, y..y+1 of −1..1 across the face's view.
             for (int q = 0; q < 4; q++)
             {
                 int x = q & 1, y = q >> 1;
-                var projection = Raymath.MatrixFrustum(Near * (x - 1), Near * x, Near * (y - 1), Near * y, Near, Far);
+                camera.LensShift = new Vector2(x - 0.5f, y - 0.5f);
                 Raylib.BeginTextureMode(_quarter);
-                Raylib.ClearBackground(haze);
-                scene.Draw(view, projection);
+                renderer.DrawObjects(scene.Roots, camera, faceSize, faceSize);
+                // Blending may leave the alpha below one where clouds and shadows went; a camera picture is opaque.
+                Rlgl.ColorMask(false, false, false, true);
+                Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+                Rlgl.ColorMask(true, true, true, true);
                 Raylib.EndTextureMode();
 
                 Raylib.BeginTextureMode(face);
@@ -155,14 +141,9 @@ internal sealed unsafe class Panorama : IDisposable
         var up = Mapped(view * Vector3.Up) * (tanY * turn);
 
         Raylib.BeginTextureMode(target);
-        Raylib.SetShaderValue(_lens, _forward, forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lens, _right, right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lens, _up, up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lens, _resolution, new Num.Vector2(target.Texture.Width, target.Texture.Height), ShaderUniformDataType.Vec2);
-        _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = new RlTexture { Id = _cube };
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_quad, _material, Num.Matrix4x4.Identity);
-        Rlgl.EnableBackfaceCulling();
+        Raylib.SetShaderValue(_lens.Shader, _resolution, new Num.Vector2(target.Texture.Width, target.Texture.Height), ShaderUniformDataType.Vec2);
+        _lens.UseCubemap("environment", _cube);
+        _lens.Draw(forward, right, up);
         Raylib.EndTextureMode();
         if (Flush is not null) Flush();
     }
@@ -186,12 +167,6 @@ internal sealed unsafe class Panorama : IDisposable
         _quarter = default;
         _cube = 0;
         FaceSize = 0;
-        if (!_loaded) return;
-        if (_quad.VertexCount > 0) Raylib.UnloadMesh(_quad);
-        Raylib.UnloadShader(_lens);
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
-        Raylib.UnloadMaterial(_material);
-        _loaded = false;
+        _lens.Unload();
     }
 }

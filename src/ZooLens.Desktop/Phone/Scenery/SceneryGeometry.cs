@@ -1,17 +1,15 @@
 using System.Collections.Immutable;
-using RlColor = Raylib_cs.Color;
 
 namespace ZooLens.Desktop.Phone.Scenery;
 
 /// <summary>
 /// The park the simulated camera looks at, as geometry in the engine's world: the viewer stands at the origin with
 /// the ground <see cref="GroundY"/> below, facing +z at rest. Light is baked into vertex colours (the sun plus a
-/// sky fill that is stronger on faces looking up), so drawing needs no lighting pass.
+/// sky fill that is stronger on faces looking up), so drawing needs no lighting pass; the sky itself is the camera's.
 /// </summary>
 internal static class SceneryGeometry
 {
     public const float GroundY = -1.5f;
-    public const float SkyRadius = 460f;
     public const float CloudRadius = 430f;
 
     /// <summary>Towards the sun: ahead and to the right, a third of the way up the sky.</summary>
@@ -26,8 +24,11 @@ internal static class SceneryGeometry
         return new Vector3(MathF.Sin(h) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(h) * MathF.Cos(e));
     }
 
+    /// <summary>Texture coordinates of a point <paramref name="fromTop"/> down the picture (the engine counts from the bottom).</summary>
+    private static Vector2 Uv(float u, float fromTop) => new(u, 1 - fromTop);
+
     /// <summary>A colour lit by the sun and the sky for a surface facing <paramref name="normal"/>; occlusion 0..1 darkens nooks.</summary>
-    public static RlColor Lit(Vector3 baseColor, Vector3 normal, float occlusion = 0, float sunShare = 0.8f)
+    public static Color Lit(Vector3 baseColor, Vector3 normal, float occlusion = 0, float sunShare = 0.8f)
     {
         var n = normal.Normalized;
         float sun = MathF.Max(0, Vector3.Dot(n, TowardsSun)) * sunShare;
@@ -36,7 +37,7 @@ internal static class SceneryGeometry
         float r = baseColor.X * (SkyFill.X * sky * open + SunColor.X * sun * (1 - occlusion * 0.7f));
         float g = baseColor.Y * (SkyFill.Y * sky * open + SunColor.Y * sun * (1 - occlusion * 0.7f));
         float b = baseColor.Z * (SkyFill.Z * sky * open + SunColor.Z * sun * (1 - occlusion * 0.7f));
-        return new RlColor(Byte(r), Byte(g), Byte(b), (byte)255);
+        return new Color(Byte(r) / 255f, Byte(g) / 255f, Byte(b) / 255f);
     }
 
     public static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -46,42 +47,15 @@ internal static class SceneryGeometry
 
     // ---- the sky ----
 
-    /// <summary>A sphere around the viewer, faces turned inwards; the sky shader colours it by direction.</summary>
-    public static void Sky(MeshBuilder mesh)
-    {
-        const int rings = 24, segments = 48;
-        var white = new RlColor(255, 255, 255, 255);
-        int first = mesh.VertexCount;
-        for (int r = 0; r <= rings; r++)
-        {
-            for (int s = 0; s <= segments; s++)
-            {
-                float elevation = 90f - 180f * r / rings;
-                var d = Direction(360f * s / segments, elevation);
-                mesh.Vertex(d * SkyRadius, white);
-            }
-        }
-
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                int a = first + r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
-                var mid = Direction(360f * (s + 0.5f) / segments, 90f - 180f * (r + 0.5f) / rings);
-                mesh.Quad(a, b, d, c, -mid);
-            }
-        }
-    }
-
     /// <summary>Cloud cards standing on the sky, facing the viewer, each showing one cell of the cloud atlas.</summary>
-    public static void Clouds(MeshBuilder mesh)
+    public static void Clouds(TriangleList mesh)
     {
         (float Heading, float Elevation, float Width, int Cell)[] clouds =
         [
             (-28, 11, 120, 0), (18, 16, 150, 1), (62, 9, 100, 2), (110, 14, 140, 3),
             (165, 8, 110, 0), (215, 18, 160, 1), (260, 10, 120, 3), (310, 13, 130, 2), (-5, 24, 90, 3),
         ];
-        var white = new RlColor(255, 255, 255, 255);
+        var white = Color.White;
         foreach (var (heading, elevation, width, cell) in clouds)
         {
             var centre = Direction(heading, elevation) * CloudRadius;
@@ -90,10 +64,10 @@ internal static class SceneryGeometry
             var up = Vector3.Cross(-toViewer, right).Normalized;
             float halfW = width / 2, halfH = width / 4;
             float u0 = cell % 2 * 0.5f, v0 = cell / 2 * 0.5f;
-            int a = mesh.Vertex(centre - right * halfW + up * halfH, white, u0, v0);
-            int b = mesh.Vertex(centre + right * halfW + up * halfH, white, u0 + 0.5f, v0);
-            int c = mesh.Vertex(centre + right * halfW - up * halfH, white, u0 + 0.5f, v0 + 0.5f);
-            int d = mesh.Vertex(centre - right * halfW - up * halfH, white, u0, v0 + 0.5f);
+            int a = mesh.Vertex(centre - right * halfW + up * halfH, white, Uv(u0, v0));
+            int b = mesh.Vertex(centre + right * halfW + up * halfH, white, Uv(u0 + 0.5f, v0));
+            int c = mesh.Vertex(centre + right * halfW - up * halfH, white, Uv(u0 + 0.5f, v0 + 0.5f));
+            int d = mesh.Vertex(centre - right * halfW - up * halfH, white, Uv(u0, v0 + 0.5f));
             mesh.Quad(a, b, c, d, toViewer);
         }
     }
@@ -104,13 +78,13 @@ internal static class SceneryGeometry
     /// Two rings of rolling hills on the horizon: far, high and blue with distance; nearer, lower and green. The fog
     /// in the scene shader adds the rest of the haze.
     /// </summary>
-    public static void Hills(MeshBuilder mesh)
+    public static void Hills(TriangleList mesh)
     {
         Ridge(mesh, radius: 390, baseHeight: 9, rise: 26, seed: 5, top: new Vector3(0.42f, 0.55f, 0.45f), foot: new Vector3(0.36f, 0.48f, 0.36f));
         Ridge(mesh, radius: 230, baseHeight: 2, rise: 12, seed: 9, top: new Vector3(0.36f, 0.52f, 0.25f), foot: new Vector3(0.30f, 0.45f, 0.20f));
     }
 
-    private static void Ridge(MeshBuilder mesh, float radius, float baseHeight, float rise, int seed, Vector3 top, Vector3 foot)
+    private static void Ridge(TriangleList mesh, float radius, float baseHeight, float rise, int seed, Vector3 top, Vector3 foot)
     {
         const int segments = 240;
         float Height(float t) =>
@@ -141,7 +115,7 @@ internal static class SceneryGeometry
     /// The lawn: a disc of rings growing wider with distance, textured with the grass picture every 2.5 m and tinted
     /// in broad patches so the repeat does not show.
     /// </summary>
-    public static void Ground(MeshBuilder mesh)
+    public static void Ground(TriangleList mesh)
     {
         const int segments = 96;
         var radii = new List<float> { 0 };
@@ -157,7 +131,7 @@ internal static class SceneryGeometry
                 float dryness = Math.Clamp((Noise.Fractal(p.X / 30 + 9, p.Z / 30 + 9, 2, 73) - 0.45f) * 2.5f, 0, 1);
                 float light = 0.86f + 0.32f * patch;
                 var tint = new Vector3(light * (1 + 0.35f * dryness), light * (1 + 0.08f * dryness), light * (1 - 0.15f * dryness));
-                mesh.Vertex(p, Lit(tint, Vector3.Up, sunShare: 0.75f), p.X / 2.5f, p.Z / 2.5f);
+                mesh.Vertex(p, Lit(tint, Vector3.Up, sunShare: 0.75f), Uv(p.X / 2.5f, p.Z / 2.5f));
             }
         }
 
@@ -195,7 +169,7 @@ internal static class SceneryGeometry
     public const float BenchX = 4.8f, BenchZ = 8.5f, BenchHeading = -30f;
 
     /// <summary>Trunks and the bench into <paramref name="solid"/>; crowns, needles and bushes (leaf-textured) into <paramref name="foliage"/>.</summary>
-    public static void Props(MeshBuilder solid, MeshBuilder foliage)
+    public static void Props(TriangleList solid, TriangleList foliage)
     {
         foreach (var t in Trees)
         {
@@ -217,7 +191,7 @@ internal static class SceneryGeometry
         DistantWoods(foliage);
     }
 
-    private static void Broadleaf(MeshBuilder solid, MeshBuilder foliage, Tree t)
+    private static void Broadleaf(TriangleList solid, TriangleList foliage, Tree t)
     {
         var bark = new Vector3(0.36f, 0.27f, 0.19f);
         float trunkHeight = t.Height * 0.45f;
@@ -235,7 +209,7 @@ internal static class SceneryGeometry
         }
     }
 
-    private static void Conifer(MeshBuilder solid, MeshBuilder foliage, Tree t)
+    private static void Conifer(TriangleList solid, TriangleList foliage, Tree t)
     {
         var bark = new Vector3(0.33f, 0.24f, 0.17f);
         Cylinder(solid, new Vector3(t.X, GroundY, t.Z), t.Height * 0.03f, t.Height * 0.02f, t.Height * 0.3f, bark, 6);
@@ -253,7 +227,7 @@ internal static class SceneryGeometry
     private const float LeafTile = 1.6f;
 
     /// <summary>A lumpy ellipsoid (a crown or a bush), shaded darker towards the bottom and the crown's heart.</summary>
-    private static void Blob(MeshBuilder mesh, Vector3 centre, Vector3 radii, Vector3 colour, float lumpiness, int seed, Vector3? crownCentre = null)
+    private static void Blob(TriangleList mesh, Vector3 centre, Vector3 radii, Vector3 colour, float lumpiness, int seed, Vector3? crownCentre = null)
     {
         // Finer close by, where the outline shows; a few pixels across far off need few faces.
         float distance = centre.Magnitude;
@@ -273,7 +247,7 @@ internal static class SceneryGeometry
                 // The leaf picture about every metre and a half round the crown and from top to bottom.
                 float u = (float)s / segments * MathF.Round(MathF.Max(1, MathF.Tau * radii.X / LeafTile));
                 float v = (float)r / rings * MathF.Max(1, MathF.PI * radii.Y / LeafTile);
-                mesh.Vertex(p, Lit(speckle, d, occlusion: Math.Clamp(low * 0.55f + inner * 0.4f, 0, 1)), u, v);
+                mesh.Vertex(p, Lit(speckle, d, occlusion: Math.Clamp(low * 0.55f + inner * 0.4f, 0, 1)), Uv(u, v));
             }
         }
 
@@ -288,7 +262,7 @@ internal static class SceneryGeometry
         }
     }
 
-    private static void Cylinder(MeshBuilder mesh, Vector3 foot, float bottomRadius, float topRadius, float height, Vector3 colour, int sides)
+    private static void Cylinder(TriangleList mesh, Vector3 foot, float bottomRadius, float topRadius, float height, Vector3 colour, int sides)
     {
         int first = mesh.VertexCount;
         for (int s = 0; s <= sides; s++)
@@ -304,7 +278,7 @@ internal static class SceneryGeometry
         }
     }
 
-    private static void Cone(MeshBuilder mesh, Vector3 foot, float radius, float height, Vector3 colour, int sides)
+    private static void Cone(TriangleList mesh, Vector3 foot, float radius, float height, Vector3 colour, int sides)
     {
         float slope = radius / height;
         float around = MathF.Round(MathF.Max(1, MathF.Tau * radius / LeafTile)), down = MathF.Sqrt(radius * radius + height * height) / LeafTile;
@@ -314,21 +288,21 @@ internal static class SceneryGeometry
             var d = Direction(360f * (s % sides) / sides, 0);
             float droop = 1 + 0.12f * (Noise.Random(s % sides + (int)(foot.X * 13), 701) - 0.5f);
             var normal = (d + Vector3.Up * slope).Normalized;
-            mesh.Vertex(foot + d * radius * droop - Vector3.Up * (0.15f * radius), Lit(colour, normal, occlusion: 0.35f), around * s / sides, down);
+            mesh.Vertex(foot + d * radius * droop - Vector3.Up * (0.15f * radius), Lit(colour, normal, occlusion: 0.35f), Uv(around * s / sides, down));
         }
         // One apex per side, so each face takes its own stretch of the leaf picture.
         for (int s = 0; s < sides; s++)
         {
-            int apex = mesh.Vertex(foot + Vector3.Up * height, Lit(colour, Vector3.Up), around * (s + 0.5f) / sides, 0);
+            int apex = mesh.Vertex(foot + Vector3.Up * height, Lit(colour, Vector3.Up), Uv(around * (s + 0.5f) / sides, 0));
             mesh.Triangle(apex, first + s, first + s + 1, Direction(360f * (s + 0.5f) / sides, 20));
         }
         // The shaded underside, seen when looking up from close by.
-        int centre = mesh.Vertex(foot, Lit(colour * 0.6f, Vector3.Down, occlusion: 0.8f), 0.5f, down);
+        int centre = mesh.Vertex(foot, Lit(colour * 0.6f, Vector3.Down, occlusion: 0.8f), Uv(0.5f, down));
         for (int s = 0; s < sides; s++) mesh.Triangle(centre, first + s + 1, first + s, Vector3.Down);
     }
 
     /// <summary>A wooden park bench: three seat slats and two back slats on dark iron frames.</summary>
-    private static void Bench(MeshBuilder mesh)
+    private static void Bench(TriangleList mesh)
     {
         var wood = new Vector3(0.55f, 0.36f, 0.21f);
         var iron = new Vector3(0.16f, 0.16f, 0.17f);
@@ -346,7 +320,7 @@ internal static class SceneryGeometry
         }
     }
 
-    private static void Box(MeshBuilder mesh, Vector3 centre, Vector3 size, Quaternion turn, Vector3 colour)
+    private static void Box(TriangleList mesh, Vector3 centre, Vector3 size, Quaternion turn, Vector3 colour)
     {
         Vector3[] axes = [turn * Vector3.Right, turn * Vector3.Up, turn * Vector3.Forward];
         for (int axis = 0; axis < 3; axis++)
@@ -367,7 +341,7 @@ internal static class SceneryGeometry
     private static float Component(this Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     /// <summary>Groves far off, in front of the near hills: rounded dark crowns standing close together.</summary>
-    private static void DistantWoods(MeshBuilder mesh)
+    private static void DistantWoods(TriangleList mesh)
     {
         (float From, float To, float Distance)[] groves = [(-70, -30, 150), (10, 45, 175), (80, 130, 140), (170, 230, 160), (280, 320, 150)];
         int seed = 0;
@@ -390,7 +364,7 @@ internal static class SceneryGeometry
     /// Grass tufts and a few flowers on the near lawn: pairs of crossed cards with the tuft picture, thick close by and
     /// thinning out with distance.
     /// </summary>
-    public static void Tufts(MeshBuilder mesh)
+    public static void Tufts(TriangleList mesh)
     {
         for (int i = 0; i < 520; i++)
         {
@@ -409,15 +383,15 @@ internal static class SceneryGeometry
                 var normal = Direction(turn + card * 90f + 90f, 0);
                 var bottom = Lit(tone, Vector3.Up, occlusion: 0.5f, sunShare: 0.62f);
                 var top = Lit(tone, Vector3.Up, sunShare: 0.62f);
-                int a = mesh.Vertex(foot - across, bottom, u0, 1), b = mesh.Vertex(foot + across, bottom, u0 + 0.5f, 1);
-                int c = mesh.Vertex(foot + across + Vector3.Up * height, top, u0 + 0.5f, 0), d = mesh.Vertex(foot - across + Vector3.Up * height, top, u0, 0);
-                mesh.Quad(a, b, c, d, normal);
+                int a = mesh.Vertex(foot - across, bottom, Uv(u0, 1)), b = mesh.Vertex(foot + across, bottom, Uv(u0 + 0.5f, 1));
+                int c = mesh.Vertex(foot + across + Vector3.Up * height, top, Uv(u0 + 0.5f, 0)), d = mesh.Vertex(foot - across + Vector3.Up * height, top, Uv(u0, 0));
+                mesh.TwoSidedQuad(a, b, c, d, normal);
             }
         }
     }
 
     /// <summary>Soft shadows on the lawn under the trees, bushes and bench, thrown away from the sun.</summary>
-    public static void Shadows(MeshBuilder mesh)
+    public static void Shadows(TriangleList mesh)
     {
         var away = new Vector3(-TowardsSun.X, 0, -TowardsSun.Z).Normalized;
         void Shadow(float x, float z, float radius, float reach, float strength)
@@ -426,9 +400,9 @@ internal static class SceneryGeometry
             var side = Vector3.Cross(Vector3.Up, away).Normalized;
             var along = away * (radius * 1.3f);
             var across = side * radius;
-            var tint = new RlColor((byte)255, (byte)255, (byte)255, Byte(strength));
-            int a = mesh.Vertex(centre - along - across, tint, 0, 0), b = mesh.Vertex(centre - along + across, tint, 1, 0);
-            int c = mesh.Vertex(centre + along + across, tint, 1, 1), d = mesh.Vertex(centre + along - across, tint, 0, 1);
+            var tint = new Color(1, 1, 1, Byte(strength) / 255f);
+            int a = mesh.Vertex(centre - along - across, tint, Uv(0, 0)), b = mesh.Vertex(centre - along + across, tint, Uv(1, 0));
+            int c = mesh.Vertex(centre + along + across, tint, Uv(1, 1)), d = mesh.Vertex(centre + along - across, tint, Uv(0, 1));
             mesh.Quad(a, b, c, d, Vector3.Up);
         }
         foreach (var t in Trees) Shadow(t.X, t.Z, t.Height * (t.Conifer ? 0.3f : 0.42f), t.Height * 0.55f, 0.55f);

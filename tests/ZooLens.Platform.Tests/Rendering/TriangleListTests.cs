@@ -1,0 +1,40 @@
+namespace ZooLens.Platform.Tests.Rendering;
+
+/// <summary>A collected triangle faces the side it was given, whatever order its corners came in.</summary>
+public class TriangleListTests
+{
+    [Theory]
+    [InlineData(0, 1, 2, 1f)]
+    [InlineData(0, 2, 1, 1f)]
+    [InlineData(0, 1, 2, -1f)]
+    [InlineData(0, 2, 1, -1f)]
+    public void ATriangleIsWoundToFaceTheGivenSide(int a, int b, int c, float towardsZ)
+    {
+        var list = new TriangleList();
+        list.Vertex(new Vector3(0, 0, 0), Color.White);
+        list.Vertex(new Vector3(1, 0, 0), Color.White);
+        list.Vertex(new Vector3(0, 1, 0), Color.White);
+        list.Triangle(a, b, c, new Vector3(0.2f, 0.1f, towardsZ));
+        var mesh = list.ToMesh("one");
+        // The mesh's own normals follow its winding: clockwise seen from the front.
+        Assert.Equal(towardsZ, mesh.Normals[0].Z, 4);
+    }
+
+    [Fact]
+    public void ATwoSidedQuadHasAFrontEachWay()
+    {
+        var list = new TriangleList();
+        int a = list.Vertex(new Vector3(0, 0, 0), Color.White), b = list.Vertex(new Vector3(1, 0, 0), Color.White);
+        int c = list.Vertex(new Vector3(1, 1, 0), Color.White), d = list.Vertex(new Vector3(0, 1, 0), Color.White);
+        list.TwoSidedQuad(a, b, c, d, Vector3.Back);
+        var mesh = list.ToMesh("card");
+        Assert.Equal(4, list.TriangleCount);
+        var sides = new List<float>();
+        for (int t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            var (p, q, r) = (mesh.Vertices[mesh.Triangles[t]], mesh.Vertices[mesh.Triangles[t + 1]], mesh.Vertices[mesh.Triangles[t + 2]]);
+            sides.Add(MathF.Sign(Vector3.Cross(q - p, r - p).Z));
+        }
+        Assert.Equal([-1f, -1f, 1f, 1f], sides);
+    }
+}
