@@ -127,9 +127,7 @@ public sealed class DesktopHost : IDisposable
         var folders = _options.Folders ?? Folders.ThrowAway("zoolens-desktop");
         Phone = new DesktopPhone(_options.Phone, Game, _options.Folders?.Config,
             _options.PhoneKeys ? Input.IsKeyDown : _ => false, simulatedFeed: _options.SimulatedFeed, world: _world);
-        Phone.ShareFonts(Fonts);
         Input.Feeds.Add(Phone);
-        Renderer.Overlay += () => Phone.DrawOverlay(Renderer.Frame.Width, Renderer.Frame.Height);
 
         var phone = Phone.Install();
         var pictures = _options.Pictures ?? Path.Combine(Path.GetDirectoryName(folders.PersistentData)!, "Pictures", PicturesFolder.AppFolder);

@@ -7,14 +7,14 @@ namespace ZooLens.Desktop.Phone;
 /// The phone the desktop plays, put together: the simulated pose and its attitude sensor, the camera service
 /// (simulated park or real webcam), the permission service with its prompt, and the app's package identity.
 /// <see cref="Install"/> puts them among the host's services; as an input feed it turns the phone with the right mouse
-/// button and I/J/K/L (R levels it) and answers the prompt; <see cref="DrawOverlay"/> draws the prompt over the frame.
+/// button and I/J/K/L (R levels it) and answers the prompt from the keyboard; the prompt itself is UI over the app
+/// (<see cref="PromptOverlay"/>).
 /// </summary>
 public sealed class DesktopPhone : IInputFeed, IDisposable
 {
     private readonly Game _game;
     private readonly Func<KeyboardKey, bool> _keyDown;
     private readonly SimulatedWorld _world;
-    private readonly PromptView _promptView = new();
     private bool _levelHeld;
 
     /// <param name="options">The phone's command-line settings.</param>
@@ -36,7 +36,6 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
         AppInfo = new AppInfo { PackageIdentifier = options.PackageId };
         var store = new PermissionStore(configFolder is null ? null : Path.Combine(configFolder, PermissionStore.FileName), game.Log);
         Permission = new CameraPermissionService(store, game.Log, realCamera: options.Webcam is not null, options.GrantCamera);
-        Prompt = new PromptInteraction(Permission);
 
         WebcamFeed? webcam = null;
         if (options.Webcam is int index)
@@ -53,7 +52,8 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     public SimulatedAttitudeSensor Sensor { get; }
     public AppInfo AppInfo { get; }
     public CameraPermissionService Permission { get; }
-    public PromptInteraction Prompt { get; }
+    /// <summary>The permission prompt over the app, made by <see cref="Install"/>.</summary>
+    public PromptOverlay Prompt { get; private set; } = null!;
     public PhoneCameraProvider Cameras { get; }
 
     /// <summary>
@@ -65,6 +65,8 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
     {
         _game.AddStage(FrameStage.UiEvents, Cameras.Prepare);
         _game.AddStage(FrameStage.BeforeDraw, Cameras.Update);
+        // After the cameras: a prompt they ask for in this frame shows in it.
+        Prompt = new PromptOverlay(_game, Permission);
         return new PhoneServices(Sensor, Cameras, Permission, AppInfo);
     }
 
@@ -74,7 +76,7 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
         int width = _game.Screen.Width, height = _game.Screen.Height;
         if (Prompt.Up)
         {
-            Prompt.Update(frame.Input, width, height, frame.KeyPressed(KeyboardKey.Enter) || frame.KeyPressed(KeyboardKey.KpEnter), frame.KeyPressed(KeyboardKey.Escape));
+            Prompt.TakeKeys(frame.KeyPressed(KeyboardKey.Enter) || frame.KeyPressed(KeyboardKey.KpEnter), frame.KeyPressed(KeyboardKey.Escape));
             frame.Input.BackPressed = false; // the back key answers the prompt, not the app
             return;
         }
@@ -94,20 +96,10 @@ public sealed class DesktopPhone : IInputFeed, IDisposable
             Level: levelPressed);
     }
 
-    /// <summary>The permission prompt writes with the app's fonts rather than loading a second copy of the same faces.</summary>
-    internal void ShareFonts(ZooLens.Desktop.UI.Fonts fonts) => _promptView.Shared = fonts;
-
-    /// <summary>Draws what the phone shows over the app (the permission prompt) into the current target.</summary>
-    public void DrawOverlay(int width, int height)
-    {
-        if (Prompt.Up) _promptView.Draw(width, height, Prompt.Hovered, Prompt.Pressed);
-    }
-
     /// <summary>Frees the cameras and the park (while the window is still open).</summary>
     public void Dispose()
     {
         Cameras.Dispose();
         _world.Dispose();
-        _promptView.Dispose();
     }
 }

@@ -29,6 +29,11 @@ public sealed class Canvas : UiBehaviour
     /// (from a frame stage, which runs in every frame).
     /// </summary>
     public bool RunsWhileSuspended { get; set; }
+    /// <summary>
+    /// While it draws, it alone takes pointers and the game sees no touches (a permission prompt): the fingers down
+    /// when it comes up end as cancelled, for the UI under it and for the game, and are left out until they lift.
+    /// </summary>
+    public bool Modal { get; set; }
     /// <summary>One canvas unit is one screen pixel, whatever the screen's size (for what lays itself out in pixels).</summary>
     public bool ScreenPixels { get; set; }
 

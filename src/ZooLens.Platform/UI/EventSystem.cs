@@ -78,23 +78,27 @@ public sealed class EventSystem
         return false;
     }
 
-    /// <summary>
-    /// The frame's event step; the layout is current. While the game is <paramref name="suspended"/> the fingers it
-    /// had down are left as they were (their ends reach it once it goes on), and the fingers pressed meanwhile are
-    /// followed on their own; the first frame after, those are let go without a click.
-    /// </summary>
-    internal void Process(bool suspended = false)
+    /// <summary>The frame's event step; the layout is current.</summary>
+    /// <remarks>
+    /// While the game is <paramref name="suspended"/> the fingers it had down are left as they were (their ends reach
+    /// it once it goes on), and the fingers pressed meanwhile are followed on their own; the first frame after, those
+    /// are let go without a click.
+    /// With a <paramref name="modal"/> canvas up, the fingers down when it came up are let go without a click and left
+    /// out until they lift.
+    /// </remarks>
+    internal void Process(bool suspended = false, bool modal = false)
     {
         ScrollConsumed = false;
         _seen.Clear();
         if (!suspended) LetGo(_suspendedPointers);
-        var pointers = suspended ? _suspendedPointers : _pointers;
         var input = Game.Input;
+        if (!suspended) HoldOut(modal, input);
+        var pointers = suspended ? _suspendedPointers : _pointers;
         for (int k = 0; k < input.TouchCount; k++)
         {
             var touch = input.GetTouch(k);
             if (touch.Emulated || !_seen.Add(touch.FingerId)) continue;
-            if (suspended && _pointers.ContainsKey(touch.FingerId)) continue;
+            if (suspended && _pointers.ContainsKey(touch.FingerId) || _heldOut.Contains(touch.FingerId)) continue;
             pointers.TryGetValue(touch.FingerId, out var p);
             switch (touch.Phase)
             {
@@ -128,6 +132,35 @@ public sealed class EventSystem
 
         UpdateHover(input.PointerPosition);
         Scroll(input);
+    }
+
+    /// <summary>Fingers down when a modal canvas came up, left out until they lift.</summary>
+    private readonly HashSet<int> _heldOut = new();
+    private bool _modal;
+
+    private void HoldOut(bool modal, InputState input)
+    {
+        if (modal && !_modal)
+        {
+            foreach (var id in _pointers.Keys) _heldOut.Add(id);
+            for (int k = 0; k < input.TouchCount; k++) _heldOut.Add(input.GetTouch(k).FingerId);
+            LetGo(_pointers);
+        }
+        _modal = modal;
+        if (!modal) { _heldOut.Clear(); return; }
+        // A finger that lifted (or is gone) is the user's again the next time it goes down.
+        _lost.Clear();
+        foreach (var id in _heldOut)
+        {
+            bool down = false;
+            for (int k = 0; k < input.TouchCount; k++)
+            {
+                var t = input.GetTouch(k);
+                down |= t.FingerId == id && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            }
+            if (!down) _lost.Add(id);
+        }
+        foreach (var id in _lost) _heldOut.Remove(id);
     }
 
     private void LetGo(Dictionary<int, Pointer> pointers)

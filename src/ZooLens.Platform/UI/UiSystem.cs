@@ -16,7 +16,8 @@ public sealed class UiSystem
     private readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
     private Comparison<Canvas>? _compare;
     private int _used;
-    private bool _suspendedOnly;
+    private bool _suspendedOnly, _modalOnly;
+    private readonly TouchShield _shield = new();
     /// <summary>The frame whose layout before drawing has run (-1: none yet).</summary>
     private long _laidOutForDraw = -1;
 
@@ -37,8 +38,20 @@ public sealed class UiSystem
     {
         Layout();
         _suspendedOnly = suspended;
-        try { Events.Process(suspended); }
-        finally { _suspendedOnly = false; }
+        _modalOnly = !suspended && AnyModal();
+        try { Events.Process(suspended, _modalOnly); }
+        finally { _suspendedOnly = _modalOnly = false; }
+        // What the game's ticks see of the touches while a modal canvas is up: none (cancelled in its first frame).
+        if (suspended) return;
+        if (AnyModal()) _shield.Hold(Game.Input);
+        else _shield.Lift();
+    }
+
+    private bool AnyModal()
+    {
+        foreach (var c in Ordered())
+            if (c.Modal) return true;
+        return false;
     }
 
     /// <summary>The root canvases that draw, bottom first.</summary>
@@ -111,7 +124,7 @@ public sealed class UiSystem
         var canvases = Ordered();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            if (_suspendedOnly && !canvases[i].RunsWhileSuspended) continue;
+            if (_suspendedOnly && !canvases[i].RunsWhileSuspended || _modalOnly && !canvases[i].Modal) continue;
             if (HitNode(canvases[i].RectTransform, point) is { } hit) return hit;
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using static ZooLens.Scenes.PixelLayout;
 
 namespace ZooLens.Ads;
 
@@ -86,15 +87,15 @@ public sealed class HouseAdOverlay : Component
         // The full-screen ad hides the app from the pointers; the banner lets them through, as it always did.
         _full.Background.RaycastTarget = true;
         var f = _full.Root;
-        _barBack = Shape(f, "AdProgressBack", null, Bytes(0, 0, 0, 90));
-        _bar = Shape(f, "AdProgress", null, Badge);
-        _countdownDisc = Shape(f, "AdCountdownDisc", UiPictures.Circle(Game.Content, 128), Bytes(0, 0, 0, 120));
-        _countdownRing = Shape(f, "AdCountdownRing", UiPictures.Ring(Game.Content, 128, 15), Badge);
+        _barBack = Shape(f, "AdProgressBack", Bytes(0, 0, 0, 90));
+        _bar = Shape(f, "AdProgress", Badge);
+        _countdownDisc = Shape(f, "AdCountdownDisc", Bytes(0, 0, 0, 120), UiPictures.Circle(Game.Content, 128));
+        _countdownRing = Shape(f, "AdCountdownRing", Badge, UiPictures.Ring(Game.Content, 128, 15));
         _countdownRing.Type = ImageType.Filled;
         _countdownRing.FillMethod = FillMethod.Radial360;
         _countdownRing.FillOrigin = FillOrigin.Top;
-        _dial = Label(f, "AdCountdown", bold: true);
-        _topLine = Label(f, "AdTopLine", bold: true);
+        _dial = Line(f, "AdCountdown", bold: true);
+        _topLine = Line(f, "AdTopLine", bold: true);
 
         var closeRect = RectTransform.Create(f, HouseAdScreen.CloseButtonName);
         _closeDisc = closeRect.Object.AddComponent<Image>();
@@ -104,8 +105,8 @@ public sealed class HouseAdOverlay : Component
         // The button shows its press itself (white with a dark cross), not by a tint.
         _close.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         _close.OnClick.Bind(this, static (overlay, _) => overlay._screen.Close(), 0);
-        _closeArmA = Shape(closeRect, "ArmA", null, Ink);
-        _closeArmB = Shape(closeRect, "ArmB", null, Ink);
+        _closeArmA = Shape(closeRect, "ArmA", Ink);
+        _closeArmB = Shape(closeRect, "ArmB", Ink);
         f.Object.SetActive(false);
     }
 
@@ -113,51 +114,30 @@ public sealed class HouseAdOverlay : Component
     {
         var root = RectTransform.Create(parent, name);
         root.FillParent();
-        var background = Shape(root, "Background", null, Color.White);
+        var background = Shape(root, "Background", Color.White);
         var bubbleList = new Bubble[bubbles];
         var circle = UiPictures.Circle(Game.Content, 128);
         for (int i = 0; i < bubbles; i++)
         {
-            bubbleList[i] = new Bubble(Shape(root, "Bubble", circle, Bytes(255, 255, 255, 40)), Shape(root, "BubbleRing", null, Bytes(255, 255, 255, 170)),
-                Shape(root, "BubbleShine", circle, Bytes(255, 255, 255, 210)));
+            bubbleList[i] = new Bubble(Shape(root, "Bubble", Bytes(255, 255, 255, 40), circle), Shape(root, "BubbleRing", Bytes(255, 255, 255, 170)),
+                Shape(root, "BubbleShine", Bytes(255, 255, 255, 210), circle));
         }
 
-        var rounded = UiPictures.RoundedRect(Game.Content, 24);
-        var car = new Car(Shape(root, "CarCabin", rounded, Color.White), Shape(root, "CarWindow", rounded, Bytes(200, 230, 255, 230)),
-            Shape(root, "CarBody", rounded, Color.White), new Image[Wheels.Length], new Image[Wheels.Length]);
+        var car = new Car(Rounded(Shape(root, "CarCabin", Color.White)), Rounded(Shape(root, "CarWindow", Bytes(200, 230, 255, 230))),
+            Rounded(Shape(root, "CarBody", Color.White)), new Image[Wheels.Length], new Image[Wheels.Length]);
         for (int i = 0; i < Wheels.Length; i++)
         {
-            car.Tyres[i] = Shape(root, "CarTyre", circle, Bytes(30, 30, 34, 255));
-            car.Hubs[i] = Shape(root, "CarHub", circle, Bytes(190, 190, 200, 255));
+            car.Tyres[i] = Shape(root, "CarTyre", Bytes(30, 30, 34, 255), circle);
+            car.Hubs[i] = Shape(root, "CarHub", Bytes(190, 190, 200, 255), circle);
         }
-        foreach (var part in new[] { car.Cabin, car.Window, car.Body }) part.Type = ImageType.Sliced;
 
         var textList = new Text[texts];
-        for (int i = 0; i < texts; i++) textList[i] = Label(root, "AdText", bold: false);
-        var badge = Shape(root, "AdBadge", rounded, Badge);
-        badge.Type = ImageType.Sliced;
-        var badgeText = Label(root, "AdBadgeText", bold: true);
+        for (int i = 0; i < texts; i++) textList[i] = Line(root, "AdText", bold: false);
+        var badge = Rounded(Shape(root, "AdBadge", Badge));
+        var badgeText = Line(root, "AdBadgeText", bold: true);
         badgeText.Content = "Ad";
         badgeText.Color = BadgeInk;
         return new Part { Root = root, Background = background, Bubbles = bubbleList, Car = car, Texts = textList, BadgeBox = badge, BadgeText = badgeText };
-    }
-
-    private static Image Shape(RectTransform parent, string name, Sprite? sprite, Color color)
-    {
-        var image = RectTransform.Create(parent, name).Object.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(RectTransform parent, string name, bool bold)
-    {
-        var text = RectTransform.Create(parent, name).Object.AddComponent<Text>();
-        text.Wrap = false;
-        text.Bold = bold;
-        text.Alignment = TextAlignment.TopLeft;
-        return text;
     }
 
     // ---- bringing it up to date ----
@@ -359,33 +339,6 @@ public sealed class HouseAdOverlay : Component
         Write(p.BadgeText, "Ad", x + 4 * s, y + 1 * s, 13 * s, true, BadgeInk);
     }
 
-    // ---- placing, in window pixels from the top-left ----
-
-    private static void Put(Graphic graphic, float x, float y, float width, float height) => Put(graphic.RectTransform, x, y, width, height);
-
-    private static void Put(RectTransform r, float x, float y, float width, float height)
-    {
-        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 1);
-        r.AnchoredPosition = new Vector2(x, -y);
-        r.SizeDelta = new Vector2(width, height);
-    }
-
-    /// <summary>A circle of <paramref name="radius"/> around the point; circle pictures keep a pixel of soft edge inside, so they are shown that much larger.</summary>
-    private static void PutDisc(Image image, float x, float y, float radius)
-    {
-        float size = 2 * radius * 64f / 63f;
-        Put(image, x - size / 2, y - size / 2, size, size);
-    }
-
-    /// <summary>A rectangle whose corners are rounded by <paramref name="roundness"/> of half its shorter side.</summary>
-    private static void PutRounded(Image image, float x, float y, float width, float height, float roundness)
-    {
-        Put(image, x, y, width, height);
-        float radius = roundness * MathF.Min(width, height) / 2;
-        // The rounded picture's corners are 24 pixels round.
-        image.PixelsPerUnit = radius > 0 ? 24 / radius : 1;
-    }
-
     private void Write(Text text, string content, float x, float y, float size, bool bold, Color color)
     {
         text.Content = content;
@@ -409,6 +362,4 @@ public sealed class HouseAdOverlay : Component
         float width = Game.Host.Text.Measure(content, size, bold).X;
         return width <= room ? size : MathF.Max(size * 0.6f, size * room / width);
     }
-
-    private static Color Bytes(int r, int g, int b, int a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

@@ -79,21 +79,58 @@ public sealed class CameraPermissionServiceTests : IDisposable
 
     private static Touch Finger(TouchPhase phase, float x, float yFromTop, int id = 0) => new(id, new Vector2(x, H - yFromTop), phase);
 
-    private static (PromptInteraction Prompt, CameraPermissionService Service, InputState Input) Asking(CameraPermissionService service)
+    /// <summary>The touches the app's own ticks see, frame by frame.</summary>
+    internal sealed class TouchRecorder : Component
     {
-        service.RequestUserPermission(Camera);
-        var prompt = new PromptInteraction(service);
-        var input = new InputState();
-        prompt.Update(input, W, H, enter: false, escape: false); // the frame it opens
-        return (prompt, service, input);
+        public List<Touch> Last { get; } = new();
+
+        protected override void OnFrame()
+        {
+            Last.Clear();
+            Last.AddRange(Game.Input.Touches);
+        }
     }
 
-    private static void Tap(PromptInteraction prompt, InputState input, PromptRect on, float dx = 0)
+    /// <summary>A game with the prompt over it, and what the app's ticks see.</summary>
+    private sealed class Rig
     {
-        input.SetTouches([Finger(TouchPhase.Began, on.CentreX + dx, on.CentreY)]);
-        prompt.Update(input, W, H, false, false);
-        input.SetTouches([Finger(TouchPhase.Ended, on.CentreX + dx, on.CentreY)]);
-        prompt.Update(input, W, H, false, false);
+        public Rig(CameraPermissionService service)
+        {
+            Service = service;
+            Host.Game.Screen.Width = W;
+            Host.Game.Screen.Height = H;
+            Prompt = new PromptOverlay(Host.Game, service);
+            App = Host.Game.CreateObject("app").AddComponent<TouchRecorder>();
+            Host.Frame();
+        }
+
+        public HeadlessHost Host { get; } = new(content: TestContent.Shared);
+        public PromptOverlay Prompt { get; }
+        public CameraPermissionService Service { get; }
+        public TouchRecorder App { get; }
+
+        /// <summary>One frame with these touches; what the app saw of them.</summary>
+        public List<Touch> Feed(params Touch[] touches)
+        {
+            Host.Game.Input.SetTouches(touches);
+            Host.Frame();
+            Host.Game.Input.SetTouches([]);
+            return App.Last.ToList();
+        }
+
+        public void Tap(PromptRect on, float dx = 0)
+        {
+            Feed(Finger(TouchPhase.Began, on.CentreX + dx, on.CentreY));
+            Feed(Finger(TouchPhase.Ended, on.CentreX + dx, on.CentreY));
+        }
+    }
+
+    private static Rig Asking(CameraPermissionService service)
+    {
+        var rig = new Rig(service);
+        service.RequestUserPermission(Camera);
+        rig.Host.Frames(2); // the frame it opens, and the first that it takes the input in
+        return rig;
     }
 
     [Theory]
@@ -101,27 +138,27 @@ public sealed class CameraPermissionServiceTests : IDisposable
     [InlineData(false)]
     public void TappingAButtonAnswers(bool allow)
     {
-        var (prompt, service, input) = Asking(Service());
+        var rig = Asking(Service());
         var layout = PromptLayout.For(W, H);
-        Tap(prompt, input, allow ? layout.Allow : layout.Deny);
-        Assert.Null(service.Asking);
-        Assert.Equal(allow, service.HasUserAuthorizedPermission(Camera));
-        Assert.False(prompt.Up);
+        rig.Tap(allow ? layout.Allow : layout.Deny);
+        Assert.Null(rig.Service.Asking);
+        Assert.Equal(allow, rig.Service.HasUserAuthorizedPermission(Camera));
+        Assert.False(rig.Prompt.Up);
+        rig.Host.Frame();
+        Assert.False(rig.Host.Game.FindByName("PermissionPrompt")!.ActiveInHierarchy);
     }
 
     [Fact]
     public void TapsBesideTheButtonsAndDragsOffThemDoNotAnswer()
     {
-        var (prompt, service, input) = Asking(Service());
+        var rig = Asking(Service());
         var layout = PromptLayout.For(W, H);
-        Tap(prompt, input, layout.Card with { Height = 40 }); // on the card, above the buttons
-        Tap(prompt, input, new PromptRect(10, 10, 20, 20));   // on the dimmed app
-        input.SetTouches([Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY)]);
-        prompt.Update(input, W, H, false, false);
-        Assert.Equal(PromptButton.Allow, prompt.Pressed);
-        input.SetTouches([Finger(TouchPhase.Ended, layout.Deny.CentreX, layout.Deny.CentreY)]);
-        prompt.Update(input, W, H, false, false);
-        Assert.Equal(Camera, service.Asking);
+        rig.Tap(layout.Card with { Height = 40 }); // on the card, above the buttons
+        rig.Tap(new PromptRect(10, 10, 20, 20));   // on the dimmed app
+        rig.Feed(Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY));
+        Assert.Equal(PromptButton.Allow, rig.Prompt.Pressed);
+        rig.Feed(Finger(TouchPhase.Ended, layout.Deny.CentreX, layout.Deny.CentreY));
+        Assert.Equal(Camera, rig.Service.Asking);
     }
 
     [Theory]
@@ -129,36 +166,44 @@ public sealed class CameraPermissionServiceTests : IDisposable
     [InlineData(false, true, false)]
     public void EnterAllowsAndEscapeRefuses(bool enter, bool escape, bool granted)
     {
-        var (prompt, service, input) = Asking(Service());
-        prompt.Update(input, W, H, enter, escape);
-        Assert.Null(service.Asking);
-        Assert.Equal(granted, service.HasUserAuthorizedPermission(Camera));
+        var rig = Asking(Service());
+        rig.Prompt.TakeKeys(enter, escape);
+        Assert.Null(rig.Service.Asking);
+        Assert.Equal(granted, rig.Service.HasUserAuthorizedPermission(Camera));
     }
 
     [Fact]
     public void WhileThePromptIsUpTheAppGetsNoTouchesAndThoseInProgressAreCancelled()
     {
         var service = Service();
-        var prompt = new PromptInteraction(service);
-        var input = new InputState();
-        input.SetTouches([Finger(TouchPhase.Moved, 100, 100, id: 3), Finger(TouchPhase.Ended, 50, 50, id: 4)]);
-        prompt.Update(input, W, H, false, false);
-        Assert.Equal(2, input.TouchCount); // no prompt: untouched
+        var rig = new Rig(service);
+        Assert.Equal(2, rig.Feed(Finger(TouchPhase.Moved, 100, 100, id: 3), Finger(TouchPhase.Ended, 50, 50, id: 4)).Count); // no prompt: untouched
 
         service.RequestUserPermission(Camera);
-        input.SetTouches([Finger(TouchPhase.Moved, 100, 100, id: 3), Finger(TouchPhase.Ended, 50, 50, id: 4)]);
-        prompt.Update(input, W, H, false, false);
-        var cancelled = Assert.Single(input.Touches);
+        rig.Host.Frame(); // the frame it opens
+        var cancelled = Assert.Single(rig.Feed(Finger(TouchPhase.Moved, 100, 100, id: 3), Finger(TouchPhase.Ended, 50, 50, id: 4)));
         Assert.Equal((3, TouchPhase.Canceled), (cancelled.FingerId, cancelled.Phase));
 
         var layout = PromptLayout.For(W, H);
-        input.SetTouches([Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY)]);
-        prompt.Update(input, W, H, false, false);
-        Assert.Empty(input.Touches);
-        input.SetTouches([Finger(TouchPhase.Ended, layout.Allow.CentreX, layout.Allow.CentreY)]);
-        prompt.Update(input, W, H, false, false);
-        Assert.Empty(input.Touches); // the tap that answered stays with the prompt
+        Assert.Empty(rig.Feed(Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY)));
+        Assert.Empty(rig.Feed(Finger(TouchPhase.Ended, layout.Allow.CentreX, layout.Allow.CentreY))); // the tap that answered stays with the prompt
         Assert.True(service.HasUserAuthorizedPermission(Camera));
+    }
+
+    [Fact]
+    public void AFingerHeldWhenThePromptOpensAnswersNothingWhereItLifts()
+    {
+        var service = Service();
+        var rig = new Rig(service);
+        var layout = PromptLayout.For(W, H);
+        rig.Feed(Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY, id: 5));
+        service.RequestUserPermission(Camera);
+        rig.Feed(Finger(TouchPhase.Moved, layout.Allow.CentreX, layout.Allow.CentreY, id: 5));
+        rig.Feed(Finger(TouchPhase.Moved, layout.Allow.CentreX, layout.Allow.CentreY, id: 5));
+        rig.Feed(Finger(TouchPhase.Ended, layout.Allow.CentreX, layout.Allow.CentreY, id: 5));
+        Assert.Equal(Camera, service.Asking);
+        rig.Tap(layout.Deny);
+        Assert.False(service.HasUserAuthorizedPermission(Camera));
     }
 
     [Theory]

@@ -2,8 +2,8 @@ using static ZooLens.Platform.Tests.UI.UiFixture;
 
 namespace ZooLens.Platform.Tests.UI;
 
-/// <summary>What lies over a suspended game (a full-screen ad): a canvas that runs while the game waits.</summary>
-public class SuspendedCanvasTests
+/// <summary>What lies over the game: a canvas that runs while the game waits (a full-screen ad), a modal one (a prompt).</summary>
+public class OverlayCanvasTests
 {
     /// <summary>Ends the wait when clicked, as an ad's close button does.</summary>
     internal sealed class Resume : Component, IPointerClickHandler
@@ -72,5 +72,33 @@ public class SuspendedCanvasTests
         journal.Clear();
         ui.Tap(V(640, 360));
         Assert.Equal(["plain:down", "plain:up", "plain:click"], journal);
+    }
+
+    [Fact]
+    public void A_modal_canvas_alone_takes_pointers_and_the_fingers_down_when_it_came_up_are_cancelled_and_left_out_until_they_lift()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.Panel("app", V(640, 360), V(1280, 720)).Object.AddComponent<PressRecorder>().Journal = journal;
+        var modal = Canvas.Create(ui.Game, "modal", sortOrder: -5);   // under the app's canvas, still it takes the pointers
+        modal.Modal = true;
+        ui.Panel("ok", V(640, 360), V(200, 100), modal.RectTransform).Object.AddComponent<PressRecorder>().Journal = journal;
+        modal.Object.SetActive(false);
+        var counter = ui.Game.CreateObject("counter").AddComponent<TouchCounter>();
+        ui.Host.Frame();
+
+        ui.Touch(TouchPhase.Began, V(640, 360), finger: 1);
+        modal.Object.SetActive(true);
+        counter.Seen.Clear();
+        ui.Touch(TouchPhase.Moved, V(640, 360), finger: 1);
+        ui.Touch(TouchPhase.Ended, V(640, 360), finger: 1);         // lifted on "ok": it was the app's finger
+        Assert.Equal(["app:down", "app:up"], journal);
+        Assert.Equal([1, 0], counter.Seen);                          // cancelled in the first frame, then nothing
+
+        ui.Tap(V(640, 360));
+        Assert.Equal(["app:down", "app:up", "ok:down", "ok:up", "ok:click"], journal);
+        modal.Object.SetActive(false);
+        ui.Tap(V(640, 360));
+        Assert.Equal("app:click", journal[^1]);
     }
 }
