@@ -1,4 +1,4 @@
-namespace ZooLens.Platform.Hosting;
+namespace ZooLens.Platform.Ads;
 
 /// <summary>
 /// The two ad networks the app shows ads from, and the build's advertising settings: the first network's SDK

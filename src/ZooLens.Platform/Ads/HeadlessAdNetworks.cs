@@ -1,4 +1,4 @@
-namespace ZooLens.Platform.Hosting;
+namespace ZooLens.Platform.Ads;
 
 /// <summary>
 /// The offline networks with nothing drawn: house ads open and close on <see cref="OfflineAdNetworks.Screen"/> (a test closes them

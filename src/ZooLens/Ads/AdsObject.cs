@@ -1,5 +1,5 @@
 
-namespace ZooLens.Scenes;
+namespace ZooLens.Ads;
 
 /// <summary>
 /// The object tagged "adsObj" that lives for the whole run: the sound switches and the ad manager that every scene
