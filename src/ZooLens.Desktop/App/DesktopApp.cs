@@ -258,6 +258,7 @@ public sealed class DesktopApp : IDisposable
         _preferences = new PreferenceStore(folders.PreferencesFile, _log);
         // Only a script's shots read frames back after they are shown.
         _content = new ContentCache();
+        SceneList.MakeAhead(_content);
         _host = DesktopHost.Open(DesktopHostOptions.ForApp(_options, folders, adSettings, phone, readsFrames: script?.Uses("shot") == true, _preferences), _log, _content);
         _display.Dispose();
         if (_host is null) return ExitCodes.StartupFailed;

@@ -41,8 +41,11 @@ public static class SampleScene
         var loader = placement.AddComponent<AnimalLoader>();
         loader.Animals = animals;
         loader.Parent = placement.Transform;
-        animals[0] = BuildAnimal(game, 0, placement.Transform, madeAhead: false);
-        for (int i = 1; i < animals.Length; i++) animals[i] = loader.StandIn(i);
+        animals[FirstAnimal] = BuildAnimal(game, FirstAnimal, placement.Transform, madeAhead: false);
+        for (int i = 0; i < animals.Length; i++)
+        {
+            if (i != FirstAnimal) animals[i] = loader.StandIn(i);
+        }
 
         var hud = Canvas.Create(game, "Hud", sortOrder: 0);
         var root = hud.RectTransform;
@@ -276,6 +279,9 @@ public static class SampleScene
     private const float ActionHeight = 76;
 
     private sealed record Picker(ScrollView View, Image[] Cells, RawImage[] Pictures);
+
+    /// <summary>The animal the viewer shows first.</summary>
+    internal const int FirstAnimal = 0;
 
     /// <summary>
     /// Animal <paramref name="index"/> as the placement shows it: at its own height, turned to show its side. With

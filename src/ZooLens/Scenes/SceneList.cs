@@ -7,6 +7,12 @@ public static class SceneList
     /// <summary>The scene a run starts in when none is asked for: the menu, the first scene of the build.</summary>
     public const string Default = MenuScene.Name;
 
+    /// <summary>
+    /// Starts making, on a thread of its own, what the viewer's first frame waits for (its first animal), so that a
+    /// start into the viewer finds it made or half made while the window opens, and the menu's first visit to it too.
+    /// </summary>
+    public static void MakeAhead(ContentCache content) => AnimalPrebuild.Of(content).MakeAhead(SampleScene.FirstAnimal);
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(MenuScene.Name, MenuScene.Build);

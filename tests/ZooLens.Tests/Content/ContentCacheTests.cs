@@ -50,6 +50,32 @@ public class ContentCacheTests
     }
 
     [Fact]
+    public void The_viewers_first_animal_made_ahead_at_start_is_what_the_viewer_shows_without_making_it_again()
+    {
+        using var content = new ContentCache();
+        SceneList.MakeAhead(content);
+        SceneList.MakeAhead(content); // a second call starts nothing more
+        var ahead = AnimalPrebuild.Of(content);
+        Assert.True(ahead.Begun(SampleScene.FirstAnimal));
+        Assert.False(ahead.Begun(SampleScene.FirstAnimal + 1));
+        ahead.Ensure(SampleScene.FirstAnimal);
+        // The thread made that animal's content, as a build of it alone makes it (besides the note of what is made ahead).
+        using var fresh = new ContentCache();
+        AnimalFactory.Build(new HeadlessHost(content: fresh).Game, SampleScene.FirstAnimal);
+        Assert.Equal(fresh.Count + 1, content.Count);
+
+        static HashSet<object> Meshes(SceneObject animal) =>
+            animal.GetComponentsInChildren<MeshRenderer>().Select(r => (object)r.Mesh!.Vertices).ToHashSet(ReferenceEqualityComparer.Instance);
+        var made = Meshes(AnimalFactory.Build(new HeadlessHost(content: content).Game, SampleScene.FirstAnimal));
+        var host = new HeadlessHost(content: content).WithWelcomePassed();
+        SceneList.Register(host.Game.Scenes);
+        host.LoadScene(SampleScene.Name);
+        var shown = Meshes(host.Game.FindByName(AnimalCatalog.Name(SampleScene.FirstAnimal))!);
+        Assert.NotEmpty(shown);
+        Assert.Equal(made, shown, ReferenceEqualityComparer.Instance);
+    }
+
+    [Fact]
     public void A_second_build_from_the_same_cache_shares_what_the_first_made()
     {
         using var content = new ContentCache();

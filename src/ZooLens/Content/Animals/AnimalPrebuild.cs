@@ -36,6 +36,16 @@ internal sealed class AnimalPrebuild : IDisposable
         for (int w = 0; w < workers; w++) _ = Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
+    /// <summary>Starts making animal <paramref name="index"/> on a thread of its own, unless it is made or being made.</summary>
+    public void MakeAhead(int index)
+    {
+        if (Interlocked.CompareExchange(ref _state[index], Building, NotStarted) != NotStarted) return;
+        _ = Task.Factory.StartNew(() => Make(index), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Whether a thread has begun making animal <paramref name="index"/> (or has made it).</summary>
+    public bool Begun(int index) => Volatile.Read(ref _state[index]) != NotStarted;
+
     private void Work()
     {
         while (true)
