@@ -7,7 +7,7 @@ internal static partial class AnimalRoster
 {
     private static AnimalDef Horse() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Horse", Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Horse", Hock = 0.26f, Body = new(0.2f, 0.24f, 0.5f), Chest = 1.05f, Leg = 0.72f, LegTop = 0.075f, LegBottom = 0.035f, Feet = Feet.Hoof,
         NeckLength = 0.42f, NeckAngle = 55, NeckBase = 0.12f, NeckTop = 0.08f, NeckY = 0.45f, Head = 0.09f, HeadWide = 0.75f,
         Snout = 0.24f, SnoutBase = 0.07f, SnoutTip = 0.06f, SnoutFlat = 0.9f, HeadPitch = 55, NoseSize = 0.6f, Nose = Rgb(0x3a2a22),
         Ears = EarKind.Leaf, EarSize = 0.06f, EarTilt = 5, Tail = TailKind.Hair, TailLength = 0.5f, TailThick = 0.035f, TailAngle = 70, TailCurl = 8,
@@ -27,7 +27,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Zebra() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Zebra", Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Zebra", Hock = 0.26f, Body = new(0.19f, 0.23f, 0.46f), Leg = 0.66f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
         NeckLength = 0.36f, NeckAngle = 52, NeckBase = 0.11f, NeckTop = 0.075f, NeckY = 0.45f, Head = 0.085f, HeadWide = 0.75f,
         Snout = 0.21f, SnoutBase = 0.065f, SnoutTip = 0.055f, SnoutFlat = 0.9f, HeadPitch = 50, NoseSize = 0.6f,
         Ears = EarKind.Leaf, EarSize = 0.075f, Tail = TailKind.Tuft, TailLength = 0.4f, TailThick = 0.02f, TailAngle = 75, Mane = true,
@@ -40,7 +40,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Camel() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Camel", Body = new(0.2f, 0.22f, 0.45f), Leg = 0.8f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Pad,
+        Muzzle = Muzzle.Soft, Name = "Camel", Hock = 0.28f, Body = new(0.2f, 0.22f, 0.45f), Leg = 0.8f, LegTop = 0.06f, LegBottom = 0.03f, Feet = Feet.Pad,
         NeckLength = 0.5f, NeckAngle = 32, NeckBase = 0.09f, NeckTop = 0.065f, NeckY = 0.2f, Head = 0.085f, HeadWide = 0.75f,
         Snout = 0.16f, SnoutBase = 0.06f, SnoutTip = 0.05f, HeadPitch = 15, NoseSize = 0.4f, Nose = Rgb(0x6a4a30), Ears = EarKind.Tiny, EarSize = 0.035f,
         Humps = 2, Tail = TailKind.Tuft, TailLength = 0.3f, TailThick = 0.02f, TailAngle = 80, Main = Rgb(0xc8a070), Under = Rgb(0xd8b888),
@@ -49,7 +49,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Giraffe() => Q(new QuadTraits
     {
-        Name = "Giraffe", Body = new(0.17f, 0.2f, 0.36f), Leg = 0.75f, FrontLeg = 0.9f, LegTop = 0.05f, LegBottom = 0.03f, Feet = Feet.Hoof,
+        Name = "Giraffe", Hock = 0.24f, Body = new(0.17f, 0.2f, 0.36f), Leg = 0.75f, FrontLeg = 0.9f, LegTop = 0.05f, LegBottom = 0.03f, Feet = Feet.Hoof,
         NeckLength = 1.05f, NeckAngle = 68, NeckBase = 0.085f, NeckTop = 0.05f, NeckY = 0.5f, Head = 0.075f, HeadWide = 0.75f,
         Snout = 0.13f, SnoutBase = 0.05f, SnoutTip = 0.04f, HeadPitch = 30, NoseSize = 0.5f, Nose = Rgb(0x5a3a2a),
         Ears = EarKind.Side, EarSize = 0.05f, Gear = HeadGear.Ossicones, GearSize = 0.07f, Tail = TailKind.Tuft, TailLength = 0.45f, TailThick = 0.015f, TailAngle = 80,
@@ -60,7 +60,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Bull() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Bull", Body = new(0.25f, 0.27f, 0.5f), Chest = 1.25f, Dewlap = true, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Bull", Hock = 0.24f, Body = new(0.25f, 0.27f, 0.5f), Chest = 1.25f, Dewlap = true, Leg = 0.52f, LegTop = 0.09f, LegBottom = 0.045f, Feet = Feet.Hoof,
         NeckLength = 0.2f, NeckAngle = 25, NeckBase = 0.17f, NeckTop = 0.14f, Head = 0.12f, HeadWide = 0.85f,
         Snout = 0.13f, SnoutBase = 0.09f, SnoutTip = 0.08f, SnoutFlat = 0.85f, HeadPitch = 40, NoseSize = 0.7f, Nose = Rgb(0x2a1e1a),
         Ears = EarKind.Side, EarSize = 0.07f, Gear = HeadGear.BullHorns, GearSize = 0.18f, Horn = Rgb(0xe8e0c8),
@@ -91,7 +91,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Cow() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Cow", Body = new(0.22f, 0.25f, 0.5f), Leg = 0.55f, LegTop = 0.08f, LegBottom = 0.04f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Cow", Hock = 0.24f, Body = new(0.22f, 0.25f, 0.5f), Leg = 0.55f, LegTop = 0.08f, LegBottom = 0.04f, Feet = Feet.Hoof,
         NeckLength = 0.22f, NeckAngle = 25, NeckBase = 0.14f, NeckTop = 0.11f, Head = 0.11f, HeadWide = 0.8f, Snout = 0.14f, SnoutBase = 0.085f, SnoutTip = 0.075f,
         HeadPitch = 45, NoseSize = 0.8f, Nose = Rgb(0xe0a0a0), Ears = EarKind.Side, EarSize = 0.07f, Gear = HeadGear.BullHorns, GearSize = 0.07f, Horn = Rgb(0xe8e0d0),
         Udder = true, Tail = TailKind.Tuft, TailLength = 0.5f, TailThick = 0.018f, TailAngle = 85, Main = Rgb(0xf4f2ee), Under = Rgb(0xf4f2ee), Accent = Rgb(0x1a1a1a),
@@ -119,7 +119,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Moose() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Moose", Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Moose", Hock = 0.26f, Body = new(0.2f, 0.25f, 0.45f), Chest = 1.12f, Hips = 0.9f, Leg = 0.72f, FrontLeg = 0.78f, LegTop = 0.07f, LegBottom = 0.032f, Feet = Feet.Hoof,
         NeckLength = 0.25f, NeckAngle = 30, NeckBase = 0.13f, NeckTop = 0.1f, Head = 0.1f, HeadWide = 0.75f, Snout = 0.2f, SnoutBase = 0.075f, SnoutTip = 0.07f,
         SnoutFlat = 0.9f, HeadPitch = 40, NoseSize = 0.6f, Nose = Rgb(0x2a2018), Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 40,
         Gear = HeadGear.MooseAntlers, GearSize = 0.32f, Horn = Rgb(0xb8a07a), Bell = true, Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.06f,
@@ -139,7 +139,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Deer() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Deer", Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Deer", Hock = 0.27f, Body = new(0.15f, 0.18f, 0.38f), Leg = 0.6f, LegTop = 0.05f, LegBottom = 0.022f, Feet = Feet.Hoof,
         NeckLength = 0.3f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.14f, SnoutBase = 0.05f, SnoutTip = 0.035f,
         HeadPitch = 30, Ears = EarKind.Leaf, EarSize = 0.07f, EarTilt = 35, Gear = HeadGear.Antlers, GearSize = 0.28f, Horn = Rgb(0xd8c8a8),
         Tail = TailKind.Stub, TailThick = 0.03f, TailLength = 0.08f, TailPaint = Solid(Rgb(0xf4f0e8)), Main = Rgb(0xa8703a), Under = Rgb(0xf0e8dc),
@@ -148,7 +148,7 @@ internal static partial class AnimalRoster
 
     private static AnimalDef Goat() => Q(new QuadTraits
     {
-        Muzzle = Muzzle.Soft, Name = "Goat", Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
+        Muzzle = Muzzle.Soft, Name = "Goat", Hock = 0.25f, Body = new(0.15f, 0.18f, 0.33f), Leg = 0.42f, LegTop = 0.045f, LegBottom = 0.025f, Feet = Feet.Hoof,
         NeckLength = 0.2f, NeckAngle = 55, NeckBase = 0.075f, NeckTop = 0.06f, Head = 0.075f, HeadWide = 0.75f, Snout = 0.12f, SnoutBase = 0.045f, SnoutTip = 0.035f,
         HeadPitch = 40, NoseSize = 0.5f, Ears = EarKind.Side, EarSize = 0.055f, Gear = HeadGear.GoatHorns, GearSize = 0.2f, Horn = Rgb(0x6a6258), Beard = true,
         Accent = Rgb(0xa89880), Tail = TailKind.Stub, TailThick = 0.025f, TailLength = 0.07f, TailAngle = -40, Main = Rgb(0xf0ece4), Under = Rgb(0xf0ece4),

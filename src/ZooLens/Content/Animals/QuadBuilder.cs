@@ -229,10 +229,53 @@ internal static class QuadBuilder
         }
         rig.Joint(lower, upper, new Vector3(0, -seg, 0), Quaternion.Euler(bend1 + bend2, 0, 0));
         var lm = rig.Mesh(lower);
-        lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), knee, ankle, paint, 10, 3);
-        // The knee (the hock behind) shows as a rounded joint, a little fuller than the leg above and below it.
-        if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.04f, paint, 10, 7);
-        Foot(lm, s, arm ? Feet.Paw : s.Feet, new Vector3(0, -seg, 0), Quaternion.Euler(-bend2, 0, 0), footH, ankle, paint);
+        var end = new Vector3(0, -seg, 0);
+        var level = Quaternion.Euler(-bend2, 0, 0);
+        if (s.Hock > 0 && !arm)
+        {
+            (lm, end, level) = hind ? Hock(rig, lm, s, id, seg, level, knee, ankle, paint) : (Knee(lm, seg, knee, ankle, paint), end, level);
+        }
+        else
+        {
+            lm.Tube(Vector3.Zero, end, knee, ankle, paint, 10, 3);
+            // The knee (the hock behind) shows as a rounded joint, a little fuller than the leg above and below it.
+            if (s.Posture != Posture.Shelled) lm.Sphere(Vector3.Zero, knee * 1.04f, paint, 10, 7);
+        }
+        Foot(lm, s, arm ? Feet.Paw : s.Feet, end, level, footH, ankle, paint);
+    }
+
+    /// <summary>The joint at a hind leg's hock (<paramref name="id"/> BL or BR), its cannon and foot below it.</summary>
+    internal static string Cannon(string id) => "Shin" + id + "Cannon";
+
+    /// <summary>A front knee that shows: a knob, deeper front to back than across, over a slimmer cannon.</summary>
+    private static MeshBuilder Knee(MeshBuilder lm, float seg, float knee, float ankle, Paint paint)
+    {
+        lm.Blob(Vector3.Zero, new Vector3(knee * 1.02f, knee * 1.25f, knee * 1.2f), paint, null, 10, 7);
+        return lm.Tube(Vector3.Zero, new Vector3(0, -seg, 0), Mathx.Lerp(knee, ankle, 0.55f), ankle, paint, 10, 3);
+    }
+
+    /// <summary>
+    /// A hoofed animal's hind leg below the stifle: the shank runs down and back to the hock, a joint of its own that
+    /// stands out with its point behind it, and the cannon drops straight down from there to the fetlock, so the foot
+    /// stays where a straight shank would end. The hock's joint is turned level with the ground as the animal stands
+    /// (<paramref name="level"/>, in the shank's space). Returns the cannon's mesh, where the foot goes and how it is
+    /// turned to stand level, in the cannon's space.
+    /// </summary>
+    private static (MeshBuilder Cannon, Vector3 End, Quaternion Level) Hock(RigBuilder rig, MeshBuilder shank, QuadTraits s, string id, float seg,
+        Quaternion level, float knee, float ankle, Paint paint)
+    {
+        float height = s.Hock * s.Leg;
+        var hock = new Vector3(0, -seg, 0) + level * new Vector3(0, height, 0);
+        float cannon = Mathx.Lerp(knee, ankle, 0.55f), joint = cannon * 1.1f;
+        shank.Sphere(Vector3.Zero, knee * 1.04f, paint, 10, 7);
+        shank.Tube(Vector3.Zero, hock, knee, joint, paint, 10, 2);
+        rig.Joint(Cannon(id), "Shin" + id, hock, level);
+        var low = rig.Mesh(Cannon(id));
+        low.Sphere(Vector3.Zero, joint * 1.08f, paint, 8, 6);
+        low.Blob(new Vector3(0, joint * 0.5f, -joint * 0.7f), new Vector3(joint * 0.5f, joint * 0.8f, joint * 0.6f), paint, null, 8, 5);
+        var end = new Vector3(0, -height, 0);
+        low.Tube(Vector3.Zero, end, cannon, ankle, paint, 10, 2);
+        return (low, end, Quaternion.Identity);
     }
 
     /// <summary>The foot at the end of a leg, turned level with the ground (<paramref name="level"/>).</summary>
@@ -923,7 +966,7 @@ internal static class QuadBuilder
             bool fore = id[0] == 'F';
             rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(fore ? fu : hu, 0, 0);
             rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? fl : hl, 0, 0);
-            float leg = rig.LowestY(j => j == "Leg" + id || j == "Shin" + id);
+            float leg = rig.LowestY(j => j == "Leg" + id || j.StartsWith("Shin" + id, StringComparison.Ordinal));
             // A little over, so the belly and not a knee is what touches.
             float tuck = MathF.Max(0, belly - leg + 0.02f * q.BodyY);
             if (fore) q.FrontTuck = MathF.Max(q.FrontTuck, tuck); else q.HindTuck = MathF.Max(q.HindTuck, tuck);

@@ -126,6 +126,19 @@ internal static class QuadClips
                 q.HindHip * (0.12f + 0.22f * size) * q.Traits.JumpHeight / 0.35f, 1, 7, 0.5f, 5, 0, 0.02f, 15, true, 2);
     }
 
+    /// <summary>How far a hock folds forward against the shank's fold back as a hind foot is lifted (a share of it).</summary>
+    private const float HockFold = 0.6f;
+
+    /// <summary>
+    /// Lifts a leg's foot by folding its shank back by <paramref name="lift"/> degrees; a hock folds forward by a share
+    /// of that, so the cannon hangs under the rising hock as a hoofed animal's does instead of flicking back.
+    /// </summary>
+    private static void LiftShin(ClipKit k, string id, Func<float, float> lift)
+    {
+        k.Rot("Shin" + id, x: lift);
+        k.Rot(QuadBuilder.Cannon(id), x: t => -HockFold * lift(t));
+    }
+
     private static AnimationClip Gait(QuadBody q, string name, GaitTraits g)
     {
         var k = Kit(q, name, g.Period, loop: true);
@@ -138,7 +151,7 @@ internal static class QuadClips
             float knee = g.Knee * (hind ? 0.8f : 1);
             if (q.Traits.Posture == Posture.Upright && !hind) { amp *= 0.35f; knee *= 0.4f; }
             k.Rot("Leg" + LegIds[i], x: t => Swing(Phase(t, T, -phase), g.Duty, amp));
-            k.Rot("Shin" + LegIds[i], x: t => Lift(Phase(t, T, -phase), g.Duty, knee));
+            LiftShin(k, LegIds[i], t => Lift(Phase(t, T, -phase), g.Duty, knee));
             if (g.Steps == 4 || i % 2 == 0) k.Sound(phase * T, SoundSlot.Step);
         }
         if (g.Hop)
@@ -709,7 +722,7 @@ internal static class QuadClips
             float phase = Gaits.TrotPhases[i];
             float outward = i % 2 == 0 ? -1 : 1;
             k.Rot("Leg" + LegIds[i], x: t => Swing(Phase(t, T, -phase), 0.5f, 16) * moving(t), z: t => outward * 6 * MathF.Max(0, Sin(t, T, -phase)) * moving(t));
-            k.Rot("Shin" + LegIds[i], x: t => Lift(Phase(t, T, -phase), 0.5f, 40) * moving(t));
+            LiftShin(k, LegIds[i], t => Lift(Phase(t, T, -phase), 0.5f, 40) * moving(t));
         }
         if (q.Traits.Hops || q.Traits.Posture == Posture.Upright)
             k.Move("Body", y: t => 0.12f * q.HindHip * MathF.Abs(Sin(t, 0.7f)) * moving(t));

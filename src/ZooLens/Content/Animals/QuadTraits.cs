@@ -25,6 +25,12 @@ internal sealed class QuadTraits
     public float Leg = 0.55f, FrontLeg;
     public float LegTop = 0.07f, LegBottom = 0.04f, FootLength = 0.1f;
     public float HindBend = 18, HindShin = 14, FrontBend, FrontShin;
+    /// <summary>
+    /// How high the hock stands above the fetlock, as a share of the hind legs' height: long-legged hoofed animals
+    /// show it as a joint pointing back, the cannon below it dropping straight to the hoof, and a knobby knee in front.
+    /// 0: no hock shown (the shank runs straight from the knee to the foot).
+    /// </summary>
+    public float Hock;
     public Feet Feet = Feet.Paw;
     public float NeckLength = 0.25f, NeckAngle = 40, NeckBase = 0.11f, NeckTop = 0.085f, NeckY = 0.35f;
     public float Head = 0.12f, HeadWide = 0.85f, Snout = 0.14f, SnoutBase = 0.07f, SnoutTip = 0.05f, SnoutFlat = 0.85f, HeadPitch = 15;
