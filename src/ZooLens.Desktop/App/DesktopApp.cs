@@ -251,6 +251,7 @@ public sealed class DesktopApp : IDisposable
         }
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
         _logs.OpenDefaultFile(Path.Combine(folders.TemporaryCache, DesktopLog.DefaultFileName));
+        StartupProfile.Start(folders.TemporaryCache, _log);
 
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
         var phone = _options.Phone.WithSettingsPackage(settingsPackage, _log);

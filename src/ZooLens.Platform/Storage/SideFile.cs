@@ -22,11 +22,20 @@ public static class SideFile
     /// <exception cref="IOException">Something other than a leftover file holds the name.</exception>
     public static void Clear(string path)
     {
+        if (Refusal(path) is { } refused) throw new IOException(refused);
+        if (FileKinds.Of(path) == FileKind.Regular) File.Delete(path);
+    }
+
+    /// <summary>
+    /// Why the app may not keep a file of its own at <paramref name="path"/> (a symbolic link, a named pipe, a device, a
+    /// folder is there), in words; null when the name is free or holds a plain file.
+    /// </summary>
+    public static string? Refusal(string path)
+    {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (IsLink(path)) throw new IOException($"{path} is a symbolic link, not a file of the app's own; move it away");
+        if (IsLink(path)) return $"{path} is a symbolic link, not a file of the app's own; move it away";
         var kind = FileKinds.Of(path);
-        if (kind == FileKind.Regular) File.Delete(path);
-        else if (kind != FileKind.Missing) throw new IOException($"{path} is {FileKinds.Describe(kind)}, not a file of the app's own; move it away");
+        return kind is FileKind.Regular or FileKind.Missing ? null : $"{path} is {FileKinds.Describe(kind)}, not a file of the app's own; move it away";
     }
 
     /// <summary>Removes the helper file after a write that failed: only a plain file, never what <see cref="Clear"/> refuses.</summary>

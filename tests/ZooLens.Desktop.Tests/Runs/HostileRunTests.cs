@@ -147,6 +147,7 @@ public sealed class HostileRunTests : IDisposable
         { "helper: the settings' ads.json.tmp is a named pipe", ExitCodes.Ok, "ads.json.tmp is a named pipe, not a file of the app's own; move it away); using the placeholders" },
         { "helper: the shot's shot.png.part is a named pipe", ExitCodes.ScriptFailed, "shot.png.part is a named pipe, not a file of the app's own" },
         { "helper: the clip encoder's shared clip.mp4.video.mp4 is a named pipe", ExitCodes.Ok, "shared clip.mp4.video.mp4 is a named pipe, not a file of the app's own" },
+        { "helper: the start-up profile startup.jit is a named pipe", ExitCodes.Ok, "startup.jit is a named pipe, not a file of the app's own; move it away; starting without the start-up profile" },
         { "memory runs out as the viewer opens, acildi kept", ExitCodes.StartupFailed, "ran out of memory; closing (the trace is in " },
     };
 
@@ -244,6 +245,10 @@ public sealed class HostileRunTests : IDisposable
                 using (var make = Process.Start("mkfifo", [Path.Combine(data, "cache", "shared clip.mp4.video.mp4")])) make.WaitForExit();
                 shot = "frames 3\ntap AnimalsButton\nwait-for ClipButton\nwait 1\npress ClipButton\nframes 5\nexpect-inactive ClipIndicator\nrelease ClipButton\nframes 2\n";
                 break;
+            case "helper: the start-up profile startup.jit is a named pipe":
+                Directory.CreateDirectory(Path.Combine(data, "cache"));
+                using (var make = Process.Start("mkfifo", [Path.Combine(data, "cache", "startup.jit")])) make.WaitForExit();
+                break;
             case "memory runs out as the app starts":
                 // Hex without "0x": a Native AOT build reads only that form (the JIT runtime reads both).
                 env["DOTNET_GCHeapHardLimit"] = "400000";
@@ -262,6 +267,8 @@ public sealed class HostileRunTests : IDisposable
     public void EachHostileRunEndsInOneLineWithItsExitCodeAndLosesNothing(string name, int exitCode, string says)
     {
         if (!OperatingSystem.IsLinux() || name.Contains("clip", StringComparison.Ordinal) && ClipTheoryAttribute.WhyNoFfmpeg is not null) return;
+        // A published app may be compiled ahead of time: it keeps no start-up profile.
+        if (name.Contains("startup.jit", StringComparison.Ordinal) && AppProcess.PublishedApp is not null) return;
         var data = _dir.File("data");
         var (script, env) = Prepare(name, data);
         var scriptBefore = File.ReadAllText(script);
@@ -271,6 +278,8 @@ public sealed class HostileRunTests : IDisposable
         var helpersBefore = new List<(string, FileKind)>();
         foreach (var helper in (string[])[Path.Combine(data, "config", "prefs.json.tmp"), Path.Combine(data, "config", "ads.json.tmp"), _dir.File("shot.png.part"), Path.Combine(data, "cache", "shared clip.mp4.video.mp4")])
             helpersBefore.Add((helper, FileKinds.Of(helper)));
+        // Any other run writes its start-up profile there.
+        if (name.Contains("startup.jit", StringComparison.Ordinal)) helpersBefore.Add((Path.Combine(data, "cache", "startup.jit"), FileKind.NamedPipe));
 
         // Only warnings and errors on the terminal: the case's line is then the only one.
         var result = AppProcess.Run(["--data-dir", data, "--fixed-dt", "0.05", "--log-level", "warning", "--script", script],
