@@ -6,9 +6,9 @@ namespace ZooLens.Desktop.Phone;
 /// <summary>
 /// The park the simulated camera films, shared by every simulated camera. The park's scene is made on a worker thread
 /// from the moment the world is started (the app starts it before its window opens); the drawing, which needs the
-/// window's GL context, is done a step a frame from the frame after the first that asks for the picture: the
-/// panorama set up, then its six faces one by one, at the size the largest picture needs, drawn by the window's
-/// scene renderer. So the first frames show meanwhile, as a phone's camera takes a moment to start, and the frame the
+/// window's GL context, is done a step a frame from the frame after the first that asks for the picture: the park
+/// handed to the GPU (its vertices and pixels go then) and the panorama set up, then its six faces one by one, at the
+/// size the largest picture needs, drawn by the window's scene renderer. So the first frames show meanwhile, as a phone's camera takes a moment to start, and the frame the
 /// picture first shows in depends on the frames alone, not on how busy the machine is (a step waits for the worker
 /// if need be). Once the six faces are there the park's scene and its GPU copies go; a larger picture later has it
 /// made again, and the faces drawn again at once. A failure to build is logged once and the cameras then deliver no
@@ -87,7 +87,7 @@ public sealed class SimulatedWorld(Game game) : IDisposable
         _lastStep = frame;
         if (_panorama is null)
         {
-            TakeScene();
+            Renderer.Upload(TakeScene().Roots);
             var panorama = new Panorama();
             _panorama = panorama;
             panorama.Load();

@@ -38,6 +38,7 @@ internal sealed unsafe class MeshUploads
         }
         _loaded[mesh] = new Uploaded(built, mesh.Version);
         GpuBytes += BytesOf(built);
+        if (!mesh.Readable) mesh.ReleaseArrays();
         return built.VertexCount > 0 ? built : null;
     }
 
@@ -76,11 +77,11 @@ internal sealed unsafe class MeshUploads
         foreach (var m in _loaded.Keys.ToArray()) Unload(m);
     }
 
-    /// <summary>Frees the copies of every mesh not in <paramref name="used"/>.</summary>
+    /// <summary>Frees the copies of every mesh not in <paramref name="used"/> (but those that could not be made again).</summary>
     public void UnloadAllBut(HashSet<Mesh> used)
     {
         foreach (var m in _loaded.Keys.ToArray())
-            if (!used.Contains(m)) Unload(m);
+            if (!used.Contains(m) && m.Readable) Unload(m);
     }
 
     /// <summary>

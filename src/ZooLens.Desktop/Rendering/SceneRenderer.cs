@@ -305,21 +305,25 @@ internal sealed unsafe class SceneRenderer : IRenderer
         _shadowed.Clear();
     }
 
-    /// <summary>Frees the GPU copies of the meshes and pictures of these objects (once they are no longer drawn).</summary>
-    public void Release(IReadOnlyList<SceneObject> roots)
-    {
-        foreach (var root in roots) Release(root);
-    }
+    /// <summary>Makes the GPU copies of the meshes and pictures of these objects now, rather than when first drawn.</summary>
+    public void Upload(IReadOnlyList<SceneObject> roots) => EachContent(roots, m => _meshes.Load(m), t => _textures.Load(t));
 
-    private void Release(SceneObject o)
+    /// <summary>Frees the GPU copies of the meshes and pictures of these objects (once they are no longer drawn).</summary>
+    public void Release(IReadOnlyList<SceneObject> roots) => EachContent(roots, _meshes.Unload, _textures.Unload);
+
+    private static void EachContent(IReadOnlyList<SceneObject> roots, Action<Mesh> mesh, Action<Texture> texture)
     {
-        foreach (var c in o.Components)
+        void Visit(SceneObject o)
         {
-            if (c is not MeshRenderer r) continue;
-            if (r.Mesh is { } mesh) _meshes.Unload(mesh);
-            if (r.SharedMaterial?.MainTexture is { } texture) _textures.Unload(texture);
+            foreach (var c in o.Components)
+            {
+                if (c is not MeshRenderer r) continue;
+                if (r.Mesh is { } m) mesh(m);
+                if (r.SharedMaterial?.MainTexture is { } t) texture(t);
+            }
+            foreach (var child in o.Transform.Children) Visit(child.Object);
         }
-        foreach (var child in o.Transform.Children) Release(child.Object);
+        foreach (var root in roots) Visit(root);
     }
 
     // ---- IRenderer ----

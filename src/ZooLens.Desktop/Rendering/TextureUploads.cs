@@ -97,6 +97,7 @@ internal sealed unsafe class TextureUploads
         Raylib.SetTextureFilter(uploaded, mipmaps ? TextureFilter.Trilinear : texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[texture] = new PictureCopy(uploaded, texture.Version);
+        if (!texture.Readable) texture.ReleasePixels();
         return uploaded;
     }
 
@@ -115,10 +116,10 @@ internal sealed unsafe class TextureUploads
         foreach (var t in _loaded.Keys.ToArray()) Unload(t);
     }
 
-    /// <summary>Frees the copies and targets of every texture not in <paramref name="used"/>.</summary>
+    /// <summary>Frees the copies and targets of every texture not in <paramref name="used"/> (but pictures that could not be made again).</summary>
     public void UnloadAllBut(HashSet<Texture> used)
     {
         foreach (var t in _loaded.Keys.ToArray())
-            if (!used.Contains(t)) Unload(t);
+            if (!used.Contains(t) && t is not Texture2D { Readable: false }) Unload(t);
     }
 }

@@ -27,6 +27,22 @@ public sealed class Mesh
     /// </summary>
     public bool IsBall { get; set; }
 
+    /// <summary>
+    /// False for content that is drawn as built and never read or changed again: once the host holds its GPU copy
+    /// it lets go of the arrays (<see cref="ReleaseArrays"/>), and keeps that copy until it is told to let it go.
+    /// </summary>
+    public bool Readable { get; set; } = true;
+
+    /// <summary>Empties the arrays without counting it as a change, so a GPU copy made from them stays in use.</summary>
+    public void ReleaseArrays()
+    {
+        _vertices = [];
+        _normals = [];
+        _colors = null;
+        _uvs = null;
+        _triangles = [];
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get

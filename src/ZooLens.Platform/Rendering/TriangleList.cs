@@ -6,10 +6,39 @@ namespace ZooLens.Platform.Rendering;
 /// </summary>
 public sealed class TriangleList
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _triangles = new();
+    /// <summary>
+    /// Values kept in blocks that are never copied as they fill (a growing list copies itself at every doubling), so
+    /// a large mesh costs its arrays once more while it is collected, not three times.
+    /// </summary>
+    private sealed class Blocks<T>
+    {
+        private const int Size = 4096;
+        private readonly List<T[]> _blocks = new();
+
+        public int Count { get; private set; }
+
+        public T this[int i] => _blocks[i / Size][i % Size];
+
+        public void Add(T value)
+        {
+            if (Count % Size == 0) _blocks.Add(new T[Size]);
+            _blocks[^1][Count % Size] = value;
+            Count++;
+        }
+
+        public T[] ToArray()
+        {
+            var all = new T[Count];
+            for (int b = 0; b < _blocks.Count; b++)
+                Array.Copy(_blocks[b], 0, all, b * Size, Math.Min(Size, Count - b * Size));
+            return all;
+        }
+    }
+
+    private readonly Blocks<Vector3> _positions = new();
+    private readonly Blocks<Vector2> _uvs = new();
+    private readonly Blocks<Color> _colors = new();
+    private readonly Blocks<int> _triangles = new();
 
     public int VertexCount => _positions.Count;
     public int TriangleCount => _triangles.Count / 3;
@@ -51,7 +80,7 @@ public sealed class TriangleList
     /// <summary>The mesh of what was collected, with normals made from the triangles.</summary>
     public Mesh ToMesh(string name)
     {
-        var mesh = new Mesh(name) { Vertices = [.. _positions], Colors = [.. _colors], Uvs = [.. _uvs], Triangles = [.. _triangles] };
+        var mesh = new Mesh(name) { Vertices = _positions.ToArray(), Colors = _colors.ToArray(), Uvs = _uvs.ToArray(), Triangles = _triangles.ToArray() };
         mesh.RecalculateNormals();
         return mesh;
     }

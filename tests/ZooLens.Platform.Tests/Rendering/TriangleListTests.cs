@@ -37,4 +37,23 @@ public class TriangleListTests
         }
         Assert.Equal([-1f, -1f, 1f, 1f], sides);
     }
+
+    [Fact]
+    public void AListLongerThanOneBlockKeepsEveryVertexInItsPlace()
+    {
+        var list = new TriangleList();
+        const int count = 9000;
+        for (int i = 0; i < count; i++) list.Vertex(new Vector3(i, 0, 0), new Color(i % 7 / 7f, 0, 0), new Vector2(0, i));
+        for (int i = 0; i + 2 < count; i += 3) list.Triangle(i, i + 1, i + 2, Vector3.Up);
+        var mesh = list.ToMesh("long");
+        Assert.Equal(count, mesh.Vertices.Length);
+        foreach (int i in new[] { 0, 4095, 4096, 8191, 8192, count - 1 })
+        {
+            Assert.Equal(i, mesh.Vertices[i].X);
+            Assert.Equal(i, mesh.Uvs![i].Y);
+            Assert.Equal(i % 7 / 7f, mesh.Colors![i].R);
+        }
+        Assert.Equal(count / 3 * 3, mesh.Triangles.Length);
+        Assert.Equal(count - 1, mesh.Triangles.Max());
+    }
 }

@@ -5,7 +5,8 @@ namespace ZooLens.Desktop.Phone.Scenery;
 /// engine scene: a game of its own, so nothing of it lands in the app's scenes, with one object a layer (unlit
 /// surfaces whose light is baked into their vertex colours, textures made from noise) and the camera that films it
 /// from the origin, under the day's sky and in its haze. Made whole on any one thread (<see cref="Build"/>, which
-/// takes a while); drawn on the main thread by the window's scene renderer.
+/// takes a while); drawn on the main thread by the window's scene renderer, which lets go of the vertices and pixels
+/// once it has them on the GPU.
 /// </summary>
 internal sealed class OutdoorScene
 {
@@ -59,7 +60,7 @@ internal sealed class OutdoorScene
     }
 
     private static Texture2D Picture(Rgba picture, bool repeat, bool mipmaps) =>
-        new(picture.Picture) { Smooth = true, Repeat = repeat, Mipmaps = mipmaps };
+        new(picture.Picture) { Smooth = true, Repeat = repeat, Mipmaps = mipmaps, Readable = false };
 
     private static TriangleList Fill(Action<TriangleList> fill)
     {
@@ -73,6 +74,7 @@ internal sealed class OutdoorScene
     {
         var renderer = park.CreateObject(name).AddComponent<MeshRenderer>();
         renderer.Mesh = triangles.ToMesh(name);
+        renderer.Mesh.Readable = false;
         renderer.SharedMaterial = new Material(name, Color.White)
         {
             Unlit = true,

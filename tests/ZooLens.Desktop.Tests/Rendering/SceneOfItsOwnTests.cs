@@ -8,11 +8,12 @@ using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>
-/// What a camera adds around its surfaces, drawn by the scene renderer for objects of a game of their own: the sky
-/// only where no surface is, distance haze, cut-out pictures and a lens shifted across a larger view.
+/// Objects of a game of their own drawn by the scene renderer, and what a camera adds around its surfaces: the sky
+/// only where no surface is, distance haze, cut-out pictures, a lens shifted across a larger view; content that lets
+/// go of its data once on the GPU.
 /// </summary>
 [Collection(GpuWindow.Collection)]
-public class SkyHazeCutoutTests(ITestOutputHelper output)
+public class SceneOfItsOwnTests(ITestOutputHelper output)
 {
     private const int Size = 32;
     private static readonly Color Background = new(0.2f, 0.1f, 0.3f);
@@ -135,5 +136,66 @@ public class SkyHazeCutoutTests(ITestOutputHelper output)
         Near(new Color(1, 1, 0), picture.GetPixel(Size / 2, Size / 2), "the mark in the middle");
         Near(Background, picture.GetPixel(2, Size / 2), "the left edge");
         Near(Background, picture.GetPixel(Size - 3, Size / 2), "the right edge");
+    }
+
+    /// <summary>
+    /// Content marked as never read again lets go of its vertices and pixels once it is on the GPU, still draws, and
+    /// keeps its GPU copies through scene loads (they could not be made again) until its owner lets them go.
+    /// </summary>
+    [Fact]
+    public void UnreadableContentDrawsFromItsGpuCopyUntilReleased()
+    {
+        var world = new Game();
+        var list = new TriangleList();
+        int a = list.Vertex(new Vector3(-1, -1, 2), Color.White, new Vector2(0, 0)), b = list.Vertex(new Vector3(1, -1, 2), Color.White, new Vector2(1, 0));
+        int c = list.Vertex(new Vector3(1, 1, 2), Color.White, new Vector2(1, 1)), d = list.Vertex(new Vector3(-1, 1, 2), Color.White, new Vector2(0, 1));
+        list.Quad(a, b, c, d, Vector3.Back);
+        var mesh = list.ToMesh("card");
+        mesh.Readable = false;
+        var pixels = new Picture(1, 1);
+        pixels.SetPixel(0, 0, new Color(0, 0, 1));
+        var picture = new Texture2D(pixels) { Readable = false };
+        var renderer = world.CreateObject("card").AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material("card", Color.White) { Unlit = true, MainTexture = picture };
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        camera.Background = new Color(0, 0, 0);
+
+        var host = new HeadlessHost(content: TestContent.Shared);
+        host.Game.Scenes.Register("Empty", g => g.CreateObject("camera").AddComponent<Camera>());
+        using var window = GpuWindow.Open(out string? why);
+        if (window is null) { output.WriteLine($"No GPU here ({why}); the renderer was not exercised."); return; }
+        var scene = new SceneRenderer(host.Game);
+        scene.Load(16, 16);
+        var target = Raylib.LoadRenderTexture(16, 16);
+        try
+        {
+            Color Middle()
+            {
+                Raylib.BeginTextureMode(target);
+                scene.DrawObjects(world.KeptObjects, camera, 16, 16);
+                Raylib.EndTextureMode();
+                return Readback.Read(target, PictureFormat.Rgba32, opaque: true).GetPixel(8, 8);
+            }
+
+            Assert.Equal(new Color(0, 0, 1), Middle());
+            Assert.Empty(mesh.Vertices);
+            Assert.Equal((1, 1), (picture.Picture.Width, picture.Picture.Height));
+            Assert.Equal(1, picture.Width);
+
+            // A scene load of the game the renderer draws lets go of what no live object uses, but not these.
+            host.LoadScene("Empty");
+            scene.DrawFrame();
+            Assert.True(scene.Holds(mesh) && scene.Textures.Holds(picture));
+            Assert.Equal(new Color(0, 0, 1), Middle());
+
+            scene.Release(world.KeptObjects);
+            Assert.False(scene.Holds(mesh) || scene.Textures.Holds(picture));
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+            scene.Unload();
+        }
     }
 }
