@@ -122,6 +122,7 @@ public sealed class PromptOverlay
         button.TargetGraphic = face;
         // The faces show their state in colours of their own, not by a tint.
         button.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        button.StaysPressedWhileHeld = true;
         var answers = root.Object.GetComponent<PromptAnswers>() ?? root.Object.AddComponent<PromptAnswers>();
         answers.Permission = _permission;
         button.OnClick.Bind(answers, static (a, allowed) => a.Answer(allowed), allow);

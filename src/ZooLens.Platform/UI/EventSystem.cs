@@ -130,6 +130,8 @@ public sealed class EventSystem
             pointers.Remove(id);
         }
 
+        // The game's hover stays as it was while it waits.
+        if (suspended) return;
         UpdateHover(input.PointerPosition);
         Scroll(input);
     }

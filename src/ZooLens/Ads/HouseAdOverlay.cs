@@ -104,6 +104,7 @@ public sealed class HouseAdOverlay : Component
         _close.TargetGraphic = _closeDisc;
         // The button shows its press itself (white with a dark cross), not by a tint.
         _close.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        _close.StaysPressedWhileHeld = true;
         _close.OnClick.Bind(this, static (overlay, _) => overlay._screen.Close(), 0);
         _closeArmA = Shape(closeRect, "ArmA", Ink);
         _closeArmB = Shape(closeRect, "ArmB", Ink);

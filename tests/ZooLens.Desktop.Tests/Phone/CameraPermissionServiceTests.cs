@@ -157,7 +157,10 @@ public sealed class CameraPermissionServiceTests : IDisposable
         rig.Tap(new PromptRect(10, 10, 20, 20));   // on the dimmed app
         rig.Feed(Finger(TouchPhase.Began, layout.Allow.CentreX, layout.Allow.CentreY));
         Assert.Equal(PromptButton.Allow, rig.Prompt.Pressed);
+        rig.Feed(Finger(TouchPhase.Moved, layout.Deny.CentreX, layout.Deny.CentreY));
+        Assert.Equal(PromptButton.Allow, rig.Prompt.Pressed); // the button it went down on, while it is held
         rig.Feed(Finger(TouchPhase.Ended, layout.Deny.CentreX, layout.Deny.CentreY));
+        Assert.Equal(PromptButton.None, rig.Prompt.Pressed);
         Assert.Equal(Camera, rig.Service.Asking);
     }
 

@@ -70,6 +70,14 @@ public class HouseAdOverlayTests
         Assert.Equal(closeAt, CentreOf(rig, Close));
         Tap(rig, new Vector2(640, 360));                             // beside the button
         Assert.Equal(0, closed);
+        var disc = rig.Game.FindByName(Close)!.GetRequiredComponent<Image>();
+        Finger(rig, 0, closeAt, TouchPhase.Began);
+        Assert.Equal(Color.White, disc.Color);                       // pressed: white under a dark cross
+        Finger(rig, 0, new Vector2(640, 360), TouchPhase.Moved);
+        Assert.Equal(Color.White, disc.Color);                       // as long as its finger is held
+        Finger(rig, 0, new Vector2(640, 360), TouchPhase.Ended);     // lifted beside it: no close
+        Assert.Equal(0, closed);
+        Assert.NotEqual(Color.White, disc.Color);
         Tap(rig, closeAt);
         Assert.Equal(1, closed);
         Assert.Null(rig.Ads.Screen.Current);
