@@ -106,67 +106,13 @@ internal sealed class RigBuilder
     /// </summary>
     public int Finish(string shadowJoint, ModelParts? made = null, Action? restPose = null, Action? bindPose = null, Func<string, bool>? carries = null)
     {
-        var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
-        Coat? coat;
-        if (made is not null && made.Meshes.Count > 0)
-        {
-            foreach (var b in _meshes.Values) b.Discard();
-            coat = made.Coat;
-            foreach (var (name, mesh) in made.Meshes)
-                meshes[name] = new Mesh(mesh.Name) { Vertices = mesh.Vertices, Normals = mesh.Normals, Colors = mesh.Colors, Uvs = mesh.Uvs, Triangles = mesh.Triangles };
-        }
-        else
-        {
-            // The atlas is closed first: the meshes' texture coordinates depend on its final size.
-            var picture = Atlas is { Area: > 0 } ? Atlas.Seal() : null;
-            var list = _meshes.Where(m => !m.Value.IsEmpty).ToArray();
-            var built = new Mesh[list.Length];
-            Parallel.For(0, list.Length, i => built[i] = list[i].Value.ToMesh(Root.Name + "." + list[i].Key));
-            coat = picture is null ? null
-                : new Coat(new Texture2D(picture), list.SelectMany(m => m.Value.Painters).ToArray(),
-                    list.Select((m, i) => (m.Key, built[i].Colors!)).ToDictionary(p => p.Key, p => p.Item2, StringComparer.Ordinal),
-                    list.ToDictionary(m => m.Key, m => m.Value.CoatColors(), StringComparer.Ordinal));
-            for (int i = 0; i < list.Length; i++)
-            {
-                // Glossy parts (eyes) keep their own material without the coat's picture.
-                if (picture is null || _gloss.Contains(list[i].Key)) built[i].Uvs = null;
-                meshes[list[i].Key] = built[i];
-                made?.Meshes.Add(list[i].Key, built[i]);
-            }
-            if (made is not null) made.Coat = coat;
-        }
+        var (meshes, coat) = made is not null && made.Meshes.Count > 0 ? Reuse(made) : Build(made);
         // Measured as the animal stands at rest (wings folded), not as it was built.
         restPose?.Invoke();
         // A faint rim of light round the edge, so a small animal stands out from the grass.
         var fur = new Material(Root.Name + " coat", Color.White) { Shininess = 0.08f, Rim = 0.3f };
         var gloss = new Material(Root.Name + " gloss", Color.White) { Shininess = 0.7f };
-        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
-        var max = -min;
-        // The trunk alone sizes the shadow: a long tail or spread wings would give a mouse an elephant's shadow.
-        var (trunkMin, trunkMax) = (min, max);
-        // The feet (or what else carries it) stand on the ground, not a tail that hangs lower.
-        float ground = float.MaxValue;
-        int triangles = 0;
-        foreach (var (name, mesh) in meshes)
-        {
-            var t = _joints[name];
-            triangles += mesh.Triangles.Length / 3;
-            var r = t.Object.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.SharedMaterial = _gloss.Contains(name) ? gloss : fur;
-            var at = t.Position;
-            var turn = t.Rotation;
-            foreach (var v in mesh.Vertices)
-            {
-                var w = at + turn * v;
-                min = new Vector3(MathF.Min(min.X, w.X), MathF.Min(min.Y, w.Y), MathF.Min(min.Z, w.Z));
-                max = new Vector3(MathF.Max(max.X, w.X), MathF.Max(max.Y, w.Y), MathF.Max(max.Z, w.Z));
-                if (carries?.Invoke(name) != false) ground = MathF.Min(ground, w.Y);
-                if (name != shadowJoint) continue;
-                trunkMin = new Vector3(MathF.Min(trunkMin.X, w.X), 0, MathF.Min(trunkMin.Z, w.Z));
-                trunkMax = new Vector3(MathF.Max(trunkMax.X, w.X), 0, MathF.Max(trunkMax.Z, w.Z));
-            }
-        }
+        var extent = AddRenderers(meshes, shadowJoint, carries, fur, gloss);
         bindPose?.Invoke();
         if (coat is not null)
         {
@@ -176,21 +122,109 @@ internal sealed class RigBuilder
             swap.Meshes = meshes;
             swap.ApplyWhenReady();
         }
-        if (ground == float.MaxValue) ground = min.Y;
-        float height = MathF.Max(1e-3f, max.Y - ground);
+        float height = Place(extent);
+        Shadows(meshes, shadowJoint, extent, height);
+        return extent.Triangles;
+    }
+
+    /// <summary>The meshes a build of this model made before, shared, and their coat.</summary>
+    private (Dictionary<string, Mesh> Meshes, Coat? Coat) Reuse(ModelParts made)
+    {
+        var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
+        foreach (var b in _meshes.Values) b.Discard();
+        foreach (var (name, mesh) in made.Meshes)
+            meshes[name] = new Mesh(mesh.Name) { Vertices = mesh.Vertices, Normals = mesh.Normals, Colors = mesh.Colors, Uvs = mesh.Uvs, Triangles = mesh.Triangles };
+        return (meshes, made.Coat);
+    }
+
+    /// <summary>Makes the meshes in parallel and the coat they are painted with; keeps both in <paramref name="made"/>.</summary>
+    private (Dictionary<string, Mesh> Meshes, Coat? Coat) Build(ModelParts? made)
+    {
+        var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
+        // The atlas is closed first: the meshes' texture coordinates depend on its final size.
+        var picture = Atlas is { Area: > 0 } ? Atlas.Seal() : null;
+        var list = _meshes.Where(m => !m.Value.IsEmpty).ToArray();
+        var built = new Mesh[list.Length];
+        Parallel.For(0, list.Length, i => built[i] = list[i].Value.ToMesh(Root.Name + "." + list[i].Key));
+        var coat = picture is null ? null
+            : new Coat(new Texture2D(picture), list.SelectMany(m => m.Value.Painters).ToArray(),
+                list.Select((m, i) => (m.Key, built[i].Colors!)).ToDictionary(p => p.Key, p => p.Item2, StringComparer.Ordinal),
+                list.ToDictionary(m => m.Key, m => m.Value.CoatColors(), StringComparer.Ordinal));
+        for (int i = 0; i < list.Length; i++)
+        {
+            // Glossy parts (eyes) keep their own material without the coat's picture.
+            if (picture is null || _gloss.Contains(list[i].Key)) built[i].Uvs = null;
+            meshes[list[i].Key] = built[i];
+            made?.Meshes.Add(list[i].Key, built[i]);
+        }
+        if (made is not null) made.Coat = coat;
+        return (meshes, coat);
+    }
+
+    /// <summary>
+    /// The box round the posed model (in the rig's units), the trunk's across the ground, the height of what carries
+    /// it, and its triangles.
+    /// </summary>
+    private sealed class Extent
+    {
+        public Vector3 Min = new(float.MaxValue, float.MaxValue, float.MaxValue), Max = new(-float.MaxValue, -float.MaxValue, -float.MaxValue);
+        public Vector3 TrunkMin = new(float.MaxValue, float.MaxValue, float.MaxValue), TrunkMax = new(-float.MaxValue, -float.MaxValue, -float.MaxValue);
+        public float Ground = float.MaxValue;
+        public int Triangles;
+    }
+
+    /// <summary>A renderer per mesh; measures the model as it stands now.</summary>
+    private Extent AddRenderers(Dictionary<string, Mesh> meshes, string shadowJoint, Func<string, bool>? carries, Material fur, Material gloss)
+    {
+        var e = new Extent();
+        foreach (var (name, mesh) in meshes)
+        {
+            var t = _joints[name];
+            e.Triangles += mesh.Triangles.Length / 3;
+            var r = t.Object.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = _gloss.Contains(name) ? gloss : fur;
+            var at = t.Position;
+            var turn = t.Rotation;
+            foreach (var v in mesh.Vertices)
+            {
+                var w = at + turn * v;
+                e.Min = new Vector3(MathF.Min(e.Min.X, w.X), MathF.Min(e.Min.Y, w.Y), MathF.Min(e.Min.Z, w.Z));
+                e.Max = new Vector3(MathF.Max(e.Max.X, w.X), MathF.Max(e.Max.Y, w.Y), MathF.Max(e.Max.Z, w.Z));
+                // The feet (or what else carries it) stand on the ground, not a tail that hangs lower.
+                if (carries?.Invoke(name) != false) e.Ground = MathF.Min(e.Ground, w.Y);
+                // The trunk alone sizes the shadow: a long tail or spread wings would give a mouse an elephant's shadow.
+                if (name != shadowJoint) continue;
+                e.TrunkMin = new Vector3(MathF.Min(e.TrunkMin.X, w.X), 0, MathF.Min(e.TrunkMin.Z, w.Z));
+                e.TrunkMax = new Vector3(MathF.Max(e.TrunkMax.X, w.X), 0, MathF.Max(e.TrunkMax.Z, w.Z));
+            }
+        }
+        if (e.Ground == float.MaxValue) e.Ground = e.Min.Y;
+        return e;
+    }
+
+    /// <summary>Scales the rig to stand 1 unit tall on y = 0, centred over the origin; returns its height in design units.</summary>
+    private float Place(Extent e)
+    {
+        float height = MathF.Max(1e-3f, e.Max.Y - e.Ground);
         float s = 1 / height;
         Scale = s;
         Rig.LocalScale = new Vector3(s, s, s);
-        Rig.LocalPosition = new Vector3(-(min.X + max.X) / 2 * s, -ground * s, -(min.Z + max.Z) / 2 * s);
+        Rig.LocalPosition = new Vector3(-(e.Min.X + e.Max.X) / 2 * s, -e.Ground * s, -(e.Min.Z + e.Max.Z) / 2 * s);
+        return height;
+    }
+
+    /// <summary>The trunk's soft shadow, and each foot's darker one where it stands.</summary>
+    private void Shadows(Dictionary<string, Mesh> meshes, string shadowJoint, Extent e, float height)
+    {
         if (_joints.TryGetValue(shadowJoint, out var body) && body.Object.GetComponent<MeshRenderer>() is { } shadow)
         {
             shadow.ContactShadow = true;
-            float trunk = MathF.Max(trunkMax.X - trunkMin.X, trunkMax.Z - trunkMin.Z);
-            float whole = MathF.Max(max.X - min.X, max.Z - min.Z);
+            float trunk = MathF.Max(e.TrunkMax.X - e.TrunkMin.X, e.TrunkMax.Z - e.TrunkMin.Z);
+            float whole = MathF.Max(e.Max.X - e.Min.X, e.Max.Z - e.Min.Z);
             // In the model's own units, as the renderer's scale (the rig's included) is applied when the shadow is placed.
             shadow.ShadowRadius = MathF.Min(0.55f * whole, 0.62f * trunk + 0.06f * height);
         }
-        // Each foot darkens the ground where it stands.
         foreach (var (name, mesh) in meshes)
         {
             if (!name.StartsWith("Shin", StringComparison.Ordinal) || _joints[name].Object.GetComponent<MeshRenderer>() is not { } foot) continue;
@@ -199,6 +233,5 @@ internal sealed class RigBuilder
             foot.ShadowOnContact = true;
             foot.ShadowRadius = 0.55f * MathF.Max(size.X, size.Z);
         }
-        return triangles;
     }
 }
