@@ -12,9 +12,10 @@ namespace ZooLens.Bench;
 /// <summary>
 /// Drawn frame time of the viewer against a bare Raylib program, side by side in one window. The engine side is the
 /// real viewer scene through the desktop host's drawing path (renderer, UI renderer, fonts, the simulated phone and
-/// its camera picture behind the view), the phone held still with an animal in view, the animal running. It is timed
-/// twice: with the frame kept off-screen and copied to the window (<see cref="SceneRenderer.KeepFrame"/> on, as for
-/// a scripted run that reads frames back), and drawn straight into the window (off). The bare side draws what the
+/// its camera picture behind the view), the phone held still with an animal in view, the animal running, the welcome passed. It
+/// is timed three ways: with the frame kept off-screen and copied to the window (<see cref="SceneRenderer.KeepFrame"/> on, as for
+/// a scripted run that reads frames back), drawn straight into the window (off), and drawn into the window without
+/// smooth outlines (<see cref="SceneRenderer.SmoothOutlines"/> off), for what they cost. The bare side draws what the
 /// engine drew in one frame, captured once: the camera picture as a full-screen quad, the animal's meshes with the
 /// same shader, colours and model matrices, its contact shadow, and the UI's quads and texts from the UI draw list.
 /// The phone does not move, so the camera picture is filmed once and both sides draw that same still texture. Blocks
@@ -72,6 +73,9 @@ public static class ViewerDrawBench
             var cpuKept = new List<double>();
             var cpuDirect = new List<double>();
             var cpuBare = new List<double>();
+            var plain = new List<double>();
+            FrameSplit smoothSplit = new(), plainSplit = new();
+            var cpuPlain = new List<double>();
             void Block(Action frame, List<double> wall, List<double> cpu)
             {
                 var (w, c) = HostBench.TimeWithCpu(frame, frames);
@@ -84,9 +88,13 @@ public static class ViewerDrawBench
                 Block(engine.Frame, ek, cpuKept);
                 Block(bare.Frame, b, cpuBare);
                 engine.KeepFrame = false;
-                engine.Split = true;
+                engine.Split = smoothSplit;
                 Block(engine.Frame, ed, cpuDirect);
-                engine.Split = false;
+                engine.SmoothOutlines = false;
+                engine.Split = plainSplit;
+                Block(engine.Frame, plain, cpuPlain);
+                engine.SmoothOutlines = true;
+                engine.Split = null;
             }
             if (types) AllocationSampler.Report("the viewer's drawn frame", engine.Frame, 2000);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -99,12 +107,17 @@ public static class ViewerDrawBench
                 $"(allocating {allocated} bytes); bare draws {bare.Meshes} meshes, {bare.Shadows} shadow, {bare.Quads} UI quads, {bare.Texts} text lines");
             Console.WriteLine($"  engine + host, frame kept off-screen : {HostBench.Median(ek):F3} ms/frame (median of rounds)");
             Console.WriteLine($"  engine + host, drawn into the window : {HostBench.Median(ed):F3} ms/frame");
+            Console.WriteLine($"  the same without smooth outlines     : {HostBench.Median(plain):F3} ms/frame");
             Console.WriteLine($"  bare Raylib                          : {HostBench.Median(b):F3} ms/frame");
             Console.WriteLine($"  ratio, frame kept off-screen         : {HostBench.Median(ek.Zip(b, (x, y) => x / y).ToList()):F3} (median of the rounds' ratios; target <= 1.15)");
             Console.WriteLine($"  ratio, drawn into the window         : {HostBench.Median(ed.Zip(b, (x, y) => x / y).ToList()):F3}");
+            Console.WriteLine($"  smooth outlines against none         : {HostBench.Median(ed.Zip(plain, (x, y) => x / y).ToList()):F3} wall, " +
+                $"{HostBench.Median(cpuDirect.Zip(cpuPlain, (x, y) => x / y).ToList()):F3} processor time (into the window; target <= 1.1); " +
+                $"without them against bare Raylib {HostBench.Median(plain.Zip(b, (x, y) => x / y).ToList()):F3}");
             Console.WriteLine($"  processor time a frame, all threads  : kept {HostBench.Median(cpuKept):F3}, into the window {HostBench.Median(cpuDirect):F3}, bare {HostBench.Median(cpuBare):F3} ms; " +
                 $"ratios {HostBench.Median(cpuKept.Zip(cpuBare, (x, y) => x / y).ToList()):F3} / {HostBench.Median(cpuDirect.Zip(cpuBare, (x, y) => x / y).ToList()):F3}");
-            Console.WriteLine($"  engine's frame into the window, wall : {engine.SplitReport(rounds * frames)}");
+            Console.WriteLine($"  engine's frame into the window, wall : {smoothSplit.Report(rounds * frames)}");
+            Console.WriteLine($"  the same without smooth outlines     : {plainSplit.Report(rounds * frames)}");
             Console.WriteLine($"  load average                         : {StartupBench.LoadAverage():F1}");
             return 0;
         }
@@ -144,6 +157,18 @@ public static class ViewerDrawBench
         Num.Vector3 LightDirection, Num.Vector3 LightColour, Num.Vector3 Ambient, Num.Vector3 Eye,
         List<DrawnMesh> Opaque, List<Shadow> Shadows, List<DrawnMesh> Translucent, BareUi Ui);
 
+    /// <summary>Where the engine's frames of one kind went, summed over them.</summary>
+    private sealed class FrameSplit
+    {
+        public TimeSpan Game, Renderer, Present;
+
+        public string Report(int frames)
+        {
+            double Ms(TimeSpan t) => t.TotalMilliseconds / frames;
+            return $"game {Ms(Game):F2} ms, layout + renderer's submitting {Ms(Renderer):F2} ms, handing the frame to the window (the software renderer drawing it) {Ms(Present):F2} ms";
+        }
+    }
+
     /// <summary>The viewer as the desktop host runs it.</summary>
     private sealed class EngineViewer(DesktopHost host, int animal, int action)
     {
@@ -156,18 +181,13 @@ public static class ViewerDrawBench
         public int UiItems => host.Ui.LastItemCount;
         public int BehindItems => host.Ui.LastBehindCount;
         public bool KeepFrame { get => host.KeepFrame; set => host.KeepFrame = value; }
+        public bool SmoothOutlines { set => host.Renderer.SmoothOutlines = value; }
 
-        /// <summary>While set, frames add to the split of the engine's frame: the game before the layout, then the drawing.</summary>
-        public bool Split { get; set; }
+        /// <summary>While set, frames add to this split of the engine's frame: the game before the layout, then the drawing.</summary>
+        public FrameSplit? Split { get; set; }
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private TimeSpan _start, _drawStart, _finished, _game, _present, _renderer;
+        private TimeSpan _start, _drawStart, _finished;
         private bool _hooked;
-
-        public string SplitReport(int frames)
-        {
-            double Ms(TimeSpan t) => t.TotalMilliseconds / frames;
-            return $"game {Ms(_game):F2} ms, layout + renderer's submitting {Ms(_renderer):F2} ms, handing the frame to the window (the software renderer drawing it) {Ms(_present):F2} ms";
-        }
 
         private void Hook()
         {
@@ -179,7 +199,7 @@ public static class ViewerDrawBench
             host.Game.AddStage(FrameStage.BeforeDraw, () =>
             {
                 _drawStart = _clock.Elapsed;
-                if (Split) _game += _drawStart - _start;
+                if (Split is { } split) split.Game += _drawStart - _start;
             });
         }
 
@@ -190,6 +210,8 @@ public static class ViewerDrawBench
             host.Phone.Phone.SetView(PhonePitch, PhoneYaw);
 
             SceneList.Register(game.Scenes);
+            // As a user who has seen the welcome once: its panel would hide the animal.
+            game.Preferences.SetInt(ZooLens.Flow.IlkAcilis.PassedKey, 1);
             game.Scenes.Load(SampleScene.Name);
             for (int i = 0; i < 10; i++) Frame();
             _placer = game.FindByName("Placement")!.GetRequiredComponent<SelectPlanePlacer>();
@@ -211,10 +233,10 @@ public static class ViewerDrawBench
         {
             if (++_frame == 120) Play();
             host.Frame();
-            if (!Split) return;
+            if (Split is not { } split) return;
             var end = _clock.Elapsed;
-            _renderer += _finished - _drawStart;
-            _present += end - _finished;
+            split.Renderer += _finished - _drawStart;
+            split.Present += end - _finished;
         }
 
         /// <summary>Draws a frame and reads it back as the window shows it.</summary>

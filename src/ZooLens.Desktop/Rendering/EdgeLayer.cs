@@ -9,6 +9,8 @@ namespace ZooLens.Desktop.Rendering;
 /// the frame by a shader that, along the outline only (where the coverage changes from one pixel to the next), mixes
 /// each pixel with its neighbours. Inside the outline and around it the pixels are the layer's own. Several samples a
 /// pixel would do it better, but the software renderer pays for every sample.
+/// The layer is drawn before anything of the frame is: switching away from a frame half drawn makes the software
+/// renderer finish it there and then and take it up again afterwards, which costs more than the layer itself.
 /// </summary>
 internal sealed unsafe class EdgeLayer
 {
@@ -51,6 +53,7 @@ internal sealed unsafe class EdgeLayer
     /// <summary>
     /// Sends what follows into the layer: the view of a <paramref name="viewWidth"/> × <paramref name="viewHeight"/>
     /// frame drawn shifted so that its rectangle at (x, y) (GL's pixels, rows from the bottom) falls in the layer's corner.
+    /// Call before the frame is begun; <see cref="Finish"/> ends it.
     /// </summary>
     public bool Begin(int x, int y, int width, int height, int viewWidth, int viewHeight)
     {
@@ -62,22 +65,41 @@ internal sealed unsafe class EdgeLayer
             _layer = Raylib.LoadRenderTexture(w, h);
             // Each texel is read as it is: the shader does its own mixing.
             Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
+            // Past the corner's left and bottom the shader reads the edge texel again, not the far side's.
+            Raylib.SetTextureWrap(_layer.Texture, TextureWrap.Clamp);
         }
         (_x, _y, _width, _height) = (x, y, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_layer.Id);
         Rlgl.Viewport(-x, -y, viewWidth, viewHeight);
+        // Only the corner the view falls in is cleared and drawn into, and the texel past it on the right and top,
+        // which the shader reads as a neighbour.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, Math.Min(width + 1, _layer.Texture.Width), Math.Min(height + 1, _layer.Texture.Height));
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
+        Drawn = true;
         return true;
     }
 
-    /// <summary>Lays the layer over the framebuffer <paramref name="into"/> (0: the window), back where its part of the view belongs.</summary>
-    public void End(uint into, int viewWidth, int viewHeight)
+    /// <summary>Whether the layer holds this frame's view, to be laid over it (<see cref="Lay"/>).</summary>
+    public bool Drawn { get; private set; }
+
+    /// <summary>Ends the drawing into the layer: back to the window, its whole size the view.</summary>
+    public void Finish(int viewWidth, int viewHeight)
     {
+        if (!Drawn) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(into);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, viewWidth, viewHeight);
+    }
+
+    /// <summary>Lays the layer over what is drawn now (the frame being drawn), back where its part of the view belongs.</summary>
+    public void Lay(int viewWidth, int viewHeight)
+    {
+        Drawn = false;
+        Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         // Drawn in the view's own coordinates (-1..1 both ways, up as GL counts), the same for the window and a texture.

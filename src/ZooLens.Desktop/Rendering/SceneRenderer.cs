@@ -89,6 +89,11 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// is drawn and at the frame's end, but not once it is shown.
     /// </summary>
     public bool KeepFrame { get; set; } = true;
+    /// <summary>
+    /// Whether the first screen camera's outlines are smoothed (<see cref="EdgeLayer"/>); on as it starts. Cameras
+    /// drawing into their own targets always draw with several samples a pixel.
+    /// </summary>
+    public bool SmoothOutlines { get; set; } = true;
     /// <summary>Camera passes drawn in the last frame (cameras times targets).</summary>
     public int LastCameraPasses { get; private set; }
     public int LastDrawnMeshes { get; private set; }
@@ -177,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
         _direct = !KeepFrame && Raylib.GetRenderWidth() == _frame.Width && Raylib.GetRenderHeight() == _frame.Height;
         _shown = false;
+        if (SmoothOutlines) DrawLayer();
         BeginFrame(_direct);
         bool first = true;
         foreach (var c in _cameras)
@@ -420,23 +426,39 @@ internal sealed unsafe class SceneRenderer : IRenderer
     }
 
     /// <summary>
-    /// Draws a camera's view. <paramref name="smooth"/>: the frame's first camera, whose meshes (where they cover no
-    /// more than <see cref="SmoothShare"/> of it) are drawn into a layer of their own and laid over the frame with
-    /// smooth outlines (<see cref="EdgeLayer"/>).
+    /// Draws a camera's view. <paramref name="smooth"/>: the frame's first camera, whose view was drawn into the edge
+    /// layer ahead of the frame (<see cref="DrawLayer"/>) where it could be; the layer is laid over the frame here.
     /// </summary>
     private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null, bool depthCleared = false, bool smooth = false)
     {
         if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
         else if (!depthCleared) ClearDepthOnly();
         afterClear?.Invoke();
-        if (smooth && Covered(camera, width, height) is { } r && _edges.Begin(r.X, r.Y, r.W, r.H, width, height))
+        if (smooth && _edges.Drawn)
         {
-            DrawView(camera, width, height);
-            _edges.End(_direct ? 0 : _frame.Target.Id, width, height);
+            _edges.Lay(width, height);
             BeginBlending();
             return;
         }
         DrawView(camera, width, height);
+    }
+
+    /// <summary>
+    /// Draws the first screen camera's view into the edge layer before the frame is begun, when its meshes cover no
+    /// more than <see cref="SmoothShare"/> of the frame; <see cref="DrawCamera"/> lays it over the frame with smooth
+    /// outlines (<see cref="EdgeLayer"/>). The view is drawn over nothing, so it need not wait for the frame behind it.
+    /// </summary>
+    private void DrawLayer()
+    {
+        Camera? camera = null;
+        foreach (var c in _cameras)
+            if (c.TargetTexture is null) { camera = c; break; }
+        int width = _frame.Width, height = _frame.Height;
+        if (camera is null || Covered(camera, width, height) is not { } r || !_edges.Begin(r.X, r.Y, r.W, r.H, width, height)) return;
+        BeginBlending();
+        DrawView(camera, width, height);
+        Raylib.EndBlendMode();
+        _edges.Finish(width, height);
     }
 
     /// <summary>

@@ -172,7 +172,7 @@ public static class SampleScene
         fitter.Mode = AspectMode.EnvelopeParent;
         fitter.AspectRatio = 16f / 9;
         bg.Object.AddComponent<CameraAsBackground>();
-        bg.Object.AddComponent<PictureFadeIn>();
+        bg.Object.AddComponent<PictureFadeIn>().behind = start.Object;
     }
 
     /// <summary>The colour the phone's view starts in: a misty green near the park's own.</summary>

@@ -4,10 +4,14 @@ namespace ZooLens.Viewer;
 /// <summary>
 /// The camera picture comes in softly: its raw image stays see-through (the start colour behind it shows) until the
 /// camera delivers its first picture, then fades in over <see cref="Seconds"/>, instead of black frames and a jump.
+/// Once it is fully in, what it covers (<see cref="behind"/>) is no longer drawn: a whole screen's fill a frame saved.
 /// </summary>
 public sealed class PictureFadeIn : Component
 {
     public const float Seconds = 0.3f;
+
+    /// <summary>The start colour behind the picture, hidden once the picture covers it.</summary>
+    public SceneObject? behind;
 
     private RawImage? _image;
     private float _shown;
@@ -29,5 +33,6 @@ public sealed class PictureFadeIn : Component
     private void Apply()
     {
         if (_image is not null && _image.Color.A != _shown) _image.Color = _image.Color.WithAlpha(_shown);
+        if (_shown >= 1 && behind is { ActiveSelf: true }) behind.SetActive(false);
     }
 }

@@ -108,8 +108,11 @@ public class MenuSceneTests
         (camera.Width, camera.Height) = (1280, 720);
         host.RunSeconds(PictureFadeIn.Seconds / 2);
         Assert.InRange(picture.Color.A, 0.3f, 0.7f);
+        Assert.True(host.Game.FindByName("StartBackdrop")!.ActiveSelf, "the start colour went before the picture was fully in");
         host.RunSeconds(PictureFadeIn.Seconds);
         Assert.Equal(1, picture.Color.A);
+        // Covered by the picture from then on, it is not drawn at all.
+        Assert.False(host.Game.FindByName("StartBackdrop")!.ActiveSelf, "the covered start colour is still drawn");
     }
 
     [Fact]
