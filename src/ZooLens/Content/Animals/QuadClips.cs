@@ -577,99 +577,114 @@ internal static class QuadClips
         return k.Clip;
     }
 
-    private static AnimationClip Fidget(QuadBody q, string name, FidgetStyle style)
+    private static AnimationClip Fidget(QuadBody q, string name, FidgetStyle style) => style switch
     {
-        switch (style)
-        {
-            case FidgetStyle.Scratch:
-            {
-                var k = Kit(q, name, 3.5f, loop: false);
-                Func<float, float> env = t => Env(t, 0, 0.6f, 2.8f, 3.4f);
-                Func<float, float> fast = t => Env(t, 0.7f, 0.8f, 2.6f, 2.7f);
-                k.Rot("Body", z: t => 7 * env(t), x: t => -3 * env(t));
-                k.Rot("LegBR", x: t => -72 * env(t), z: t => 12 * env(t));
-                k.Rot("ShinBR", x: t => 65 * env(t) + 25 * Sin(t, 0.14f) * fast(t));
-                k.Rot("LegBL", x: t => 6 * env(t));
-                k.Rot("Neck", y: t => 30 * env(t), x: t => 8 * env(t));
-                k.Rot("Head", z: t => -20 * env(t));
-                k.Rot("EarR", x: t => 8 * Sin(t, 0.14f) * fast(t));
-                k.Scale("EyeL", y: t => 1 - 0.55f * env(t));
-                k.Scale("EyeR", y: t => 1 - 0.55f * env(t));
-                return k.Clip;
-            }
-            case FidgetStyle.Wash:
-            {
-                var k = Kit(q, name, 3.6f, loop: false);
-                Func<float, float> env = t => Env(t, 0, 0.6f, 2.9f, 3.5f);
-                Func<float, float> pitch = t => -18 * env(t);
-                PitchAbout(k, q, q.HindPivot, pitch);
-                k.Rot("LegFL", x: t => 18 * env(t));
-                k.Rot("LegFR", x: t => -58 * env(t), z: t => -8 * env(t));
-                k.Rot("ShinFR", x: t => 85 * env(t));
-                k.Rot("Neck", x: t => 30 * env(t) + 8 * Sin(t, 0.5f) * Env(t, 0.7f, 0.8f, 2.6f, 2.8f), y: t => 12 * env(t));
-                k.Rot("Head", x: t => 10 * env(t), z: t => -8 * Sin(t, 0.5f) * env(t));
-                k.Rot("Jaw", x: t => 10 * env(t));
-                k.EyesShut(0.8f, 2.7f);
-                k.Rot("Tail1", y: t => 12 * Sin(t, 1.1f));
-                return k.Clip;
-            }
-            case FidgetStyle.Stomp:
-            {
-                var k = Kit(q, name, 3.2f, loop: false);
-                k.Rot("LegFR", x: Keys(0, 0, 0.3f, -35, 0.5f, 0, 1.1f, 0, 1.4f, -35, 1.6f, 0));
-                k.Rot("ShinFR", x: Keys(0, 0, 0.3f, 45, 0.5f, 0, 1.1f, 0, 1.4f, 45, 1.6f, 0));
-                k.Rot("Neck", x: Keys(0, 0, 1.8f, 0, 2.1f, -25, 2.4f, 10, 2.8f, 0));
-                k.Rot("Head", z: Keys(1.8f, 0, 2.1f, 10, 2.5f, -8, 2.9f, 0));
-                k.Rot("Jaw", x: t => 20 * Bump(t, 2.15f, 0.4f));
-                k.Rot("Tail1", y: t => 35 * Sin(t, 0.7f) * Env(t, 0, 0.3f, 2.8f, 3.2f), x: t => 10 * Env(t, 0, 0.3f, 2.8f, 3.2f));
-                k.Pair("EarL", "EarR", x: t => 20 * Bump(t, 0.9f, 0.3f), z: t => -15 * Bump(t, 2.6f, 0.3f));
-                Trunk(k, t => 15 * Sin(t, 1.6f), t => 10 * Sin(t, 1.6f, 0.2f), t => 20 * Sin(t, 0.8f));
-                k.Sound(0.5f, SoundSlot.Step).Sound(1.6f, SoundSlot.Step).Sound(2.1f, SoundSlot.Voice);
-                return k.Clip;
-            }
-            case FidgetStyle.EarFlap:
-            {
-                var k = Kit(q, name, 3.4f, loop: false);
-                Func<float, float> env = t => Env(t, 0, 0.4f, 2.8f, 3.3f);
-                k.Pair("EarL", "EarR", y: t => -30 * (0.5f + 0.5f * Sin(t, 0.8f)) * env(t));
-                Trunk(k, t => -25 * env(t) + 15 * Sin(t, 1.7f) * env(t), t => -30 * env(t), t => -45 * env(t), t => 20 * Sin(t, 1.7f) * env(t));
-                k.Rot("Neck", x: t => -6 * env(t), y: t => 10 * Sin(t, 1.7f) * env(t));
-                k.Rot("Tail1", y: t => 25 * Sin(t, 0.8f) * env(t));
-                k.Sound(1.4f, SoundSlot.Breath);
-                return k.Clip;
-            }
-            case FidgetStyle.PawGround:
-            {
-                var k = Kit(q, name, 2.8f, loop: false);
-                Func<float, float> env = t => Env(t, 0, 0.4f, 2.2f, 2.7f);
-                k.Rot("Neck", x: t => 25 * env(t));
-                k.Rot("Head", x: t => 10 * env(t), z: t => 6 * Sin(t, 0.5f) * env(t));
-                k.Rot("LegFR", x: Keys(0, 0, 0.3f, -35, 0.55f, 25, 0.8f, -35, 1.05f, 25, 1.3f, -35, 1.55f, 25, 1.9f, 0));
-                k.Rot("ShinFR", x: Keys(0, 0, 0.3f, 30, 0.55f, 0, 0.8f, 30, 1.05f, 0, 1.3f, 30, 1.55f, 0, 1.9f, 0));
-                k.Rot("Body", x: t => 3 * env(t));
-                k.Rot("Tail1", y: t => 30 * Sin(t, 0.5f) * env(t), x: t => 15 * env(t));
-                k.Pair("EarL", "EarR", x: t => 20 * env(t));
-                k.Sound(0.55f, SoundSlot.Step).Sound(1.05f, SoundSlot.Step).Sound(1.55f, SoundSlot.Step).Sound(2.05f, SoundSlot.Angry);
-                return k.Clip;
-            }
-            default:
-            {
-                var k = Kit(q, name, 3.0f, loop: false);
-                Func<float, float> shake = t => Env(t, 0.3f, 0.5f, 1.9f, 2.2f);
-                Func<float, float> brace = t => Env(t, 0, 0.3f, 2.2f, 2.6f);
-                k.Rot("Body", z: t => 12 * Sin(t, 0.16f) * shake(t));
-                k.Rot("Neck", z: t => -20 * Sin(t, 0.16f) * shake(t), x: t => -5 * brace(t));
-                k.Rot("Head", z: t => 14 * Sin(t, 0.16f, 0.1f) * shake(t), y: t => 10 * Sin(t, 0.16f, 0.2f) * shake(t));
-                k.Pair("EarL", "EarR", z: t => 30 * Sin(t, 0.16f, 0.2f) * shake(t));
-                k.Rot("Tail1", y: t => 35 * Sin(t, 0.16f, 0.3f) * shake(t));
-                Legs(k, true, null, null, t => 6 * brace(t));
-                Legs(k, false, null, null, t => 6 * brace(t));
-                Trunk(k, t => 10 * Sin(t, 0.16f) * shake(t), t => 15 * Sin(t, 0.16f, 0.2f) * shake(t), t => 20 * Sin(t, 0.16f, 0.4f) * shake(t), t => 20 * Sin(t, 0.16f) * shake(t));
-                k.Blink(2.4f);
-                k.Sound(0.35f, SoundSlot.Breath);
-                return k.Clip;
-            }
-        }
+        FidgetStyle.Scratch => Scratch(q, name),
+        FidgetStyle.Wash => Wash(q, name),
+        FidgetStyle.Stomp => Stomp(q, name),
+        FidgetStyle.EarFlap => EarFlap(q, name),
+        FidgetStyle.PawGround => PawGround(q, name),
+        _ => Shake(q, name),
+    };
+
+    /// <summary>Scratches behind an ear with a hind foot, eyes half shut.</summary>
+    private static AnimationClip Scratch(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 3.5f, loop: false);
+        Func<float, float> env = t => Env(t, 0, 0.6f, 2.8f, 3.4f);
+        Func<float, float> fast = t => Env(t, 0.7f, 0.8f, 2.6f, 2.7f);
+        k.Rot("Body", z: t => 7 * env(t), x: t => -3 * env(t));
+        k.Rot("LegBR", x: t => -72 * env(t), z: t => 12 * env(t));
+        k.Rot("ShinBR", x: t => 65 * env(t) + 25 * Sin(t, 0.14f) * fast(t));
+        k.Rot("LegBL", x: t => 6 * env(t));
+        k.Rot("Neck", y: t => 30 * env(t), x: t => 8 * env(t));
+        k.Rot("Head", z: t => -20 * env(t));
+        k.Rot("EarR", x: t => 8 * Sin(t, 0.14f) * fast(t));
+        k.Scale("EyeL", y: t => 1 - 0.55f * env(t));
+        k.Scale("EyeR", y: t => 1 - 0.55f * env(t));
+        return k.Clip;
+    }
+
+    /// <summary>Sits back a little and washes its face with a front paw.</summary>
+    private static AnimationClip Wash(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 3.6f, loop: false);
+        Func<float, float> env = t => Env(t, 0, 0.6f, 2.9f, 3.5f);
+        Func<float, float> pitch = t => -18 * env(t);
+        PitchAbout(k, q, q.HindPivot, pitch);
+        k.Rot("LegFL", x: t => 18 * env(t));
+        k.Rot("LegFR", x: t => -58 * env(t), z: t => -8 * env(t));
+        k.Rot("ShinFR", x: t => 85 * env(t));
+        k.Rot("Neck", x: t => 30 * env(t) + 8 * Sin(t, 0.5f) * Env(t, 0.7f, 0.8f, 2.6f, 2.8f), y: t => 12 * env(t));
+        k.Rot("Head", x: t => 10 * env(t), z: t => -8 * Sin(t, 0.5f) * env(t));
+        k.Rot("Jaw", x: t => 10 * env(t));
+        k.EyesShut(0.8f, 2.7f);
+        k.Rot("Tail1", y: t => 12 * Sin(t, 1.1f));
+        return k.Clip;
+    }
+
+    /// <summary>Stomps a front hoof twice, then tosses its head with a call.</summary>
+    private static AnimationClip Stomp(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 3.2f, loop: false);
+        k.Rot("LegFR", x: Keys(0, 0, 0.3f, -35, 0.5f, 0, 1.1f, 0, 1.4f, -35, 1.6f, 0));
+        k.Rot("ShinFR", x: Keys(0, 0, 0.3f, 45, 0.5f, 0, 1.1f, 0, 1.4f, 45, 1.6f, 0));
+        k.Rot("Neck", x: Keys(0, 0, 1.8f, 0, 2.1f, -25, 2.4f, 10, 2.8f, 0));
+        k.Rot("Head", z: Keys(1.8f, 0, 2.1f, 10, 2.5f, -8, 2.9f, 0));
+        k.Rot("Jaw", x: t => 20 * Bump(t, 2.15f, 0.4f));
+        k.Rot("Tail1", y: t => 35 * Sin(t, 0.7f) * Env(t, 0, 0.3f, 2.8f, 3.2f), x: t => 10 * Env(t, 0, 0.3f, 2.8f, 3.2f));
+        k.Pair("EarL", "EarR", x: t => 20 * Bump(t, 0.9f, 0.3f), z: t => -15 * Bump(t, 2.6f, 0.3f));
+        Trunk(k, t => 15 * Sin(t, 1.6f), t => 10 * Sin(t, 1.6f, 0.2f), t => 20 * Sin(t, 0.8f));
+        k.Sound(0.5f, SoundSlot.Step).Sound(1.6f, SoundSlot.Step).Sound(2.1f, SoundSlot.Voice);
+        return k.Clip;
+    }
+
+    /// <summary>Fans its ears and swings its trunk.</summary>
+    private static AnimationClip EarFlap(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 3.4f, loop: false);
+        Func<float, float> env = t => Env(t, 0, 0.4f, 2.8f, 3.3f);
+        k.Pair("EarL", "EarR", y: t => -30 * (0.5f + 0.5f * Sin(t, 0.8f)) * env(t));
+        Trunk(k, t => -25 * env(t) + 15 * Sin(t, 1.7f) * env(t), t => -30 * env(t), t => -45 * env(t), t => 20 * Sin(t, 1.7f) * env(t));
+        k.Rot("Neck", x: t => -6 * env(t), y: t => 10 * Sin(t, 1.7f) * env(t));
+        k.Rot("Tail1", y: t => 25 * Sin(t, 0.8f) * env(t));
+        k.Sound(1.4f, SoundSlot.Breath);
+        return k.Clip;
+    }
+
+    /// <summary>Paws the ground with a front hoof, head low, then snorts in anger.</summary>
+    private static AnimationClip PawGround(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 2.8f, loop: false);
+        Func<float, float> env = t => Env(t, 0, 0.4f, 2.2f, 2.7f);
+        k.Rot("Neck", x: t => 25 * env(t));
+        k.Rot("Head", x: t => 10 * env(t), z: t => 6 * Sin(t, 0.5f) * env(t));
+        k.Rot("LegFR", x: Keys(0, 0, 0.3f, -35, 0.55f, 25, 0.8f, -35, 1.05f, 25, 1.3f, -35, 1.55f, 25, 1.9f, 0));
+        k.Rot("ShinFR", x: Keys(0, 0, 0.3f, 30, 0.55f, 0, 0.8f, 30, 1.05f, 0, 1.3f, 30, 1.55f, 0, 1.9f, 0));
+        k.Rot("Body", x: t => 3 * env(t));
+        k.Rot("Tail1", y: t => 30 * Sin(t, 0.5f) * env(t), x: t => 15 * env(t));
+        k.Pair("EarL", "EarR", x: t => 20 * env(t));
+        k.Sound(0.55f, SoundSlot.Step).Sound(1.05f, SoundSlot.Step).Sound(1.55f, SoundSlot.Step).Sound(2.05f, SoundSlot.Angry);
+        return k.Clip;
+    }
+
+    /// <summary>Shakes itself from head to tail, braced on its legs.</summary>
+    private static AnimationClip Shake(QuadBody q, string name)
+    {
+        var k = Kit(q, name, 3.0f, loop: false);
+        Func<float, float> shake = t => Env(t, 0.3f, 0.5f, 1.9f, 2.2f);
+        Func<float, float> brace = t => Env(t, 0, 0.3f, 2.2f, 2.6f);
+        k.Rot("Body", z: t => 12 * Sin(t, 0.16f) * shake(t));
+        k.Rot("Neck", z: t => -20 * Sin(t, 0.16f) * shake(t), x: t => -5 * brace(t));
+        k.Rot("Head", z: t => 14 * Sin(t, 0.16f, 0.1f) * shake(t), y: t => 10 * Sin(t, 0.16f, 0.2f) * shake(t));
+        k.Pair("EarL", "EarR", z: t => 30 * Sin(t, 0.16f, 0.2f) * shake(t));
+        k.Rot("Tail1", y: t => 35 * Sin(t, 0.16f, 0.3f) * shake(t));
+        Legs(k, true, null, null, t => 6 * brace(t));
+        Legs(k, false, null, null, t => 6 * brace(t));
+        Trunk(k, t => 10 * Sin(t, 0.16f) * shake(t), t => 15 * Sin(t, 0.16f, 0.2f) * shake(t), t => 20 * Sin(t, 0.16f, 0.4f) * shake(t), t => 20 * Sin(t, 0.16f) * shake(t));
+        k.Blink(2.4f);
+        k.Sound(0.35f, SoundSlot.Breath);
+        return k.Clip;
     }
 
     private static AnimationClip Stretch(QuadBody q)
