@@ -2,65 +2,78 @@ namespace ZooLens.Platform.Rendering;
 
 /// <summary>
 /// Collects coloured, textured vertices and triangles into a <see cref="Mesh"/>. Every triangle is given the side it
-/// faces and is wound so that side is its front, whatever order its corners came in. Any thread; one at a time.
+/// faces and is wound so that side is its front, whatever order its corners came in. A large mesh can be counted
+/// first (<see cref="Counter"/>, then <see cref="Sized"/> and the same calls again), so it is collected straight
+/// into arrays of its size, which become the mesh's: no copies while it grows, nor at the end. Any thread; one at a time.
 /// </summary>
 public sealed class TriangleList
 {
-    /// <summary>
-    /// Values kept in blocks that are never copied as they fill (a growing list copies itself at every doubling), so
-    /// a large mesh costs its arrays once more while it is collected, not three times.
-    /// </summary>
-    private sealed class Blocks<T>
+    private readonly bool _counting;
+    /// <summary>Its arrays are a mesh's now.</summary>
+    private bool _spent;
+    private Vector3[] _positions;
+    private Vector2[] _uvs;
+    private Color[] _colors;
+    private int[] _triangles;
+    private int _vertexCount, _indexCount;
+
+    public TriangleList() : this(16, 48, counting: false) { }
+
+    private TriangleList(int vertices, int indices, bool counting)
     {
-        private const int Size = 4096;
-        private readonly List<T[]> _blocks = new();
-
-        public int Count { get; private set; }
-
-        public T this[int i] => _blocks[i / Size][i % Size];
-
-        public void Add(T value)
-        {
-            if (Count % Size == 0) _blocks.Add(new T[Size]);
-            _blocks[^1][Count % Size] = value;
-            Count++;
-        }
-
-        public T[] ToArray()
-        {
-            var all = new T[Count];
-            for (int b = 0; b < _blocks.Count; b++)
-                Array.Copy(_blocks[b], 0, all, b * Size, Math.Min(Size, Count - b * Size));
-            return all;
-        }
+        _counting = counting;
+        int v = counting ? 0 : Math.Max(1, vertices), t = counting ? 0 : Math.Max(3, indices);
+        _positions = new Vector3[v];
+        _uvs = new Vector2[v];
+        _colors = new Color[v];
+        _triangles = new int[t];
     }
 
-    private readonly Blocks<Vector3> _positions = new();
-    private readonly Blocks<Vector2> _uvs = new();
-    private readonly Blocks<Color> _colors = new();
-    private readonly Blocks<int> _triangles = new();
+    /// <summary>A list that only counts what it is given, for <see cref="Sized"/>.</summary>
+    public static TriangleList Counter() => new(0, 0, counting: true);
 
-    public int VertexCount => _positions.Count;
-    public int TriangleCount => _triangles.Count / 3;
+    /// <summary>An empty list with room for exactly what this one holds (or counted).</summary>
+    public TriangleList Sized() => new(_vertexCount, _indexCount, counting: false);
+
+    public int VertexCount => _vertexCount;
+    public int TriangleCount => _indexCount / 3;
 
     /// <summary>A vertex; <paramref name="uv"/> counts from the picture's bottom-left corner.</summary>
     public int Vertex(Vector3 position, Color color, Vector2 uv = default)
     {
-        _positions.Add(position);
-        _uvs.Add(uv);
-        _colors.Add(color);
-        return _positions.Count - 1;
+        ObjectDisposedException.ThrowIf(_spent, this);
+        if (!_counting)
+        {
+            if (_vertexCount == _positions.Length)
+            {
+                int room = _positions.Length * 2;
+                Array.Resize(ref _positions, room);
+                Array.Resize(ref _uvs, room);
+                Array.Resize(ref _colors, room);
+            }
+            _positions[_vertexCount] = position;
+            _uvs[_vertexCount] = uv;
+            _colors[_vertexCount] = color;
+        }
+        return _vertexCount++;
     }
 
     /// <summary>A triangle seen from the side <paramref name="facing"/> points to.</summary>
     public void Triangle(int a, int b, int c, Vector3 facing)
     {
+        ObjectDisposedException.ThrowIf(_spent, this);
+        if (_counting)
+        {
+            _indexCount += 3;
+            return;
+        }
         var pa = _positions[a];
         // Clockwise seen from the front in this left-handed world: (b − a) × (c − a) points out of the front.
         if (Vector3.Dot(Vector3.Cross(_positions[b] - pa, _positions[c] - pa), facing) <= 0) (b, c) = (c, b);
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
+        if (_indexCount + 3 > _triangles.Length) Array.Resize(ref _triangles, Math.Max(_indexCount + 3, _triangles.Length * 2));
+        _triangles[_indexCount++] = a;
+        _triangles[_indexCount++] = b;
+        _triangles[_indexCount++] = c;
     }
 
     /// <summary>A quad a-b-c-d (in order around its edge) seen from the side <paramref name="facing"/> points to.</summary>
@@ -77,11 +90,26 @@ public sealed class TriangleList
         Quad(a, b, c, d, -facing);
     }
 
-    /// <summary>The mesh of what was collected, with normals made from the triangles.</summary>
+    /// <summary>The mesh of what was collected, with normals made from the triangles; its arrays are the mesh's, so nothing more can be added.</summary>
     public Mesh ToMesh(string name)
     {
-        var mesh = new Mesh(name) { Vertices = _positions.ToArray(), Colors = _colors.ToArray(), Uvs = _uvs.ToArray(), Triangles = _triangles.ToArray() };
+        ObjectDisposedException.ThrowIf(_spent, this);
+        if (_counting) throw new InvalidOperationException("a counting list holds no mesh; collect into its Sized() list");
+        var mesh = new Mesh(name)
+        {
+            Vertices = Exact(ref _positions, _vertexCount),
+            Colors = Exact(ref _colors, _vertexCount),
+            Uvs = Exact(ref _uvs, _vertexCount),
+            Triangles = Exact(ref _triangles, _indexCount),
+        };
         mesh.RecalculateNormals();
+        _spent = true;
         return mesh;
+    }
+
+    private static T[] Exact<T>(ref T[] values, int count)
+    {
+        if (values.Length != count) Array.Resize(ref values, count);
+        return values;
     }
 }

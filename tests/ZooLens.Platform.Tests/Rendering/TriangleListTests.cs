@@ -38,13 +38,25 @@ public class TriangleListTests
         Assert.Equal([-1f, -1f, 1f, 1f], sides);
     }
 
-    [Fact]
-    public void AListLongerThanOneBlockKeepsEveryVertexInItsPlace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGrowingOrCountedListKeepsEveryVertexInItsPlace(bool counted)
     {
-        var list = new TriangleList();
         const int count = 9000;
-        for (int i = 0; i < count; i++) list.Vertex(new Vector3(i, 0, 0), new Color(i % 7 / 7f, 0, 0), new Vector2(0, i));
-        for (int i = 0; i + 2 < count; i += 3) list.Triangle(i, i + 1, i + 2, Vector3.Up);
+        void Fill(TriangleList into)
+        {
+            for (int i = 0; i < count; i++) into.Vertex(new Vector3(i, 0, 0), new Color(i % 7 / 7f, 0, 0), new Vector2(0, i));
+            for (int i = 0; i + 2 < count; i += 3) into.Triangle(i, i + 1, i + 2, Vector3.Up);
+        }
+        var list = counted ? TriangleList.Counter() : new TriangleList();
+        Fill(list);
+        if (counted)
+        {
+            Assert.Throws<InvalidOperationException>(() => list.ToMesh("nothing kept"));
+            list = list.Sized();
+            Fill(list);
+        }
         var mesh = list.ToMesh("long");
         Assert.Equal(count, mesh.Vertices.Length);
         foreach (int i in new[] { 0, 4095, 4096, 8191, 8192, count - 1 })

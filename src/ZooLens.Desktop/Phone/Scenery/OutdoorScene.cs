@@ -35,8 +35,10 @@ internal sealed class OutdoorScene
         var tufts = Picture(SceneryPictures.Tufts(), repeat: false, mipmaps: true);
         var clouds = Picture(SceneryPictures.Clouds(), repeat: false, mipmaps: true);
         var blob = Picture(SceneryPictures.Blob(), repeat: false, mipmaps: false);
-        var solid = new TriangleList();
-        var foliage = new TriangleList();
+        // Counted first, so each mesh is collected straight into arrays of its size.
+        var (solid, foliage) = (TriangleList.Counter(), TriangleList.Counter());
+        SceneryGeometry.Props(solid, foliage);
+        (solid, foliage) = (solid.Sized(), foliage.Sized());
         SceneryGeometry.Props(solid, foliage);
 
         // Opaque layers nearest first, so the far ones are mostly hidden before they are shaded.
@@ -64,7 +66,9 @@ internal sealed class OutdoorScene
 
     private static TriangleList Fill(Action<TriangleList> fill)
     {
-        var list = new TriangleList();
+        var counter = TriangleList.Counter();
+        fill(counter);
+        var list = counter.Sized();
         fill(list);
         return list;
     }
