@@ -1023,6 +1023,29 @@ internal static class QuadBuilder
     private static Dictionary<string, (Quaternion Upper, Quaternion Lower)> LegPoses(RigBuilder rig) =>
         LegIds.Where(id => rig.Has("Leg" + id)).ToDictionary(id => id, id => (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation));
 
+    /// <summary>
+    /// Tips the trunk forward by <paramref name="lean"/> about the hind hips, the legs turned back against it so the
+    /// hind ones stand as before; returns how far the front legs then fold (0 unless <paramref name="crouches"/>),
+    /// their feet staying under the shoulders as these come down.
+    /// </summary>
+    private static float TipForward(RigBuilder rig, QuadBody q, Dictionary<string, (Quaternion Upper, Quaternion Lower)> legBind, Vector3 bodyAt,
+        float lean, bool crouches)
+    {
+        float crouch = 0;
+        float before = q.FrontHip;
+        rig["Body"].LocalPosition = bodyAt + QuadClips.Pivot(q, q.HindPivot, lean);
+        float drop = before - rig["LegFL"].Position.Y;
+        if (crouches)
+            crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * rig.Legs["FL"].Seg), -1, 1)) / Deg;
+        foreach (var (id, (upper, lower)) in legBind)
+        {
+            bool fore = id[0] == 'F';
+            rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(-lean - (fore ? crouch : 0), 0, 0);
+            rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? 2 * crouch : 0, 0, 0);
+        }
+        return crouch;
+    }
+
     /// <summary>How far below level the face points while grazing: nearly straight down, the mouth ahead of the eyes.</summary>
     private const float GrazeFace = 75;
 
@@ -1054,23 +1077,7 @@ internal static class QuadBuilder
             float crouch = 0;
             body.LocalRotation = bodyBind * Quaternion.Euler(lean, 0, 0);
             body.LocalPosition = bodyAt;
-            if (lean > 4 && tips)
-            {
-                // Tipped about the hind hips, the shoulders come down by as much as the folded front legs give.
-                float before = q.FrontHip;
-                body.LocalPosition = bodyAt + QuadClips.Pivot(q, q.HindPivot, lean);
-                float drop = before - rig["LegFL"].Position.Y;
-                if (crouches)
-                    crouch = MathF.Acos(Mathx.Clamp(1 - drop / (2 * rig.Legs["FL"].Seg), -1, 1)) / Deg;
-                // The legs turn back against the trunk's tip so the hind ones stand as before and the front ones fold
-                // evenly, their feet staying under the shoulders.
-                foreach (var (id, (upper, lower)) in legBind)
-                {
-                    bool fore = id[0] == 'F';
-                    rig["Leg" + id].LocalRotation = upper * Quaternion.Euler(-lean - (fore ? crouch : 0), 0, 0);
-                    rig["Shin" + id].LocalRotation = lower * Quaternion.Euler(fore ? 2 * crouch : 0, 0, 0);
-                }
-            }
+            if (lean > 4 && tips) crouch = TipForward(rig, q, legBind, bodyAt, lean, crouches);
             bool found = false;
             for (float a = 0; a <= most; a += 2)
             {
@@ -1078,13 +1085,11 @@ internal static class QuadBuilder
                 neck.LocalRotation = neckBind * Quaternion.Euler(a, 0, 0);
                 head.LocalRotation = Quaternion.Euler(h, 0, 0);
                 found = head.TransformPoint(mouthTip).Y <= groundY;
-                if (found || (last && a + 2 > most))
-                {
-                    q.EatNeck = found ? a : MathF.Min(most, s.NeckAngle + 70);
-                    q.EatHead = HeadFor(q.EatNeck, lean);
-                    (q.GrazeLean, q.GrazeCrouch, q.GrazeTips, q.ReachesGround) = (lean, crouch, tips && lean > 4, found);
-                    break;
-                }
+                if (!found && !(last && a + 2 > most)) continue;
+                q.EatNeck = found ? a : MathF.Min(most, s.NeckAngle + 70);
+                q.EatHead = HeadFor(q.EatNeck, lean);
+                (q.GrazeLean, q.GrazeCrouch, q.GrazeTips, q.ReachesGround) = (lean, crouch, tips && lean > 4, found);
+                break;
             }
             foreach (var (id, pose) in legBind) (rig["Leg" + id].LocalRotation, rig["Shin" + id].LocalRotation) = pose;
             if (found) break;
