@@ -148,6 +148,7 @@ public sealed class HostileRunTests : IDisposable
         { "helper: the shot's shot.png.part is a named pipe", ExitCodes.ScriptFailed, "shot.png.part is a named pipe, not a file of the app's own" },
         { "helper: the clip encoder's shared clip.mp4.video.mp4 is a named pipe", ExitCodes.Ok, "shared clip.mp4.video.mp4 is a named pipe, not a file of the app's own" },
         { "helper: the start-up profile startup.jit is a named pipe", ExitCodes.Ok, "startup.jit is a named pipe, not a file of the app's own; move it away; starting without the start-up profile" },
+        { "helper: the start-up profile's folder is a file (startup.jit)", ExitCodes.Ok, "jit is a file, not a folder of the app's own; move it away; starting without the start-up profile" },
         { "memory runs out as the viewer opens, acildi kept", ExitCodes.StartupFailed, "ran out of memory; closing (the trace is in " },
     };
 
@@ -246,8 +247,12 @@ public sealed class HostileRunTests : IDisposable
                 shot = "frames 3\ntap AnimalsButton\nwait-for ClipButton\nwait 1\npress ClipButton\nframes 5\nexpect-inactive ClipIndicator\nrelease ClipButton\nframes 2\n";
                 break;
             case "helper: the start-up profile startup.jit is a named pipe":
+                Directory.CreateDirectory(Path.Combine(data, "cache", "jit"));
+                using (var make = Process.Start("mkfifo", [Path.Combine(data, "cache", "jit", "startup.jit")])) make.WaitForExit();
+                break;
+            case "helper: the start-up profile's folder is a file (startup.jit)":
                 Directory.CreateDirectory(Path.Combine(data, "cache"));
-                using (var make = Process.Start("mkfifo", [Path.Combine(data, "cache", "startup.jit")])) make.WaitForExit();
+                File.WriteAllText(Path.Combine(data, "cache", "jit"), "not a folder");
                 break;
             case "memory runs out as the app starts":
                 // Hex without "0x": a Native AOT build reads only that form (the JIT runtime reads both).
@@ -279,7 +284,11 @@ public sealed class HostileRunTests : IDisposable
         foreach (var helper in (string[])[Path.Combine(data, "config", "prefs.json.tmp"), Path.Combine(data, "config", "ads.json.tmp"), _dir.File("shot.png.part"), Path.Combine(data, "cache", "shared clip.mp4.video.mp4")])
             helpersBefore.Add((helper, FileKinds.Of(helper)));
         // Any other run writes its start-up profile there.
-        if (name.Contains("startup.jit", StringComparison.Ordinal)) helpersBefore.Add((Path.Combine(data, "cache", "startup.jit"), FileKind.NamedPipe));
+        if (name.Contains("startup.jit", StringComparison.Ordinal))
+        {
+            helpersBefore.Add((Path.Combine(data, "cache", "jit"), FileKinds.Of(Path.Combine(data, "cache", "jit"))));
+            helpersBefore.Add((Path.Combine(data, "cache", "jit", "startup.jit"), FileKinds.Of(Path.Combine(data, "cache", "jit", "startup.jit"))));
+        }
 
         // Only warnings and errors on the terminal: the case's line is then the only one.
         var result = AppProcess.Run(["--data-dir", data, "--fixed-dt", "0.05", "--log-level", "warning", "--script", script],
