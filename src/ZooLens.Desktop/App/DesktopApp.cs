@@ -26,6 +26,11 @@ public sealed class DesktopApp : IDisposable
     private volatile Exception? _fault;
     private readonly object _endGate = new();
     private int? _faultCode;
+    /// <summary>
+    /// The line memory that ran out ends the run with, made while there is memory: when it runs out, building a string
+    /// may fail too (the content workers may still be taking what is left), and the run would end without a word.
+    /// </summary>
+    private string? _outOfMemoryLine;
     private readonly ManualResetEventSlim _ended = new();
 
     public DesktopApp(DesktopOptions options) => _options = options;
@@ -142,7 +147,7 @@ public sealed class DesktopApp : IDisposable
                 }
                 else
                 {
-                    _log.Error(FaultLine(e, _logs.File?.FullPath));
+                    _log.Error(e is OutOfMemoryException && _outOfMemoryLine is { } ready ? ready : FaultLine(e, _logs.File?.FullPath));
                     _logs.QuietTerminal();
                     _log.Flush();
                     // Last, so memory that ran out, if it runs out again here, has still had its line written.
@@ -182,13 +187,12 @@ public sealed class DesktopApp : IDisposable
 
     private static int FaultCode(Exception e) => e is OutOfMemoryException ? ExitCodes.StartupFailed : ExitCodes.Fault;
 
-    private static string FaultLine(Exception e, string? logFile)
-    {
-        string what = e is OutOfMemoryException
-            ? "ran out of memory; closing"
-            : $"stopped on an internal fault: {e.GetType().Name}: {e.Message}";
-        return Log.AsOneLine(logFile is null ? what : $"{what} (the trace is in {logFile})");
-    }
+    private static string FaultLine(Exception e, string? logFile) =>
+        e is OutOfMemoryException ? OutOfMemoryLine(logFile) : Traced($"stopped on an internal fault: {e.GetType().Name}: {e.Message}", logFile);
+
+    private static string OutOfMemoryLine(string? logFile) => Traced("ran out of memory; closing", logFile);
+
+    private static string Traced(string what, string? logFile) => Log.AsOneLine(logFile is null ? what : $"{what} (the trace is in {logFile})");
 
     private int Report(string failure)
     {
@@ -207,6 +211,7 @@ public sealed class DesktopApp : IDisposable
             return ExitCodes.Usage;
         }
         _log = _logs.Log;
+        _outOfMemoryLine = OutOfMemoryLine(_logs.File?.FullPath);
 
         var scenes = new SceneManager();
         SceneList.Register(scenes);
@@ -251,6 +256,7 @@ public sealed class DesktopApp : IDisposable
         }
         foreach (var problem in folders.EnsureCreated()) _log.Warning($"{problem}; the app goes on without it");
         _logs.OpenDefaultFile(Path.Combine(folders.TemporaryCache, DesktopLog.DefaultFileName));
+        _outOfMemoryLine = OutOfMemoryLine(_logs.File?.FullPath);
         StartupProfile.Start(folders.TemporaryCache, _log);
 
         var (adSettings, settingsPackage) = AdSettingsFile.Load(folders.Config, _log, _options.ConfigUrl);
