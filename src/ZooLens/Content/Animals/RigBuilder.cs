@@ -142,18 +142,19 @@ internal sealed class RigBuilder
     {
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         // The atlas is closed first: the meshes' texture coordinates depend on its final size.
-        var picture = Atlas is { Area: > 0 } ? Atlas.Seal() : null;
+        var atlas = Atlas is { Area: > 0 } ? Atlas : null;
+        atlas?.Seal();
         var list = _meshes.Where(m => !m.Value.IsEmpty).ToArray();
         var built = new Mesh[list.Length];
         Parallel.For(0, list.Length, i => built[i] = list[i].Value.ToMesh(Root.Name + "." + list[i].Key));
-        var coat = picture is null ? null
-            : new Coat(new Texture2D(picture), list.SelectMany(m => m.Value.Painters).ToArray(),
+        var coat = atlas is null ? null
+            : new Coat(atlas, list.SelectMany(m => m.Value.Painters).ToArray(),
                 list.Select((m, i) => (m.Key, built[i].Colors!)).ToDictionary(p => p.Key, p => p.Item2, StringComparer.Ordinal),
                 list.ToDictionary(m => m.Key, m => m.Value.CoatColors(), StringComparer.Ordinal));
         for (int i = 0; i < list.Length; i++)
         {
             // Glossy parts (eyes) keep their own material without the coat's picture.
-            if (picture is null || _gloss.Contains(list[i].Key)) built[i].Uvs = null;
+            if (atlas is null || _gloss.Contains(list[i].Key)) built[i].Uvs = null;
             meshes[list[i].Key] = built[i];
             made?.Meshes.Add(list[i].Key, built[i]);
         }

@@ -21,7 +21,7 @@ internal sealed class CoatAtlas
 
     public CoatAtlas(float density) => Density = density;
 
-    public bool Sealed => _picture is not null;
+    public bool Sealed { get; private set; }
     public int Height { get; private set; }
     public int Area { get; private set; }
 
@@ -30,7 +30,7 @@ internal sealed class CoatAtlas
     /// <summary>A rectangle of about <paramref name="width"/> by <paramref name="height"/> design units.</summary>
     public Rect Reserve(float width, float height)
     {
-        if (Sealed) throw new InvalidOperationException("the coat's picture is made already");
+        if (Sealed) throw new InvalidOperationException("the coat's reservations are closed already");
         int w = Math.Clamp((int)MathF.Ceiling(width * Density), 4, Width - 2 * Gutter);
         int h = Math.Clamp((int)MathF.Ceiling(height * Density), 4, 1024);
         int fw = w + 2 * Gutter, fh = h + 2 * Gutter;
@@ -42,15 +42,26 @@ internal sealed class CoatAtlas
         return r;
     }
 
-    /// <summary>Ends the reservations and makes the (white) picture the rectangles are painted into.</summary>
-    public Picture Seal()
+    /// <summary>
+    /// Ends the reservations, which fixes the picture's size (texture coordinates depend on it). The picture itself is
+    /// made only when the coat is first painted: most animals built ahead are never shown.
+    /// </summary>
+    public void Seal()
     {
-        if (_picture is not null) return _picture;
+        if (Sealed) return;
         Height = Math.Max(WhiteSize, (_y + _shelf + 3) / 4 * 4);
-        // Three bytes a texel: a coat is opaque, and the 40 animals' coats are most of what the viewer keeps in memory.
-        _picture = new Picture(Width, Height, PictureFormat.Rgb24);
-        Array.Fill(_picture.Pixels, (byte)255);
-        return _picture;
+        Sealed = true;
+    }
+
+    /// <summary>Makes the (white) picture the rectangles are painted into, once the reservations are closed.</summary>
+    public Picture Open()
+    {
+        if (!Sealed) throw new InvalidOperationException("the coat's reservations are still open");
+        if (_picture is not null) return _picture;
+        // Three bytes a texel: a coat is opaque, and the animals' coats are most of what the viewer keeps in memory.
+        var picture = new Picture(Width, Height, PictureFormat.Rgb24);
+        Array.Fill(picture.Pixels, (byte)255);
+        return _picture = picture;
     }
 
     public Picture Picture => _picture ?? throw new InvalidOperationException("the coat's picture is not made yet");
