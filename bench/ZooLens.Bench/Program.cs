@@ -24,6 +24,8 @@ public static class Program
     {
         // First, and nothing else loaded: the bare program is timed as a whole process.
         if (StartupBench.IsBare(args)) return StartupBench.Bare();
+        // The app's own allocator settings (see its Main): several benchmarks run the app in this process.
+        NativeHeap.Configure();
         if (args is ["startup", .. var startupArgs]) return StartupBench.Run(startupArgs);
         if (args is ["host", .. var rest]) return HostBench.Run(rest);
         if (args is ["viewer", .. var viewerArgs]) return ViewerDrawBench.Run(viewerArgs);

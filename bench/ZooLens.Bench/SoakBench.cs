@@ -14,15 +14,16 @@ namespace ZooLens.Bench;
 /// (<c>--frames N</c>, default 108,000; <c>--log-level info</c> to run as a user's run logs instead of a script's debug;
 /// <c>--round FILE</c> a round of script steps of one's own, to find which scene grows; <c>--settle N</c> frames;
 /// <c>--live-every N</c> frames between full collections, which, made often, leave in the resident growth only what
-/// the collector does not hold: native memory).
+/// the collector does not hold: native memory; <c>--print-every N</c> frames between the lines that say the resident
+/// memory, 10,000 otherwise).
 /// </summary>
 public static class SoakBench
 {
 
     public static int Run(string[] args)
     {
-        if (BenchOptions.Read(args, ["--frames", "--log-level", "--round", "--live-every", "--settle"]) is not { } given) return 2;
-        long frames = given.Long("--frames", 108_000), settle = given.Long("--settle", 10_000), liveEvery = given.Long("--live-every", 10_000);
+        if (BenchOptions.Read(args, ["--frames", "--log-level", "--round", "--live-every", "--settle", "--print-every"]) is not { } given) return 2;
+        long frames = given.Long("--frames", 108_000), settle = given.Long("--settle", 10_000), liveEvery = given.Long("--live-every", 10_000), printEvery = given.Long("--print-every", 10_000);
         string? level = given.Text("--log-level"), round = given.Text("--round") is { } roundFile ? File.ReadAllText(roundFile) : null;
 
         var dir = Directory.CreateTempSubdirectory("zoolens-soak-");
@@ -48,11 +49,12 @@ public static class SoakBench
                 {
                     using var self = Process.GetCurrentProcess();
                     rss.Add((frame, self.WorkingSet64));
+                    if (frame % printEvery == 0 && frame % liveEvery != 0) Console.WriteLine($"  frame {frame,7}: resident {rss[^1].Bytes / 1048576:F1} MB, {clock.Elapsed.TotalSeconds:F0} s");
                 }
                 if (frame % liveEvery == 0)
                 {
                     live.Add((frame, GC.GetTotalMemory(forceFullCollection: true)));
-                    if (frame % 10_000 != 0) return frame < frames;
+                    if (frame % printEvery != 0) return frame < frames;
                     Console.WriteLine($"  frame {frame,7}: resident {rss[^1].Bytes / 1048576:F1} MB, live managed {live[^1].Bytes / 1048576:F1} MB, {clock.Elapsed.TotalSeconds:F0} s");
                 }
                 return frame < frames;
