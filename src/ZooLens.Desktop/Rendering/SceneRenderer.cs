@@ -317,6 +317,8 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// <summary>Frees the GPU copies of the meshes and pictures of these objects (once they are no longer drawn).</summary>
     public void Release(IReadOnlyList<SceneObject> roots) => EachContent(roots, _meshes.Unload, _textures.Unload);
 
+    public void Release(SceneObject root) => Release([root]);
+
     private static void EachContent(IReadOnlyList<SceneObject> roots, Action<Mesh> mesh, Action<Texture> texture)
     {
         void Visit(SceneObject o)

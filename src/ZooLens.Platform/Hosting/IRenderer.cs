@@ -18,4 +18,9 @@ public interface IRenderer
     /// corner (rows from the top); a picture larger than the target keeps what it had beyond the target's edges.
     /// </summary>
     void ReadPixels(Picture into);
+    /// <summary>
+    /// Lets go of the GPU copies of the meshes and pictures of <paramref name="root"/> and everything under it (made
+    /// again if it is drawn later): for what was drawn once and will not be for a while.
+    /// </summary>
+    void Release(SceneObject root) { }
 }

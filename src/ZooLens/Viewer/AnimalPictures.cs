@@ -131,6 +131,8 @@ internal sealed class AnimalPictures : Component
         a.SetParent(parent, keepWorldPose: false);
         (a.LocalPosition, a.LocalRotation, a.LocalScale) = (pos, rot, scale);
         a.Object.SetActive(wasActive);
+        // A hidden animal is not drawn again until it is picked: its meshes need not stay on the GPU meanwhile.
+        if (!wasActive) Game.Host.Renderer.Release(a.Object);
         return picture;
     }
 

@@ -48,6 +48,11 @@ public class ViewerStartTests(ITestOutputHelper output)
         Assert.All(placement.animals, a => Assert.NotNull(a.GetComponent<AnimalInfo>()));
         var names = Enumerable.Range(0, 40).Select(AnimalCatalog.Name).ToHashSet();
         Assert.Equal(40, placement.Transform.Children.Count(c => names.Contains(c.Object.Name)));
+        // Once pictured, a hidden animal keeps nothing on the GPU; the shown one keeps what it is drawn with.
+        static IEnumerable<Mesh> Meshes(SceneObject animal) => animal.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).Where(m => m.Triangles.Length > 0);
+        var shown = placement.animals.Single(a => a.ActiveInHierarchy);
+        Assert.All(placement.animals.Where(a => a != shown), a => Assert.DoesNotContain(Meshes(a), host.Renderer.Holds));
+        Assert.All(Meshes(shown), m => Assert.True(host.Renderer.Holds(m), m.Name));
 
         // A second visit renders no picture again: each hidden animal shows the one kept from the first visit.
         game.Scenes.Load(MenuScene.Name);
