@@ -1,6 +1,4 @@
-using Xunit.Abstractions;
 using ZooLens.Ads;
-using ZooLens.Desktop.Tests.Rendering;
 
 namespace ZooLens.Desktop.Tests.Ads;
 

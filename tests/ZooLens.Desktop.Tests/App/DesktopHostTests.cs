@@ -1,6 +1,3 @@
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Rendering;
-
 namespace ZooLens.Desktop.Tests.App;
 
 /// <summary>The windowed host as the app, the benchmarks and these tests build it.</summary>

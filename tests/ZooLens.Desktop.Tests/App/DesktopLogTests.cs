@@ -1,5 +1,3 @@
-using ZooLens.Desktop.Tests.Runs;
-
 namespace ZooLens.Desktop.Tests.App;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Rendering;
 
 namespace ZooLens.Desktop.Tests.App;
 

@@ -1,6 +1,3 @@
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Rendering;
-
 namespace ZooLens.Desktop.Tests.App;
 
 /// <summary>The viewer's start on the windowed host: the first frame with what it needs, the rest over the next frames.</summary>

@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Audio;
-using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Audio;
 

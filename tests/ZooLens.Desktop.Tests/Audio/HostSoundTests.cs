@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using ZooLens.Desktop.Audio;
 
 namespace ZooLens.Desktop.Tests.Audio;

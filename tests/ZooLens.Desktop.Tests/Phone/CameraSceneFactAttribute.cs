@@ -1,5 +1,3 @@
-using ZooLens.Desktop.Tests.Runs;
-
 namespace ZooLens.Desktop.Tests.Phone;
 
 /// <summary>A windowed test that needs a scene showing the camera background; skipped, saying why, where there is none.</summary>

@@ -1,5 +1,3 @@
-using ZooLens.Desktop.Tests.Runs;
-
 namespace ZooLens.Desktop.Tests.Phone;
 
 /// <summary>The real app under a (virtual) display, its camera background showing the simulated park as the phone turns.</summary>

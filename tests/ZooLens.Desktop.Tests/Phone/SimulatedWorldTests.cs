@@ -1,7 +1,5 @@
-using Xunit.Abstractions;
 using ZooLens.Desktop.Phone;
 using ZooLens.Desktop.Phone.Scenery;
-using ZooLens.Desktop.Tests.Rendering;
 
 namespace ZooLens.Desktop.Tests.Phone;
 

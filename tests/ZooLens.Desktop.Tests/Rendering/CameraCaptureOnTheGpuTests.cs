@@ -1,6 +1,3 @@
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Runs;
-
 namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Xunit.Abstractions;
 using ZooLens.Desktop.Scripting;
-using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Rendering;
 

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using ZooLens.Desktop.Rendering;
 using Texture2D = ZooLens.Platform.Rendering.Texture2D;
 

@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Rendering;
 

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using ZooLens.Desktop.Rendering;
 using Mesh = ZooLens.Platform.Rendering.Mesh;
 using Texture2D = ZooLens.Platform.Rendering.Texture2D;

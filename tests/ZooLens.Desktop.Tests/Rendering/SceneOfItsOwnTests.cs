@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Xunit.Abstractions;
 using ZooLens.Desktop.Rendering;
 using Color = ZooLens.Platform.Numerics.Color;
 using Material = ZooLens.Platform.Rendering.Material;

@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace ZooLens.Desktop.Tests.Rendering;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using ZooLens.Desktop.Share;
-using ZooLens.Desktop.Tests.Runs;
 
 namespace ZooLens.Desktop.Tests.Share;
 

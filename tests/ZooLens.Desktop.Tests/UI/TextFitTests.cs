@@ -1,6 +1,3 @@
-using Xunit.Abstractions;
-using ZooLens.Desktop.Tests.Rendering;
-
 namespace ZooLens.Desktop.Tests.UI;
 
 /// <summary>
