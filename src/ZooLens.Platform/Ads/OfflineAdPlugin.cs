@@ -15,7 +15,16 @@ public sealed class OfflineAdPlugin : IAdPlugin
     private readonly OfflineAdOptions _options;
     private readonly Random _random;
     private readonly List<(double Due, Action Then)> _pending = new();
-    private bool _bannerLoading, _bannerLoaded, _bannerWanted, _interLoading, _interReady, _rewardLoading, _rewardReady;
+    private bool _bannerLoading, _bannerLoaded, _bannerWanted;
+    private readonly FullScreenAd _inter = new(HouseAdKind.Interstitial, "LOADEDINTER", "LOADINTERFAILED", "DISPLAYEDINTER", "HIDDENINTER");
+    private readonly FullScreenAd _reward = new(HouseAdKind.RewardedVideo, "LOADEDREWARDED", "LOADREWARDEDFAILED", "DISPLAYEDREWARDED", "HIDDENREWARDED");
+
+    /// <summary>A full-screen ad of one kind: whether it is loading or loaded, and the texts its events send.</summary>
+    private sealed record FullScreenAd(HouseAdKind Kind, string Loaded, string LoadFailed, string Displayed, string Hidden)
+    {
+        public bool Loading, Ready;
+        public int Loads;
+    }
 
     public OfflineAdPlugin(Game game, HouseAdScreen screen, OfflineAdOptions options)
     {
@@ -35,8 +44,8 @@ public sealed class OfflineAdPlugin : IAdPlugin
     /// <summary>Every event text sent, in order.</summary>
     public List<string> Sent { get; } = new();
     /// <summary>How often each load was asked for (for checking what the app asks for).</summary>
-    public int InterstitialLoads { get; private set; }
-    public int RewardedLoads { get; private set; }
+    public int InterstitialLoads => _inter.Loads;
+    public int RewardedLoads => _reward.Loads;
 
     private bool Ready => HasKey && Initialised;
 
@@ -61,56 +70,40 @@ public sealed class OfflineAdPlugin : IAdPlugin
 
     public void HideAd() => _bannerWanted = false;
 
-    public bool HasPreloadedInterstitial() => _interReady;
+    public bool HasPreloadedInterstitial() => _inter.Ready;
 
-    public void PreloadInterstitial()
+    public void PreloadInterstitial() => Load(_inter);
+
+    public void ShowInterstitial() => Show(_inter, null);
+
+    public bool IsIncentInterstitialReady() => _reward.Ready;
+
+    public void LoadIncentInterstitial() => Load(_reward);
+
+    public void ShowRewardedInterstitial() => Show(_reward, () => Send("REWARDAPPROVED"));
+
+    private void Load(FullScreenAd ad)
     {
-        if (!Ready || _interLoading || _interReady) return;
-        _interLoading = true;
-        InterstitialLoads++;
+        if (!Ready || ad.Loading || ad.Ready) return;
+        ad.Loading = true;
+        ad.Loads++;
         Later(fill =>
         {
-            _interLoading = false;
-            _interReady = fill;
-            Send(fill ? "LOADEDINTER" : "LOADINTERFAILED");
+            ad.Loading = false;
+            ad.Ready = fill;
+            Send(fill ? ad.Loaded : ad.LoadFailed);
         });
     }
 
-    public void ShowInterstitial()
+    private void Show(FullScreenAd ad, Action? rewarded)
     {
-        if (!_interReady || !_screen.Open(HouseAdKind.Interstitial, NetworkName, null, () => Send("HIDDENINTER")))
+        if (!ad.Ready || !_screen.Open(ad.Kind, NetworkName, rewarded, () => Send(ad.Hidden)))
         {
             Send("DISPLAYFAILED");
             return;
         }
-        _interReady = false;
-        Send("DISPLAYEDINTER");
-    }
-
-    public bool IsIncentInterstitialReady() => _rewardReady;
-
-    public void LoadIncentInterstitial()
-    {
-        if (!Ready || _rewardLoading || _rewardReady) return;
-        _rewardLoading = true;
-        RewardedLoads++;
-        Later(fill =>
-        {
-            _rewardLoading = false;
-            _rewardReady = fill;
-            Send(fill ? "LOADEDREWARDED" : "LOADREWARDEDFAILED");
-        });
-    }
-
-    public void ShowRewardedInterstitial()
-    {
-        if (!_rewardReady || !_screen.Open(HouseAdKind.RewardedVideo, NetworkName, () => Send("REWARDAPPROVED"), () => Send("HIDDENREWARDED")))
-        {
-            Send("DISPLAYFAILED");
-            return;
-        }
-        _rewardReady = false;
-        Send("DISPLAYEDREWARDED");
+        ad.Ready = false;
+        Send(ad.Displayed);
     }
 
     private void Later(Action<bool> then)
