@@ -147,7 +147,7 @@ public sealed class DesktopApp : IDisposable
                 }
                 else
                 {
-                    _log.Error(e is OutOfMemoryException && _outOfMemoryLine is { } ready ? ready : FaultLine(e, _logs.File?.FullPath));
+                    _log.Error(MemoryFaults.RanOut(e) && _outOfMemoryLine is { } ready ? ready : FaultLine(e, _logs.File?.FullPath));
                     _logs.QuietTerminal();
                     _log.Flush();
                     // Last, so memory that ran out, if it runs out again here, has still had its line written.
@@ -185,10 +185,10 @@ public sealed class DesktopApp : IDisposable
         Environment.Exit(code);
     }
 
-    private static int FaultCode(Exception e) => e is OutOfMemoryException ? ExitCodes.StartupFailed : ExitCodes.Fault;
+    private static int FaultCode(Exception e) => MemoryFaults.RanOut(e) ? ExitCodes.StartupFailed : ExitCodes.Fault;
 
     private static string FaultLine(Exception e, string? logFile) =>
-        e is OutOfMemoryException ? OutOfMemoryLine(logFile) : Traced($"stopped on an internal fault: {e.GetType().Name}: {e.Message}", logFile);
+        MemoryFaults.RanOut(e) ? OutOfMemoryLine(logFile) : Traced($"stopped on an internal fault: {e.GetType().Name}: {e.Message}", logFile);
 
     private static string OutOfMemoryLine(string? logFile) => Traced("ran out of memory; closing", logFile);
 

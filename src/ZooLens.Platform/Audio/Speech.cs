@@ -98,6 +98,8 @@ public sealed class Speech
             }
             if (making.IsCanceled) continue;
             var error = making.Exception!.GetBaseException();
+            // Memory that ran out ends the run, as it does on the frame loop.
+            if (MemoryFaults.RanOut(error)) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
             if (error is SpeechUnavailableException)
             {
                 Available = false;

@@ -546,7 +546,7 @@ public sealed class Game
     /// A component's fault is said and the frame goes on; memory that ran out is not a component's fault, and going on
     /// would only say it again every frame: it ends the frame loop.
     /// </summary>
-    private static bool Survivable(Exception ex) => ex is not OutOfMemoryException;
+    private static bool Survivable(Exception ex) => !MemoryFaults.RanOut(ex);
 
     internal void ReportError(Component c, string operation, Exception ex)
     {

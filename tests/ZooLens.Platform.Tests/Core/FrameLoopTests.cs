@@ -96,6 +96,31 @@ public class FrameLoopTests
         Assert.Contains("OnFrame", errors[0]);
     }
 
+#pragma warning disable CA2201 // the table stands in for the runtime, which alone throws out-of-memory
+    public static TheoryData<string, Func<Exception>, bool> Faults => new()
+    {
+        // case, what the tick throws, whether it ends the frame loop (memory that ran out) rather than being logged
+        { "a plain fault", () => new InvalidOperationException("boom"), false },
+        { "memory ran out", () => new OutOfMemoryException(), true },
+        { "in a parallel loop's aggregate", () => new AggregateException(new OutOfMemoryException()), true },
+        { "beside another fault, one aggregate down", () => new AggregateException(new IOException("disk"), new AggregateException(new OutOfMemoryException())), true },
+        { "inside an invocation's wrapper", () => new System.Reflection.TargetInvocationException(new OutOfMemoryException()), true },
+        { "an aggregate of plain faults", () => new AggregateException(new IOException("disk"), new InvalidOperationException("boom")), false },
+    };
+#pragma warning restore CA2201
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Memory_that_ran_out_ends_the_frame_loop_however_it_is_wrapped_and_other_faults_are_logged(string name, Func<Exception> fault, bool ends)
+    {
+        var (host, _, t) = Make<Thrower>("bomb");
+        t.Throws = fault;
+        var escaped = Record.Exception(() => host.Frames(2));
+        Assert.True(ends == escaped is not null, $"{name}: {escaped}");
+        Assert.Equal(ends ? 1 : 2, t.Ticks);
+        Assert.Equal(ends ? 0 : 2, host.LogLines.Lines.Count(l => l.Contains("bomb", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Tags_are_exact_and_only_active_objects_are_found()
     {
