@@ -78,17 +78,17 @@ internal sealed unsafe class EdgeLayer
         Rlgl.Scissor(0, 0, Math.Min(width + 1, _layer.Texture.Width), Math.Min(height + 1, _layer.Texture.Height));
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
-        Drawn = true;
+        _drawing = true;
         return true;
     }
 
-    /// <summary>Whether the layer holds this frame's view, to be laid over it (<see cref="Lay"/>).</summary>
-    public bool Drawn { get; private set; }
+    private bool _drawing;
 
     /// <summary>Ends the drawing into the layer: back to the window, its whole size the view.</summary>
     public void Finish(int viewWidth, int viewHeight)
     {
-        if (!Drawn) return;
+        if (!_drawing) return;
+        _drawing = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
@@ -98,7 +98,6 @@ internal sealed unsafe class EdgeLayer
     /// <summary>Lays the layer over what is drawn now (the frame being drawn), back where its part of the view belongs.</summary>
     public void Lay(int viewWidth, int viewHeight)
     {
-        Drawn = false;
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();

@@ -182,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
 
         _direct = !KeepFrame && Raylib.GetRenderWidth() == _frame.Width && Raylib.GetRenderHeight() == _frame.Height;
         _shown = false;
-        if (SmoothOutlines) DrawLayer();
+        bool layered = SmoothOutlines && DrawLayer();
         BeginFrame(_direct);
         bool first = true;
         foreach (var c in _cameras)
@@ -191,7 +191,7 @@ internal sealed unsafe class SceneRenderer : IRenderer
             // The empty background clears the depth as well; the camera need not clear it again.
             bool cleared = first && c.Clear == CameraClear.Nothing;
             if (cleared) ClearColour(EmptyBackground);
-            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null, depthCleared: cleared, smooth: first);
+            DrawCamera(c, _frame.Width, _frame.Height, first ? Underlay : null, depthCleared: cleared, smooth: first && layered);
             first = false;
             passes++;
         }
@@ -428,15 +428,15 @@ internal sealed unsafe class SceneRenderer : IRenderer
     }
 
     /// <summary>
-    /// Draws a camera's view. <paramref name="smooth"/>: the frame's first camera, whose view was drawn into the edge
-    /// layer ahead of the frame (<see cref="DrawLayer"/>) where it could be; the layer is laid over the frame here.
+    /// Draws a camera's view. <paramref name="smooth"/>: the frame's first camera, whose view this frame's
+    /// <see cref="DrawLayer"/> drew into the edge layer; the layer is laid over the frame here instead.
     /// </summary>
     private void DrawCamera(Camera camera, int width, int height, Action? afterClear = null, bool depthCleared = false, bool smooth = false)
     {
         if (camera.Clear == CameraClear.Background) ClearColour(camera.Background);
         else if (!depthCleared) ClearDepthOnly();
         afterClear?.Invoke();
-        if (smooth && _edges.Drawn)
+        if (smooth)
         {
             _edges.Lay(width, height);
             BeginBlending();
@@ -449,18 +449,20 @@ internal sealed unsafe class SceneRenderer : IRenderer
     /// Draws the first screen camera's view into the edge layer before the frame is begun, when its meshes cover no
     /// more than <see cref="SmoothShare"/> of the frame; <see cref="DrawCamera"/> lays it over the frame with smooth
     /// outlines (<see cref="EdgeLayer"/>). The view is drawn over nothing, so it need not wait for the frame behind it.
+    /// False where it was not drawn there: the camera then draws its view into the frame itself.
     /// </summary>
-    private void DrawLayer()
+    private bool DrawLayer()
     {
         Camera? camera = null;
         foreach (var c in _cameras)
             if (c.TargetTexture is null) { camera = c; break; }
         int width = _frame.Width, height = _frame.Height;
-        if (camera is null || Covered(camera, width, height) is not { } r || !_edges.Begin(r.X, r.Y, r.W, r.H, width, height)) return;
+        if (camera is null || Covered(camera, width, height) is not { } r || !_edges.Begin(r.X, r.Y, r.W, r.H, width, height)) return false;
         BeginBlending();
         DrawView(camera, width, height);
         Raylib.EndBlendMode();
         _edges.Finish(width, height);
+        return true;
     }
 
     /// <summary>
