@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
         // What shows only on the screen (a clip's recording mark, the house ads, which lie over the app as on a
         // phone): none of it is in the app's photos.
         Renderer.OverFrame += () => Ui.Draw(Renderer.Frame.Height, outOfPictures: true);
-        var services = new HostServices
+        Services = new HostServices
         {
             Renderer = Renderer,
             Text = Fonts,
@@ -158,7 +158,7 @@ public sealed class DesktopHost : IDisposable
             Speech = new EspeakSpeech(),
             Preferences = PreferenceStore.InMemory(Log),
         };
-        Services = _options.Services is { } adjust ? adjust(services, Game) : services;
+        if (_options.Services is { } adjust) Services = adjust(Services, Game);
         Game.UseHost(Services);
     }
 

@@ -43,14 +43,7 @@ internal sealed class ShareSheetView
 
         var sheet = RectTransform.Create(root, "ShareSheet");
         sheet.FillParent();
-        var backdrop = RectTransform.Create(sheet, "ShareBackdrop");
-        backdrop.FillParent();
-        var dim = backdrop.Object.AddComponent<Image>();
-        dim.Color = new Color(0, 0, 0, 0.45f);
-        var outside = backdrop.Object.AddComponent<Button>();
-        outside.TargetGraphic = dim;
-        outside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
-        outside.OnClick.Bind(panel, static panel => panel.ShareCancel());
+        Shade(sheet, "ShareBackdrop", new Color(0, 0, 0, 0.45f)).OnClick.Bind(panel, static panel => panel.ShareCancel());
 
         var card = Place(sheet, "ShareCard", new Vector2(0.5f, 0), new Vector2(640, 396), new Vector2(0, 20), new Vector2(0.5f, 0));
         Fill(card, new Color(0.99f, 0.99f, 1f), 26); // takes the taps that land on the card

@@ -37,6 +37,22 @@ public static class UiKit
         return r;
     }
 
+    /// <summary>
+    /// A shade of <paramref name="color"/> over the whole of <paramref name="parent"/>, its tap a button's (closing what
+    /// it lies behind); pressing it does not change its colour.
+    /// </summary>
+    public static Button Shade(RectTransform parent, string name, Color color)
+    {
+        var shade = RectTransform.Create(parent, name);
+        shade.FillParent();
+        var dim = shade.Object.AddComponent<Image>();
+        dim.Color = color;
+        var button = shade.Object.AddComponent<Button>();
+        button.TargetGraphic = dim;
+        button.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        return button;
+    }
+
     public static Image Fill(RectTransform rect, Color color, int radius = 18)
     {
         var image = rect.Object.AddComponent<Image>();

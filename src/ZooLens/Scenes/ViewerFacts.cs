@@ -22,14 +22,8 @@ internal static class ViewerFacts
         var card = RectTransform.Create(root, "FactCard");
         card.FillParent();
         facts.Card = card.Object;
-        var shade = RectTransform.Create(card, "FactShade");
-        shade.FillParent();
-        shade.CoversTopInset = true;
-        var dim = shade.Object.AddComponent<Image>();
-        dim.Color = new Color(0.02f, 0.03f, 0.05f, 0.55f);
-        var beside = shade.Object.AddComponent<Button>();
-        beside.TargetGraphic = dim;
-        beside.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        var beside = UiKit.Shade(card, "FactShade", new Color(0.02f, 0.03f, 0.05f, 0.55f));
+        beside.Object.GetRequiredComponent<RectTransform>().CoversTopInset = true;
         beside.OnClick.Bind(facts, static facts => facts.Close());
 
         var box = UiKit.Place(card, "FactBox", new Vector2(0.5f, 0.5f), new Vector2(FactCard.MaxWidth, 560), Vector2.Zero);
