@@ -194,25 +194,32 @@ internal static class QuadClips
         float head = trunk ? (drink ? 10 : 5) : q.EatHead;
         k.Rot("Neck", x: t => neck * env(t), y: t => 4 * Sin(t, 2.3f) * chew(t));
         k.Rot("Head", x: t => head * env(t) + (drink ? 0 : 4 * Sin(t, 0.8f) * chew(t)));
-        if (q.GrazeTips && !trunk)
-        {
-            // Shoulders down: tipped about the hind hips on folding front legs (or onto an upright hopper's arms).
-            PitchAbout(k, q, q.HindPivot, t => q.GrazeLean * env(t));
-            Legs(k, true, t => -(q.GrazeCrouch + q.GrazeLean) * env(t), t => 2 * q.GrazeCrouch * env(t), t => 6 * env(t));
-            Legs(k, false, t => -q.GrazeLean * env(t));
-            // A heavy tail stays on the ground.
-            if (q.Traits.Tail == TailKind.Heavy) k.Rot("Tail1", x: t => -q.GrazeLean * env(t));
-        }
-        else
-        {
-            k.Rot("Body", x: t => q.GrazeLean * env(t));
-        }
-
+        if (q.GrazeTips && !trunk) ShouldersDown(k, q, env);
+        else k.Rot("Body", x: t => q.GrazeLean * env(t));
         if (drink) k.Rot("Jaw", x: t => (5 + 6 * (0.5f + 0.5f * Sin(t, 0.22f))) * chew(t));
         else k.Rot("Jaw", x: t => 12 * (0.5f + 0.5f * Sin(t, 0.42f)) * chew(t));
         k.Rot("Tail1", y: t => 14 * Sin(t, 1.5f));
         k.Pair("EarL", "EarR", x: t => 10 * env(t), z: t => -8 * Sin(t, 1.7f) * env(t));
-        if (trunk && drink)
+        if (trunk) TrunkToMouth(k, drink);
+        if (drink) for (float t = 1.1f; t < 3.4f; t += 0.45f) k.Sound(t, SoundSlot.Lap);
+        else for (float t = 1.2f; t < 3.4f; t += 0.6f) k.Sound(t, SoundSlot.Munch);
+        return k.Clip;
+    }
+
+    /// <summary>Shoulders down: tipped about the hind hips on folding front legs (or onto an upright hopper's arms).</summary>
+    private static void ShouldersDown(ClipKit k, QuadBody q, Func<float, float> env)
+    {
+        PitchAbout(k, q, q.HindPivot, t => q.GrazeLean * env(t));
+        Legs(k, true, t => -(q.GrazeCrouch + q.GrazeLean) * env(t), t => 2 * q.GrazeCrouch * env(t), t => 6 * env(t));
+        Legs(k, false, t => -q.GrazeLean * env(t));
+        // A heavy tail stays on the ground.
+        if (q.Traits.Tail == TailKind.Heavy) k.Rot("Tail1", x: t => -q.GrazeLean * env(t));
+    }
+
+    /// <summary>An elephant's trunk bringing water or food to its mouth.</summary>
+    private static void TrunkToMouth(ClipKit k, bool drink)
+    {
+        if (drink)
         {
             // The tip down in the puddle, then the trunk curled back under the lowered head to pour into the mouth,
             // twice: never raised, as the trumpeting attack raises it.
@@ -221,7 +228,7 @@ internal static class QuadClips
                 Keys(0, 0, 0.8f, 0, 1.5f, 0, 2.0f, 61, 2.8f, 64, 3.1f, 0, 3.4f, 0, 3.7f, 50, 4.5f, 0),
                 Keys(0, 0, 0.8f, -14, 1.5f, -14, 2.0f, 75, 2.8f, 78, 3.1f, -14, 3.4f, -14, 3.7f, 60, 4.5f, 0));
         }
-        else if (trunk)
+        else
         {
             // The tip picks the food off the ground, then the trunk curls under the head to the mouth, twice: raised, it
             // read as the trumpeting attack.
@@ -230,10 +237,6 @@ internal static class QuadClips
                 Keys(0, 0, 0.8f, 4, 1.4f, 4, 2.1f, 58, 2.8f, 4, 3.5f, 58, 4.5f, 0),
                 Keys(0, 0, 0.8f, -10, 1.4f, -10, 2.1f, 72, 2.8f, -10, 3.5f, 72, 4.5f, 0));
         }
-
-        if (drink) for (float t = 1.1f; t < 3.4f; t += 0.45f) k.Sound(t, SoundSlot.Lap);
-        else for (float t = 1.2f; t < 3.4f; t += 0.6f) k.Sound(t, SoundSlot.Munch);
-        return k.Clip;
     }
 
     private static AnimationClip Sleep(QuadBody q)
@@ -260,26 +263,7 @@ internal static class QuadClips
         }
         else
         {
-            var (fu, fl, hu, hl) = QuadBuilder.SleepLegs(q);
-            Legs(k, true, t => fu * env(t), t => fl * env(t), t => (q.Hooved ? 6 : 4) * env(t));
-            Legs(k, false, t => hu * env(t), t => hl * env(t), t => 12 * env(t));
-            // Folded, the legs draw up against the trunk so the belly and chest rest on the ground.
-            var up = Quaternion.Inverse(q.BodyRot) * Vector3.Up;
-            foreach (var id in LegIds)
-            {
-                float tuck = id[0] == 'F' ? q.FrontTuck : q.HindTuck;
-                if (tuck > 0) k.Move("Leg" + id, x: t => up.X * tuck * env(t), y: t => up.Y * tuck * env(t), z: t => up.Z * tuck * env(t));
-            }
-            // The chin comes down onto the ground where the neck allows it.
-            bool rests = q.SleepNeck > 0;
-            k.Rot("Neck", x: t => (rests ? q.SleepNeck : q.LongNeck ? 20 : 22) * env(t), y: t => q.SleepYaw * env(t));
-            k.Rot("Head", x: t => (rests ? q.SleepHead : 12) * env(t), z: t => (q.Hooved ? 10 : 0) * env(t));
-            // A hanging tail lifts clear of the ground and curls to the side (left hanging, it would hold the sunk trunk
-            // up); one carried up stays curled over the back.
-            float lift = q.SleepTailLift, straighten = s.TailAngle > 0 ? s.TailCurl : 0;
-            k.Rot("Tail1", x: t => lift * env(t), y: t => 45 * env(t));
-            k.Rot("Tail2", x: t => straighten * env(t), y: t => 30 * env(t));
-            k.Rot("Tail3", x: t => straighten * env(t));
+            LieDown(k, q, env);
         }
         k.Pair("EarL", "EarR", z: t => -16 * env(t), x: t => 12 * env(t));
         k.EyesShut(1.1f, 5.8f, 0.3f);
@@ -287,6 +271,35 @@ internal static class QuadClips
         k.Sound(1.15f, SoundSlot.Thud);
         k.Sound(2.4f, SoundSlot.Breath).Sound(4.0f, SoundSlot.Breath);
         return k.Clip;
+    }
+
+    /// <summary>
+    /// Lies down on folded legs drawn up against the trunk, the chin on the ground where the neck allows it, a hanging
+    /// tail lifted clear and curled aside.
+    /// </summary>
+    private static void LieDown(ClipKit k, QuadBody q, Func<float, float> env)
+    {
+        var s = q.Traits;
+        var (fu, fl, hu, hl) = QuadBuilder.SleepLegs(q);
+        Legs(k, true, t => fu * env(t), t => fl * env(t), t => (q.Hooved ? 6 : 4) * env(t));
+        Legs(k, false, t => hu * env(t), t => hl * env(t), t => 12 * env(t));
+        // Folded, the legs draw up against the trunk so the belly and chest rest on the ground.
+        var up = Quaternion.Inverse(q.BodyRot) * Vector3.Up;
+        foreach (var id in LegIds)
+        {
+            float tuck = id[0] == 'F' ? q.FrontTuck : q.HindTuck;
+            if (tuck > 0) k.Move("Leg" + id, x: t => up.X * tuck * env(t), y: t => up.Y * tuck * env(t), z: t => up.Z * tuck * env(t));
+        }
+        // The chin comes down onto the ground where the neck allows it.
+        bool rests = q.SleepNeck > 0;
+        k.Rot("Neck", x: t => (rests ? q.SleepNeck : q.LongNeck ? 20 : 22) * env(t), y: t => q.SleepYaw * env(t));
+        k.Rot("Head", x: t => (rests ? q.SleepHead : 12) * env(t), z: t => (q.Hooved ? 10 : 0) * env(t));
+        // A hanging tail lifts clear of the ground and curls to the side (left hanging, it would hold the sunk trunk
+        // up); one carried up stays curled over the back.
+        float lift = q.SleepTailLift, straighten = s.TailAngle > 0 ? s.TailCurl : 0;
+        k.Rot("Tail1", x: t => lift * env(t), y: t => 45 * env(t));
+        k.Rot("Tail2", x: t => straighten * env(t), y: t => 30 * env(t));
+        k.Rot("Tail3", x: t => straighten * env(t));
     }
 
     // ---- attacks ----
