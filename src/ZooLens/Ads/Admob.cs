@@ -16,7 +16,7 @@ public sealed class Admob : Component
     public const string Tag = "adsObj";
     public const string ReceiverTag = "applovinAdsObj";
     public const string RewardButtonTag = "OdulluButton";
-    public const string CounterKey = "kayitlireklamsayisi";
+    public const string CounterKey = CountedInterstitial.CounterKey;
     /// <summary>The remote file's usable frequencies; anything else (or no file) gives the fallback.</summary>
     public const int MinFrequency = 1, MaxFrequency = 15, FallbackFrequency = 3;
 
@@ -36,6 +36,7 @@ public sealed class Admob : Component
 
     private AdSettings _settings = AdSettings.Placeholders;
     private bool _videoOpen, _partyDue;
+    private CountedInterstitial? _interstitials;
 
     /// <summary>
     /// How many rewards have been given: one for each rewarded video of the first network that paid a reward, counted
@@ -45,7 +46,7 @@ public sealed class Admob : Component
 
     private IMobileAds Sdk => Game.Host.Ads.First;
     private IAdPlugin Plugin => Game.Host.Ads.Second;
-    private IPreferences Preferences => Game.Preferences;
+    private CountedInterstitial Interstitials => _interstitials ??= new CountedInterstitial(Plugin, Game.Preferences);
 
     /// <summary>The ad manager as every caller reaches it: through the object tagged "adsObj", found anew at each call.</summary>
     public static Admob Find(Game game) =>
@@ -72,7 +73,7 @@ public sealed class Admob : Component
     {
         var permissions = Game.Host.Permissions;
         if (!permissions.HasUserAuthorizedPermission(AppInfo.CameraPermission)) permissions.RequestUserPermission(AppInfo.CameraPermission);
-        Preferences.SetFloat(CounterKey, 0);
+        Interstitials.ResetCounter();
         StartRoutine(Check());
         AdmobBannerStatus = false;
 
@@ -111,44 +112,15 @@ public sealed class Admob : Component
     // ---- interstitials ----
 
     /// <summary>A counted interstitial request: the 1st, (N+1)-th, (2N+1)-th … request of a run shows one, if one is preloaded then.</summary>
-    public void ShowFullAds()
-    {
-        float c = Preferences.GetFloat(CounterKey);
-        reklamsayisi = c;
-        Preferences.SetFloat(CounterKey, c + 1);
-        // While N is still 0 the remainder is not a number and never 0: nothing shows.
-        if (Plugin.HasPreloadedInterstitial() && c % reklamyüzdesi == 0)
-        {
-            Plugin.ShowInterstitial();
-            RequestApplovinFullAds();
-        }
-        else if (!Plugin.HasPreloadedInterstitial())
-        {
-            RequestApplovinFullAds();
-        }
-    }
+    public void ShowFullAds() => reklamsayisi = Interstitials.Request(reklamyüzdesi);
 
     /// <summary>The countdown's request at the end of the timed play; the same counted rule as <see cref="ShowFullAds"/>.</summary>
     public void AlwaysShowFullAds() => ShowFullAds();
 
     /// <summary>An uncounted show at the count the last counted request read.</summary>
-    public void ShowApplovinFullAds()
-    {
-        if (Plugin.HasPreloadedInterstitial() && reklamsayisi % reklamyüzdesi == 0)
-        {
-            Plugin.ShowInterstitial();
-            RequestApplovinFullAds();
-        }
-        else
-        {
-            Plugin.PreloadInterstitial();
-        }
-    }
+    public void ShowApplovinFullAds() => Interstitials.ShowAt(reklamsayisi, reklamyüzdesi);
 
-    public void RequestApplovinFullAds()
-    {
-        if (!Plugin.HasPreloadedInterstitial()) Plugin.PreloadInterstitial();
-    }
+    public void RequestApplovinFullAds() => Interstitials.Preload();
 
     public void RequestFull()
     {
@@ -160,7 +132,7 @@ public sealed class Admob : Component
         fullAdmob.OnAdLeavingApplication += OnFrameLoop(nameof(HandleOnAdLeavingApplication), HandleOnAdLeavingApplication);
         var request = BuildRequest();
         if (!fullAdmob.IsLoaded()) fullAdmob.LoadAd(request);
-        if (!Plugin.HasPreloadedInterstitial()) Plugin.PreloadInterstitial();
+        Interstitials.Preload();
     }
 
     // ---- banners ----

@@ -18,16 +18,16 @@ internal sealed class HeadlessReadinessNetworks : IAdNetworks
 
     public sealed class HeadlessPlugin : IAdPlugin
     {
-        public bool RewardReady;
-        public int ReadinessAsked;
+        public bool RewardReady, InterstitialPreloaded;
+        public int ReadinessAsked, InterstitialShows, InterstitialPreloads;
         public void SetSdkKey(string sdkKey) { }
         public void InitializeSdk() { }
         public void SetUnityAdListener(string objectName) { }
         public void ShowAd(float horizontal, float vertical) { }
         public void HideAd() { }
-        public bool HasPreloadedInterstitial() => false;
-        public void PreloadInterstitial() { }
-        public void ShowInterstitial() { }
+        public bool HasPreloadedInterstitial() => InterstitialPreloaded;
+        public void PreloadInterstitial() => InterstitialPreloads++;
+        public void ShowInterstitial() => InterstitialShows++;
         public bool IsIncentInterstitialReady() { ReadinessAsked++; return RewardReady; }
         public void LoadIncentInterstitial() { }
         public void ShowRewardedInterstitial() { }
