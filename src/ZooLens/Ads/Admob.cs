@@ -35,14 +35,14 @@ public sealed class Admob : Component
     public bool isÖdüllüShow;
 
     private AdSettings _settings = AdSettings.Placeholders;
-    private bool _videoOpen, _partyDue;
     private CountedInterstitial? _interstitials;
+    private RewardedVideo? _rewarded;
 
     /// <summary>
     /// How many rewards have been given: one for each rewarded video of the first network that paid a reward, counted
     /// when the video has closed (at once for a reward that comes after the close). The viewer's party follows it.
     /// </summary>
-    public int Parties { get; private set; }
+    public int Parties => _rewarded?.Parties ?? 0;
 
     private IMobileAds Sdk => Game.Host.Ads.First;
     private IAdPlugin Plugin => Game.Host.Ads.Second;
@@ -88,6 +88,7 @@ public sealed class Admob : Component
         RequestFull();
 
         rewardBasedVideo = Sdk.RewardBasedVideo;
+        _rewarded = new RewardedVideo(rewardBasedVideo, Plugin, Game.Log, new(adUnitId, BuildRequest, FrameTimeText));
         rewardBasedVideo.OnAdLoaded += OnFrameLoop(nameof(HandleRewardBasedVideoLoaded), HandleRewardBasedVideoLoaded);
         rewardBasedVideo.OnAdFailedToLoad += OnFrameLoop<AdFailedToLoadEventArgs>(nameof(HandleRewardBasedVideoFailedToLoad), HandleRewardBasedVideoFailedToLoad);
         rewardBasedVideo.OnAdOpening += OnFrameLoop(nameof(HandleRewardBasedVideoOpened), HandleRewardBasedVideoOpened);
@@ -103,8 +104,7 @@ public sealed class Admob : Component
     protected override void OnFrame()
     {
         OdulluBtnObj = Game.FindWithTag(RewardButtonTag);
-        bool ready = rewardBasedVideo!.IsLoaded();
-        if (!ready) ready = Plugin.IsIncentInterstitialReady();
+        bool ready = Rewarded.IsReady();
         if (OdulluBtnObj is { IsRemoved: false } button)
             button.GetRequiredComponent<Image>().Color = ready ? Color.Red : Color.Black;
     }
@@ -178,44 +178,15 @@ public sealed class Admob : Component
 
     // ---- rewarded ads ----
 
-    public void ShowRewardedVideo()
-    {
-        if (rewardBasedVideo!.IsLoaded())
-        {
-            rewardBasedVideo.Show();
-            return;
-        }
-        ShowApplovinRewardedInterstitial();
-        RequestRewardedVideo();
-    }
+    public void ShowRewardedVideo() => Rewarded.Show();
 
-    public void ShowApplovinRewardedInterstitial()
-    {
-        if (Plugin.IsIncentInterstitialReady())
-        {
-            Plugin.ShowRewardedInterstitial();
-            return;
-        }
-        Game.Log.Info("Applovin Ödüllü Reklamı Gösterime HAzır Değil (Show Log)...");
-        RequestApplovinRewardedInterstitial();
-    }
+    public void ShowApplovinRewardedInterstitial() => Rewarded.ShowSecond();
 
-    public void RequestApplovinRewardedInterstitial()
-    {
-        // Guarded by the plain interstitial's state, not the rewarded ad's.
-        if (!Plugin.HasPreloadedInterstitial()) Plugin.LoadIncentInterstitial();
-        Game.Log.Info(Plugin.IsIncentInterstitialReady()
-            ? "AppLovin Ödüllü reklamı Gösterime Hazır"
-            : "Applovin Ödüllü Reklamı Gösterime HAzır Değil (Request Log)...");
-    }
+    public void RequestApplovinRewardedInterstitial() => Rewarded.RequestSecond();
 
-    public void RequestRewardedVideo()
-    {
-        var request = BuildRequest();
-        if (rewardBasedVideo!.IsLoaded()) return;
-        rewardBasedVideo.LoadAd(request, adUnitId);
-        Game.Log.Info("Ödüllü Loadı " + FrameTimeText());
-    }
+    public void RequestRewardedVideo() => Rewarded.Request();
+
+    private RewardedVideo Rewarded => _rewarded ?? throw new InvalidOperationException("the rewarded video is taken when the ad manager starts");
 
     private void isÖdüllüboolFalse() => isÖdüllüShow = false;
 
@@ -293,7 +264,7 @@ public sealed class Admob : Component
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args)
     {
         Game.Log.Info("Ödüllü Reklam Açıldı");
-        _videoOpen = true;
+        Rewarded.Opened();
     }
 
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Game.Log.Info("Ödüllü Reklam Oynamaya Başladı");
@@ -301,9 +272,7 @@ public sealed class Admob : Component
     public void HandleRewardBasedVideoRewarded(object? sender, RewardEventArgs args)
     {
         Game.Log.Info("Ödüllü Reklam Tamamen İzlendi");
-        // The party waits for the user to be back from the video, however long they take to close it.
-        _partyDue = true;
-        if (!_videoOpen) GiveParty();
+        Rewarded.Rewarded();
         if (isÖdüllüShow) return;
         isÖdüllüShow = true;
         CallLater(isÖdüllüboolFalse, 2);
@@ -312,15 +281,7 @@ public sealed class Admob : Component
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         Game.Log.Info("Ödüllü Reklam Kapatıldı");
-        RequestRewardedVideo();
-        _videoOpen = false;
-        if (_partyDue) GiveParty();
-    }
-
-    private void GiveParty()
-    {
-        _partyDue = false;
-        Parties++;
+        Rewarded.Closed();
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Game.Log.Info("Ödüllü Reklam Ugulamadan Ayrıldı");

@@ -6,20 +6,21 @@ internal sealed class HeadlessReadinessNetworks : IAdNetworks
     public sealed class HeadlessVideo : IRewardBasedVideoAd
     {
         public bool Loaded;
+        public int Shows, Loads;
 #pragma warning disable CS0067
         public event EventHandler<EventArgs>? OnAdLoaded, OnAdOpening, OnAdStarted, OnAdClosed, OnAdLeavingApplication;
         public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
         public event EventHandler<RewardEventArgs>? OnAdRewarded;
 #pragma warning restore CS0067
         public bool IsLoaded() => Loaded;
-        public void LoadAd(AdRequest request, string adUnitId) { }
-        public void Show() { }
+        public void LoadAd(AdRequest request, string adUnitId) => Loads++;
+        public void Show() => Shows++;
     }
 
     public sealed class HeadlessPlugin : IAdPlugin
     {
         public bool RewardReady, InterstitialPreloaded;
-        public int ReadinessAsked, InterstitialShows, InterstitialPreloads;
+        public int ReadinessAsked, InterstitialShows, InterstitialPreloads, RewardedShows, RewardedLoads;
         public void SetSdkKey(string sdkKey) { }
         public void InitializeSdk() { }
         public void SetUnityAdListener(string objectName) { }
@@ -29,8 +30,8 @@ internal sealed class HeadlessReadinessNetworks : IAdNetworks
         public void PreloadInterstitial() => InterstitialPreloads++;
         public void ShowInterstitial() => InterstitialShows++;
         public bool IsIncentInterstitialReady() { ReadinessAsked++; return RewardReady; }
-        public void LoadIncentInterstitial() { }
-        public void ShowRewardedInterstitial() { }
+        public void LoadIncentInterstitial() => RewardedLoads++;
+        public void ShowRewardedInterstitial() => RewardedShows++;
     }
 
     private sealed class HeadlessInterstitial : IInterstitialAd
