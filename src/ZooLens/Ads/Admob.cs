@@ -10,6 +10,10 @@ namespace ZooLens.Ads;
 /// once per run by <see cref="Check"/>), rewarded videos with a fallback from the first network to the second, and
 /// colours the reward button by readiness every frame. The first network's events arrive on the SDK's own thread
 /// and are handed to the frame loop, where their handlers run in arrival order.
+/// <para>It is the façade callers know: the banners (<see cref="Ads.Banners"/>), the counted interstitial
+/// (<see cref="CountedInterstitial"/>), the rewarded video (<see cref="RewardedVideo"/>) and the remote frequency
+/// (<see cref="RemoteFrequency"/>) each do their own work behind it, while the fields callers and scripts read stay
+/// here.</para>
 /// </summary>
 public sealed class Admob : Component
 {
@@ -37,6 +41,7 @@ public sealed class Admob : Component
     private AdSettings _settings = AdSettings.Placeholders;
     private CountedInterstitial? _interstitials;
     private RewardedVideo? _rewarded;
+    private Banners? _banners;
 
     /// <summary>
     /// How many rewards have been given: one for each rewarded video of the first network that paid a reward, counted
@@ -46,6 +51,7 @@ public sealed class Admob : Component
 
     private IMobileAds Sdk => Game.Host.Ads.First;
     private IAdPlugin Plugin => Game.Host.Ads.Second;
+    private Banners Banners => _banners ??= new Banners(Plugin, Game.Log);
     private CountedInterstitial Interstitials => _interstitials ??= new CountedInterstitial(Plugin, Game.Preferences);
 
     /// <summary>The ad manager as every caller reaches it: through the object tagged "adsObj", found anew at each call.</summary>
@@ -139,7 +145,7 @@ public sealed class Admob : Component
 
     public void RequestBanner()
     {
-        banner = Sdk.CreateBanner(bannerId, AdSize.Banner, AdPosition.Top);
+        banner = Banners.Create(Sdk, bannerId);
         banner.OnAdLoaded += OnFrameLoop(nameof(bannerAdmobloaded), bannerAdmobloaded);
         banner.OnAdFailedToLoad += OnFrameLoop<AdFailedToLoadEventArgs>(nameof(bannerAdmobFailedToLoad), bannerAdmobFailedToLoad);
         banner.OnAdOpening += OnFrameLoop(nameof(bannerAdmobAdOpened), bannerAdmobAdOpened);
@@ -148,33 +154,19 @@ public sealed class Admob : Component
         banner.LoadAd(BuildRequest());
     }
 
-    public void ShowBanner() => RequireBanner().Show();
+    public void ShowBanner() => Banners.Show(banner);
 
     public void HideBanner()
     {
-        RequireBanner().Hide();
+        Banners.Hide(banner);
         AdmobBannerStatus = false;
     }
 
-    public void HideAdmobBanner()
-    {
-        RequireBanner().Hide();
-        Game.Log.Info("Admob banner gizlendi");
-    }
+    public void HideAdmobBanner() => Banners.HideLogged(banner);
 
-    private IBannerView RequireBanner() => banner ?? throw new InvalidOperationException("the banner has not been requested yet (RequestBanner)");
+    public void ShowApplovinBanner() => Banners.ShowSecond();
 
-    public void ShowApplovinBanner()
-    {
-        Plugin.ShowAd(BannerPosition.Center, BannerPosition.Top);
-        Game.Log.Info("Applovin banner göster...");
-    }
-
-    public void HideApplovinBanner()
-    {
-        Plugin.HideAd();
-        Game.Log.Info("Applovin banner gizlendi...");
-    }
+    public void HideApplovinBanner() => Banners.HideSecond();
 
     // ---- rewarded ads ----
 
