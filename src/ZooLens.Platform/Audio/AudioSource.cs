@@ -38,8 +38,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Whether the clip plays, or is asked to and waits for its samples.</summary>
-    public bool IsPlaying => _playWhenReady || (_voice >= 0 && Backend.IsPlaying(_voice));
+    /// <summary>
+    /// Whether the clip plays, or is asked to and waits for its samples; under the global pause it does not, as a
+    /// paused voice does not (a waiting one starts paused when its samples come).
+    /// </summary>
+    public bool IsPlaying => (_playWhenReady && !Game.Audio.Silent) || (_voice >= 0 && Backend.IsPlaying(_voice));
 
     private IAudioBackend Backend => Game.Audio.Backend;
 

@@ -47,6 +47,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Whether nothing is heard: the user's switch or the host's own pause is on.</summary>
+    internal bool Silent => _paused || _suspended;
+
     private void Apply()
     {
         bool paused = _paused || _suspended;

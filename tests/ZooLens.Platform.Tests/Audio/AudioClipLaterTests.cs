@@ -116,4 +116,25 @@ public class AudioClipLaterTests
         Assert.Equal((1f, 22050, 1), (slow.Length, slow.SampleRate, slow.Channels));
         Assert.True(slow.Ready);
     }
+
+    [Fact]
+    public void A_source_waiting_for_its_clip_under_the_global_pause_is_not_playing_and_its_clip_starts_paused()
+    {
+        var (host, source) = Rig();
+        using var held = new Held("music");
+        source.Clip = held.Clip;
+        source.Loop = true;
+        source.Play();
+        Assert.True(source.IsPlaying);
+        host.Game.Audio.Paused = true;
+        // As a voice that already plays: silenced, it is not playing.
+        Assert.False(source.IsPlaying);
+
+        held.Make();
+        host.Frames(2);
+        Assert.Equal(1, Plays(host, held.Clip));
+        Assert.False(source.IsPlaying);
+        host.Game.Audio.Paused = false;
+        Assert.True(source.IsPlaying);
+    }
 }
