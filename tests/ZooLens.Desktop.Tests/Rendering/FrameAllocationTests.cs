@@ -85,6 +85,9 @@ public class FrameAllocationTests(ITestOutputHelper output)
         if (game.FindByName("Placement")?.GetComponent<SelectPlanePlacer>() is { } placer)
             for (int i = 0; i < 2000 && placer.animals.Any(a => a.GetComponent<AnimalInfo>() is null); i++) host.Frame();
         Play(settle);
+        // The camera picture fades in by the clock, so on a fast machine over hundreds of frames; the frame in which
+        // it is fully in stops drawing the start colour behind it, once. Measured from after that.
+        for (int i = 0; i < 5000 && game.AllObjects().Any(o => o.GetComponent<PictureFadeIn>() is { behind.ActiveSelf: true }); i++) host.Frame();
 
         var sounds = (HeadlessAudioBackend)host.Audio;
         var frames = new List<(long Bytes, bool Began, int Lines)>();
