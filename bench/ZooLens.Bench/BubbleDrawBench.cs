@@ -117,8 +117,8 @@ public static class BubbleDrawBench
         Console.WriteLine($"  with bubbles         : {HostBench.Median(full):F3} ms/frame (median of rounds): physics {Share(enginePhysics, engineMs)}, drawing {Share(engineDrawing, engineMs)}");
         Console.WriteLine($"  bare Raylib + Jitter2: {HostBench.Median(peer):F3} ms/frame: physics {Share(barePhysics, peerMs)}, drawing {Share(bareDrawing, peerMs)}");
         Console.WriteLine($"  none                 : {HostBench.Median(empty):F3} ms/frame");
-        Console.WriteLine($"  ratio against bare Raylib + Jitter2: {HostBench.Median(full.Zip(peer, (a, b) => a / b).ToList()):F3} (median of the rounds' ratios; target <= 1.15)");
-        Console.WriteLine($"  ratio against none   : {HostBench.Median(full.Zip(empty, (a, b) => a / b).ToList()):F3}");
+        Console.WriteLine($"  ratio against bare Raylib + Jitter2: {HostBench.MedianRatio(full, peer):F3} (median of the rounds' ratios; target <= 1.15)");
+        Console.WriteLine($"  ratio against none   : {HostBench.MedianRatio(full, empty):F3}");
         return 0;
     }
 }

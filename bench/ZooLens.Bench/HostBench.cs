@@ -52,8 +52,8 @@ public static class HostBench
             }
             double em = Median(e), wm = Median(w), bm = Median(b);
             // Each round's blocks ran back to back, under the same load from whatever else the machine does.
-            double ratio = Median(e.Zip(b, (x, y) => x / y).ToList());
-            double windowRatio = Median(w.Zip(b, (x, y) => x / y).ToList());
+            double ratio = MedianRatio(e, b);
+            double windowRatio = MedianRatio(w, b);
             Console.WriteLine($"host benchmark: {Meshes} meshes + {UiElements} UI elements, {Width} x {Height}, {rounds} rounds of {frames} frames");
             Console.WriteLine($"  renderer: {Rlgl.GetVersion()}, lit shader {(engine.Lit ? "on" : "off")}; engine drew {engine.DrawnMeshes} meshes and {engine.UiItems} UI items a frame");
             Console.WriteLine($"  engine + host : {em:F3} ms/frame (median of rounds)");
@@ -102,6 +102,9 @@ public static class HostBench
         process.Refresh();
         return (wall, (process.TotalProcessorTime - cpu).TotalMilliseconds / count);
     }
+
+    /// <summary>The median of the rounds' ratios of <paramref name="values"/> to <paramref name="against"/>, round by round.</summary>
+    internal static double MedianRatio(List<double> values, List<double> against) => Median(values.Zip(against, (x, y) => x / y).ToList());
 
     internal static double Median(List<double> values)
     {

@@ -74,7 +74,7 @@ public static class QuizDrawBench
             Console.WriteLine($"quiz benchmark: 1280 x 720, {rounds} rounds of {frames} frames each way, phone {PhonePitch} degrees down");
             Console.WriteLine($"  quiz, five animals ({animals}), {quizMeshes} meshes drawn : {HostBench.Median(quiz):F3} ms/frame (median of rounds)");
             Console.WriteLine($"  viewer, the German shepherd running, {viewerMeshes} meshes drawn : {HostBench.Median(viewer):F3} ms/frame");
-            Console.WriteLine($"  ratio : {HostBench.Median(quiz.Zip(viewer, (q, v) => q / v).ToList()):F3} (median of the rounds' ratios; target <= 1.5)");
+            Console.WriteLine($"  ratio : {HostBench.MedianRatio(quiz, viewer):F3} (median of the rounds' ratios; target <= 1.5)");
             Console.WriteLine($"  quiz scene load with its first round, first in the process / warm : {loads[0]:F1} / {HostBench.Median(loads.Skip(1).ToList()):F1} ms");
             return 0;
         }

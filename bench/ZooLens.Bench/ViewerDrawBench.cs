@@ -109,13 +109,13 @@ public static class ViewerDrawBench
             Console.WriteLine($"  engine + host, drawn into the window : {HostBench.Median(ed):F3} ms/frame");
             Console.WriteLine($"  the same without smooth outlines     : {HostBench.Median(plain):F3} ms/frame");
             Console.WriteLine($"  bare Raylib                          : {HostBench.Median(b):F3} ms/frame");
-            Console.WriteLine($"  ratio, frame kept off-screen         : {HostBench.Median(ek.Zip(b, (x, y) => x / y).ToList()):F3} (median of the rounds' ratios; target <= 1.15)");
-            Console.WriteLine($"  ratio, drawn into the window         : {HostBench.Median(ed.Zip(b, (x, y) => x / y).ToList()):F3}");
-            Console.WriteLine($"  smooth outlines against none         : {HostBench.Median(ed.Zip(plain, (x, y) => x / y).ToList()):F3} wall, " +
-                $"{HostBench.Median(cpuDirect.Zip(cpuPlain, (x, y) => x / y).ToList()):F3} processor time (into the window; target <= 1.1); " +
-                $"without them against bare Raylib {HostBench.Median(plain.Zip(b, (x, y) => x / y).ToList()):F3}");
+            Console.WriteLine($"  ratio, frame kept off-screen         : {HostBench.MedianRatio(ek, b):F3} (median of the rounds' ratios; target <= 1.15)");
+            Console.WriteLine($"  ratio, drawn into the window         : {HostBench.MedianRatio(ed, b):F3}");
+            Console.WriteLine($"  smooth outlines against none         : {HostBench.MedianRatio(ed, plain):F3} wall, " +
+                $"{HostBench.MedianRatio(cpuDirect, cpuPlain):F3} processor time (into the window; target <= 1.1); " +
+                $"without them against bare Raylib {HostBench.MedianRatio(plain, b):F3}");
             Console.WriteLine($"  processor time a frame, all threads  : kept {HostBench.Median(cpuKept):F3}, into the window {HostBench.Median(cpuDirect):F3}, bare {HostBench.Median(cpuBare):F3} ms; " +
-                $"ratios {HostBench.Median(cpuKept.Zip(cpuBare, (x, y) => x / y).ToList()):F3} / {HostBench.Median(cpuDirect.Zip(cpuBare, (x, y) => x / y).ToList()):F3}");
+                $"ratios {HostBench.MedianRatio(cpuKept, cpuBare):F3} / {HostBench.MedianRatio(cpuDirect, cpuBare):F3}");
             Console.WriteLine($"  engine's frame into the window, wall : {smoothSplit.Report(rounds * frames)}");
             Console.WriteLine($"  the same without smooth outlines     : {plainSplit.Report(rounds * frames)}");
             Console.WriteLine($"  load average                         : {StartupBench.LoadAverage():F1}");
