@@ -35,11 +35,9 @@ internal static class StartupProfile
     private static string? Refusal(string folder)
     {
         // The runtime opens the file itself: a pipe there would hold the start up, a link would be written through.
-        if (IsLink(folder)) return $"{folder} is a symbolic link, not a folder of the app's own; move it away";
+        if (SideFile.IsLink(folder)) return $"{folder} is a symbolic link, not a folder of the app's own; move it away";
         var kind = FileKinds.Of(folder);
         if (kind is not (FileKind.Directory or FileKind.Missing)) return $"{folder} is {FileKinds.Describe(kind)}, not a folder of the app's own; move it away";
         return SideFile.Refusal(Path.Combine(folder, FileName));
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

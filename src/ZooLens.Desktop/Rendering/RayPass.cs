@@ -51,10 +51,19 @@ internal sealed unsafe class RayPass(string fragmentSource, string what, bool be
 
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
 
+    private string? _cubemapUniform;
+    private int _cubemapLocation;
+
     /// <summary>The cube map the shader samples as <paramref name="uniform"/>.</summary>
     public void UseCubemap(string uniform, uint cube)
     {
-        _material.Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = Location(uniform);
+        // Looked up once per name, not at every frame that draws the pass.
+        if (!string.Equals(uniform, _cubemapUniform, StringComparison.Ordinal))
+        {
+            _cubemapLocation = Location(uniform);
+            _cubemapUniform = uniform;
+        }
+        _material.Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = _cubemapLocation;
         _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = new Raylib_cs.Texture2D { Id = cube };
     }
 
@@ -78,6 +87,7 @@ internal sealed unsafe class RayPass(string fragmentSource, string what, bool be
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureUploads.White;
         _material.Maps[(int)MaterialMapIndex.Cubemap].Texture = default;
         Raylib.UnloadMaterial(_material);
+        _cubemapUniform = null;
         Loaded = false;
     }
 }

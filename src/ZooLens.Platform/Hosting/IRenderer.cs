@@ -19,8 +19,9 @@ public interface IRenderer
     /// </summary>
     void ReadPixels(Picture into);
     /// <summary>
-    /// Lets go of the GPU copies of the meshes and pictures of <paramref name="root"/> and everything under it (made
-    /// again if it is drawn later): for what was drawn once and will not be for a while.
+    /// Lets go of the GPU copies of the meshes and pictures of <paramref name="root"/> and everything under it: for what
+    /// was drawn once and will not be for a while. Readable content is made again if it is drawn later; content that
+    /// let go of its arrays (not <c>Readable</c>) is gone for good.
     /// </summary>
     void Release(SceneObject root) { }
 }

@@ -15,7 +15,7 @@ public sealed class Mesh
     /// <summary>Bumped on every change so the host knows when to upload again.</summary>
     public int Version { get; private set; }
 
-    public Vector3[] Vertices { get => _vertices; set { _vertices = value; Version++; } }
+    public Vector3[] Vertices { get => _vertices; set { _vertices = value; _released = null; Version++; } }
     public Vector3[] Normals { get => _normals; set { _normals = value; Version++; } }
     /// <summary>Optional per-vertex colours, multiplied with the material colour.</summary>
     public Color[]? Colors { get => _colors; set { _colors = value; Version++; } }
@@ -36,6 +36,8 @@ public sealed class Mesh
     /// <summary>Empties the arrays without counting it as a change, so a GPU copy made from them stays in use.</summary>
     public void ReleaseArrays()
     {
+        // What is still asked of it (culling, shadows, picking) keeps its box.
+        _released = Bounds;
         _vertices = [];
         _normals = [];
         _colors = null;
@@ -43,11 +45,13 @@ public sealed class Mesh
         _triangles = [];
     }
 
+    private (Vector3 Min, Vector3 Max)? _released;
+
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
-            if (_vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+            if (_vertices.Length == 0) return _released ?? (Vector3.Zero, Vector3.Zero);
             var min = _vertices[0]; var max = min;
             foreach (var v in _vertices)
             {

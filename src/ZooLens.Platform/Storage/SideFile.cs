@@ -48,5 +48,6 @@ public static class SideFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+    /// <summary>Whether <paramref name="path"/> is a symbolic link (not followed).</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

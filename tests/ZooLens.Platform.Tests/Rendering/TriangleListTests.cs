@@ -68,4 +68,21 @@ public class TriangleListTests
         Assert.Equal(count / 3 * 3, mesh.Triangles.Length);
         Assert.Equal(count - 1, mesh.Triangles.Max());
     }
+
+    [Fact]
+    public void A_mesh_that_let_go_of_its_arrays_keeps_its_box_until_it_is_given_new_vertices()
+    {
+        var list = new TriangleList();
+        int a = list.Vertex(new Vector3(-1, 0, 2), Color.White), b = list.Vertex(new Vector3(3, 1, 2), Color.White);
+        list.Triangle(a, b, list.Vertex(new Vector3(0, 4, -5), Color.White), Vector3.Up);
+        var mesh = list.ToMesh("card");
+        var box = mesh.Bounds;
+        Assert.Equal((new Vector3(-1, 0, -5), new Vector3(3, 4, 2)), box);
+        mesh.ReleaseArrays();
+        Assert.Empty(mesh.Vertices);
+        Assert.Equal(box, mesh.Bounds);
+        mesh.Vertices = [new Vector3(1, 1, 1)];
+        Assert.Equal((new Vector3(1, 1, 1), new Vector3(1, 1, 1)), mesh.Bounds);
+    }
 }
+
